@@ -1,0 +1,3 @@
+namespace FreeCell.Engine.RaylibBackend;
+
+internal static class Placeholder { }

@@ -1,0 +1,18 @@
+namespace FreeCell.Engine.Backend;
+
+/// <summary>The window as the game sees it: the phone's screen on a desktop.</summary>
+public interface IPlatform
+{
+    /// <summary>Drawable size in pixels.</summary>
+    int Width { get; }
+    int Height { get; }
+    /// <summary>Pixels per inch of the monitor, 96 when unknown.</summary>
+    float Dpi { get; }
+    /// <summary>Size of the monitor the window is on, in pixels (for reshaping within it).</summary>
+    (int Width, int Height) MonitorSize { get; }
+    /// <summary>Asks for a new window size; the platform may clamp it to its limits.</summary>
+    void RequestWindowSize(int width, int height);
+    /// <summary>Asks the host to end the run after the current frame (the quit save still runs).</summary>
+    void RequestQuit();
+    bool QuitRequested { get; }
+}

@@ -1,0 +1,27 @@
+using FreeCell.Engine.Backend;
+
+namespace FreeCell.Engine.Headless;
+
+/// <summary>A window that exists only in memory: tests set its size and read what was asked of it.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    public HeadlessPlatform(int width = 720, int height = 1080)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; set; }
+    public int Height { get; set; }
+    public float Dpi { get; set; } = 96f;
+    public (int Width, int Height) MonitorSize { get; set; } = (1920, 1080);
+    public bool QuitRequested { get; private set; }
+
+    public void RequestWindowSize(int width, int height)
+    {
+        Width = Math.Clamp(width, 1, MonitorSize.Width);
+        Height = Math.Clamp(height, 1, MonitorSize.Height);
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+}

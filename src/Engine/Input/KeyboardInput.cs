@@ -1,0 +1,48 @@
+namespace FreeCell.Engine.Input;
+
+public enum Key
+{
+    Unknown, Escape, Enter, Backspace, Space, Tab, Delete, Left, Right, Up, Down, F1, F2, F11,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+}
+
+[Flags]
+public enum KeyModifiers { None = 0, Shift = 1, Control = 2, Alt = 4, Super = 8 }
+
+public readonly record struct KeyPress(Key Key, KeyModifiers Modifiers);
+
+/// <summary>
+/// Key presses and typed characters of the frame, queued by the host and readable by any component
+/// during the frame's updates. (Skeleton: the host feeds it; components poll it.)
+/// </summary>
+public sealed class KeyboardInput
+{
+    private readonly List<KeyPress> _queued = new();
+    private readonly List<KeyPress> _frame = new();
+    private readonly List<char> _queuedChars = new();
+    private readonly List<char> _frameChars = new();
+
+    public void PushKey(Key key, KeyModifiers modifiers) => _queued.Add(new KeyPress(key, modifiers));
+    public void PushChar(char c) => _queuedChars.Add(c);
+
+    /// <summary>Presses of this frame.</summary>
+    public IReadOnlyList<KeyPress> Pressed => _frame;
+    public IReadOnlyList<char> Typed => _frameChars;
+
+    public bool WasPressed(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        foreach (var p in _frame) if (p.Key == key && p.Modifiers == modifiers) return true;
+        return false;
+    }
+
+    internal void BeginFrame()
+    {
+        _frame.Clear();
+        _frame.AddRange(_queued);
+        _queued.Clear();
+        _frameChars.Clear();
+        _frameChars.AddRange(_queuedChars);
+        _queuedChars.Clear();
+    }
+}

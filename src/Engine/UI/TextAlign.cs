@@ -1,0 +1,3 @@
+namespace FreeCell.Engine.UI;
+
+public enum TextAlign { Left, Center, Right }

@@ -1,0 +1,3 @@
+namespace FreeCell.Game;
+
+internal static class Placeholder { }
