@@ -1,0 +1,14 @@
+using FreeCell.Engine.Core;
+
+namespace FreeCell.Game;
+
+/// <summary>The game's entry point: registers screens, templates and resources, then shows the first screen.</summary>
+public static class GameApp
+{
+    /// <summary>Called once by the host after the runtime exists and before the first frame.</summary>
+    public static void Start(Runtime runtime, GameLaunchOptions options)
+    {
+        _ = runtime;
+        _ = options;
+    }
+}

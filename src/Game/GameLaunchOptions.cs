@@ -1,0 +1,13 @@
+namespace FreeCell.Game;
+
+/// <summary>What the command line asks of the game itself.</summary>
+public sealed record GameLaunchOptions
+{
+    /// <summary>Start on this deal instead of the usual start-up choice.</summary>
+    public long? Deal { get; init; }
+    public bool SkipSplash { get; init; }
+    /// <summary>English language name ("English", "German", ...) overriding the user's UI culture.</summary>
+    public string? Language { get; init; }
+    /// <summary>Where the time service lives; null means every request fails and the local clock is used.</summary>
+    public Uri? TimeServiceUrl { get; init; }
+}

@@ -1,3 +1,0 @@
-namespace FreeCell.Game;
-
-internal static class Placeholder { }
