@@ -115,8 +115,18 @@ public sealed partial class GameController
         initCardPos = OpenListAreaTransform.LocalPosition;
     }
 
+    /// <summary>A layout change that arrived while cards were flying in; applied when they have landed.</summary>
+    private bool _layoutAfterDeal;
+
     public void DeviceChangeOnOnOrientationChange()
     {
+        if (GameData.Instance.state == GameState.Start && dealCardTime > 0 && washedCardsList.Count == 0 && DealCardsTotalList.Exists(c => c.Count > 0))
+        {
+            // Moving columns while their cards are still in flight would strand the late cards at the old slots.
+            _layoutAfterDeal = true;
+            return;
+        }
+        _layoutAfterDeal = false;
         CancelSelectCardList(true);
         var landscape = DeviceChange.orientation >= 3;
         SetReferenceResolution?.Invoke(landscape ? AppConfig.LandscapeScreen : AppConfig.PortraitScreen);
@@ -158,6 +168,11 @@ public sealed partial class GameController
         {
             Runtime.Log.Warning($"Moving the cards to the new layout failed: {e.Message}");
         }
+    }
+
+    private void ApplyLayoutDeferredByDeal()
+    {
+        if (_layoutAfterDeal) DeviceChangeOnOnOrientationChange();
     }
 
     public void RefreshLeftHandButRefreshOtherPos()

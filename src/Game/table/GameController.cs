@@ -288,6 +288,7 @@ public sealed partial class GameController : Component
                 data.state = GameState.Playing;
                 StartSequence(DealCardDelayRotate());
                 if (maskForDealCard.Enabled) maskForDealCard.Enabled = false;
+                ApplyLayoutDeferredByDeal();
             }
         }
         // 4. clock
