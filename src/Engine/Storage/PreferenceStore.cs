@@ -25,7 +25,7 @@ public sealed class PreferenceStore
     public string Directory { get; }
     public string FilePath => _file.FilePath;
     internal Log Log { get; }
-    internal JsonFileStore<Entry> File => _file;
+    internal JsonFileStore<Entry> FileStore => _file;
 
     public string GetString(string key, string defaultValue = "")
     {

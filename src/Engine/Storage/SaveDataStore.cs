@@ -24,7 +24,7 @@ public sealed class SaveDataStore
     public string Directory { get; }
     public string FilePath => _file.FilePath;
     internal Log Log { get; }
-    internal JsonFileStore<bool> File => _file;
+    internal JsonFileStore<bool> FileStore => _file;
 
     public bool GetBool(string key, bool defaultValue = false)
     {

@@ -20,14 +20,14 @@ public sealed class StoreFailureTests : IDisposable
     private PreferenceStore Prefs()
     {
         var p = new PreferenceStore(_dir.Path, _log);
-        p.File.Clock = () => Noon;
+        p.FileStore.Clock = () => Noon;
         return p;
     }
 
     private SaveDataStore SaveData()
     {
         var s = new SaveDataStore(_dir.Path, _log);
-        s.File.Clock = () => Noon;
+        s.FileStore.Clock = () => Noon;
         return s;
     }
 
@@ -41,7 +41,7 @@ public sealed class StoreFailureTests : IDisposable
         prefs.Flush();
 
         prefs.SetString("GameData", "new");
-        prefs.File.BeforeReplace = () => throw new SimulatedCrash();
+        prefs.FileStore.BeforeReplace = () => throw new SimulatedCrash();
         Assert.Throws<SimulatedCrash>(prefs.Flush);
         Assert.Contains(PreferenceStore.FileName + ".tmp", _dir.Names());
 
