@@ -48,6 +48,7 @@ public sealed class Tween
     private float _elapsed;
     private float _startOverflow;
     private bool _needsCapture;
+    private bool _captured;
     private int _loopsDone;
 
     public Tween SetDelay(float seconds)
@@ -73,29 +74,42 @@ public sealed class Tween
         if (!IsActive) return;
         HasStarted = true;
         _needsCapture = false;
+        _captured = false;
         Finish();
     }
 
     internal bool OwnerGone => Owner.IsDestroyed || (Component != null && Component.IsDestroyed);
 
-    /// <summary>Counts down the delay; on the frame it runs out, fires the start callback.</summary>
-    internal void TickDelay(float dt)
+    /// <summary>Counts down the delay; on the frame it runs out, fires the start callback.
+    /// Returns true when it started.</summary>
+    internal bool TickDelay(float dt)
     {
         _delayLeft -= dt;
-        if (_delayLeft > 0f) return;
+        if (_delayLeft > 0f) return false;
         HasStarted = true;
         _needsCapture = true;
         _startOverflow = -_delayLeft;
         Invoke(StartCallback);
+        return true;
+    }
+
+    /// <summary>True from the delay's end until the start value has been read.</summary>
+    internal bool NeedsCapture => _needsCapture;
+
+    internal void CaptureStart()
+    {
+        _needsCapture = false;
+        _captured = true;
+        TweenTargets.Capture(this);
     }
 
     /// <summary>Advances a started tween by the frame's time and writes its value.</summary>
     internal void Tick(float dt)
     {
-        if (_needsCapture)
+        if (_captured)
         {
-            _needsCapture = false;
-            TweenTargets.Capture(this);
+            // The frame it started in counts only from where the delay ran out.
+            _captured = false;
             dt = _startOverflow;
         }
         _elapsed += dt;

@@ -71,14 +71,26 @@ public sealed class TweenService
         var unscaled = _runtime.Time.UnscaledDeltaTime;
         var count = _active.Count;
 
-        // Start callbacks of the frame all run before any start value is read, so a tween whose
-        // partner's callback re-parents the node still starts from where the node now is.
+        // Three passes. Start callbacks of the frame all run first, then every tween that starts
+        // this frame reads its start value, and only then does anything write. So a tween whose
+        // partner's callback re-parents the node starts from where the node now is, and tweens
+        // starting together all see the frame's values, not each other's first steps.
+        var starting = false;
         for (var i = 0; i < count; i++)
         {
             var t = _active[i];
             if (!t.IsActive || t.HasStarted) continue;
             if (t.OwnerGone) { t.Kill(); continue; }
-            t.TickDelay(t.IgnoreTimeScale ? unscaled : scaled);
+            starting |= t.TickDelay(t.IgnoreTimeScale ? unscaled : scaled);
+        }
+
+        if (starting)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var t = _active[i];
+                if (t.IsActive && t.NeedsCapture && !t.OwnerGone) t.CaptureStart();
+            }
         }
 
         for (var i = 0; i < count; i++)
