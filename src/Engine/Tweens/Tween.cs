@@ -72,6 +72,7 @@ public sealed class Tween
     public void Complete()
     {
         if (!IsActive) return;
+        if (OwnerGone) { Kill(); return; } // what it drove is gone: nothing to land, nobody to tell
         HasStarted = true;
         _needsCapture = false;
         _captured = false;

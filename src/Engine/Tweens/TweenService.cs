@@ -6,7 +6,9 @@ namespace FreeCell.Engine.Tweens;
 /// Runs every tween of the runtime, once per frame, in the order they were made.
 ///
 /// A new tween waits in a side list until the next walk begins, so tweens made inside callbacks
-/// (start, completion, or a Complete called from one) never change the list being walked. Killed
+/// (start, completion, or a Complete called from one) never change the list being walked. So a
+/// tween made earlier in a frame (input, updates, sequences) or between frames already advances by
+/// that frame's time, and one made by a tween callback starts with the next frame. Killed
 /// and finished tweens are only flagged during the walk and swept out after it. Two tweens on the
 /// same property both run; the later one writes last. Nothing here allocates per frame.
 /// </summary>

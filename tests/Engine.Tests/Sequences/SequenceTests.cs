@@ -193,23 +193,37 @@ public class SequenceTests
         Assert.Equal(0, rig.Runtime.Sequences.RunningCount);
     }
 
-    [Fact]
-    public void A_stopped_sequence_runs_its_finally_blocks()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stopped_sequence_runs_its_finally_blocks(bool stopsItself)
     {
         var (rig, host) = Make();
         using var _ = rig;
-        var cleaned = false;
+        var cleaned = new List<string>();
 
-        IEnumerator Guarded()
+        IEnumerator Inner()
         {
-            try { yield return Wait.Seconds(10f); }
-            finally { cleaned = true; }
+            try
+            {
+                yield return Wait.Seconds(1f);
+                if (stopsItself) host.StopAllSequences();
+                yield return Wait.Seconds(10f);
+            }
+            finally { cleaned.Add("inner"); }
         }
 
-        var seq = host.StartSequence(Guarded());
+        IEnumerator Outer()
+        {
+            try { yield return Inner(); }
+            finally { cleaned.Add("outer"); }
+        }
+
+        var seq = host.StartSequence(Outer());
         rig.Run(1f);
-        host.StopSequence(seq);
-        Assert.True(cleaned);
+        if (!stopsItself) host.StopSequence(seq);
+        Assert.False(seq.IsRunning);
+        Assert.Equal(["inner", "outer"], cleaned);
     }
 
     [Fact]

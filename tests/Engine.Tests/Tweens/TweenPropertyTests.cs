@@ -54,6 +54,12 @@ public class TweenPropertyTests
         parent.LocalPosition = new Vector3(0, 0, 0);
         rig.Run(0.5f);
         AssertNear(target, node.WorldPosition);
+
+        // One world axis at a time: the other stays where it is on screen.
+        var before = node.WorldPosition;
+        node.MoveYTo(100f, 1f);
+        rig.Run(1f);
+        AssertNear(before with { Y = 100f }, node.WorldPosition);
     }
 
     [Theory]
