@@ -7,15 +7,14 @@ namespace FreeCell.Game.Tests.Celebration;
 
 public class ColorAEffTests
 {
-    private static (TestRuntime T, Image Image, ColorAEff Eff) Build(float alpha)
+    private static (Image Image, ColorAEff Eff) Build(TestRuntime t, float alpha)
     {
-        var t = new TestRuntime();
         var node = t.CreateNode();
         var image = node.AddComponent<Image>();
         image.Color = new Color(0.2f, 0.4f, 0.6f, alpha);
         var eff = node.AddComponent<ColorAEff>();
         eff.TargetImage = image;
-        return (t, image, eff);
+        return (image, eff);
     }
 
     [Theory]
@@ -24,8 +23,8 @@ public class ColorAEffTests
     [InlineData(1.05f, 1f, 1.05f)]
     public void With_construction_values_alpha_moves_in_steps_of_one_255th(float alpha, float dt, float expected)
     {
-        var (t, image, _) = Build(alpha);
-        using var _t = t;
+        using var t = new TestRuntime();
+        var (image, _) = Build(t, alpha);
 
         t.Runtime.Step(dt);
 
@@ -36,8 +35,8 @@ public class ColorAEffTests
     [Fact]
     public void Pulses_between_the_bounds_turning_round_in_a_frame_of_its_own()
     {
-        var (t, image, eff) = Build(0.5f);
-        using var _t = t;
+        using var t = new TestRuntime();
+        var (image, eff) = Build(t, 0.5f);
         // 63.75 steps of 1/255 a second are a quarter of alpha a second: 0.125 a half-second frame.
         eff.Init(1f, 0.5f, 63.75f, true);
 
@@ -54,8 +53,8 @@ public class ColorAEffTests
     [Fact]
     public void Init_can_switch_the_pulse_off()
     {
-        var (t, image, eff) = Build(0.95f);
-        using var _t = t;
+        using var t = new TestRuntime();
+        var (image, eff) = Build(t, 0.95f);
 
         eff.Init(1.05f, 0.9f, 0.2f, false);
         t.Run(10, 0.5f);
