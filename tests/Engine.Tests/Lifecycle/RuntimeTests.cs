@@ -1,7 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 
-namespace FreeCell.Engine.Tests.Core;
+namespace FreeCell.Engine.Tests.Lifecycle;
 
 public class RuntimeTests
 {

@@ -1,7 +1,7 @@
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Headless;
 
-namespace FreeCell.Engine.Tests.Core;
+namespace FreeCell.Engine.Tests.Lifecycle;
 
 /// <summary>A bare runtime on a headless window with its own temporary data folder.</summary>
 internal sealed class TestRuntime : IDisposable

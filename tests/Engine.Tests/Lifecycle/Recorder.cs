@@ -1,6 +1,6 @@
 using FreeCell.Engine.Core;
 
-namespace FreeCell.Engine.Tests.Core;
+namespace FreeCell.Engine.Tests.Lifecycle;
 
 /// <summary>Writes every lifecycle call it gets into a shared journal, tagged with its own label.</summary>
 internal sealed class Recorder : Component
