@@ -2,7 +2,7 @@ using FreeCell.Game.Table;
 
 namespace FreeCell.Tools.DealLists;
 
-/// <summary>The outcome of one bounded search: whether it reached a won table and how many positions it expanded.</summary>
+/// <summary>One bounded search: whether it reached a won table, the positions it expanded and those it stored.</summary>
 internal readonly record struct SolveResult(bool Solved, int Expansions, int Positions);
 
 /// <summary>
@@ -240,40 +240,37 @@ internal sealed class DealSolver
     }
 
     /// <summary>
-    /// The search's guide, lower is closer to a win: cards not yet home, twice the cards lying on a lower card of
-    /// their own column (each must move before that one can go home) and the occupied cells. True when no card lies
-    /// on a lower one, which is a won table.
+    /// The position's score, lower is closer to a win, weighted by the guide: cards not yet home, cards lying on a
+    /// lower card of their own column (each must move before that one can go home), occupied cells, cards above
+    /// the next card of each suit, and empty columns as a credit. True when no card lies on a lower one, which
+    /// always plays out to a win.
     /// </summary>
     private bool Evaluate(ReadOnlySpan<byte> s, out int score)
     {
         var home = s[HomeAt] + s[HomeAt + 1] + s[HomeAt + 2] + s[HomeAt + 3];
         var buried = 0;
+        var aboveNext = 0;
+        var empty = 0;
         for (var c = 0; c < Columns; c++)
         {
             var len = s[LengthAt + c];
+            if (len == 0) empty++;
             var lowest = 14;
             for (var r = 0; r < len; r++)
             {
-                var rank = Rank(s[c * Depth + r]);
+                var card = s[c * Depth + r];
+                var rank = Rank(card);
                 if (rank >= lowest) buried++;
                 else lowest = rank;
+                if (s[HomeAt + Suit(card)] == rank - 1) aboveNext += len - 1 - r;
             }
         }
         var parked = 0;
-        for (var i = 0; i < 4; i++) if (s[CellAt + i] != 0) parked++;
-        var empty = 0;
-        var depth = 0;
-        for (var c = 0; c < Columns; c++)
+        for (var i = 0; i < 4; i++)
         {
-            var len = s[LengthAt + c];
-            if (len == 0) { empty++; continue; }
-            for (var r = 0; r < len; r++)
-            {
-                var card = s[c * Depth + r];
-                if (s[HomeAt + Suit(card)] == Rank(card) - 1) depth += len - 1 - r;
-            }
+            if (s[CellAt + i] != 0) parked++;
         }
-        score = guide.Away * (52 - home) + guide.Buried * buried + guide.Parked * parked + guide.Depth * depth
+        score = guide.Away * (52 - home) + guide.Buried * buried + guide.Parked * parked + guide.Depth * aboveNext
             - guide.EmptyColumn * empty;
         return buried == 0;
     }
