@@ -35,7 +35,7 @@ public sealed class DeviceChange : Component
     private int _lastHeight = -1;
     private bool _sizeChangePending = true;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance != null && Instance != this && !Instance.IsDestroyed)
         {
@@ -52,16 +52,16 @@ public sealed class DeviceChange : Component
         return n;
     }
 
-    protected internal override void Start() => isAlive = true;
+    protected override void Start() => isAlive = true;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance != this) return;
         isAlive = false;
         Instance = null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var p = Runtime.Platform;
         if (p.Width != _lastWidth || p.Height != _lastHeight)

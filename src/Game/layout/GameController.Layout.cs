@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using FreeCell.Engine.Core;
 using FreeCell.Engine.Sequences;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;

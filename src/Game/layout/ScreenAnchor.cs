@@ -15,8 +15,8 @@ public sealed class ScreenAnchor : Component
     /// <summary>The layout's reference width: the visible width in layout units.</summary>
     public Func<float> ReferenceWidth = () => 720;
 
-    protected internal override void Start() => Apply();
-    protected internal override void Update() => Apply();
+    protected override void Start() => Apply();
+    protected override void Update() => Apply();
 
     public void Apply()
     {

@@ -16,7 +16,7 @@ public class SoundManager : Component
     public bool soundOn = true;
     public bool musicOn = true;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance != null && Instance != this && !Instance.IsDestroyed)
         {
@@ -27,7 +27,7 @@ public class SoundManager : Component
         Runtime.Screens.DontDestroyOnLoad(Node);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeCell.Engine.Core;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 

@@ -94,7 +94,7 @@ public sealed partial class GameController : Component
     /// <summary>Tint of the undo button's icon and caption while it cannot be used.</summary>
     public Color UndoDisabledColor = new(1, 1, 1, 0.4f);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance != null && Instance != this && !Instance.IsDestroyed)
         {
@@ -104,13 +104,13 @@ public sealed partial class GameController : Component
         Instance = this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
         DeviceChange.OnOrientationChange -= DeviceChangeOnOnOrientationChange;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Instance != this) return;
         var prefs = Runtime.Prefs;
@@ -263,7 +263,7 @@ public sealed partial class GameController : Component
         WashCards();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var data = GameData.Instance;
         var t = Time.DeltaTime;
