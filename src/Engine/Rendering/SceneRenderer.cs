@@ -99,7 +99,7 @@ public sealed class SceneRenderer
         if (alpha <= 0) return;
 
         var world = node.LocalMatrix * parentWorld;
-        if (MathF.Abs(world.GetDeterminant()) < 1e-12f) return;
+        if (IsCollapsed(world)) return;
         var toWindow = world * flip;
 
         for (var i = 0; i < comps.Count; i++)
@@ -125,6 +125,15 @@ public sealed class SceneRenderer
         for (var i = 0; i < children.Count; i++) Visit(children[i], world, flip, alpha, inner);
         if (float.IsInfinity(clip.MinX)) _current.Add(new DrawCommand { Kind = DrawKind.ClipEnd, Source = node });
         else AddClip(clip);
+    }
+
+    // A subtree scaled to nothing or tilted edge-on (cos 90 is not exactly 0 in floats) shows nothing.
+    // The axes are checked for length and for being parallel (an edge-on parent under a turned child).
+    private static bool IsCollapsed(in Matrix3x2 m)
+    {
+        var x = new Vector2(m.M11, m.M12).Length();
+        var y = new Vector2(m.M21, m.M22).Length();
+        return x < 1e-5f || y < 1e-5f || MathF.Abs(m.GetDeterminant()) < 1e-5f * x * y;
     }
 
     private void AddClip(ScreenRect r)
