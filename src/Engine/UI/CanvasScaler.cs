@@ -28,8 +28,9 @@ public sealed class CanvasScaler : Component
     {
         get
         {
-            var s = ScaleFactor;
-            return new Vector2(Runtime.Platform.Width / s, Runtime.Platform.Height / s);
+            var p = Runtime.Platform;
+            var r = ReferenceResolution.X;
+            return p.Width > 0 && r > 0 ? new Vector2(r, p.Height * r / p.Width) : new Vector2(p.Width, p.Height);
         }
     }
 
