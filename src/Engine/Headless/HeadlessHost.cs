@@ -124,7 +124,7 @@ public sealed class HeadlessHost : IDisposable
         return Step();
     }
 
-    /// <summary>Releases where the pointer is, or at <paramref name="screen"/> (moving there first).</summary>
+    /// <summary>Releases at <paramref name="screen"/>, or where the pointer is when not given.</summary>
     public HeadlessHost Release(Vector2? screen = null)
     {
         Runtime.Input.PushRelease(screen ?? Runtime.Input.Position);
@@ -133,6 +133,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Press, one frame, release, one frame.</summary>
     public HeadlessHost Click(Vector2 screen) => Press(screen).Release(screen);
+
+    /// <summary>Clicks the centre of a node's rectangle (whatever lies on top there gets it, as for a player).</summary>
+    public HeadlessHost Click(Node node) => Click(CenterOf(node));
 
     /// <summary>Press at <paramref name="from"/>, <paramref name="steps"/> moves of one frame each along the line, release at <paramref name="to"/>.</summary>
     public HeadlessHost Drag(Vector2 from, Vector2 to, int steps = 10)

@@ -34,7 +34,7 @@ public sealed class ButtonTests : IDisposable
         once = () => { _clicks.Add("once"); _button.OnClick.RemoveListener(once!); };
         _button.OnClick.AddListener(once);
 
-        _host.Click(At).Click(At);
+        _host.Click(At).Click(_button.Node);
 
         Assert.Equal(["NewGame", "once", "NewGame"], _clicks);
     }
