@@ -126,9 +126,9 @@ public sealed class StoreRoundTripTests : IDisposable
     [Fact]
     public void Quitting_the_runtime_flushes_both_stores()
     {
-        using var rt = new Core.Runtime(new Core.RuntimeOptions
+        using var rt = new FreeCell.Engine.Core.Runtime(new FreeCell.Engine.Core.RuntimeOptions
         {
-            Platform = new Headless.HeadlessPlatform(),
+            Platform = new FreeCell.Engine.Headless.HeadlessPlatform(),
             DataDirectory = _dir.Path,
             Log = _log,
         });
