@@ -15,6 +15,7 @@ public class SoundManager : Component
 
     public bool soundOn = true;
     public bool musicOn = true;
+    private bool _attached;
 
     protected override void Awake()
     {
@@ -24,6 +25,7 @@ public class SoundManager : Component
             return;
         }
         Instance = this;
+        _attached = true;
         Runtime.Screens.DontDestroyOnLoad(Node);
     }
 
@@ -38,7 +40,7 @@ public class SoundManager : Component
 
     private void Play(string clipName)
     {
-        if (!soundOn || IsDestroyed || !AwakeCalled) return;
+        if (!soundOn || IsDestroyed || !_attached) return;
         var clip = Runtime.Resources.GetClip(clipName);
         if (clip != null) Runtime.Audio.PlayOneShot(clip);
     }

@@ -20,4 +20,8 @@ public sealed partial class GameController
     private void HintFrameStep(float t) => _ = t;
 
     public void CheckDealAreaCollectArea(int column) => _ = column;
+
+    public void OnUndoButton() { }
+
+    public void OnHintButton() { }
 }

@@ -156,7 +156,17 @@ public sealed partial class GameController : Component
         // 9. a brand-new player's first game is an easy deal
         var delay = 0.1f;
         var player = PlayerData.Instance;
-        if (!player.NotFirstGame)
+        if (StartDealOverride is { } deal)
+        {
+            // A deal asked for on the command line wins over both the stored game and the first easy deal.
+            StartDealOverride = null;
+            player.NotFirstGame = true;
+            GameData.Instance.Intial();
+            GameData.Instance.RandomNumber = deal;
+            StartGame();
+            delay = 1.2f;
+        }
+        else if (!player.NotFirstGame)
         {
             player.NotFirstGame = true;
             GameData.Instance.Intial();
@@ -164,13 +174,6 @@ public sealed partial class GameController : Component
             StartGame();
             GameData.Instance.state = GameState.Start;
             delay = 1.2f;
-        }
-        else if (StartDealOverride is { } deal && !GameData.Instance.IsContinue)
-        {
-            StartDealOverride = null;
-            GameData.Instance.Intial();
-            GameData.Instance.RandomNumber = deal;
-            StartGame();
         }
         // 10, 11. orientation
         DeviceChange.OnOrientationChange += DeviceChangeOnOnOrientationChange;

@@ -18,7 +18,7 @@ public sealed class PokerCard : Component
     public static readonly Vector2 SmallFaceSize = new(80, 118);
     public static readonly Vector2 SmallShadowSize = new(90, 128);
     /// <summary>The landscape face is the face picture's natural size in layout units.</summary>
-    public static readonly Vector2 BigFaceSize = new(96, 142);
+    public static readonly Vector2 BigFaceSize = new(92, 136);
     public static readonly Vector2 BigShadowSize = new(102.5f, 156);
 
     public Image? HintEffect;
@@ -289,5 +289,5 @@ public sealed class PokerCard : Component
     public void OnDragOut() { }
     public void OnReleased() { }
 
-    public override string ToString() => CardNotation.Of(CardSuit, CardNumber);
+    public override string ToString() => new DealCard(CardSuit, CardNumber).ToString();
 }
