@@ -148,6 +148,24 @@ public sealed class PathBuilder
         return Close();
     }
 
+    /// <summary>Turns every contour clockwise on screen, so overlapping pieces of one shape merge under the
+    /// non-zero rule instead of cancelling. Only for shapes without holes.</summary>
+    public PathBuilder NormalizeWinding()
+    {
+        foreach (var c in _contours)
+        {
+            var a = 0f;
+            for (var i = 0; i < c.Count; i++)
+            {
+                var p = c[i];
+                var q = c[(i + 1) % c.Count];
+                a += p.X * q.Y - q.X * p.Y;
+            }
+            if (a < 0) c.Reverse();
+        }
+        return this;
+    }
+
     public void Clear()
     {
         _contours.Clear();

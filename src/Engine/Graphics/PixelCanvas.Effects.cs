@@ -100,4 +100,23 @@ public sealed partial class PixelCanvas
         uint C(uint c) => (uint)Math.Clamp((int)(c * k + 0.5f), 0, alpha);
         return C(p & 0xFF) | (C((p >> 8) & 0xFF) << 8) | (C((p >> 16) & 0xFF) << 16) | ((uint)alpha << 24);
     }
+
+    /// <summary>Keeps this picture only where another is opaque (or, inverted, only where it is clear): every
+    /// pixel is scaled by the mask's alpha at the same place shifted by (<paramref name="offsetX"/>,
+    /// <paramref name="offsetY"/>). The way art is clipped to a shape.</summary>
+    public void MaskWith(PixelCanvas mask, int offsetX = 0, int offsetY = 0, bool invert = false)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var mx = x + offsetX;
+                var my = y + offsetY;
+                var a = (uint)mx < (uint)mask.Width && (uint)my < (uint)mask.Height ? (int)(mask.Data[my * mask.Width + mx] >> 24) : 0;
+                if (invert) a = 255 - a;
+                var i = y * Width + x;
+                Data[i] = a == 255 ? Data[i] : PixelOps.Scale(Data[i], a + (a >> 7));
+            }
+        }
+    }
 }
