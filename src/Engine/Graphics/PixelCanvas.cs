@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using FreeCell.Engine.Backend;
 
 namespace FreeCell.Engine.Graphics;
@@ -132,51 +133,67 @@ public sealed partial class PixelCanvas
     /// <summary>Writes straight-alpha rows into a larger buffer (an atlas) at a byte offset and row stride.</summary>
     internal void WriteRgba(byte[] target, int offset, int stride)
     {
+        var all = MemoryMarshal.Cast<byte, uint>(target.AsSpan());
+        var o32 = offset / 4;
+        var s32 = stride / 4;
+        var hasClear = false;
         for (var y = 0; y < Height; y++)
         {
-            var o = offset + y * stride;
-            for (var x = 0; x < Width; x++, o += 4)
+            var row = all.Slice(o32 + y * s32, Width);
+            var src = Data.AsSpan(y * Width, Width);
+            for (var x = 0; x < src.Length; x++)
             {
-                var p = Data[y * Width + x];
+                var p = src[x];
                 var a = p >> 24;
-                if (a == 0) p = BleedColour(x, y);
-                else if (a < 255) p = Unpremultiply(p);
-                target[o] = (byte)p;
-                target[o + 1] = (byte)(p >> 8);
-                target[o + 2] = (byte)(p >> 16);
-                target[o + 3] = (byte)(a == 0 ? 0 : a);
+                if (a == 0) hasClear = true;
+                row[x] = a is 0 or 255 ? p : Unpremultiply(p);
+            }
+        }
+        if (!hasClear) return;
+        // Second pass: clear pixels beside visible ones take the average colour of those neighbours.
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (Data[y * Width + x] >> 24 != 0) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                var y0 = Math.Max(0, y - 1);
+                var y1 = Math.Min(Height - 1, y + 1);
+                var x0 = Math.Max(0, x - 1);
+                var x1 = Math.Min(Width - 1, x + 1);
+                for (var ny = y0; ny <= y1; ny++)
+                {
+                    for (var nx = x0; nx <= x1; nx++)
+                    {
+                        if (Data[ny * Width + nx] >> 24 == 0) continue;
+                        var q = all[o32 + ny * s32 + nx];
+                        r += (int)(q & 0xFF);
+                        g += (int)((q >> 8) & 0xFF);
+                        b += (int)((q >> 16) & 0xFF);
+                        n++;
+                    }
+                }
+                all[o32 + y * s32 + x] = n == 0 ? 0u : (uint)(r / n) | ((uint)(g / n) << 8) | ((uint)(b / n) << 16);
             }
         }
     }
 
-    private uint BleedColour(int x, int y)
+    private static readonly uint[] Reciprocal = BuildReciprocals();
+
+    private static uint[] BuildReciprocals()
     {
-        int r = 0, g = 0, b = 0, n = 0;
-        for (var dy = -1; dy <= 1; dy++)
-        {
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                var nx = x + dx;
-                var ny = y + dy;
-                if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
-                var q = Data[ny * Width + nx];
-                if (q >> 24 == 0) continue;
-                q = Unpremultiply(q);
-                r += (int)(q & 0xFF);
-                g += (int)((q >> 8) & 0xFF);
-                b += (int)((q >> 16) & 0xFF);
-                n++;
-            }
-        }
-        return n == 0 ? 0u : (uint)(r / n) | ((uint)(g / n) << 8) | ((uint)(b / n) << 16);
+        var t = new uint[256];
+        for (var a = 1; a < 256; a++) t[a] = (uint)((255u * 65536u + (uint)a / 2) / (uint)a);
+        return t;
     }
 
     private static uint Unpremultiply(uint p)
     {
         var a = p >> 24;
         if (a == 0 || a == 255) return p;
-        static uint U(uint c, uint a) => Math.Min(255u, (c * 255 + a / 2) / a);
-        return U(p & 0xFF, a) | (U((p >> 8) & 0xFF, a) << 8) | (U((p >> 16) & 0xFF, a) << 16) | (a << 24);
+        var k = Reciprocal[a];
+        static uint U(uint c, uint k) => Math.Min(255u, (c * k + 32768u) >> 16);
+        return U(p & 0xFF, k) | (U((p >> 8) & 0xFF, k) << 8) | (U((p >> 16) & 0xFF, k) << 16) | (a << 24);
     }
 
     private static int SampleMask(AlphaBitmap m, float x, float y)

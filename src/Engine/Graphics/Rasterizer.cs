@@ -19,8 +19,7 @@ internal sealed class Rasterizer
     private float[] _keys = new float[256];
     private int[] _order = new int[256];
     private int[] _active = new int[256];
-    private float[] _crossX = new float[64];
-    private int[] _crossW = new int[64];
+    private float[] _xs = new float[256];
     private float[] _cover = Array.Empty<float>();
     private float[] _delta = Array.Empty<float>();
     private int _count;
@@ -125,34 +124,37 @@ internal sealed class Rasterizer
             for (var s = 0; s < SubScanlines; s++)
             {
                 var sy = row + (s + 0.5f) * SubWeight;
-                var n = 0;
+                if (_xs.Length < activeCount) _xs = new float[_active.Length];
+                // Keep the active edges ordered by x. From one sub-scanline to the next the order barely
+                // changes, so this insertion sort is close to linear even for a lattice of a hundred lines.
+                for (var i = 0; i < activeCount; i++)
+                {
+                    var e = _active[i];
+                    var y = Math.Clamp(sy, _y0[e], _y1[e]);
+                    var x = _x0[e] + (y - _y0[e]) * _dxdy[e];
+                    var j = i;
+                    while (j > 0 && _xs[j - 1] > x)
+                    {
+                        _xs[j] = _xs[j - 1];
+                        _active[j] = _active[j - 1];
+                        j--;
+                    }
+                    _xs[j] = x;
+                    _active[j] = e;
+                }
+                var winding = 0;
+                var inside = false;
+                var spanStart = 0f;
                 for (var i = 0; i < activeCount; i++)
                 {
                     var e = _active[i];
                     if (_y0[e] > sy || sy >= _y1[e]) continue;
-                    var x = _x0[e] + (sy - _y0[e]) * _dxdy[e];
-                    if (n == _crossX.Length)
-                    {
-                        Array.Resize(ref _crossX, n * 2);
-                        Array.Resize(ref _crossW, n * 2);
-                    }
-                    // Insertion keeps the crossings sorted; a row rarely has more than a handful.
-                    var j = n++;
-                    while (j > 0 && _crossX[j - 1] > x)
-                    {
-                        _crossX[j] = _crossX[j - 1];
-                        _crossW[j] = _crossW[j - 1];
-                        j--;
-                    }
-                    _crossX[j] = x;
-                    _crossW[j] = _dir[e];
-                }
-                var winding = 0;
-                for (var i = 0; i < n - 1; i++)
-                {
-                    winding += _crossW[i];
-                    var inside = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
-                    if (inside) AddSpan(_crossX[i], _crossX[i + 1], w, ref spanMin, ref spanMax);
+                    winding += _dir[e];
+                    var now = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
+                    if (now == inside) continue;
+                    if (now) spanStart = _xs[i];
+                    else AddSpan(spanStart, _xs[i], w, ref spanMin, ref spanMax);
+                    inside = now;
                 }
             }
             if (spanMin > spanMax) continue;

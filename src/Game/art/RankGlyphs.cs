@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using FreeCell.Engine.Backend;
 
 namespace FreeCell.Game.Art;
@@ -29,13 +30,18 @@ public sealed class RankGlyphs
     public static GlyphMask? Text(IFontBackend? fonts, string text, float capHeight) =>
         fonts == null ? null : Rasterize(fonts, text, SizeForCapHeight(fonts, capHeight));
 
+    private static readonly ConditionalWeakTable<IFontBackend, StrongBox<float>> SizePerCap = new();
+
     private static float SizeForCapHeight(IFontBackend fonts, float capHeight)
     {
-        // Fonts disagree on what a pixel size means (em or line height); measure and correct once.
-        var guess = capHeight / 0.72f;
-        var probe = Rasterize(fonts, "K", guess);
-        if (probe == null || probe.InkHeight < 2) return guess;
-        return guess * capHeight / probe.InkHeight;
+        // Fonts disagree on what a pixel size means (em or line height); measure a capital once per font.
+        var ratio = SizePerCap.GetValue(fonts, f =>
+        {
+            const float probeSize = 100f;
+            var probe = Rasterize(f, "K", probeSize);
+            return new StrongBox<float>(probe == null || probe.InkHeight < 2 ? 1f / 0.72f : probeSize / probe.InkHeight);
+        });
+        return capHeight * ratio.Value;
     }
 
     private static GlyphMask? Rasterize(IFontBackend fonts, string text, float size)
