@@ -97,11 +97,15 @@ public sealed class PathBuilder
     public PathBuilder AddEllipse(Vector2 center, float rx, float ry, bool reverse = false)
     {
         var scale = MathF.Max(rx, ry) * ScaleOf(Transform);
-        var n = Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(MathF.Max(-1f, 1 - Tolerance / MathF.Max(scale, 0.5f)))), 8, 512);
+        var step = MathF.Acos(MathF.Max(-1f, 1 - Tolerance / MathF.Max(scale, 0.5f)));
+        // A multiple of four keeps the outline symmetric about both axes.
+        var n = Math.Clamp((int)MathF.Ceiling(MathF.PI / step / 4) * 4, 12, 512);
+        // Vertices sit slightly outside the ellipse so the polygon has the ellipse's area.
+        var grow = MathF.Sqrt(2 * MathF.PI / (n * MathF.Sin(2 * MathF.PI / n)));
         for (var i = 0; i < n; i++)
         {
             var a = (reverse ? -1 : 1) * 2 * MathF.PI * i / n;
-            var p = center + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+            var p = center + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry) * grow;
             if (i == 0) MoveTo(p); else LineTo(p);
         }
         return Close();

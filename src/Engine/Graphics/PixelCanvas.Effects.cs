@@ -19,7 +19,7 @@ public sealed partial class PixelCanvas
     private static void BlurLines(uint[] src, uint[] dst, int length, int lines, int step, int lineStep, int radius)
     {
         var window = 2 * radius + 1;
-        var scale = (1 << 16) / window;
+        var scale = ((1 << 16) + window / 2) / window;
         for (var line = 0; line < lines; line++)
         {
             var start = line * lineStep;
@@ -35,8 +35,8 @@ public sealed partial class PixelCanvas
             }
             for (var i = 0; i < length; i++)
             {
-                dst[start + i * step] = (uint)((r * scale) >> 16) | ((uint)((g * scale) >> 16) << 8) |
-                                        ((uint)((b * scale) >> 16) << 16) | ((uint)((a * scale) >> 16) << 24);
+                // Rounded, not truncated: a few passes of truncation would eat a visible share of the ink.
+                dst[start + i * step] = Avg(r, scale) | (Avg(g, scale) << 8) | (Avg(b, scale) << 16) | (Avg(a, scale) << 24);
                 var outIndex = i - radius;
                 var inIndex = i + radius + 1;
                 if (outIndex >= 0)
@@ -58,6 +58,8 @@ public sealed partial class PixelCanvas
             }
         }
     }
+
+    private static uint Avg(int sum, int scale) => (uint)Math.Min(255, (sum * scale + 32768) >> 16);
 
     /// <summary>
     /// Brightens or darkens each pixel by up to <paramref name="amount"/> (0..1) with per-pixel grain;
