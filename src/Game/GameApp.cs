@@ -1,4 +1,5 @@
 using FreeCell.Engine.Core;
+using FreeCell.Game.Screens;
 
 namespace FreeCell.Game;
 
@@ -8,7 +9,8 @@ public static class GameApp
     /// <summary>Called once by the host after the runtime exists and before the first frame.</summary>
     public static void Start(Runtime runtime, GameLaunchOptions options)
     {
-        _ = runtime;
         _ = options;
+        // Until the table exists the window shows the generated art, so its looks can be checked.
+        ArtSheetScreen.Show(runtime);
     }
 }

@@ -1,0 +1,50 @@
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.Graphics;
+
+namespace FreeCell.Game.Art;
+
+/// <summary>The table's own pictures, in one atlas: the three empty slots, the hint marker and the dock icons.</summary>
+public sealed class TableArt
+{
+    public const string SlotColumnName = "SlotColumn";
+    public const string SlotFreeCellName = "SlotFreeCell";
+    public const string SlotFoundationName = "SlotFoundation";
+    public const string HintMarkerName = "HintMarker";
+
+    private TableArt(TextureAtlas atlas) => Atlas = atlas;
+
+    public TextureAtlas Atlas { get; }
+    public IReadOnlyDictionary<string, Sprite> Sprites => Atlas.Sprites;
+
+    public Sprite SlotColumn => Atlas[SlotColumnName];
+    public Sprite SlotFreeCell => Atlas[SlotFreeCellName];
+    public Sprite SlotFoundation => Atlas[SlotFoundationName];
+    /// <summary>The empty-place marker of a hint (`HintSprite`), shown at 100 x 130 units.</summary>
+    public Sprite HintMarker => Atlas[HintMarkerName];
+
+    /// <summary>A dock icon by its name in <see cref="IconPainter.Names"/>; null for any other name.</summary>
+    public Sprite? Icon(string name) => Atlas.Sprites.TryGetValue(name, out var s) && name.StartsWith("Icon", StringComparison.Ordinal) ? s : null;
+
+    public static TableArt Build(ITextureFactory? textures, IFontBackend? fonts)
+    {
+        // The foundation's letter needs the font, which is only used from this thread; the rest draw on all cores.
+        var foundation = TableArtPainter.Slot(TableArtPainter.SlotKind.Foundation, fonts);
+        Func<PixelCanvas>[] others =
+        [
+            () => TableArtPainter.Slot(TableArtPainter.SlotKind.Column, null),
+            () => TableArtPainter.Slot(TableArtPainter.SlotKind.FreeCell, null),
+            TableArtPainter.HintMarker,
+        ];
+        var icons = IconPainter.Names;
+        var canvases = new PixelCanvas[others.Length + icons.Length];
+        Parallel.For(0, canvases.Length, i => canvases[i] = i < others.Length ? others[i]() : IconPainter.Draw(icons[i - others.Length]));
+
+        var atlas = new AtlasBuilder();
+        atlas.Add(SlotColumnName, canvases[0], ArtMetrics.PixelsPerUnit);
+        atlas.Add(SlotFreeCellName, canvases[1], ArtMetrics.PixelsPerUnit);
+        atlas.Add(SlotFoundationName, foundation, ArtMetrics.PixelsPerUnit);
+        atlas.Add(HintMarkerName, canvases[2], ArtMetrics.PixelsPerUnit);
+        for (var i = 0; i < icons.Length; i++) atlas.Add(icons[i], canvases[others.Length + i], ArtMetrics.PixelsPerUnit);
+        return new TableArt(atlas.Build("TableArt", textures));
+    }
+}
