@@ -25,7 +25,7 @@ public static class GameScreen
     private static readonly Color LabelTint = new(0.86f, 0.93f, 0.86f, 0.78f);
     private static readonly Color MessageBack = new(0.07f, 0.09f, 0.08f, 0.88f);
 
-    public static void Register(Runtime runtime) => runtime.Screens.Register(Index, Build);
+    public static void Register(Runtime runtime) => runtime.Screens.Register(Index, rt => Build(rt));
 
     public static GameController Build(Runtime runtime)
     {

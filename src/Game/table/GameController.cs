@@ -183,6 +183,12 @@ public sealed partial class GameController : Component
     /// <summary>A deal asked for on the command line, dealt at start-up instead of the usual choice.</summary>
     public static int? StartDealOverride { get; set; }
 
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        StartDealOverride = null;
+    }
+
     private static ScaleEff SlotEffect(Node slot) => slot.GetComponent<ScaleEff>() ?? slot.AddComponent<ScaleEff>();
 
     public void Show(bool _)
