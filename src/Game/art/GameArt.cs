@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using FreeCell.Engine.Backend;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
+using FreeCell.Engine.Headless;
 
 namespace FreeCell.Game.Art;
 
@@ -28,7 +29,15 @@ public sealed class GameArt
     }
 
     /// <summary>The art of a runtime, made with its texture factory and fonts on first use.</summary>
-    public static GameArt Of(Runtime runtime) => PerRuntime.GetValue(runtime, r => new GameArt(r.Textures, r.Fonts));
+    public static GameArt Of(Runtime runtime)
+    {
+        // Textures without pixels behind them (no window) are inert, so every such runtime can share one
+        // set instead of painting all the art again.
+        if (runtime.Textures is null or HeadlessTextureFactory) return Inert.Value;
+        return PerRuntime.GetValue(runtime, r => new GameArt(r.Textures, r.Fonts));
+    }
+
+    private static readonly Lazy<GameArt> Inert = new(() => new GameArt(new HeadlessTextureFactory(), new HeadlessFontBackend()));
 
     public int CardFaceCount => _faces.Length;
     public int BackgroundCount => _backgrounds.Length;

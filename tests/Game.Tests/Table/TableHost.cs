@@ -30,7 +30,8 @@ internal sealed class TableHost : IDisposable
         return world;
     }
 
-    public Vector2 ScreenOf(PokerCard card) => TableToScreen(card.Node.LocalPosition);
+    /// <summary>A point on the visible part of a card: its top strip, which the next card of a column leaves uncovered.</summary>
+    public Vector2 ScreenOf(PokerCard card) => TableToScreen(card.Node.LocalPosition + new Vector3(0, 45, 0));
 
     public PokerCard Card(string notation) =>
         Gc.AllTableCards().Single(c => c.ToString() == notation);
@@ -52,6 +53,83 @@ internal sealed class TableHost : IDisposable
         var to = TableToScreen(tableTarget);
         Host.Drag(from, to, 8);
         Host.StepSeconds(0.5f);
+    }
+
+    /// <summary>
+    /// Replaces the dealt table with a made-up position: columns top card first, free cells by slot
+    /// ("" for empty) and foundations bottom card first. Cards not named are left out of the game.
+    /// </summary>
+    public void Arrange(string[][] columns, string[]? freeCells = null, string[][]? foundations = null)
+    {
+        var gc = Gc;
+        gc.ClearLists();
+        Host.Step();
+        for (var c = 0; c < 8; c++)
+        {
+            var cards = c < columns.Length ? columns[c] : Array.Empty<string>();
+            for (var r = 0; r < cards.Length; r++)
+            {
+                var card = Make(cards[r], gc.DealAreaStorageTransforms[c]);
+                card.CardColumn = c;
+                card.CardIndex = r;
+                gc.DealCardsTotalList[c].Add(card);
+            }
+            gc.CalcColumnSpaceAvg(c);
+            gc.RefreshColumnSite(c, true, 99, true, 0);
+        }
+        for (var f = 0; f < 4 && foundations != null && f < foundations.Length; f++)
+        {
+            foreach (var name in foundations[f])
+            {
+                var card = Make(name, gc.CollectAreaStorageTransforms[f]);
+                card.CardColumn = AreaCode.FirstFoundation + f;
+                card.CurrentPosition = gc.EndPositionGet(f);
+                gc.CollectionCardsTotalList[f].Add(card);
+            }
+            gc.RefreshCollectionListsCollider(AreaCode.FirstFoundation + f);
+        }
+        for (var i = 0; i < 4 && freeCells != null && i < freeCells.Length; i++)
+        {
+            if (freeCells[i] == "") continue;
+            var card = Make(freeCells[i], gc.TempAreaStorageTransforms[i]);
+            card.CardColumn = AreaCode.FirstFreeCell + i;
+            card.CurrentPosition = gc.cardTempbgground[i].LocalPosition;
+            gc.TempAreaPokerCards[i] = card;
+        }
+        gc.RefreshAllColumnMask();
+        Host.Step();
+    }
+
+    private PokerCard Make(string notation, FreeCell.Engine.Core.Node parent)
+    {
+        var suit = notation[1] switch { 'S' => Suit.Spade, 'H' => Suit.Heart, 'C' => Suit.Club, _ => Suit.Diamond };
+        var number = "A23456789TJQK".IndexOf(notation[0]) + 1;
+        return Gc.CreateCard(suit, number, parent);
+    }
+
+    /// <summary>Every card is in exactly one place, and its area code says which.</summary>
+    public void AssertConsistent()
+    {
+        var gc = Gc;
+        var seen = new HashSet<PokerCard>();
+        void Place(PokerCard card, int code)
+        {
+            Assert.True(seen.Add(card), $"{card} is in two places");
+            Assert.Equal(code, card.CardColumn);
+        }
+        for (var c = 0; c < 8; c++) foreach (var card in gc.DealCardsTotalList[c]) Place(card, c);
+        for (var f = 0; f < 4; f++)
+        {
+            var pile = gc.CollectionCardsTotalList[f];
+            for (var i = 0; i < pile.Count; i++)
+            {
+                Place(pile[i], AreaCode.FirstFoundation + f);
+                Assert.Equal(i + 1, pile[i].CardNumber);
+                Assert.Equal(pile[0].CardSuit, pile[i].CardSuit);
+            }
+        }
+        for (var i = 0; i < 4; i++) if (gc.TempAreaPokerCards[i] is { } card) Place(card, AreaCode.FirstFreeCell + i);
+        Assert.Empty(gc.SelectedCardsList);
     }
 
     public void Dispose()
