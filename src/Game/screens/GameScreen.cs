@@ -169,6 +169,18 @@ public static class GameScreen
         }
         CardTemplate.Register(runtime, () => art.CardFaces(gc.cadrFaceNumb));
         gc.CardTemplate = parent => runtime.Resources.Instantiate(CardTemplate.Path, parent);
+        for (var i = 0; i < 8; i++)
+        {
+            var column = i;
+            columnSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCardAreaRelease(column));
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            // The slot handlers take the slot's area code less seven: foundations 1..4, free cells 5..8.
+            var slot = i;
+            foundationSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFoundation + slot - 7));
+            freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFreeCell + slot - 7));
+        }
         newGame.OnClick.AddListener(gc.OnNewGameButton);
         undo.OnClick.AddListener(gc.OnUndoButton);
         hint.OnClick.AddListener(gc.OnHintButton);

@@ -13,6 +13,10 @@ internal sealed class TableHost : IDisposable
         GameStatics.ResetForTests();
         Host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height, Seed = 4242 });
         if (!newPlayer) PlayerData.Instance.NotFirstGame = true;
+        // Silent stand-ins for the game's clips, so the sounds the table asks for show up in the host.
+        var rt = Host.Runtime;
+        for (var i = 0; i <= 10; i++) rt.Resources.RegisterClip($"Sfx{i}", rt.Audio.LoadClip($"Sfx{i}", new float[1], 8000));
+        for (var i = 1; i <= 9; i++) rt.Resources.RegisterClip($"Score{i}", rt.Audio.LoadClip($"Score{i}", new float[1], 8000));
         beforeStart?.Invoke();
         GameApp.Start(Host.Runtime, new GameLaunchOptions { Deal = deal });
         Host.Step();
@@ -20,6 +24,17 @@ internal sealed class TableHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Clips played since the last call.</summary>
+    public List<string> TakeSounds()
+    {
+        var all = Host.PlayedSounds.ToList();
+        var fresh = all.Skip(_soundsSeen).ToList();
+        _soundsSeen = all.Count;
+        return fresh;
+    }
+
+    private int _soundsSeen;
     public GameController Gc => GameController.Instance ?? throw new InvalidOperationException("No table controller.");
     public float ReferenceWidth => Host.Platform.Width >= Host.Platform.Height ? 1280 : 720;
 
