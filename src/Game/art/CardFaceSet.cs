@@ -94,9 +94,17 @@ public sealed class CardFaceSet
 /// <summary>The pictures every theme's atlas carries beside its faces; drawn once and shared.</summary>
 public sealed record CardCompanions(PixelCanvas Shadow, PixelCanvas Effect, PixelCanvas EffectEmpty, PixelCanvas Highlight)
 {
-    public static CardCompanions Draw() => new(
-        TableArtPainter.Shadow(),
-        TableArtPainter.Glow(TableArtPainter.HintGold, 0.9f, 3.5f),
-        TableArtPainter.Glow(TableArtPainter.HintGold, 0.75f, 2f),
-        TableArtPainter.Glow(TableArtPainter.SelectBlue, 0.6f, 4f));
+    public static CardCompanions Draw()
+    {
+        Func<PixelCanvas>[] painters =
+        [
+            TableArtPainter.Shadow,
+            () => TableArtPainter.Glow(TableArtPainter.HintGold, 0.9f, 3.5f),
+            () => TableArtPainter.Glow(TableArtPainter.HintGold, 0.75f, 2f),
+            () => TableArtPainter.Glow(TableArtPainter.SelectBlue, 0.6f, 4f),
+        ];
+        var done = new PixelCanvas[painters.Length];
+        Parallel.For(0, painters.Length, i => done[i] = painters[i]());
+        return new CardCompanions(done[0], done[1], done[2], done[3]);
+    }
 }
