@@ -44,6 +44,43 @@ public class TableArtTests : IClassFixture<ArtFixture>
         Assert.Null(table.Icon("IconNothing"));
     }
 
+    [Theory]
+    [InlineData("GameScreen", "SlotFoundation", true)]
+    [InlineData("GameScreen", "IconUndo", true)]
+    [InlineData("Setting", "On", true)]
+    [InlineData("Setting", "Off", true)]
+    [InlineData("DailyChallenge", "cup0", true)]
+    [InlineData("DailyChallenge", "cup3", true)]
+    [InlineData("DailyChallenge", "bg_cup_red", true)]
+    [InlineData("DailyChallenge", "bg_month_blue", true)]
+    [InlineData("Setting", "cup1", false)]
+    [InlineData("", "On", false)]
+    [InlineData(null, "On", false)]
+    [InlineData("Setting", "", false)]
+    [InlineData("Moregame", "On", false)]
+    public void Pictures_are_found_by_folder_and_name_and_only_there(string? folder, string name, bool found)
+    {
+        var table = _art.Headless.Table;
+        var sprite = table.Find(folder, name);
+        Assert.Equal(found, sprite != null);
+        if (found) Assert.Same(table.Sprites[name], sprite);
+    }
+
+    [Fact]
+    public void Cup_grades_look_different_and_the_switches_show_which_way_they_are_set()
+    {
+        var table = _art.Headless.Table;
+        var cups = Enumerable.Range(0, 4).Select(g => table.Find("DailyChallenge", "cup" + g)!).ToArray();
+        Assert.Equal(4, cups.Select(c => ArtPixels.Hash(table.Atlas, c)).Distinct().Count());
+        // The knob is white; "On" has it on the right, "Off" on the left.
+        var on = table.Find("Setting", "On")!;
+        var off = table.Find("Setting", "Off")!;
+        Color Knob(Sprite s, float fx) => ArtPixels.At(table.Atlas, s, (int)(s.Width * fx), s.Height / 2);
+        Assert.True(ArtPixels.Luma(Knob(on, 0.75f)) > 0.95f && ArtPixels.Luma(Knob(on, 0.2f)) < 0.8f);
+        Assert.True(ArtPixels.Luma(Knob(off, 0.25f)) > 0.95f && ArtPixels.Luma(Knob(off, 0.8f)) < 0.8f);
+        Assert.True(Knob(on, 0.2f).G > Knob(on, 0.2f).R + 0.3f, "the switched-on track is green");
+    }
+
     [Fact]
     public void Every_icon_is_a_white_glyph_that_can_be_tinted_and_no_two_are_alike()
     {
