@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using FreeCell.Engine.Backend;
 using FreeCell.Engine.Graphics;
 
@@ -68,6 +69,14 @@ public sealed class CardFaceSet
         var suit = Array.IndexOf(SuitShapes.Names, suitName);
         return suit < 0 || number is < 1 or > 13 ? null : _bySuit[suit][number - 1];
     }
+
+    /// <summary>
+    /// Size to draw a picture that surrounds the card (shadow, glows, outline) so it hugs a card shown at
+    /// <paramref name="cardSize"/>: these pictures extend the card's own picture by a margin on every side.
+    /// Centre it on the card.
+    /// </summary>
+    public static Vector2 SizeAround(Sprite surround, Vector2 cardSize) =>
+        cardSize * surround.NaturalSize / new Vector2(ArtMetrics.CardWidth / ArtMetrics.PixelsPerUnit, ArtMetrics.CardHeight / ArtMetrics.PixelsPerUnit);
 
     public static string PictureName(int suit, int number) => $"{SuitShapes.Names[suit]}_{number}";
 

@@ -44,6 +44,22 @@ public class CardFaceSetTests : IClassFixture<ArtFixture>
     }
 
     [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void Surrounding_pictures_grow_and_shrink_with_the_card(float scale)
+    {
+        var set = _art.Headless.CardFaces(0);
+        var card = set.Spade[0].NaturalSize * scale;
+        foreach (var surround in new[] { set.Shadow, set.Effect, set.Highlight })
+        {
+            var size = CardFaceSet.SizeAround(surround, card);
+            Assert.Equal(surround.NaturalSize.X * scale, size.X, 3);
+            Assert.Equal(surround.NaturalSize.Y * scale, size.Y, 3);
+        }
+    }
+
+    [Theory]
     [InlineData(0, "Spade", 1, "Spade_1")]
     [InlineData(1, "Heart", 12, "Heart_12")]
     [InlineData(2, "Club", 13, "Club_13")]
