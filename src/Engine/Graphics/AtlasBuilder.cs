@@ -78,13 +78,14 @@ public sealed class AtlasBuilder
         var stride = width * 4;
         var rgba = new byte[stride * height];
         var sprites = new Dictionary<string, Sprite>(_items.Count, StringComparer.Ordinal);
-        for (var i = 0; i < _items.Count; i++)
+        // Every picture owns its padded rectangle, so they can be copied in at the same time.
+        Parallel.For(0, _items.Count, i =>
         {
             var c = _items[i].Canvas;
             var (px, py) = places[i];
             c.WriteRgba(rgba, py * stride + px * 4, stride);
             Extrude(rgba, stride, px, py, c.Width, c.Height, p);
-        }
+        });
 
         var texture = factory?.CreateTexture(textureName, width, height, rgba) ?? new Texture(width, height, null);
         for (var i = 0; i < _items.Count; i++)

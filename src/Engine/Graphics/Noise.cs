@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace FreeCell.Engine.Graphics;
 
 /// <summary>Deterministic hash and value noise for textures: the same seed always gives the same picture.</summary>
 public static class Noise
 {
     /// <summary>A well-mixed value in [0, 1) for an integer lattice point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hash(int x, int y, int seed)
     {
         unchecked
@@ -19,6 +22,7 @@ public static class Noise
     }
 
     /// <summary>Smoothly interpolated lattice noise in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, int seed)
     {
         var fx = MathF.Floor(x);
@@ -37,6 +41,7 @@ public static class Noise
     }
 
     /// <summary>Octaves of value noise, each twice as fine and half as strong; result in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fractal(float x, float y, int octaves, int seed)
     {
         float sum = 0, amp = 1, norm = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace FreeCell.Engine.Graphics;
 
@@ -56,6 +57,7 @@ public sealed class Paint
         Radial(center, new Vector2(radius, radius), new GradientStop(0, inner), new GradientStop(1, outer));
 
     /// <summary>Premultiplied colour at a canvas point (pixel centres are at +0.5).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal uint Shade(float x, float y)
     {
         if (IsSolid) return SolidPremultiplied;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace FreeCell.Engine.Graphics;
 
 /// <summary>Whole-picture effects: blur for soft shadows and glows, grain for cloth and wood.</summary>
@@ -16,6 +18,7 @@ public sealed partial class PixelCanvas
     }
 
     // Blurs `lines` lines of `length` pixels; `step` walks along a line, `lineStep` from line to line.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BlurLines(uint[] src, uint[] dst, int length, int lines, int step, int lineStep, int radius)
     {
         var window = 2 * radius + 1;
@@ -65,6 +68,7 @@ public sealed partial class PixelCanvas
     /// Brightens or darkens each pixel by up to <paramref name="amount"/> (0..1) with per-pixel grain;
     /// alpha is kept, so it roughens only what is already drawn.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddNoise(int seed, float amount)
     {
         for (var y = 0; y < Height; y++)
@@ -81,31 +85,54 @@ public sealed partial class PixelCanvas
         }
     }
 
-    /// <summary>Multiplies the colour of every pixel by a factor from a function of its position (vignettes, grain maps).</summary>
+    /// <summary>Multiplies the colour of every pixel by a factor from a function of its position (vignettes,
+    /// grain maps). Rows are shared out over the cores, so the function must only read.</summary>
     public void ModulateRgb(Func<int, int, float> factor)
     {
-        for (var y = 0; y < Height; y++)
+        Parallel.For(0, Height, y => ModulateRow(y, factor));
+    }
+
+    /// <summary>Sets every pixel from a function of its position, rows shared out over the cores (the function must only read).</summary>
+    public void Generate(Func<int, int, Color> pixel)
+    {
+        Parallel.For(0, Height, y => GenerateRow(y, pixel));
+    }
+
+    // Art is drawn once at start-up, before the runtime would have optimised these loops on its own.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ModulateRow(int y, Func<int, int, float> factor)
+    {
+        for (var x = 0; x < Width; x++)
         {
-            for (var x = 0; x < Width; x++)
-            {
-                var i = y * Width + x;
-                var p = Data[i];
-                var alpha = (int)(p >> 24);
-                if (alpha == 0) continue;
-                Data[i] = ScaleRgb(p, factor(x, y), alpha);
-            }
+            var i = y * Width + x;
+            var p = Data[i];
+            var alpha = (int)(p >> 24);
+            if (alpha == 0) continue;
+            Data[i] = ScaleRgb(p, factor(x, y), alpha);
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void GenerateRow(int y, Func<int, int, Color> pixel)
+    {
+        for (var x = 0; x < Width; x++) Data[y * Width + x] = Paint.Premultiply(pixel(x, y));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint ScaleRgb(uint p, float k, int alpha)
     {
-        uint C(uint c) => (uint)Math.Clamp((int)(c * k + 0.5f), 0, alpha);
-        return C(p & 0xFF) | (C((p >> 8) & 0xFF) << 8) | (C((p >> 16) & 0xFF) << 16) | ((uint)alpha << 24);
+        var k256 = (uint)Math.Clamp((int)(k * 256f + 0.5f), 0, 1 << 16);
+        var a = (uint)alpha;
+        var r = Math.Min(a, ((p & 0xFF) * k256 + 128) >> 8);
+        var g = Math.Min(a, (((p >> 8) & 0xFF) * k256 + 128) >> 8);
+        var b = Math.Min(a, (((p >> 16) & 0xFF) * k256 + 128) >> 8);
+        return r | (g << 8) | (b << 16) | (a << 24);
     }
 
     /// <summary>Keeps this picture only where another is opaque (or, inverted, only where it is clear): every
     /// pixel is scaled by the mask's alpha at the same place shifted by (<paramref name="offsetX"/>,
     /// <paramref name="offsetY"/>). The way art is clipped to a shape.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MaskWith(PixelCanvas mask, int offsetX = 0, int offsetY = 0, bool invert = false)
     {
         for (var y = 0; y < Height; y++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using FreeCell.Engine.Backend;
 
@@ -51,6 +52,7 @@ public sealed partial class PixelCanvas
     }
 
     /// <summary>Draws another canvas at a whole-pixel offset.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawCanvas(PixelCanvas source, int x, int y, float opacity = 1f)
     {
         var k = (int)(Math.Clamp(opacity, 0f, 1f) * 256f + 0.5f);
@@ -71,6 +73,7 @@ public sealed partial class PixelCanvas
     }
 
     /// <summary>Draws another canvas through a transform from its pixels to this canvas's, filtered bilinearly.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawCanvas(PixelCanvas source, Matrix3x2 transform, float opacity = 1f)
     {
         if (!Matrix3x2.Invert(transform, out var inverse)) return;
@@ -92,6 +95,7 @@ public sealed partial class PixelCanvas
         DrawMask(mask, Matrix3x2.CreateTranslation(x, y), color);
 
     /// <summary>Paints a colour through a coverage mask placed by a transform from mask pixels to canvas pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawMask(AlphaBitmap mask, Matrix3x2 transform, Color color)
     {
         if (mask.Width == 0 || mask.Height == 0 || !Matrix3x2.Invert(transform, out var inverse)) return;
@@ -131,6 +135,7 @@ public sealed partial class PixelCanvas
     }
 
     /// <summary>Writes straight-alpha rows into a larger buffer (an atlas) at a byte offset and row stride.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void WriteRgba(byte[] target, int offset, int stride)
     {
         var all = MemoryMarshal.Cast<byte, uint>(target.AsSpan());

@@ -51,6 +51,7 @@ internal static class PixelOps
     }
 
     /// <summary>Bilinear sample of a premultiplied image; outside the image counts as transparent.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static uint SampleBilinear(uint[] data, int w, int h, float x, float y)
     {
         var fx = MathF.Floor(x);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace FreeCell.Engine.Graphics;
 
@@ -77,6 +78,7 @@ internal sealed class Rasterizer
         _maxY = MathF.Max(_maxY, b.Y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(PixelCanvas canvas, Paint paint, FillRule rule, float opacity)
     {
         if (_count == 0 || opacity <= 0) return;

@@ -24,9 +24,9 @@ public sealed class CardFacePainter
     private const float IndexSuitCenterY = RankTop + RankCap + 7f + IndexSuitHeight / 2;
 
     // Pip field: the columns and rows the pattern fractions map onto.
-    private const float PipLeft = 60f, PipRight = W - 60f;
-    private const float PipTop = 0.195f * H, PipBottom = 0.805f * H;
-    private const float PipHeight = 35f;
+    private const float PipLeft = 59f, PipRight = W - 59f;
+    private const float PipTop = 0.185f * H, PipBottom = 0.815f * H;
+    private const float PipHeight = 34f;
     private const float AceHeight = 0.34f * H;
 
     private static readonly Vector2 Centre = new(W / 2f, H / 2f);

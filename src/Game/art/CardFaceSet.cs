@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using FreeCell.Engine.Backend;
 using FreeCell.Engine.Graphics;
 
@@ -69,6 +70,14 @@ public sealed class CardFaceSet
         return suit < 0 || number is < 1 or > 13 ? null : _bySuit[suit][number - 1];
     }
 
+    /// <summary>
+    /// Size to draw a picture that surrounds the card (shadow, glows, outline) so it hugs a card shown at
+    /// <paramref name="cardSize"/>: these pictures extend the card's own picture by a margin on every side.
+    /// Centre it on the card.
+    /// </summary>
+    public static Vector2 SizeAround(Sprite surround, Vector2 cardSize) =>
+        cardSize * surround.NaturalSize / new Vector2(ArtMetrics.CardWidth / ArtMetrics.PixelsPerUnit, ArtMetrics.CardHeight / ArtMetrics.PixelsPerUnit);
+
     public static string PictureName(int suit, int number) => $"{SuitShapes.Names[suit]}_{number}";
 
     /// <summary>Draws all pictures of a theme (the faces on all cores) and uploads them as one atlas.</summary>
@@ -94,9 +103,17 @@ public sealed class CardFaceSet
 /// <summary>The pictures every theme's atlas carries beside its faces; drawn once and shared.</summary>
 public sealed record CardCompanions(PixelCanvas Shadow, PixelCanvas Effect, PixelCanvas EffectEmpty, PixelCanvas Highlight)
 {
-    public static CardCompanions Draw() => new(
-        TableArtPainter.Shadow(),
-        TableArtPainter.Glow(TableArtPainter.HintGold, 0.9f, 3.5f),
-        TableArtPainter.Glow(TableArtPainter.HintGold, 0.75f, 2f),
-        TableArtPainter.Glow(TableArtPainter.SelectBlue, 0.6f, 4f));
+    public static CardCompanions Draw()
+    {
+        Func<PixelCanvas>[] painters =
+        [
+            TableArtPainter.Shadow,
+            () => TableArtPainter.Glow(TableArtPainter.HintGold, 0.9f, 3.5f),
+            () => TableArtPainter.Glow(TableArtPainter.HintGold, 0.75f, 2f),
+            () => TableArtPainter.Glow(TableArtPainter.SelectBlue, 0.6f, 4f),
+        ];
+        var done = new PixelCanvas[painters.Length];
+        Parallel.For(0, painters.Length, i => done[i] = painters[i]());
+        return new CardCompanions(done[0], done[1], done[2], done[3]);
+    }
 }

@@ -53,9 +53,10 @@ public sealed class GlyphMask
         var m = Matrix3x2.CreateTranslation(-(InkLeft + InkWidth / 2f), -InkTop) *
                 Matrix3x2.CreateScale(sx, scale) *
                 Matrix3x2.CreateTranslation(centerX, top);
+        // Whole-pixel placement keeps unscaled text exactly as the font drew it; the turned copy is placed
+        // the same way first, so it is the exact mirror image of the upright one.
+        if (sx == 1f && scale == 1f) m.Translation = new Vector2(MathF.Round(m.M31), MathF.Round(m.M32));
         if (pivot is { } p) m *= Matrix3x2.CreateRotation(MathF.PI, p);
-        // Whole-pixel placement keeps unscaled text exactly as the font drew it.
-        if (sx == 1f && scale == 1f && pivot == null) m.Translation = new Vector2(MathF.Round(m.M31), MathF.Round(m.M32));
         canvas.DrawMask(Mask, m, color);
     }
 }

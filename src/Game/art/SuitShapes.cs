@@ -15,9 +15,6 @@ public static class SuitShapes
     /// <summary>Suit names in suit order, as the card-face arrays and picture names use them.</summary>
     public static readonly string[] Names = ["Spade", "Heart", "Club", "Diamond"];
 
-    /// <summary>Width of each outline for a height of 1; diamonds are narrower, as on printed cards.</summary>
-    public static float Aspect(int suit) => suit == Diamond ? 0.78f : suit == Club ? 1.04f : 1f;
-
     /// <summary>Adds the suit, <paramref name="height"/> pixels tall, centred on <paramref name="center"/>;
     /// <paramref name="upsideDown"/> turns it half round, as pips on the lower half of a card are.</summary>
     public static PathBuilder Add(PathBuilder path, int suit, Vector2 center, float height, bool upsideDown = false)

@@ -18,7 +18,9 @@ public sealed class ArtSheetScreen : Component
     private const float CardW = ArtMetrics.CardWidth / ArtMetrics.PixelsPerUnit;
     private const float CardH = ArtMetrics.CardHeight / ArtMetrics.PixelsPerUnit;
 
-    private readonly List<(Image Image, Func<CardFaceSet, TableArt, Sprite> Pick)> _cells = new();
+    private enum Fit { Natural, Square }
+
+    private readonly List<(Image Image, Func<CardFaceSet, TableArt, Sprite> Pick, int Row, float Column, Fit Fit)> _cells = new();
     private readonly List<Image> _extras = new();
     private Image _background = null!;
     private GameArt _art = null!;
@@ -50,19 +52,25 @@ public sealed class ArtSheetScreen : Component
             for (var n = 1; n <= 13; n++)
             {
                 var (s, k) = (suit, n);
-                AddCell(CardFaceSet.PictureName(s, k), (set, _) => set.Face(s, k));
+                AddCell(CardFaceSet.PictureName(s, k), (set, _) => set.Face(s, k), suit, n - 1);
             }
         }
-        AddCell("Back", (set, _) => set.Back);
-        AddCell("Shadow", (set, _) => set.Shadow);
-        AddCell("SlotColumn", (_, t) => t.SlotColumn);
-        AddCell("SlotFreeCell", (_, t) => t.SlotFreeCell);
-        AddCell("SlotFoundation", (_, t) => t.SlotFoundation);
-        AddCell("HintMarker", (_, t) => t.HintMarker);
-        AddCell("Effect", (set, _) => set.Effect);
-        AddCell("EffectEmpty", (set, _) => set.EffectEmpty);
-        AddCell("Highlight", (set, _) => set.Highlight);
-        foreach (var icon in IconPainter.Names) AddCell(icon, (_, t) => t.Icon(icon)!);
+        Func<CardFaceSet, TableArt, Sprite>[] extras =
+        [
+            (set, _) => set.Back, (set, _) => set.Shadow, (_, t) => t.SlotColumn, (_, t) => t.SlotFreeCell,
+            (_, t) => t.SlotFoundation, (_, t) => t.HintMarker, (set, _) => set.Effect, (set, _) => set.EffectEmpty,
+            (set, _) => set.Highlight,
+        ];
+        string[] extraNames = ["Back", "Shadow", "SlotColumn", "SlotFreeCell", "SlotFoundation", "HintMarker", "Effect", "EffectEmpty", "Highlight"];
+        for (var i = 0; i < extras.Length; i++) AddCell(extraNames[i], extras[i], 4, i);
+        for (var g = 0; g < 4; g++)
+        {
+            var cup = "cup" + g;
+            AddCell(cup, (_, t) => t.Find("DailyChallenge", cup)!, 4, 9 + g, Fit.Square);
+        }
+        var small = 0;
+        foreach (var icon in IconPainter.Names) AddCell(icon, (_, t) => t.Icon(icon)!, 5, small++ * 1.2f, Fit.Square);
+        foreach (var name in new[] { "On", "Off" }) AddCell(name, (_, t) => t.Find("Setting", name)!, 5, small++ * 1.2f, Fit.Square);
         // Lifted-card look: a face sitting on its glow, so the glow reads as it will on the table.
         var glowed = Node.CreateChild("GlowedCard").AddComponent<Image>();
         _extras.Add(glowed);
@@ -91,15 +99,15 @@ public sealed class ArtSheetScreen : Component
         ApplyArt();
     }
 
-    private void AddCell(string name, Func<CardFaceSet, TableArt, Sprite> pick) =>
-        _cells.Add((Node.CreateChild(name).AddComponent<Image>(), pick));
+    private void AddCell(string name, Func<CardFaceSet, TableArt, Sprite> pick, int row, float column, Fit fit = Fit.Natural) =>
+        _cells.Add((Node.CreateChild(name).AddComponent<Image>(), pick, row, column, fit));
 
     private void ApplyArt()
     {
         var set = _art.CardFaces(Theme);
         var table = _art.Table;
         _background.Sprite = _art.Background(BackgroundIndex);
-        foreach (var (image, pick) in _cells) image.Sprite = pick(set, table);
+        foreach (var cell in _cells) cell.Image.Sprite = cell.Pick(set, table);
         _extras[0].Sprite = set.Face(SuitShapes.Heart, 1);
     }
 
@@ -130,33 +138,28 @@ public sealed class ArtSheetScreen : Component
         var left = -totalW / 2 + cw / 2;
         var top = totalH / 2 - ch / 2;
 
-        for (var i = 0; i < _cells.Count; i++)
+        foreach (var (image, _, row, column, fit) in _cells)
         {
-            var image = _cells[i].Image;
-            var natural = image.Sprite?.NaturalSize ?? new Vector2(CardW, CardH);
-            float x, y;
+            var x = left + column * cw * (1 + gapX);
+            var y = top - row * ch * (1 + gapY);
             Vector2 size;
-            if (i < 61)
+            if (fit == Fit.Natural)
             {
-                var col = i % 13;
-                var row = i / 13;
-                x = left + col * cw * (1 + gapX);
-                y = top - row * ch * (1 + gapY);
-                size = natural * unit;
+                size = (image.Sprite?.NaturalSize ?? new Vector2(CardW, CardH)) * unit;
             }
             else
             {
-                // Icons: a row under the cards, each the height of the icon row.
-                var k = i - 61;
-                x = left + k * cw * (1 + gapX) * 1.2f;
-                y = top - 5 * ch * (1 + gapY) + ch / 2 - iconRow * cw / 2;
-                size = new Vector2(iconRow * cw, iconRow * cw);
+                // Square pictures: as wide as a card on the card rows, as tall as the icon row below them.
+                var side = row < 5 ? cw : iconRow * cw;
+                if (row >= 5) y += ch / 2 - side / 2;
+                var natural = image.Sprite?.NaturalSize ?? Vector2.One;
+                size = natural * (side / MathF.Max(natural.X, natural.Y));
             }
             image.Node.LocalPosition = new Vector3(x, y, 0);
             image.Node.Size = size;
         }
         // The face that shows the glow sits on the highlight cell, drawn above it.
-        var highlight = _cells[60].Image.Node;
+        var highlight = _cells[52 + 8].Image.Node;
         var glowed = _extras[0].Node;
         glowed.LocalPosition = highlight.LocalPosition;
         glowed.Size = new Vector2(cw, ch);
