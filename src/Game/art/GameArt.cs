@@ -33,11 +33,13 @@ public sealed class GameArt
     {
         // Textures without pixels behind them (no window) are inert, so every such runtime can share one
         // set instead of painting all the art again.
-        if (runtime.Textures is null or HeadlessTextureFactory) return Inert.Value;
+        if (runtime.Textures is null) return NoTextures.Value;
+        if (runtime.Textures is HeadlessTextureFactory) return Inert.Value;
         return PerRuntime.GetValue(runtime, r => new GameArt(r.Textures, r.Fonts));
     }
 
     private static readonly Lazy<GameArt> Inert = new(() => new GameArt(new HeadlessTextureFactory(), new HeadlessFontBackend()));
+    private static readonly Lazy<GameArt> NoTextures = new(() => new GameArt(null, null));
 
     public int CardFaceCount => _faces.Length;
     public int BackgroundCount => _backgrounds.Length;

@@ -15,7 +15,7 @@ public class ArtSheetScreenTests
         var platform = new HeadlessPlatform(w, h) { MonitorSize = (4000, 4000) };
         var dir = Directory.CreateTempSubdirectory("fc-sheet").FullName;
         var runtime = new Runtime(new RuntimeOptions { Platform = platform, DataDirectory = dir });
-        GameApp.Start(runtime, new GameLaunchOptions());
+        GameApp.Start(runtime, new GameLaunchOptions { ArtSheet = true });
         runtime.Step(1 / 60f);
         return (runtime, platform);
     }
