@@ -8,6 +8,7 @@ using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Sound;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Table;
 
@@ -83,6 +84,9 @@ public sealed partial class GameController : Component
     public Text? undoBtnTxt;
     public Node? btnAutoComplete;
     public DoubleClickButton bgDoubleClickButton = null!;
+    public WinWindow? winWindow;
+    public NoMoveWindow? noMoveWindow;
+    public AutoCompleteWindow? autoCompleteWindow;
     public Image gameBg = null!;
     public Sprite[] gameBgSprite = Array.Empty<Sprite>();
     public CardFaceTheme[] cardFace = Array.Empty<CardFaceTheme>();
