@@ -18,6 +18,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public RaylibAudioBackend(Log? log = null)
     {
+        if (NoSoundServiceOrCard())
+        {
+            // Asking anyway only fills standard error with the sound library's complaints.
+            IsSilent = true;
+            log?.Info("No sound card or sound server; sounds are off");
+            return;
+        }
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
@@ -29,6 +36,17 @@ public sealed class RaylibAudioBackend : IAudioBackend
     }
 
     public bool IsSilent { get; }
+
+    /// <summary>On Linux: no sound card device and no sound server socket, as on build machines.</summary>
+    private static bool NoSoundServiceOrCard()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return false;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return false;
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (string.IsNullOrEmpty(runtimeDir)) return true;
+        return !File.Exists(Path.Combine(runtimeDir, "pulse", "native")) && !File.Exists(Path.Combine(runtimeDir, "pipewire-0"));
+    }
 
     public unsafe object? LoadClip(string name, float[] samples, int sampleRate)
     {

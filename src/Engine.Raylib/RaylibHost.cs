@@ -19,7 +19,6 @@ namespace FreeCell.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibHost
 {
-    private const double PollSlice = 0.010;
     private const double MinimisedInterval = 0.1;
 
     private readonly RaylibHostOptions _options;
@@ -32,6 +31,8 @@ public sealed class RaylibHost
     private bool _closeRequested;
     private bool _woke;
     private bool _pauseWanted;
+    private long _frames;
+    private long _polls;
 
     private RaylibHost(RaylibHostOptions options)
     {
@@ -111,6 +112,7 @@ public sealed class RaylibHost
             if (_closeRequested || _signalled) break;
 
             runtime.Step(delta);
+            _frames++;
 
             var minimised = Raylib.IsWindowMinimized();
             var presented = !minimised && runtime.Render(renderer);
@@ -130,6 +132,8 @@ public sealed class RaylibHost
             var next = minimised ? frameStart + MinimisedInterval : _pacer.NextFrameAt(frameStart, now);
             Wait(next);
         }
+        _options.Log.Info($"Stopping after {_clock.Elapsed.TotalSeconds:0.0} s ({StopReason()}): {_frames} frames, " +
+            $"{renderer.PresentCount} presented, {_polls} event polls");
         return screenshot;
     }
 
@@ -143,10 +147,10 @@ public sealed class RaylibHost
             if (!_pacer.IsIdle(now))
             {
                 // Busy frames come soon anyway; their own poll picks up what arrives meanwhile.
-                Thread.Sleep(TimeSpan.FromSeconds(remaining));
+                SleepAtLeastOneMillisecond(remaining);
                 return;
             }
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(remaining, PollSlice)));
+            SleepAtLeastOneMillisecond(Math.Min(remaining, _pacer.IdlePollInterval));
             Raylib.PollInputEvents();
             _woke = false;
             AfterPoll();
@@ -158,10 +162,15 @@ public sealed class RaylibHost
         }
     }
 
+    // A sleep shorter than the timer's millisecond is only a yield, and a loop of yields is a spin.
+    private static void SleepAtLeastOneMillisecond(double seconds) =>
+        Thread.Sleep(Math.Max(1, (int)Math.Ceiling(seconds * 1000)));
+
     /// <summary>Reads what one event poll delivered. raylib keeps a poll's close flag and key queue only until the next poll.</summary>
     private void AfterPoll()
     {
         var runtime = _runtime!;
+        _polls++;
         if (Raylib.WindowShouldClose()) _closeRequested = true;
         if (_platform.Refresh())
         {
@@ -172,6 +181,9 @@ public sealed class RaylibHost
         if (_input.QuitChordPressed) _closeRequested = true;
         _pauseWanted = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
     }
+
+    private string StopReason() =>
+        _signalled ? "signal" : _closeRequested ? "window closed" : _platform.QuitRequested ? "quit requested" : "screenshot taken";
 
     private bool SaveScreenshot(RaylibRenderer renderer, string path)
     {
