@@ -1,6 +1,15 @@
+using BenchmarkDotNet.Running;
+
 namespace FreeCell.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>"frame [count]" runs the plain frame benchmark; anything else goes to BenchmarkDotNet,
+    /// so every [Benchmark] class in this assembly can be listed, filtered and run.</summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "frame") return FrameBenchmark.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -21,7 +21,8 @@ namespace FreeCell.Engine.Core;
 ///   3. components: pending Starts, then every Update, in tree order (roots in order, depth first);
 ///   4. timed sequences resume whatever wait has run out;
 ///   5. tweens advance;
-///   6. deferred work: destroys requested during the frame are carried out.
+///   6. deferred work: destroys requested during the frame are carried out, then a screen load
+///      asked for during the frame.
 /// Drawing (<see cref="Render"/>) follows the step and only reads the tree.
 ///
 /// Walkers never iterate a live list: each phase copies what it walks into a reused buffer, so a
@@ -126,6 +127,7 @@ public sealed partial class Runtime : IDisposable
 
     public void Step(float unscaledDelta)
     {
+        Screens.BeginFrame();
         Time.Advance(unscaledDelta);
         Keyboard.BeginFrame();
         Input.ProcessFrame();
@@ -134,6 +136,7 @@ public sealed partial class Runtime : IDisposable
         Sequences.Update();
         Tweens.Update();
         FlushDestroys();
+        Screens.EndFrame();
     }
 
     private void RunComponentUpdates()

@@ -1,16 +1,36 @@
 using System.Numerics;
 using FreeCell.Engine.Backend;
+using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 
 namespace FreeCell.Engine.Rendering;
 
-public enum DrawKind : byte { Quad, Text }
+public enum DrawKind : byte
+{
+    /// <summary>A textured (or solid) quad.</summary>
+    Quad,
+    /// <summary>One line of text.</summary>
+    Text,
+    /// <summary>From here on draw only inside the rectangle TopLeft..BottomRight (whole window pixels);
+    /// it replaces any clip in force, the renderer has already intersected nested ones.</summary>
+    ClipBegin,
+    /// <summary>From here on draw everywhere again.</summary>
+    ClipEnd,
+}
 
 /// <summary>
-/// One thing to draw, already in window pixels (y down). A quad maps the texture rectangle
-/// (SrcX, SrcY, SrcW, SrcH; texture pixels, y down) onto four corners: top-left, top-right,
-/// bottom-right, bottom-left. A text line maps text space (pixels of the given size, origin at the
-/// line's top-left, y down) through Transform.
+/// One thing to draw, already in window pixels (y down).
+///
+/// A quad maps the texture rectangle (SrcX, SrcY, SrcW, SrcH; texture pixels, y down) onto four
+/// corners: top-left, top-right, bottom-right, bottom-left, multiplied by Color. A solid quad
+/// carries a 1x1 white texture when the runtime has a texture factory; a null Texture means "fill
+/// with Color" (only when there is no factory).
+///
+/// A text line maps text space (pixels at FontSize, origin at the line's top-left, y down) through
+/// Transform; the corners hold the line's box for reference.
+///
+/// Sprite and Source say where a command came from, for tests and diagnostics; they are not part of
+/// the picture, so two lists that differ only there count as equal.
 /// </summary>
 public struct DrawCommand : IEquatable<DrawCommand>
 {
@@ -23,6 +43,8 @@ public struct DrawCommand : IEquatable<DrawCommand>
     public float FontSize;
     public FontStyle Style;
     public Matrix3x2 Transform;
+    public Sprite? Sprite;
+    public Node? Source;
 
     public readonly bool Equals(DrawCommand o) =>
         Kind == o.Kind && ReferenceEquals(Texture, o.Texture) && SrcX == o.SrcX && SrcY == o.SrcY && SrcW == o.SrcW &&
@@ -32,4 +54,8 @@ public struct DrawCommand : IEquatable<DrawCommand>
 
     public override readonly bool Equals(object? obj) => obj is DrawCommand o && Equals(o);
     public override readonly int GetHashCode() => HashCode.Combine(Kind, Texture, TopLeft, BottomRight, Color, Text);
+
+    /// <summary>The clip rectangle of a <see cref="DrawKind.ClipBegin"/>: x, y, width, height in window pixels.</summary>
+    public readonly (int X, int Y, int Width, int Height) ClipRect =>
+        ((int)TopLeft.X, (int)TopLeft.Y, (int)(BottomRight.X - TopLeft.X), (int)(BottomRight.Y - TopLeft.Y));
 }

@@ -1,18 +1,101 @@
+using System.Text.Json;
 using FreeCell.Engine.Diagnostics;
 
 namespace FreeCell.Engine.Storage;
 
-/// <summary>String and integer values in prefs.json. (Skeleton.)</summary>
+/// <summary>
+/// The game's key-value preferences: string and integer values in prefs.json in the data directory.
+/// A key holds one kind of value at a time; asking for the other kind gives the default, as the
+/// stored records expect. Changes live in memory until <see cref="Flush"/> writes the whole file
+/// atomically; a flush with nothing changed touches nothing.
+/// </summary>
 public sealed class PreferenceStore
 {
+    public const string FileName = "prefs.json";
+
+    private readonly JsonFileStore<Entry> _file;
+
     public PreferenceStore(string directory, Log log)
     {
         Directory = directory;
         Log = log;
+        _file = new JsonFileStore<Entry>(directory, FileName, log, ReadEntry, WriteEntry);
     }
 
     public string Directory { get; }
+    public string FilePath => _file.FilePath;
     internal Log Log { get; }
+    internal JsonFileStore<Entry> FileStore => _file;
 
-    public void Flush() { }
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _file.Values.TryGetValue(key, out var e) && e.Text != null ? e.Text : defaultValue;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, new Entry(value, 0));
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _file.Values.TryGetValue(key, out var e) && e.Text == null ? e.Number : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Put(key, new Entry(null, value));
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _file.Values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_file.Values.Remove(key)) _file.MarkDirty();
+    }
+
+    public void DeleteAll()
+    {
+        if (_file.Values.Count == 0) return;
+        _file.Values.Clear();
+        _file.MarkDirty();
+    }
+
+    /// <summary>Writes the preferences to disk if they changed. Never throws: a failure is logged and the
+    /// values stay in memory for the next try.</summary>
+    public void Flush() => _file.Flush();
+
+    private void Put(string key, Entry entry)
+    {
+        var values = _file.Values;
+        if (values.TryGetValue(key, out var old) && old == entry) return;
+        values[key] = entry;
+        _file.MarkDirty();
+    }
+
+    /// <summary>One stored value: a string when <see cref="Text"/> is set, otherwise an integer.</summary>
+    internal readonly record struct Entry(string? Text, int Number);
+
+    private static Entry ReadEntry(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.String => new Entry(element.GetString()!, 0),
+        JsonValueKind.Number when element.TryGetInt32(out var n) => new Entry(null, n),
+        _ => throw new FormatException($"expected a string or a 32-bit integer, found {element.ValueKind} {element.GetRawText()}"),
+    };
+
+    private static void WriteEntry(Utf8JsonWriter writer, Entry entry)
+    {
+        if (entry.Text != null) writer.WriteStringValue(entry.Text);
+        else writer.WriteNumberValue(entry.Number);
+    }
 }

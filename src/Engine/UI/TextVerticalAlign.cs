@@ -1,0 +1,3 @@
+namespace FreeCell.Engine.UI;
+
+public enum TextVerticalAlign { Top, Middle, Bottom }

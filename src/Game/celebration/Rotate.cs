@@ -1,0 +1,20 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+
+namespace FreeCell.Game.Celebration;
+
+/// <summary>Spins the element about its vertical axis at 100 degrees a second, from the angles it starts with.</summary>
+public class Rotate : Component
+{
+    private const float DegreesPerSecond = 100;
+
+    private Vector3 angle;
+
+    protected override void Start() => angle = Node.WorldEulerAngles;
+
+    protected override void Update()
+    {
+        angle.Y += DegreesPerSecond * Time.DeltaTime;
+        Node.WorldEulerAngles = angle;
+    }
+}

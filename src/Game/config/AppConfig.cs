@@ -1,0 +1,83 @@
+using System.Numerics;
+using FreeCell.Engine.Graphics;
+
+namespace FreeCell.Game.Config;
+
+/// <summary>
+/// Application-wide constants. The fixed values never change; the screen-dependent ones are taken
+/// once from the window size handed to <see cref="Initialize"/> and stay as they were even when the
+/// window is resized later (the layout code measures the window itself whenever it needs to).
+/// The deal lists by difficulty live in their own partial files.
+/// </summary>
+public static partial class AppConfig
+{
+    private static readonly SetOnce<string?> TimeServiceUrl = new(null);
+    private static readonly StartupScreen Screen = new(ScreenWidth, ScreenHeight);
+
+    /// <summary>
+    /// The time service URL: a plain-HTTP address whose path is "/time"; the host comes from the
+    /// command line or the environment. Null or empty means there is no time service, so every
+    /// request fails and the local clock is used. Set once at start-up: the first assignment wins
+    /// and later ones are ignored.
+    /// </summary>
+    public static string? ntpServer
+    {
+        get => TimeServiceUrl.Value;
+        set => TimeServiceUrl.TrySet(value);
+    }
+
+    public const string DailyChallengePath = "DailyChallenge/";
+
+    /// <summary>Reference size of the portrait layout.</summary>
+    public const int ScreenWidth = 720;
+    public const int ScreenHeight = 1280;
+
+    /// <summary>The interface scaler's reference resolution in portrait, and the win animations' table size.</summary>
+    public static readonly Vector2 PortraitScreen = new(720, 1080);
+    public static readonly Vector2 LandscapeScreen = new(1280, 720);
+
+    public static readonly Vector3 CardCommonScale = new(1, 1, 1);
+    public static readonly Vector3 CardSelectScale = new(1.1f, 1.1f, 1);
+    public static readonly Vector3 CardCollectScale = new(1, 1, 0);
+
+    /// <summary>Tint of a card that cannot be moved.</summary>
+    public static readonly Color CardGray = Rgb(199, 199, 199);
+
+    // Build configuration values that nothing reads; kept neutral on purpose.
+    public const string IOS_APP_ID = "";
+    public const string Email = "support@example.invalid";
+
+    public static readonly DateTime BaseTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public static readonly string[] CardFaceHead = { "card", "bigcard", "standard" };
+    public static readonly string[] CardDir = { "GameScreen", "GameScreen", "StandardCard" };
+
+    public static readonly Color[] BackgroundColor =
+    {
+        Rgb(71, 184, 248), Rgb(105, 193, 61), Rgb(248, 214, 71), Rgb(253, 153, 61), Rgb(61, 134, 253),
+    };
+
+    public static readonly Color DailyChallengeNotCompleteColor = Rgb(38, 91, 144);
+    public static readonly Color DailyChallengeNotReachColor = Rgb(73, 102, 70);
+    public static readonly Color DailyChallengeReachClickColor = Rgb(7, 202, 34);
+    public static readonly Color DailyChallengeCompleteNotClickColor = Rgb(255, 255, 255);
+    public static readonly Color DailyChallengeCompleteClickColor = Rgb(0, 33, 255);
+
+    /// <summary>
+    /// Fixes the screen-dependent values from the window size in pixels. The game calls it once at
+    /// start-up; later calls change nothing. Until it is called the values describe the portrait
+    /// reference screen (<see cref="ScreenWidth"/> x <see cref="ScreenHeight"/>).
+    /// </summary>
+    public static void Initialize(int screenWidth, int screenHeight) => Screen.Initialize(screenWidth, screenHeight);
+
+    /// <summary>Screen centre in pixels (dragging works around it).</summary>
+    public static Vector3 CurrentScreenCenter => Screen.Center;
+
+    /// <summary>Screen height scaled to the portrait reference width, in whole units.</summary>
+    public static int CalcWidth => Screen.HeightAtWidth(720);
+
+    /// <summary>Screen height scaled to the landscape reference width, in whole units.</summary>
+    public static int LandscapeCalcWidth => Screen.HeightAtWidth(1280);
+
+    private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
+}

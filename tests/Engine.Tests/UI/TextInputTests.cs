@@ -1,0 +1,125 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Headless;
+using FreeCell.Engine.Input;
+using FreeCell.Engine.Tests.Headless;
+using FreeCell.Engine.UI;
+
+namespace FreeCell.Engine.Tests.UI;
+
+public sealed class TextInputTests : IDisposable
+{
+    private static readonly Vector2 Field = new(200, 300);
+    private static readonly Vector2 Elsewhere = new(200, 100);
+    private readonly HeadlessHost _host = new(new HeadlessHostOptions { Width = 400, Height = 400 });
+    private readonly TextInput _input;
+    private readonly Text _shown;
+    private readonly Text _placeholder;
+    private readonly List<string> _changes = new();
+    private readonly List<string> _submits = new();
+
+    public TextInputTests()
+    {
+        _host.Box("background", 200, 200, 400, 400);
+        var field = _host.Box("NumberText", 200, 300, 300, 50);
+        _placeholder = field.CreateChild("Placeholder").AddComponent<Text>();
+        _placeholder.Value = "Deal number";
+        _input = field.AddComponent<TextInput>();
+        _input.Placeholder = _placeholder;
+        var label = field.CreateChild("Text");
+        label.Size = new Vector2(280, 40);
+        _shown = label.AddComponent<Text>();
+        _shown.Alignment = TextAlign.Left;
+        _input.OnValueChanged.AddListener(_changes.Add);
+        _input.OnSubmit.AddListener(_submits.Add);
+        _host.Step();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(TextContentType.Standard, 0, "12a-3 x", "12a-3 x")]
+    [InlineData(TextContentType.IntegerNumber, 0, "12a-3 x", "123")]
+    [InlineData(TextContentType.IntegerNumber, 0, "-5-", "-5")]
+    [InlineData(TextContentType.IntegerNumber, 7, "123456789", "1234567")]
+    public void Typing_into_the_focused_field_keeps_what_its_content_type_allows(TextContentType type, int maxLength, string typed, string expected)
+    {
+        _input.ContentType = type;
+        _input.MaxLength = maxLength;
+
+        _host.Click(Field).Type(typed);
+
+        Assert.Equal(expected, _input.Value);
+        Assert.Equal(expected, _shown.Value);
+    }
+
+    [Fact]
+    public void Backspace_deletes_and_enter_submits_and_lets_go_of_the_keyboard()
+    {
+        _host.Click(Field).Type("4213").PressKey(Key.Backspace).Type("\b\b7");
+        Assert.Equal("47", _input.Value);
+        Assert.Equal(["4213", "421", "47"], _changes); // one change per frame that changed it
+
+        _host.PressKey(Key.Enter).Type("9");
+
+        Assert.Equal(["47"], _submits);
+        Assert.False(_input.IsFocused);
+        Assert.Equal("47", _input.Value);
+    }
+
+    [Fact]
+    public void Only_a_press_on_the_field_gives_it_the_keyboard_and_a_press_elsewhere_takes_it_away()
+    {
+        _host.Type("1");
+        Assert.Equal("", _input.Value);
+
+        _host.Click(Field).Type("2").Click(Elsewhere).Type("3");
+
+        Assert.Equal("2", _input.Value);
+        Assert.Null(_host.Pointer.Focused);
+    }
+
+    [Fact]
+    public void Values_set_from_code_are_kept_unchecked_and_announced_unless_asked_not_to()
+    {
+        _input.ContentType = TextContentType.IntegerNumber;
+
+        _input.Value = " 42 ";
+        _input.SetValueWithoutNotify("12a");
+
+        Assert.Equal([" 42 "], _changes);
+        Assert.Equal("12a", _input.Value);
+        Assert.Equal("12a", _shown.Value);
+    }
+
+    [Fact]
+    public void The_placeholder_shows_only_while_the_field_is_empty()
+    {
+        Assert.True(_placeholder.Enabled);
+        _host.Click(Field).Type("5");
+        Assert.False(_placeholder.Enabled);
+        _host.PressKey(Key.Backspace);
+        Assert.True(_placeholder.Enabled);
+        Assert.DoesNotContain("5", _host.Render().Texts());
+    }
+
+    [Fact]
+    public void The_caret_blinks_at_the_end_of_the_text_while_focused()
+    {
+        Node? Caret() => _shown.Node.Find("Caret");
+        bool CaretDrawn() => Caret() is { } c && _host.Render().CommandsOf(c).Count == 1;
+
+        _host.Click(Field).Type("12");
+        Assert.True(CaretDrawn());
+        // "12" at size 32 is 35.2 wide, left-aligned in a 280-wide rectangle starting at -140.
+        Assert.Equal(-140 + 35.2f + 1, Caret()!.LocalPosition.X, 3);
+
+        _host.StepSeconds(_input.CaretBlinkRate);
+        Assert.False(CaretDrawn());
+        _host.StepSeconds(_input.CaretBlinkRate);
+        Assert.True(CaretDrawn());
+
+        _host.Click(Elsewhere);
+        Assert.False(CaretDrawn());
+    }
+}

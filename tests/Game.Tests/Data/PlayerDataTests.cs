@@ -1,0 +1,75 @@
+using FreeCell.Game.Data;
+
+namespace FreeCell.Game.Tests.Data;
+
+[Collection(RecordsCollection.Name)]
+public sealed class PlayerDataTests : IDisposable
+{
+    public PlayerDataTests() => PlayerData.ResetForTests();
+
+    public void Dispose() => PlayerData.ResetForTests();
+
+    // Every counter that Intial clears, read and written by name so one table covers all thirteen.
+    public static TheoryData<string> Counters => new()
+    {
+        nameof(PlayerData.GameBestStreak), nameof(PlayerData.PlayBgIndex), nameof(PlayerData.CardBgIndex),
+        nameof(PlayerData.GameLongTime), nameof(PlayerData.GameTotalTime), nameof(PlayerData.GameBestStep),
+        nameof(PlayerData.GameLongStep), nameof(PlayerData.GameWinStreak), nameof(PlayerData.PlayCounts),
+        nameof(PlayerData.GameWonCounts), nameof(PlayerData.GameNoPopCounts), nameof(PlayerData.GameHighScore),
+        nameof(PlayerData.GameBestTime),
+    };
+
+    [Theory]
+    [MemberData(nameof(Counters))]
+    public void A_fresh_record_starts_every_counter_at_zero(string counter)
+    {
+        Assert.Equal(0, Counter(PlayerData.Instance, counter));
+    }
+
+    [Theory]
+    [MemberData(nameof(Counters))]
+    public void Intial_clears_every_counter(string counter)
+    {
+        var record = PlayerData.Instance;
+        SetCounter(record, counter, 41);
+
+        record.Intial();
+
+        Assert.Equal(0, Counter(record, counter));
+    }
+
+    [Fact]
+    public void A_fresh_record_has_no_first_game_and_no_daily_progress()
+    {
+        var record = PlayerData.Instance;
+
+        Assert.False(record.NotFirstGame);
+        Assert.False(record.SpiderShow);
+        Assert.Empty(record.DayDailyInfoDic);
+        Assert.Empty(record.MonthDailyInfoDic);
+        Assert.Same(record, PlayerData.Instance);
+    }
+
+    [Fact]
+    public void Intial_empties_the_daily_progress_but_keeps_the_first_game_flag_and_orientation()
+    {
+        var record = PlayerData.Instance;
+        record.NotFirstGame = true;
+        record.GameOrientation = 3;
+        record.DayDailyInfoDic[20240105] = 1;
+        record.MonthDailyInfoDic["202401"] = 4;
+
+        record.Intial();
+
+        Assert.True(record.NotFirstGame);
+        Assert.Equal(3, record.GameOrientation);
+        Assert.Empty(record.DayDailyInfoDic);
+        Assert.Empty(record.MonthDailyInfoDic);
+    }
+
+    private static int Counter(PlayerData record, string name) =>
+        (int)typeof(PlayerData).GetField(name)!.GetValue(record)!;
+
+    private static void SetCounter(PlayerData record, string name, int value) =>
+        typeof(PlayerData).GetField(name)!.SetValue(record, value);
+}
