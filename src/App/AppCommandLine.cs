@@ -88,9 +88,14 @@ internal static class AppCommandLine
             CustomParser = r => OptionParsers.TryParseSeconds(Token(r), out var s, out var e) ? s : Fail(r, e, 0d),
         };
 
+        var frameStats = new Option<bool>("--frame-stats")
+        {
+            Description = "Show frames drawn and frames stepped per second in the top-left corner",
+        };
+
         var root = new RootCommand("FreeCell solitaire.")
         {
-            dataDir, size, deal, skipSplash, timeUrl, language, screenshot, screenshotAfter,
+            dataDir, size, deal, skipSplash, timeUrl, language, screenshot, screenshotAfter, frameStats,
         };
         root.Validators.Add(r =>
         {
@@ -113,6 +118,7 @@ internal static class AppCommandLine
                 Language = r.GetValue(language),
                 ScreenshotPath = r.GetValue(screenshot),
                 ScreenshotAfter = r.GetValue(screenshotAfter),
+                ShowFrameStats = r.GetValue(frameStats),
             });
         });
 

@@ -51,6 +51,7 @@ internal static class GameLauncher
             Start = runtime => GameApp.Start(runtime, launch),
             ScreenshotPath = settings.ScreenshotPath == null ? null : Path.GetFullPath(settings.ScreenshotPath),
             ScreenshotAfterSeconds = settings.ScreenshotAfter,
+            ShowFrameStats = settings.ShowFrameStats,
         });
         if (result.Failure != null)
         {

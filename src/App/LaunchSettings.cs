@@ -16,4 +16,5 @@ internal sealed record LaunchSettings
     public string? Language { get; init; }
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
+    public bool ShowFrameStats { get; init; }
 }

@@ -33,6 +33,9 @@ public sealed class RaylibHost
     private bool _pauseWanted;
     private long _frames;
     private long _polls;
+    private double _statsSince;
+    private long _statsFrames;
+    private long _statsPresents;
 
     private RaylibHost(RaylibHostOptions options)
     {
@@ -115,12 +118,19 @@ public sealed class RaylibHost
             _frames++;
 
             var minimised = Raylib.IsWindowMinimized();
-            var presented = !minimised && runtime.Render(renderer);
+            var changed = !minimised && runtime.Render(renderer);
+            var presented = changed;
+            if (!minimised && _options.ShowFrameStats && UpdateFrameStats(renderer, frameStart) && !presented)
+            {
+                // The statistics' own once-a-second redraw must not count as activity.
+                renderer.Present(runtime.Renderer.Current);
+                presented = true;
+            }
             if (!presented) Raylib.PollInputEvents();
             _woke = false;
             AfterPoll();
             var now = _clock.Elapsed.TotalSeconds;
-            if (presented || _woke || _input.IsHeld) _pacer.MarkBusy(now);
+            if (changed || _woke || _input.IsHeld) _pacer.MarkBusy(now);
 
             if (_options.ScreenshotPath != null && screenshot == null && now >= _options.ScreenshotAfterSeconds)
             {
@@ -180,6 +190,22 @@ public sealed class RaylibHost
         if (_input.Read(runtime, _platform.Height)) _woke = true;
         if (_input.QuitChordPressed) _closeRequested = true;
         _pauseWanted = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+    }
+
+    /// <summary>Once a second, puts the last second's counts on the overlay; true when its text changed.</summary>
+    private bool UpdateFrameStats(RaylibRenderer renderer, double now)
+    {
+        if (renderer.Overlay != null && now - _statsSince < 1) return false;
+        var seconds = Math.Max(now - _statsSince, 1e-3);
+        var text = renderer.Overlay == null
+            ? "frame statistics"
+            : $"{(renderer.PresentCount - _statsPresents) / seconds:0} drawn/s, {(_frames - _statsFrames) / seconds:0} steps/s";
+        _statsSince = now;
+        _statsFrames = _frames;
+        _statsPresents = renderer.PresentCount;
+        if (text == renderer.Overlay) return false;
+        renderer.Overlay = text;
+        return true;
     }
 
     private string StopReason() =>

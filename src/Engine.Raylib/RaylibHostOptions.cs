@@ -19,6 +19,8 @@ public sealed class RaylibHostOptions
     /// <summary>When set, the frame on screen after <see cref="ScreenshotAfterSeconds"/> is saved here as a PNG and the run ends.</summary>
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAfterSeconds { get; init; } = 3;
+    /// <summary>Draws frames drawn and frames stepped per second in the top-left corner.</summary>
+    public bool ShowFrameStats { get; init; }
     public FramePacer Pacer { get; init; } = new();
 }
 

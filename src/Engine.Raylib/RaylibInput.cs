@@ -7,7 +7,7 @@ namespace FreeCell.Engine.RaylibBackend;
 
 /// <summary>
 /// Turns what raylib's last event poll saw into the runtime's input queues: the left mouse button as
-/// the primary pointer (screen pixels, y up from the bottom edge), key presses with their modifiers,
+/// the primary pointer (screen pixels, y up from the bottom edge), the wheel, key presses with their modifiers,
 /// and typed characters. raylib forgets a poll's key queue at the next poll, so this must run after
 /// every poll, not once per frame.
 /// </summary>
@@ -34,6 +34,10 @@ public sealed class RaylibInput
         var screen = new Vector2(raw.X, windowHeight - raw.Y);
         var moved = screen != _position;
         _position = screen;
+        // raylib's wheel is positive away from the player, as the pointer expects.
+        var wheel = Raylib.GetMouseWheelMoveV();
+        var scrolled = wheel != Vector2.Zero;
+        if (scrolled) pointer.PushScroll(wheel);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (down && !IsHeld)
         {
@@ -48,8 +52,8 @@ public sealed class RaylibInput
             pointer.PushRelease(screen);
             return true;
         }
-        // Hovering is passed on but does not wake the loop to full speed; dragging does.
-        return moved && IsHeld;
+        // Hovering is passed on but does not wake the loop to full speed; dragging and scrolling do.
+        return (moved && IsHeld) || scrolled;
     }
 
     private bool ReadKeys(KeyboardInput keyboard)

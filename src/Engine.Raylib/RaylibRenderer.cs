@@ -16,12 +16,21 @@ namespace FreeCell.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
+    private const float OverlaySize = 14f;
     private readonly GlyphAtlasCache _atlases;
+    private readonly RaylibFontBackend _fonts;
     private readonly DrawList _last = new();
     private bool _hasLast;
     private long _frame;
 
-    public RaylibRenderer(RaylibFontBackend fonts) => _atlases = new GlyphAtlasCache(fonts);
+    public RaylibRenderer(RaylibFontBackend fonts)
+    {
+        _fonts = fonts;
+        _atlases = new GlyphAtlasCache(fonts);
+    }
+
+    /// <summary>A line drawn over everything in the top-left corner (the frame statistics), or null.</summary>
+    public string? Overlay { get; set; }
 
     /// <summary>How many frames went to the screen; the host compares it to tell busy from idle.</summary>
     public long PresentCount { get; private set; }
@@ -74,6 +83,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (command.Kind == DrawKind.Quad) DrawQuad(command);
             else DrawText(command);
         }
+        if (Overlay != null) DrawOverlay(Overlay);
         Raylib.EndBlendMode();
     }
 
@@ -138,6 +148,23 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
             pen += g.Advance;
         }
+    }
+
+    private void DrawOverlay(string text)
+    {
+        var size = _fonts.MeasureText(text, OverlaySize, FontStyle.Regular);
+        const float pad = 4f;
+        EmitQuad(Rlgl.GetTextureIdDefault(), new EngineColor(0, 0, 0, 0.6f), 0, 0, 1, 1,
+            Vector2.Zero, new Vector2(size.X + 2 * pad, 0), new Vector2(size.X + 2 * pad, size.Y + 2 * pad), new Vector2(0, size.Y + 2 * pad));
+        DrawText(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Text = text,
+            FontSize = OverlaySize,
+            Style = FontStyle.Regular,
+            Color = EngineColor.White,
+            Transform = Matrix3x2.CreateTranslation(pad, pad),
+        });
     }
 
     private static void EmitQuad(uint textureId, EngineColor color, float u0, float v0, float u1, float v1,
