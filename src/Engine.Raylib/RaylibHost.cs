@@ -57,6 +57,11 @@ public sealed class RaylibHost
         Exception? failure = null;
         try
         {
+            // First of all, so a signal during start-up still ends the run through the quit path.
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            {
+                signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
             _platform.Open();
             log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi");
             var fonts = new RaylibFontBackend(log);
@@ -73,10 +78,6 @@ public sealed class RaylibHost
                 HttpTransport = _options.HttpTransport,
                 AssetsDirectory = _options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"),
             });
-            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
-            {
-                signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
-            }
             _options.Start?.Invoke(_runtime);
             screenshot = Loop(_runtime, renderer);
             _runtime.Quit();

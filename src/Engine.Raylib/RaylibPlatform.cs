@@ -45,6 +45,7 @@ public sealed class RaylibPlatform : IPlatform
     public void Open()
     {
         if (IsOpen) return;
+        DisplayCheck.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the
         // game must hear about the pause and keep its clocks honest.
