@@ -6,7 +6,7 @@ namespace FreeCell.App;
 /// <summary>The option values that need more than a number or a string, each with the message a player sees.</summary>
 internal static class OptionParsers
 {
-    public const long MaxDeal = uint.MaxValue;
+    public const long MaxDeal = FreeCell.Game.Table.Deal.MaxDealNumber;
     public const int MaxSide = 16384;
 
     public static bool TryParseSize(string text, out WindowSize size, out string? error)

@@ -2,7 +2,7 @@ using FreeCell.App.Tests.Support;
 
 namespace FreeCell.App.Tests;
 
-/// <summary>The built executable's exit codes for the runs that end before any window opens, or fail to open one.</summary>
+/// <summary>The built executable's output and exit codes for the runs that end before any window opens, or fail to open one.</summary>
 public sealed class ExecutableTests
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
@@ -18,6 +18,23 @@ public sealed class ExecutableTests
         Assert.Equal(2, lines.Length);
         Assert.Contains("--size", lines[0]);
         Assert.Contains("--help", lines[1]);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("1")]
+    [InlineData("4294967295")]
+    public void Deal_N_prints_eight_columns_holding_each_card_once_and_exits_0(string deal)
+    {
+        using var run = AppProcess.Start(["deal", deal]);
+        var (code, stdout, stderr) = run.WaitForExit(ExitTimeout);
+        Assert.True(code == 0, stderr);
+        var columns = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(8, columns.Length);
+        var cards = columns.SelectMany(c => c.Split(' ')).ToList();
+        Assert.Equal(52, cards.Distinct().Count());
+        Assert.All(cards, c => Assert.Matches("^[A23456789TJQK][SHCD]$", c));
+        Assert.Equal(new[] { 7, 7, 7, 7, 6, 6, 6, 6 }, columns.Select(c => c.Split(' ').Length).ToArray());
     }
 
     [Fact]
