@@ -38,7 +38,9 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         }
         if (texture.Id == 0) throw new InvalidOperationException($"texture {name} could not be uploaded");
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Bilinear within the nearest mipmap level: smooth when enlarged, no shimmer when shrunk, and cheaper
+        // than blending two levels on a software rasteriser.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _uploaded.Add(texture);
         return new Texture(width, height, new GpuTexture(texture));
