@@ -1,4 +1,8 @@
 using FreeCell.Engine.Core;
+using FreeCell.Game.Config;
+using FreeCell.Game.Screens;
+using FreeCell.Game.Sound;
+using FreeCell.Game.Table;
 
 namespace FreeCell.Game;
 
@@ -8,7 +12,17 @@ public static class GameApp
     /// <summary>Called once by the host after the runtime exists and before the first frame.</summary>
     public static void Start(Runtime runtime, GameLaunchOptions options)
     {
-        _ = runtime;
-        _ = options;
+        AppConfig.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
+        if (options.TimeServiceUrl != null) AppConfig.ntpServer = options.TimeServiceUrl.AbsoluteUri;
+        if (options.ArtSheet)
+        {
+            ArtSheetScreen.Show(runtime);
+            return;
+        }
+        // Lives for the whole run, whatever screen is shown.
+        runtime.CreateNode("SoundManager").AddComponent<SoundManager>();
+        GameScreen.Register(runtime);
+        if (options.Deal is { } deal) GameController.StartDealOverride = Deal.ToRecordNumber(deal);
+        runtime.Screens.LoadScreen(GameScreen.Index);
     }
 }

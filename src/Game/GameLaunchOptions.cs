@@ -10,4 +10,6 @@ public sealed record GameLaunchOptions
     public string? Language { get; init; }
     /// <summary>Where the time service lives; null means every request fails and the local clock is used.</summary>
     public Uri? TimeServiceUrl { get; init; }
+    /// <summary>Show every generated picture instead of the game, to judge the art.</summary>
+    public bool ArtSheet { get; init; }
 }

@@ -20,6 +20,12 @@ public sealed class Sprite
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>Texture pixels per layout unit; generated art is drawn finer than it is shown so it stays crisp.</summary>
+    public float PixelsPerUnit { get; init; } = 1f;
+
+    /// <summary>The picture's own size in layout units (what "the picture's natural size" means).</summary>
+    public System.Numerics.Vector2 NaturalSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
     /// <summary>A sprite covering the whole texture.</summary>
     public static Sprite Whole(string name, Texture texture) => new(name, texture, 0, 0, texture.Width, texture.Height);
 }

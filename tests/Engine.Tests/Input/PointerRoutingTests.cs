@@ -90,7 +90,7 @@ public sealed class PointerRoutingTests : IDisposable
             case TopChange.NotATarget: image.RaycastTarget = false; break;
             case TopChange.ImageDisabled: image.Enabled = false; break;
             case TopChange.GroupNotBlocking: holder.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
-            case TopChange.ImageFullyTransparent: image.Color = Graphics.Color.Clear; break;
+            case TopChange.ImageFullyTransparent: image.Color = FreeCell.Engine.Graphics.Color.Clear; break;
             case TopChange.GroupAlphaZero: holder.AddComponent<CanvasGroup>().Alpha = 0; break;
             case TopChange.GroupNotInteractable: holder.AddComponent<CanvasGroup>().Interactable = false; break;
         }
@@ -105,7 +105,7 @@ public sealed class PointerRoutingTests : IDisposable
     {
         Listen<AllRecorder>(_host.Box("card", 200, 200, 60, 90), "card");
         var mask = _host.Box("mask", 200, 200, 400, 400);
-        mask.GetRequiredComponent<Image>().Color = Graphics.Color.Clear;
+        mask.GetRequiredComponent<Image>().Color = FreeCell.Engine.Graphics.Color.Clear;
 
         _host.Drag(new Vector2(200, 200), new Vector2(300, 300)).Click(new Vector2(200, 200));
         Assert.Empty(_journal);

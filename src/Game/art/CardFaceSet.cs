@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Numerics;
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.Graphics;
+
+namespace FreeCell.Game.Art;
+
+/// <summary>
+/// One card-face theme as the table uses it: four arrays of 13 face pictures indexed by card
+/// number - 1, the back, and the card's companions (shadow, hint glows, selection outline), all in one
+/// atlas so a column of cards draws from a single texture.
+/// </summary>
+public sealed class CardFaceSet
+{
+    public const string BackName = "CardBack";
+    public const string ShadowName = "CardShadow";
+    public const string EffectName = "CardEffect";
+    public const string EffectEmptyName = "CardEffectEmpty";
+    public const string HighlightName = "CardHighlight";
+
+    private readonly Sprite[][] _bySuit;
+
+    private CardFaceSet(string name, TextureAtlas atlas, double milliseconds)
+    {
+        themeName = name;
+        Atlas = atlas;
+        BuildMilliseconds = milliseconds;
+        _bySuit = new Sprite[4][];
+        for (var suit = 0; suit < 4; suit++)
+        {
+            _bySuit[suit] = new Sprite[13];
+            for (var n = 1; n <= 13; n++) _bySuit[suit][n - 1] = atlas[PictureName(suit, n)];
+        }
+    }
+
+    public string themeName { get; }
+    public Sprite[] Spade => _bySuit[SuitShapes.Spade];
+    public Sprite[] Hearts => _bySuit[SuitShapes.Heart];
+    public Sprite[] Diamond => _bySuit[SuitShapes.Diamond];
+    public Sprite[] club => _bySuit[SuitShapes.Club];
+
+    public Sprite Back => Atlas[BackName];
+    public Sprite Shadow => Atlas[ShadowName];
+    /// <summary>Glow of the first card of a hint copy (the card's `cardEffectSprite`).</summary>
+    public Sprite Effect => Atlas[EffectName];
+    /// <summary>Glow of the cards below it (`cardEffectEmptySprite`).</summary>
+    public Sprite EffectEmpty => Atlas[EffectEmptyName];
+    /// <summary>Outline of a lifted card.</summary>
+    public Sprite Highlight => Atlas[HighlightName];
+
+    public TextureAtlas Atlas { get; }
+    public Texture Texture => Atlas.Texture;
+    /// <summary>Every picture of the theme by name: "Spade_1" .. "Diamond_13" and the names above.</summary>
+    public IReadOnlyDictionary<string, Sprite> Sprites => Atlas.Sprites;
+    /// <summary>How long drawing and packing the theme took.</summary>
+    public double BuildMilliseconds { get; }
+
+    /// <summary>The face of card number 1..13 of a suit numbered 0 spade, 1 heart, 2 club, 3 diamond.</summary>
+    public Sprite Face(int suit, int number)
+    {
+        if ((uint)suit > 3) throw new ArgumentOutOfRangeException(nameof(suit), suit, "Suits run from 0 to 3.");
+        if (number is < 1 or > 13) throw new ArgumentOutOfRangeException(nameof(number), number, "Card numbers run from 1 to 13.");
+        return _bySuit[suit][number - 1];
+    }
+
+    /// <summary>The face by suit name ("Spade", "Heart", "Diamond", "Club"); null for any other name or number.</summary>
+    public Sprite? Face(string? suitName, int number)
+    {
+        var suit = Array.IndexOf(SuitShapes.Names, suitName);
+        return suit < 0 || number is < 1 or > 13 ? null : _bySuit[suit][number - 1];
+    }
+
+    /// <summary>
+    /// Size to draw a picture that surrounds the card (shadow, glows, outline) so it hugs a card shown at
+    /// <paramref name="cardSize"/>: these pictures extend the card's own picture by a margin on every side.
+    /// Centre it on the card.
+    /// </summary>
+    public static Vector2 SizeAround(Sprite surround, Vector2 cardSize) =>
+        cardSize * surround.NaturalSize / new Vector2(ArtMetrics.CardWidth / ArtMetrics.PixelsPerUnit, ArtMetrics.CardHeight / ArtMetrics.PixelsPerUnit);
+
+    public static string PictureName(int suit, int number) => $"{SuitShapes.Names[suit]}_{number}";
+
+    /// <summary>Draws all pictures of a theme (the faces on all cores) and uploads them as one atlas.</summary>
+    public static CardFaceSet Build(CardFaceStyle style, CardCompanions companions, ITextureFactory? textures, IFontBackend? fonts)
+    {
+        var clock = Stopwatch.StartNew();
+        var painter = new CardFacePainter(style, fonts);
+        var faces = new PixelCanvas[53];
+        Parallel.For(0, 53, i => faces[i] = i == 52 ? CardBackPainter.Draw(style.Back) : painter.Draw(i / 13, i % 13 + 1));
+
+        var atlas = new AtlasBuilder();
+        for (var i = 0; i < 52; i++) atlas.Add(PictureName(i / 13, i % 13 + 1), faces[i], ArtMetrics.PixelsPerUnit);
+        atlas.Add(BackName, faces[52], ArtMetrics.PixelsPerUnit);
+        atlas.Add(ShadowName, companions.Shadow, ArtMetrics.PixelsPerUnit);
+        atlas.Add(EffectName, companions.Effect, ArtMetrics.PixelsPerUnit);
+        atlas.Add(EffectEmptyName, companions.EffectEmpty, ArtMetrics.PixelsPerUnit);
+        atlas.Add(HighlightName, companions.Highlight, ArtMetrics.PixelsPerUnit);
+        var built = atlas.Build("CardFaces/" + style.Name, textures);
+        return new CardFaceSet(style.Name, built, clock.Elapsed.TotalMilliseconds);
+    }
+}
+
+/// <summary>The pictures every theme's atlas carries beside its faces; drawn once and shared.</summary>
+public sealed record CardCompanions(PixelCanvas Shadow, PixelCanvas Effect, PixelCanvas EffectEmpty, PixelCanvas Highlight)
+{
+    public static CardCompanions Draw()
+    {
+        Func<PixelCanvas>[] painters =
+        [
+            TableArtPainter.Shadow,
+            () => TableArtPainter.Glow(TableArtPainter.HintGold, 0.9f, 3.5f),
+            () => TableArtPainter.Glow(TableArtPainter.HintGold, 0.75f, 2f),
+            () => TableArtPainter.Glow(TableArtPainter.SelectBlue, 0.6f, 4f),
+        ];
+        var done = new PixelCanvas[painters.Length];
+        Parallel.For(0, painters.Length, i => done[i] = painters[i]());
+        return new CardCompanions(done[0], done[1], done[2], done[3]);
+    }
+}

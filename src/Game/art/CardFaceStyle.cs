@@ -1,0 +1,35 @@
+using FreeCell.Engine.Graphics;
+
+namespace FreeCell.Game.Art;
+
+/// <summary>The looks of one card-face theme: its name, the ink of each suit and its card back.</summary>
+public sealed record CardFaceStyle(string Name, Color[] SuitInk, CardBackStyle Back)
+{
+    public static readonly Color Black = Color.FromBytes(0x1B, 0x1C, 0x20);
+    public static readonly Color Red = Color.FromBytes(0xC8, 0x16, 0x2B);
+    public static readonly Color Green = Color.FromBytes(0x14, 0x7A, 0x36);
+    public static readonly Color Blue = Color.FromBytes(0x17, 0x55, 0xB8);
+
+    /// <summary>Spades and clubs black, hearts and diamonds red.</summary>
+    public static readonly CardFaceStyle Classic = new("Classic", [Black, Red, Black, Red], CardBackStyle.Blue);
+
+    /// <summary>Every suit its own colour: spades black, hearts red, clubs green, diamonds blue.</summary>
+    public static readonly CardFaceStyle FourColour = new("FourColour", [Black, Red, Green, Blue], CardBackStyle.Red);
+
+    /// <summary>The themes in the order the theme window lists them ("CardFace" stores the index).</summary>
+    public static readonly CardFaceStyle[] All = [Classic, FourColour];
+
+    public Color InkOf(int suit) => SuitInk[suit];
+}
+
+/// <summary>Colours of a patterned card back: the field, the lattice and the border.</summary>
+public sealed record CardBackStyle(Color Deep, Color Field, Color Lattice, Color Accent)
+{
+    public static readonly CardBackStyle Blue = new(
+        Color.FromBytes(0x0E, 0x24, 0x5C), Color.FromBytes(0x1C, 0x44, 0x9C),
+        Color.FromBytes(0x8F, 0xB4, 0xF0), Color.FromBytes(0xE6, 0xC9, 0x7A));
+
+    public static readonly CardBackStyle Red = new(
+        Color.FromBytes(0x5A, 0x0C, 0x16), Color.FromBytes(0x9E, 0x1B, 0x2C),
+        Color.FromBytes(0xF0, 0xA0, 0xA8), Color.FromBytes(0xE6, 0xC9, 0x7A));
+}

@@ -1,0 +1,72 @@
+using System.Runtime.CompilerServices;
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Engine.Headless;
+
+namespace FreeCell.Game.Art;
+
+/// <summary>
+/// All generated art of a run, drawn on first use: a card-face theme when it is first shown, each table
+/// background when it is first chosen. Themes and backgrounds are numbered as the theme window lists
+/// them (the indexes stored under "CardFace" and "GameBg").
+/// </summary>
+public sealed class GameArt
+{
+    private static readonly ConditionalWeakTable<Runtime, GameArt> PerRuntime = new();
+
+    private readonly ITextureFactory? _textures;
+    private readonly IFontBackend? _fonts;
+    private readonly CardFaceSet?[] _faces = new CardFaceSet?[CardFaceStyle.All.Length];
+    private readonly Sprite?[] _backgrounds = new Sprite?[BackgroundPainter.All.Length];
+    private CardCompanions? _companions;
+    private TableArt? _table;
+
+    public GameArt(ITextureFactory? textures, IFontBackend? fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    /// <summary>The art of a runtime, made with its texture factory and fonts on first use.</summary>
+    public static GameArt Of(Runtime runtime)
+    {
+        // Textures without pixels behind them (no window) are inert, so every such runtime can share one
+        // set instead of painting all the art again.
+        if (runtime.Textures is null) return NoTextures.Value;
+        if (runtime.Textures is HeadlessTextureFactory) return Inert.Value;
+        return PerRuntime.GetValue(runtime, r => new GameArt(r.Textures, r.Fonts));
+    }
+
+    private static readonly Lazy<GameArt> Inert = new(() => new GameArt(new HeadlessTextureFactory(), new HeadlessFontBackend()));
+    private static readonly Lazy<GameArt> NoTextures = new(() => new GameArt(null, null));
+
+    public int CardFaceCount => _faces.Length;
+    public int BackgroundCount => _backgrounds.Length;
+
+    public static string CardFaceName(int index) => CardFaceStyle.All[index].Name;
+    public static string BackgroundName(int index) => BackgroundPainter.All[index].Name;
+
+    /// <summary>Card-face theme <paramref name="index"/>; an index out of range gives theme 0.</summary>
+    public CardFaceSet CardFaces(int index)
+    {
+        if ((uint)index >= (uint)_faces.Length) index = 0;
+        return _faces[index] ??= CardFaceSet.Build(CardFaceStyle.All[index], _companions ??= CardCompanions.Draw(), _textures, _fonts);
+    }
+
+    /// <summary>Table background <paramref name="index"/> (stretched over the window); out of range gives 0.</summary>
+    public Sprite Background(int index)
+    {
+        if ((uint)index >= (uint)_backgrounds.Length) index = 0;
+        if (_backgrounds[index] is { } done) return done;
+        var kind = BackgroundPainter.All[index];
+        var canvas = BackgroundPainter.Draw(kind);
+        var rgba = canvas.ToRgba();
+        var name = "GameBg/" + kind.Name;
+        var texture = _textures?.CreateTexture(name, canvas.Width, canvas.Height, rgba) ?? new Texture(canvas.Width, canvas.Height, null);
+        return _backgrounds[index] = Sprite.Whole(kind.Name, texture);
+    }
+
+    /// <summary>The slots, hint marker and icons.</summary>
+    public TableArt Table => _table ??= TableArt.Build(_textures, _fonts);
+}

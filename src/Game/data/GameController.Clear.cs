@@ -1,0 +1,41 @@
+using FreeCell.Game.Data;
+
+namespace FreeCell.Game.Table;
+
+// Clearing the table between games.
+public sealed partial class GameController
+{
+    /// <summary>Destroys every card object of the game and empties every list and cell that held one.</summary>
+    public void ClearLists()
+    {
+        foreach (var card in AllTableCards()) card.Node.Destroy();
+        foreach (var card in washedCardsList) card.Node.Destroy();
+        foreach (var card in initialCardsList) card.Node.Destroy();
+        foreach (var col in DealCardsTotalList) col.Clear();
+        foreach (var f in CollectionCardsTotalList) f.Clear();
+        Array.Clear(TempAreaPokerCards);
+        SelectedCardsList.Clear();
+        washedCardsList.Clear();
+        initialCardsList.Clear();
+    }
+
+    /// <summary>Rebuilds the deck of a replay from the stored deal order, so the deal repeats exactly.</summary>
+    public void InitialRestartCards()
+    {
+        var big = PlayerData.Instance.GameOrientation >= 3;
+        var records = GameData.Instance.PokerCardsListForRestart;
+        for (var m = 0; m < records.Count; m++)
+        {
+            var card = CreateCard(records[m].CardSuit, records[m].CardNumber, WashCardsStorageTransform);
+            card.TargetPosition = initCardPos;
+            card.CurrentPosition = initCardPos;
+            card.CardColumn = AreaCode.OffTable;
+            card.CardIndex = m;
+            card.SetCardSize(big);
+            washedCardsList.Add(card);
+        }
+    }
+
+    /// <summary>Restores the table from the stored game record. Filled in with the saved game.</summary>
+    public void GameDataGet() { }
+}

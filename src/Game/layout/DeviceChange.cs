@@ -1,0 +1,219 @@
+using FreeCell.Engine.Core;
+using FreeCell.Game.Data;
+
+namespace FreeCell.Game.Layout;
+
+/// <summary>
+/// Decides which way the table is laid out and tells everyone when that changes. On the desktop the
+/// window is the device: taller than wide is portrait (code 1), wider than tall landscape (code 3);
+/// the "allowed rotations" become a lock on the layout class, and a resize made while locked is
+/// evaluated when the lock lifts.
+/// </summary>
+public sealed class DeviceChange : Component
+{
+    public const int Undetermined = 0;
+    public const int Portrait = 1;
+    public const int PortraitUpsideDown = 2;
+    public const int LandscapeLeft = 3;
+    public const int LandscapeRight = 4;
+    public const int AutoRotation = 5;
+
+    public static DeviceChange? Instance { get; private set; }
+    public static int orientation;
+    public static bool startCheck;
+    public static bool isAlive = true;
+    public static bool checkScreen = true;
+    public static event Action? OnOrientationChange;
+
+    public int currentOrientation;
+
+    // The emulated platform: which layout classes may be shown, and what the window was last evaluated at.
+    private static bool _allowPortrait = true;
+    private static bool _allowLandscape = true;
+    private static int _requestedOrientation = AutoRotation;
+    private int _lastWidth = -1;
+    private int _lastHeight = -1;
+    private bool _sizeChangePending = true;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            Node.Destroy();
+            return;
+        }
+        Instance = this;
+        Runtime.Screens.DontDestroyOnLoad(RootOf(Node));
+    }
+
+    private static Node RootOf(Node n)
+    {
+        while (n.Parent != null) n = n.Parent;
+        return n;
+    }
+
+    protected override void Start() => isAlive = true;
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        isAlive = false;
+        Instance = null;
+    }
+
+    protected override void Update()
+    {
+        var p = Runtime.Platform;
+        if (p.Width != _lastWidth || p.Height != _lastHeight)
+        {
+            _lastWidth = p.Width;
+            _lastHeight = p.Height;
+            _sizeChangePending = true;
+        }
+        if (_sizeChangePending && startCheck && !IsLockedAgainst(WindowOrientation()))
+        {
+            _sizeChangePending = false;
+            OnSizeChanged();
+        }
+    }
+
+    /// <summary>The window's shape as an orientation code.</summary>
+    private int WindowOrientation()
+    {
+        var p = Runtime.Platform;
+        return p.Height >= p.Width ? Portrait : LandscapeLeft;
+    }
+
+    private static bool IsLockedAgainst(int code) => code <= PortraitUpsideDown ? !_allowPortrait : !_allowLandscape;
+
+    /// <summary>What the platform reports: the window's shape, or the class rotation is locked to.</summary>
+    public int PlatformOrientation
+    {
+        get
+        {
+            var code = WindowOrientation();
+            if (!IsLockedAgainst(code)) return code;
+            return code <= PortraitUpsideDown ? LandscapeLeft : Portrait;
+        }
+    }
+
+    private void OnSizeChanged()
+    {
+        if (!startCheck) return;
+        var platform = PlatformOrientation;
+        if (platform == Undetermined || platform == AutoRotation) return;
+        switch (GameSettings.Instance.ScreenOrientation)
+        {
+            case 0: currentOrientation = platform; break;
+            case 1: currentOrientation = Portrait; break;
+            case 2: currentOrientation = LandscapeLeft; break;
+        }
+        if (currentOrientation != orientation)
+        {
+            orientation = currentOrientation;
+            OnOrientationChange?.Invoke();
+        }
+    }
+
+    public static void InitScreenSetting()
+    {
+        switch (GameSettings.Instance.ScreenOrientation)
+        {
+            case 0:
+                SetPlatformOrientation(AutoRotation);
+                ScreenAutoRotateSetting(true);
+                break;
+            case 1:
+                checkScreen = false;
+                _allowLandscape = false;
+                _allowPortrait = true;
+                SetPlatformOrientation(Portrait);
+                orientation = Portrait;
+                OnOrientationChange?.Invoke();
+                break;
+            default:
+                checkScreen = false;
+                _allowLandscape = true;
+                SetPlatformOrientation(LandscapeLeft);
+                _allowPortrait = false;
+                orientation = LandscapeLeft;
+                OnOrientationChange?.Invoke();
+                break;
+        }
+    }
+
+    public static void ScreenAutoRotateSetting(bool all)
+    {
+        if (GameSettings.Instance.ScreenOrientation != 0) return;
+        SetPlatformOrientation(AutoRotation);
+        if (all)
+        {
+            checkScreen = true;
+            _allowPortrait = true;
+            _allowLandscape = true;
+        }
+        else
+        {
+            checkScreen = false;
+            var portrait = (Instance?.PlatformOrientation ?? orientation) <= PortraitUpsideDown;
+            _allowPortrait = portrait;
+            _allowLandscape = !portrait;
+        }
+    }
+
+    public static void InitAutoRotate()
+    {
+        switch (GameSettings.Instance.ScreenOrientation)
+        {
+            case 0:
+                SetPlatformOrientation(AutoRotation);
+                ScreenAutoRotateSetting(true);
+                break;
+            case 1:
+                _allowPortrait = true;
+                _allowLandscape = false;
+                SetPlatformOrientation(AutoRotation);
+                break;
+            default:
+                _allowLandscape = true;
+                SetPlatformOrientation(AutoRotation);
+                _allowPortrait = false;
+                break;
+        }
+    }
+
+    public void TestForChange() => OnOrientationChange?.Invoke();
+
+    /// <summary>Fixing the platform orientation reshapes the window to that class within the monitor.</summary>
+    private static void SetPlatformOrientation(int code)
+    {
+        _requestedOrientation = code;
+        var self = Instance;
+        if (self == null || code == AutoRotation) return;
+        var p = self.Runtime.Platform;
+        var wantPortrait = code <= PortraitUpsideDown;
+        if ((p.Height >= p.Width) == wantPortrait) return;
+        var (mw, mh) = p.MonitorSize;
+        // Portrait windows are 2:3, landscape 16:9, as large as fits in 90 % of the monitor.
+        float aw = wantPortrait ? 2 : 16, ah = wantPortrait ? 3 : 9;
+        var scale = MathF.Min(mw * 0.9f / aw, mh * 0.9f / ah);
+        p.RequestWindowSize((int)(aw * scale), (int)(ah * scale));
+    }
+
+    /// <summary>The code the platform was last told to take (auto-rotation or a fixed class).</summary>
+    public static int RequestedOrientation => _requestedOrientation;
+
+    /// <summary>Forgets every static of the watcher; a new run of the game (or a test) starts clean.</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        orientation = Undetermined;
+        startCheck = false;
+        isAlive = true;
+        checkScreen = true;
+        OnOrientationChange = null;
+        _allowPortrait = true;
+        _allowLandscape = true;
+        _requestedOrientation = AutoRotation;
+    }
+}

@@ -1,0 +1,269 @@
+using System.Numerics;
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Art;
+using FreeCell.Game.Layout;
+using FreeCell.Game.Localization;
+using FreeCell.Game.Table;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Screens;
+
+/// <summary>
+/// Builds the game screen: the table background, the sixteen slots, the card containers in drawing
+/// order (columns, foundations, free cells, then the undealt deck, the cards in flight, the lifted
+/// cards, hint copies and the win layer), the messages and input masks, the top bar and the dock;
+/// then hands all of it to a new table controller.
+/// </summary>
+public static class GameScreen
+{
+    public const int Index = 1;
+
+    private static readonly Color BarTint = new(0, 0, 0, 0.30f);
+    private static readonly Color LabelTint = new(0.86f, 0.93f, 0.86f, 0.78f);
+    private static readonly Color MessageBack = new(0.07f, 0.09f, 0.08f, 0.88f);
+
+    public static void Register(Runtime runtime) => runtime.Screens.Register(Index, rt => Build(rt));
+
+    public static GameController Build(Runtime runtime)
+    {
+        var art = GameArt.Of(runtime);
+        var texts = LanguageService.Instance;
+        string T(string key, string english) => texts.GetFromFile("UI", key, english);
+
+        var canvasNode = runtime.CreateNode("UIParent");
+        var canvas = canvasNode.AddComponent<CanvasScaler>();
+        canvas.ReferenceResolution = new Vector2(720, 1080);
+        canvasNode.AddComponent<DeviceChange>();
+        canvasNode.AddComponent<DragCorrector>();
+
+        // Background: also the double-tap detector of the table.
+        var bgNode = canvasNode.CreateChild("Background");
+        var bg = bgNode.AddComponent<Image>();
+        bgNode.AddComponent<FillScreen>().Canvas = canvas;
+        var doubleClick = bgNode.AddComponent<DoubleClickButton>();
+
+        var table = canvasNode.CreateChild("Table");
+        var tableAnchor = table.AddComponent<ScreenAnchor>();
+        tableAnchor.Anchor = new Vector2(0.5f, 1);
+        tableAnchor.AnchoredPosition = new Vector2(0, -640);
+        tableAnchor.ReferenceWidth = () => canvas.ReferenceResolution.X;
+
+        var slots = table.CreateChild("Slots");
+        var columnSlots = new Node[8];
+        var foundationSlots = new Node[4];
+        var freeCellSlots = new Node[4];
+        for (var i = 0; i < 8; i++) columnSlots[i] = Slot(slots, $"Column{i}", art.Table.SlotColumn, new Vector3(89 * i - 311, 360, 0));
+        for (var i = 0; i < 4; i++) freeCellSlots[i] = Slot(slots, $"FreeCell{i}", art.Table.SlotFreeCell, new Vector3(-311 + 85 * i, 523, 0));
+        for (var i = 0; i < 4; i++) foundationSlots[i] = Slot(slots, $"Foundation{i}", art.Table.SlotFoundation, new Vector3(56 + 85 * i, 523, 0));
+
+        Node Container(string name) => table.CreateChild(name);
+        var columns = new Node[8];
+        for (var i = 0; i < 8; i++) columns[i] = Container($"ColumnCards{i}");
+        var foundations = new Node[4];
+        for (var i = 0; i < 4; i++) foundations[i] = Container($"FoundationCards{i}");
+        var freeCells = new Node[4];
+        for (var i = 0; i < 4; i++) freeCells[i] = Container($"FreeCellCards{i}");
+        var deck = Container("Deck");
+        var dealing = Container("Dealing");
+        var lifted = Container("Lifted");
+        var hints = Container("Hints");
+        var celebration = Container("Celebration");
+        var dealStart = Container("DealStart");
+        dealStart.LocalPosition = new Vector3(0, -540, 0);
+
+        // The empty-column message, centred over the table: a text on its own dark backdrop.
+        var message = canvasNode.CreateChild("EmptyColumnMessage");
+        message.Size = new Vector2(560, 120);
+        var messageBack = message.AddComponent<Image>();
+        messageBack.Color = MessageBack;
+        messageBack.RaycastTarget = false;
+        var messageText = message.AddComponent<Text>();
+        messageText.FontSize = 26;
+        messageText.BestFit = true;
+        messageText.Value = T("Play.EmptyColumn", "Not enough free cells and empty columns to move that many cards into an empty column.");
+        message.SetActive(false);
+
+        var dealMask = FullScreenMask(canvasNode, canvas, "DealMask");
+        var winMask = FullScreenMask(canvasNode, canvas, "WinMask");
+
+        // Top bar: deal number, score, time, moves.
+        var top = canvasNode.CreateChild("Top");
+        top.Pivot = new Vector2(0.5f, 0);
+        var topAnchor = top.AddComponent<ScreenAnchor>();
+        topAnchor.Anchor = new Vector2(0.5f, 1);
+        topAnchor.AnchoredPosition = new Vector2(0, -60);
+        topAnchor.ReferenceWidth = () => canvas.ReferenceResolution.X;
+        var topBack = top.CreateChild("Back").AddComponent<Image>();
+        topBack.Color = BarTint;
+        topBack.RaycastTarget = false;
+        var dealCell = top.CreateChild("Deal");
+        var dealText = CellText(dealCell, "Value", 0, 24, FontStyle.Bold, Color.White);
+        var (scoreCell, scoreValue) = StatCell(top, "Score", T("Play.Score", "Score"));
+        var (timeCell, timeValue) = StatCell(top, "Time", T("Play.Time", "Time"));
+        var (movesCell, movesValue) = StatCell(top, "Moves", T("Play.Moves", "Moves"));
+
+        // Dock.
+        var dock = canvasNode.CreateChild("Dock");
+        var dockBack = dock.CreateChild("Back").AddComponent<Image>();
+        dockBack.Color = BarTint;
+        dockBack.RaycastTarget = false;
+        var newGame = DockButton(dock, "NewGame", art.Table.Icon("IconNewGame"), T("Dock.NewGame", "New game"));
+        var settings = DockButton(dock, "Settings", art.Table.Icon("IconSettings"), T("Dock.Settings", "Settings"));
+        var menu = DockButton(dock, "Menu", art.Table.Icon("IconMenu"), T("Dock.Menu", "Menu"));
+        var hint = DockButton(dock, "Hint", art.Table.Icon("IconHint"), T("Dock.Hint", "Hint"));
+        var undo = DockButton(dock, "Undo", art.Table.Icon("IconUndo"), T("Dock.Undo", "Undo"));
+        var hintCount = CellText(hint.Node, "HintCount", TableChrome.DockHeight / 2 + 14, 18, FontStyle.Bold, Color.White);
+        // Their windows are not part of the game yet; the dock closes up around them.
+        settings.Node.SetActive(false);
+        menu.Node.SetActive(false);
+
+        var chrome = canvasNode.AddComponent<TableChrome>();
+        chrome.Canvas = canvas;
+        chrome.TopBar = top;
+        chrome.TopBarBackground = topBack;
+        chrome.TopBarCells = new[] { dealCell, scoreCell, timeCell, movesCell };
+        chrome.Dock = dock;
+        chrome.DockBackground = dockBack;
+        chrome.DockButtons = new[] { newGame.Node, settings.Node, menu.Node, hint.Node, undo.Node };
+
+        var gc = table.AddComponent<GameController>();
+        gc.dealcardbgground = columnSlots;
+        gc.cardCollectionbgground = foundationSlots;
+        gc.cardTempbgground = freeCellSlots;
+        gc.DealAreaStorageTransforms = columns;
+        gc.CollectAreaStorageTransforms = foundations;
+        gc.TempAreaStorageTransforms = freeCells;
+        gc.WashCardsStorageTransform = deck;
+        gc.DealCardsStorageTransform = dealing;
+        gc.SelectListStorageTransform = lifted;
+        gc.CheckStorageTransform = hints;
+        gc.AnimationTransform = celebration;
+        gc.OpenListAreaTransform = dealStart;
+        gc.UIParent = canvasNode;
+        gc.scoreValueTxt = scoreValue;
+        gc.timerValueNumber = timeValue;
+        gc.movesCountsTxt = movesValue;
+        gc.HintNotfTxt = hintCount;
+        gc.DealNumberText = dealText;
+        gc.EmptyErrorText = messageText;
+        gc.maskForDealCard = dealMask;
+        gc.maskForWin = winMask;
+        gc.undoBtn = undo;
+        gc.undoIcon = undo.Node.Find("Icon")?.GetComponent<Image>();
+        gc.undoBtnTxt = undo.Node.Find("Label")?.GetComponent<Text>();
+        gc.bgDoubleClickButton = doubleClick;
+        gc.gameBg = bg;
+        gc.HintSprite = art.Table.HintMarker;
+        gc.TopUI = topAnchor;
+        gc.SetReferenceResolution = r => canvas.ReferenceResolution = r;
+        gc.gameBgSprite = new Sprite[art.BackgroundCount];
+        for (var i = 0; i < gc.gameBgSprite.Length; i++) gc.gameBgSprite[i] = art.Background(i);
+        gc.cardFace = new CardFaceTheme[art.CardFaceCount];
+        for (var i = 0; i < gc.cardFace.Length; i++)
+        {
+            var index = i;
+            gc.cardFace[i] = new CardFaceTheme(GameArt.CardFaceName(i), suit => FacesOf(art.CardFaces(index), suit));
+        }
+        CardTemplate.Register(runtime, () => art.CardFaces(gc.cadrFaceNumb));
+        gc.CardTemplate = parent => runtime.Resources.Instantiate(CardTemplate.Path, parent);
+        for (var i = 0; i < 8; i++)
+        {
+            var column = i;
+            columnSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCardAreaRelease(column));
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            // The slot handlers take the slot's area code less seven: foundations 1..4, free cells 5..8.
+            var slot = i;
+            foundationSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFoundation + slot - 7));
+            freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFreeCell + slot - 7));
+        }
+        newGame.OnClick.AddListener(gc.OnNewGameButton);
+        undo.OnClick.AddListener(gc.OnUndoButton);
+        hint.OnClick.AddListener(gc.OnHintButton);
+        return gc;
+    }
+
+    private static Sprite?[] FacesOf(CardFaceSet set, Suit suit) => suit switch
+    {
+        Suit.Spade => set.Spade,
+        Suit.Heart => set.Hearts,
+        Suit.Diamond => set.Diamond,
+        _ => set.club,
+    };
+
+    private static Node Slot(Node parent, string name, Sprite sprite, Vector3 position)
+    {
+        var node = parent.CreateChild(name);
+        node.LocalPosition = position;
+        node.Size = PokerCard.SmallFaceSize;
+        var image = node.AddComponent<Image>();
+        image.Sprite = sprite;
+        node.AddComponent<Button_Release>().IsAutoScale = false;
+        return node;
+    }
+
+    private static Image FullScreenMask(Node canvasNode, CanvasScaler canvas, string name)
+    {
+        var node = canvasNode.CreateChild(name);
+        node.AddComponent<FillScreen>().Canvas = canvas;
+        var image = node.AddComponent<Image>();
+        image.Color = Color.Clear;
+        image.RaycastTarget = true;
+        image.Enabled = false;
+        return image;
+    }
+
+    private static Text CellText(Node cell, string name, float y, float size, FontStyle style, Color color)
+    {
+        var node = cell.CreateChild(name);
+        node.LocalPosition = new Vector3(0, y, 0);
+        node.Size = new Vector2(170, size * 1.3f);
+        var text = node.AddComponent<Text>();
+        text.FontSize = size;
+        text.Style = style;
+        text.Color = color;
+        text.Wrap = false;
+        text.BestFit = true;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static (Node Cell, Text Value) StatCell(Node top, string name, string label)
+    {
+        var cell = top.CreateChild(name);
+        var caption = CellText(cell, "Label", 13, 15, FontStyle.Regular, LabelTint);
+        caption.Value = label.ToUpperInvariant();
+        var value = CellText(cell, "Value", -9, 24, FontStyle.Bold, Color.White);
+        return (cell, value);
+    }
+
+    private static Button DockButton(Node dock, string name, Sprite? icon, string label)
+    {
+        var node = dock.CreateChild(name);
+        node.Size = new Vector2(TableChrome.ButtonWidth - 8, TableChrome.DockHeight - 8);
+        var back = node.AddComponent<Image>();
+        back.Color = new Color(1, 1, 1, 0.0f);
+        var button = node.AddComponent<Button>();
+        var iconNode = node.CreateChild("Icon");
+        iconNode.LocalPosition = new Vector3(0, 12, 0);
+        iconNode.Size = new Vector2(42, 42);
+        var iconImage = iconNode.AddComponent<Image>();
+        iconImage.Sprite = icon;
+        iconImage.RaycastTarget = false;
+        var labelNode = iconNode.Parent!.CreateChild("Label");
+        labelNode.LocalPosition = new Vector3(0, -26, 0);
+        labelNode.Size = new Vector2(TableChrome.ButtonWidth - 10, 24);
+        var text = labelNode.AddComponent<Text>();
+        text.Value = label;
+        text.FontSize = 18;
+        text.Wrap = false;
+        text.BestFit = true;
+        text.RaycastTarget = false;
+        button.TargetGraphic = iconImage;
+        return button;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Collections;
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Sequences;
+using FreeCell.Game.Data;
+using FreeCell.Game.Layout;
+
+namespace FreeCell.Game.Table;
+
+// Creating, shuffling and dealing the deck.
+public sealed partial class GameController
+{
+    /// <summary>The suits in the order the deck is created within each number.</summary>
+    private static readonly Suit[] CreationSuitOrder = { Suit.Club, Suit.Diamond, Suit.Heart, Suit.Spade };
+
+    public PokerCard CreateCard(Suit suit, int number, Node parent)
+    {
+        var template = CardTemplate ?? throw new InvalidOperationException("No card template registered.");
+        var node = template(parent);
+        node.LocalPosition = Vector3.Zero;
+        node.LocalEulerAngles = Vector3.Zero;
+        var card = node.GetComponent<PokerCard>() ?? node.AddComponent<PokerCard>();
+        card.FaceLookup = CurrentFace;
+        card.Initialize(suit, number);
+        card.OnCardSelectedAction = OnPlayerSelected;
+        card.OnCardReleaseAction = OnPlayerRelease;
+        return card;
+    }
+
+    private Engine.Graphics.Sprite? CurrentFace(Suit suit, int number)
+    {
+        if (cardFace.Length == 0) return null;
+        var theme = cardFace[Math.Clamp(cadrFaceNumb, 0, cardFace.Length - 1)];
+        return theme.Get(suit, number);
+    }
+
+    public void InitialCards()
+    {
+        for (var n = 1; n <= 13; n++)
+        {
+            foreach (var suit in CreationSuitOrder)
+            {
+                var card = CreateCard(suit, n, WashCardsStorageTransform);
+                card.TargetPosition = initCardPos;
+                card.CurrentPosition = initCardPos;
+                initialCardsList.Add(card);
+            }
+        }
+    }
+
+    public void WashCards()
+    {
+        if (initialCardsList.Count != 52) return;
+        var big = PlayerData.Instance.GameOrientation >= 3;
+        var picks = Deal.Picks(unchecked((uint)GameData.Instance.RandomNumber));
+        var restart = GameData.Instance.PokerCardsListForRestart;
+        for (var m = 0; m < 52; m++)
+        {
+            var c = initialCardsList[picks[51 - m]];
+            c.CardColumn = AreaCode.OffTable;
+            c.CardIndex = m;
+            c.SetCardSize(big);
+            washedCardsList.Add(c);
+            c.TargetPosition = c.CurrentPosition;
+            restart.Add(new PokerCardsForRestart { CardNumber = c.CardNumber, CardSuit = c.CardSuit });
+        }
+        initialCardsList.Clear();
+    }
+
+    public void DealCards()
+    {
+        if (washedCardsList.Count != 52) return;
+        DeviceChange.ScreenAutoRotateSetting(false);
+        var delay = 0f;
+        for (var k = 0; k < 52; k++)
+        {
+            var card = washedCardsList[^1];
+            var column = k % 8;
+            var row = k / 8;
+            card.CardColumn = column;
+            card.CardIndex = row;
+            card.DragAndDropController.IsEnable = false;
+            card.DragOrNot = false;
+            var target = new Vector3(dealcardbgground[column].LocalPosition.X, dealCardsPosition.Y - dealcardAreaIntervalY * row, 0);
+            card.SetParent(DealCardsStorageTransform, SiblingSite.First);
+            card.DealCard(target, delay, refreshMask: k == 51);
+            DealCardsTotalList[column].Add(card);
+            washedCardsList.RemoveAt(washedCardsList.Count - 1);
+            delay += 0.03f;
+        }
+        dealCardTime = delay;
+        GameData.Instance.IsContinue = false;
+        GameData.Instance.IsRestart = false;
+    }
+
+    private IEnumerator DealCardDelayRotate()
+    {
+        yield return Wait.Seconds(0.5f);
+        DeviceChange.ScreenAutoRotateSetting(true);
+    }
+}

@@ -1,0 +1,387 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Game.Data;
+using FreeCell.Game.Layout;
+
+namespace FreeCell.Game.Table;
+
+// Pressing, lifting, dropping and tapping cards, and the slot and background handlers.
+public sealed partial class GameController
+{
+    /// <summary>Marks "no explicit place" for the release handler.</summary>
+    public const int NoPlace = -99;
+
+    private static bool IsPortrait => DeviceChange.orientation <= 2;
+
+    public void OnPlayerSelected(PokerCard thispokercard)
+    {
+        if (GameData.Instance.state != GameState.Playing) return;
+        if (!GameData.Instance.StartCalcTime) GameData.Instance.StartCalcTime = true;
+        CheckEffectSetFalse();
+        if (SelectedCardsList.Count > 0)
+        {
+            BackToTheOriginalColumn(true);
+            foreach (var c in SelectedCardsList) c.IsSelecting = false;
+            SelectedCardsList.Clear();
+        }
+        var column = thispokercard.CardColumn;
+        RefreshSelected(AreaCode.IsColumn(column) ? DealCardsTotalList[column].IndexOf(thispokercard) : -1);
+    }
+
+    public void RefreshSelected(int selectIndex)
+    {
+        if (SelectedCardsList.Count > 0)
+        {
+            BackToTheOriginalColumn(true);
+            foreach (var c in SelectedCardsList) c.IsSelecting = false;
+            SelectedCardsList.Clear();
+            return;
+        }
+        var code = SelectedCardColumn;
+        if (AreaCode.IsColumn(code))
+        {
+            var i = selectIndex == -1 ? 0 : selectIndex;
+            if (i < CardListAbleToMoveNumber[code]) return;
+            var column = DealCardsTotalList[code];
+            if (i < 0 || i >= column.Count) return;
+            for (var r = i; r < column.Count; r++)
+            {
+                column[r].IsSelecting = true;
+                SelectedCardsList.Add(column[r]);
+            }
+            column.RemoveRange(i, column.Count - i);
+        }
+        else if (AreaCode.IsFoundation(code))
+        {
+            var foundation = CollectionCardsTotalList[code - AreaCode.FirstFoundation];
+            if (foundation.Count == 0) return;
+            var top = foundation[^1];
+            foundation.RemoveAt(foundation.Count - 1);
+            top.IsSelecting = true;
+            SelectedCardsList.Add(top);
+            RefreshCollectionListsCollider(code);
+        }
+        else if (AreaCode.IsFreeCell(code))
+        {
+            var t = code - AreaCode.FirstFreeCell;
+            var card = TempAreaPokerCards[t];
+            if (card == null) return;
+            TempAreaPokerCards[t] = null;
+            card.IsSelecting = true;
+            SelectedCardsList.Add(card);
+        }
+        else
+        {
+            return;
+        }
+        SetPokerCardList_Deal_ParaList_isMoveIn_Allowed(code);
+        foreach (var card in SelectedCardsList)
+        {
+            card.DragAndDropController.IsEnable = true;
+            card.SetParent(SelectListStorageTransform, SiblingSite.Last);
+        }
+    }
+
+    public void OnPlayerRelease(PokerCard thispokercard) => OnPlayerRelease(thispokercard.CardColumn, NoPlace, true, false, false);
+
+    public void OnPlayerRelease(int cardColumn, int toColumn, bool reselect, bool cantmovecancelselect, bool click)
+    {
+        if (SelectedCardsList.Count == 0) return;
+        var first = SelectedCardsList[0];
+        var source = first.CardColumn;
+        var quick = !first.DragOrNot;
+        // A tap.
+        if (cardColumn == source && !first.DragOrNot)
+        {
+            if (GameSettings.Instance.TapToMove) AutoMoveToAvaiblePlace(cardColumn, toColumn, reselect, cantmovecancelselect, click);
+            return;
+        }
+        foreach (var card in SelectedCardsList)
+        {
+            card.CurrentPosition = card.Node.LocalPosition;
+            card.TargetPosition = card.CurrentPosition;
+        }
+        Vector2 p;
+        int destination;
+        if (toColumn != NoPlace)
+        {
+            destination = toColumn;
+            p = Vector2.Zero;
+        }
+        else
+        {
+            var lp = SelectedCardTransform?.LocalPosition ?? first.Node.LocalPosition;
+            p = new Vector2(MathF.Truncate(lp.X), MathF.Truncate(lp.Y));
+            destination = FindDropDestination(p, source, first);
+        }
+
+        var success = false;
+        if (AreaCode.IsColumn(destination))
+        {
+            if (destination == source)
+            {
+                BackToTheOriginalColumn(false);
+            }
+            else if (CardsFromSelectedToPlayPool(destination, click, quick))
+            {
+                Sounds.playSfx(2);
+                success = true;
+            }
+        }
+        else if (AreaCode.IsFoundation(destination))
+        {
+            success = CardsFromSelectedToCollections(destination);
+            CheckIsWin();
+            if (success) PlayCollectSound();
+        }
+        else if (AreaCode.IsFreeCell(destination))
+        {
+            success = CardFromSelectedToTempArea(destination);
+            if (success) Sounds.playSfx(2);
+        }
+        else
+        {
+            BackToTheOriginalColumn(quick);
+        }
+
+        if (!success)
+        {
+            Sounds.playSfx(3);
+            var inColumnArea = IsPortrait ? p.Y < checkCollectAreaY : p.X >= -469 && p.X <= 469;
+            var toEmpty = MaxNumberToEmpty;
+            if (inColumnArea && toEmpty != 0 && SelectedCardsList.Count > toEmpty)
+            {
+                var nearest = NearestColumnTo(p.X, source);
+                if (nearest >= 0 && DealCardsTotalList[nearest].Count == 0) ShowErrorMoveToEmptyArea();
+            }
+        }
+        foreach (var card in SelectedCardsList) ClearLiftFlags(card);
+        SelectedCardsList.Clear();
+        if (success)
+        {
+            haveCanMoveCards = false;
+            OperateHint(false);
+            if (haveCanMoveCards) CheckCanAutoCollect();
+            else Lose();
+        }
+        SetUndoBtnEnable();
+    }
+
+    private int NearestColumnTo(float x, int except)
+    {
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        for (var j = 0; j < 8; j++)
+        {
+            if (j == except) continue;
+            var d = MathF.Abs(x - (dealCardsPosition.X + dealcardAreaIntervalX * j));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = j;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The place a drop at p lands on, or <see cref="NoPlace"/>: only allowed places other than the source count,
+    /// the nearest wins, a tie goes to the lower area code, and the winner must lie within the tolerance.</summary>
+    public int FindDropDestination(Vector2 p, int source, PokerCard first)
+    {
+        var leftHand = GameSettings.Instance.LeftHand;
+        var cardPos = first.Node.LocalPosition;
+        if (IsPortrait)
+        {
+            int from, to;
+            if (p.Y > checkCollectAreaY) { from = AreaCode.FirstFoundation; to = AreaCode.FirstFreeCell + 3; }
+            else { from = 0; to = 7; }
+            var best = Nearest(from, to, source, m => MathF.Abs(p.X - PortraitSlotX(m, leftHand)));
+            if (best == NoPlace) return NoPlace;
+            return MathF.Abs(cardPos.X - PortraitSlotX(best, leftHand)) <= 60 ? best : NoPlace;
+        }
+        if (p.X >= 470)
+        {
+            var group = leftHand ? AreaCode.FirstFreeCell : AreaCode.FirstFoundation;
+            return NearestByButtonY(group, cardPos.Y, p.Y, source, cardCollectionbgground);
+        }
+        if (p.X < -470)
+        {
+            var group = leftHand ? AreaCode.FirstFoundation : AreaCode.FirstFreeCell;
+            return NearestByButtonY(group, cardPos.Y, p.Y, source, cardTempbgground);
+        }
+        var column = Nearest(0, 7, source, m => MathF.Abs(p.X - dealcardbgground[m].LocalPosition.X));
+        if (column == NoPlace) return NoPlace;
+        return MathF.Abs(cardPos.X - (dealCardsPosition.X + dealcardAreaIntervalX * column)) <= 80 ? column : NoPlace;
+    }
+
+    private int NearestByButtonY(int group, float cardY, float pY, int source, Node[] buttons)
+    {
+        var best = Nearest(group, group + 3, source, m => MathF.Abs(pY - buttons[m - group].LocalPosition.Y));
+        if (best == NoPlace) return NoPlace;
+        return MathF.Abs(cardY - buttons[best - group].LocalPosition.Y) <= 80 ? best : NoPlace;
+    }
+
+    private int Nearest(int from, int to, int source, Func<int, float> distance)
+    {
+        var best = NoPlace;
+        var bestDistance = float.MaxValue;
+        for (var m = from; m <= to; m++)
+        {
+            if (m == source || !DealCardsMoveInAllowState[m]) continue;
+            var d = distance(m);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = m;
+            }
+        }
+        return best;
+    }
+
+    private float PortraitSlotX(int code, bool leftHand)
+    {
+        int k;
+        if (AreaCode.IsColumn(code)) k = code;
+        else if (AreaCode.IsFoundation(code)) k = leftHand ? 11 - code : code - 4;
+        else k = leftHand ? 19 - code : code - 12;
+        return dealCardsPosition.X + dealcardAreaIntervalX * k;
+    }
+
+    public void AutoMoveToAvaiblePlace(int cardColumn, int toColumn, bool reselect, bool cantmovecancelselect, bool click)
+    {
+        _ = (cardColumn, toColumn, reselect, cantmovecancelselect, click);
+        if (SelectedCardsList.Count == 0) return;
+        var source = SelectedCardsList[0].CardColumn;
+        var single = SelectedCardsList.Count == 1;
+        var success = false;
+        // A refused move has already put the cards back; trying further places with them would lay them down twice.
+        var returned = false;
+
+        bool Try(int place, Func<int, bool> move)
+        {
+            if (success || returned || place == NoPlace) return false;
+            success = move(place);
+            if (!success) returned = true;
+            return success;
+        }
+
+        if (single && Try(FirstAllowed(AreaCode.FirstFoundation, AreaCode.FirstFoundation + 3, _ => true), CardsFromSelectedToCollections))
+            PlayCollectSound();
+        if (Try(FirstAllowed(0, 7, m => m != source && DealCardsTotalList[m].Count > 0), c => CardsFromSelectedToPlayPool(c, true, false)))
+            Sounds.playSfx(4);
+        if (Try(FirstAllowed(0, 7, m => m != source && DealCardsTotalList[m].Count == 0), c => CardsFromSelectedToPlayPool(c, true, false)))
+            Sounds.playSfx(4);
+        if (single)
+            Try(FirstAllowed(AreaCode.FirstFreeCell, AreaCode.FirstFreeCell + 3, m => TempAreaPokerCards[m - AreaCode.FirstFreeCell] == null), CardFromSelectedToTempArea);
+
+        if (success)
+        {
+            foreach (var card in SelectedCardsList) ClearLiftFlags(card);
+            SelectedCardsList.Clear();
+            if (!CheckIsWin()) CheckCanAutoCollect();
+            SetUndoBtnEnable();
+            return;
+        }
+        var toEmpty = MaxNumberToEmpty;
+        if (toEmpty != 0 && SelectedCardsList.Count > toEmpty) ShowErrorMoveToEmptyArea();
+        Sounds.playSfx(3);
+        if (returned)
+        {
+            foreach (var card in SelectedCardsList)
+            {
+                ClearLiftFlags(card);
+                card.Shake();
+            }
+            SelectedCardsList.Clear();
+        }
+        else
+        {
+            PutBackInPlaceShaking();
+        }
+        SetUndoBtnEnable();
+    }
+
+    private int FirstAllowed(int from, int to, Func<int, bool> also)
+    {
+        for (var m = from; m <= to; m++)
+        {
+            if (DealCardsMoveInAllowState[m] && also(m)) return m;
+        }
+        return NoPlace;
+    }
+
+    /// <summary>A refused tap: every lifted card shakes where it lies and goes back into the list or cell it came from.</summary>
+    private void PutBackInPlaceShaking()
+    {
+        foreach (var card in SelectedCardsList)
+        {
+            ClearLiftFlags(card);
+            card.Shake();
+            var code = card.CardColumn;
+            if (AreaCode.IsColumn(code))
+            {
+                DealCardsTotalList[code].Add(card);
+                card.SetParent(DealAreaStorageTransforms[code], SiblingSite.Last);
+            }
+            else if (AreaCode.IsFoundation(code))
+            {
+                var f = code - AreaCode.FirstFoundation;
+                CollectionCardsTotalList[f].Add(card);
+                card.SetParent(CollectAreaStorageTransforms[f], SiblingSite.Last);
+                RefreshCollectionListsCollider(code);
+            }
+            else if (AreaCode.IsFreeCell(code))
+            {
+                var t = code - AreaCode.FirstFreeCell;
+                TempAreaPokerCards[t] = card;
+                card.SetParent(TempAreaStorageTransforms[t], SiblingSite.Last);
+            }
+        }
+        SelectedCardsList.Clear();
+        RefreshAllColumnMask();
+    }
+
+    public void CancelSelectCardList(bool quick)
+    {
+        if (SelectedCardsList.Count == 0) return;
+        BackToTheOriginalColumn(quick);
+        foreach (var card in SelectedCardsList) ClearLiftFlags(card);
+        SelectedCardsList.Clear();
+    }
+
+    public void OnCardAreaRelease(int toColumn)
+    {
+        if (SelectedCardsList.Count == 0 || !AreaCode.IsColumn(toColumn) || DealCardsTotalList[toColumn].Count != 0) return;
+        CheckEffectSetFalse();
+        var moved = CardsFromSelectedToPlayPool(toColumn, true, false);
+        foreach (var card in SelectedCardsList) ClearLiftFlags(card);
+        SelectedCardsList.Clear();
+        if (moved) CheckCanAutoCollect();
+    }
+
+    public void OnCollectAreaRelease(int toColumn)
+    {
+        if (SelectedCardsList.Count == 0) return;
+        CheckEffectSetFalse();
+        OnPlayerRelease(NoPlace, toColumn + 7, false, false, true);
+    }
+
+    public void OnBgDoubleClick()
+    {
+        if (!GameData.Instance.StartCalcTime) GameData.Instance.StartCalcTime = true;
+        CheckEffectSetFalse();
+        CancelSelectCardList(true);
+        tagForCheckCollection = true;
+    }
+
+    public void OnAutoCompleteRelease() => OnBgDoubleClick();
+
+    public void OnPlayerDoubleClick(PokerCard thispokercard)
+    {
+        _ = thispokercard;
+        CheckEffectSetFalse();
+        CancelSelectCardList(true);
+        CheckDealAreaCollectArea(SelectedCardColumn);
+        CheckIsWin();
+    }
+}

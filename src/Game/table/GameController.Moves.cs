@@ -1,0 +1,394 @@
+using System.Collections;
+using System.Numerics;
+using FreeCell.Engine.Sequences;
+using FreeCell.Game.Config;
+using FreeCell.Game.Data;
+
+namespace FreeCell.Game.Table;
+
+// Carrying lifted cards to a column, a foundation or a free cell, and putting them back.
+public sealed partial class GameController
+{
+    private Vector3 ColumnSlot(int column) =>
+        new(dealCardsPosition.X + dealcardAreaIntervalX * column, dealCardsPosition.Y, 0);
+
+    private static void ClearLiftFlags(PokerCard card)
+    {
+        card.IsSelecting = false;
+        card.DragOrNot = false;
+    }
+
+    public bool CardsFromSelectedToPlayPool(int index, bool click, bool quickBackSite)
+    {
+        if (!AreaCode.IsColumn(index) || SelectedCardsList.Count == 0) return false;
+        var source = SelectedCardsList[0].CardColumn;
+        var count = SelectedCardsList.Count;
+        var column = DealCardsTotalList[index];
+        bool result;
+
+        if (column.Count == 0)
+        {
+            if (index == source)
+            {
+                // The whole column was lifted and comes back to its own slot.
+                for (var i = 0; i < count; i++)
+                {
+                    var card = SelectedCardsList[i];
+                    var p = new Vector3(ColumnSlot(index).X, dealCardsPosition.Y - dealcardAreaIntervalY * i, 0);
+                    card.TargetPosition = p;
+                    card.CurrentPosition = p;
+                    ClearLiftFlags(card);
+                    card.CardColumn = index;
+                    card.CardIndex = i;
+                    card.SetParent(DealAreaStorageTransforms[index], SiblingSite.NotSite);
+                    column.Add(card);
+                }
+                SelectedCardsList.Clear();
+                return false;
+            }
+            if (MaxNumberToEmpty < count)
+            {
+                ShowErrorMoveToEmptyArea();
+                BackToTheOriginalColumn(quickBackSite);
+                return false;
+            }
+            UndoActions.Add(new UndoAction { From = source, To = index, CardCount = count });
+            DealAreaShowSpaceList[index] = dealcardAreaIntervalY;
+            var slot = ColumnSlot(index);
+            for (var i = 0; i < count; i++)
+            {
+                var card = SelectedCardsList[i];
+                ClearLiftFlags(card);
+                var target = new Vector3(slot.X, slot.Y - dealcardAreaIntervalY * i, 0);
+                card.CardColumn = index;
+                card.CardIndex = i;
+                if (click)
+                {
+                    card.MoveTo(target, 0, 0.15f, 0, true, -1);
+                }
+                else
+                {
+                    card.TargetPosition = target;
+                    card.CurrentPosition = target;
+                    card.SetParent(DealAreaStorageTransforms[index], SiblingSite.NotSite);
+                }
+                column.Add(card);
+            }
+            SelectedCardsList.Clear();
+            GameData.Instance.moves++;
+            movesCountsTxt.Value = GameData.Instance.moves.ToString();
+            RefreshAllColumnMask();
+            result = true;
+        }
+        else
+        {
+            var top = column[^1];
+            var before = column.Count;
+            if (!BelongToTheSameListPattern(top, SelectedCardsList[0]))
+            {
+                BackToTheOriginalColumn(quickBackSite);
+                return false;
+            }
+            var s = SelectedCardsList.FindIndex(c => c.CardNumber == top.CardNumber - 1);
+            var moved = 0;
+            result = false;
+            if (s >= 0)
+            {
+                var record = new UndoAction { From = source, To = index };
+                for (var i = s; i < count; i++)
+                {
+                    var card = SelectedCardsList[i];
+                    ClearLiftFlags(card);
+                    card.CardColumn = index;
+                    card.CardIndex = top.CardIndex + 1 + (i - s);
+                    column.Add(card);
+                }
+                Vector3 point;
+                if (CalcColumnSpaceAvg(index))
+                {
+                    point = top.CurrentPosition;
+                }
+                else
+                {
+                    point = LayOutColumnHead(index, before, quickBackSite);
+                }
+                var step = DealAreaShowSpaceList[index];
+                for (var i = s; i < count; i++)
+                {
+                    point = new Vector3(point.X, point.Y - step, 0);
+                    var card = SelectedCardsList[i];
+                    if (click)
+                    {
+                        card.MoveTo(point, 0, 0.15f, 0, true, -1);
+                    }
+                    else
+                    {
+                        card.TargetPosition = point;
+                        card.CurrentPosition = point;
+                        card.SetParent(DealAreaStorageTransforms[index], SiblingSite.NotSite);
+                    }
+                }
+                record.CardCount = count - s;
+                UndoActions.Add(record);
+                GameData.Instance.moves++;
+                movesCountsTxt.Value = GameData.Instance.moves.ToString();
+                moved = count - s;
+                result = true;
+            }
+            SelectedCardsList.RemoveRange(SelectedCardsList.Count - moved, moved);
+            if (SelectedCardsList.Count > 0)
+            {
+                BackToTheOriginalColumn(quickBackSite);
+            }
+            else
+            {
+                RefreshAllColumnMask();
+                if (AreaCode.IsColumn(source) && source != index)
+                {
+                    CalcColumnSpaceAvg(source);
+                    RefreshColumnSite(source, false, 99, false, 0);
+                }
+            }
+        }
+        if (result && AreaCode.IsFoundation(source)) ScoreChange(-10);
+        SetUndoBtnEnable();
+        return result;
+    }
+
+    /// <summary>
+    /// Lays rows 0 .. rows-1 of a column out again from its slot at the column's current step and returns
+    /// where the last of them lies (the slot itself when there are none).
+    /// </summary>
+    private Vector3 LayOutColumnHead(int index, int rows, bool quick)
+    {
+        var column = DealCardsTotalList[index];
+        var step = DealAreaShowSpaceList[index];
+        var slot = ColumnSlot(index);
+        var point = slot;
+        for (var r = 0; r < rows; r++)
+        {
+            point = new Vector3(slot.X, slot.Y - step * r, 0);
+            var card = column[r];
+            if (card.CurrentPosition == point && card.Node.LocalPosition == point) continue;
+            if (quick)
+            {
+                card.TargetPosition = point;
+                card.CurrentPosition = point;
+            }
+            else
+            {
+                card.MoveTo(point, 0, 0.1f, 0, false, -1);
+            }
+        }
+        return rows == 0 ? new Vector3(slot.X, slot.Y + step, 0) : point;
+    }
+
+    public bool CardsFromSelectedToCollections(int toColumn)
+    {
+        var f = toColumn - AreaCode.FirstFoundation;
+        if (f < 0 || f > 3 || SelectedCardsList.Count == 0) return false;
+        var card = SelectedCardsList[^1];
+        var source = card.CardColumn;
+        if (toColumn == source)
+        {
+            BackToTheOriginalColumn(false);
+            return false;
+        }
+        var p = EndPositionGet(f);
+        var target = new Vector3(p.X, p.Y, 0);
+        var foundation = CollectionCardsTotalList[f];
+        var fits = foundation.Count > 0
+            ? card.CardSuit == foundation[^1].CardSuit && card.CardNumber == foundation[^1].CardNumber + 1
+            : card.CardNumber == 1;
+        UndoAction? record = null;
+        if (fits)
+        {
+            record = new UndoAction { From = source, To = toColumn, CardCount = 1 };
+            ClearLiftFlags(card);
+            card.CardColumn = toColumn;
+            var time = Math.Abs(f - source) > 3 ? 0.2f : 0.15f;
+            card.MoveTo(target, 0, time, 0, true, -1);
+            foundation.Add(card);
+            SelectedCardsList.RemoveAt(SelectedCardsList.Count - 1);
+        }
+        if (SelectedCardsList.Count > 0)
+        {
+            BackToTheOriginalColumn(false);
+            foreach (var c in SelectedCardsList) ClearLiftFlags(c);
+            SelectedCardsList.Clear();
+        }
+        if (record == null) return false;
+        UndoActions.Add(record);
+        GameData.Instance.moves++;
+        movesCountsTxt.Value = GameData.Instance.moves.ToString();
+        if (AreaCode.IsFoundation(source)) ScoreChange(-10);
+        ScoreChange(10);
+        RefreshCollectionListsCollider(toColumn);
+        if (AreaCode.IsColumn(source) && DealCardsTotalList[source].Count > 0)
+        {
+            RefreshColumnMask(source, true);
+            CalcColumnSpaceAvg(source);
+            RefreshColumnSite(source, false, 99, true, 0);
+        }
+        else
+        {
+            RefreshAllColumnMask();
+        }
+        return true;
+    }
+
+    public bool CardFromSelectedToTempArea(int toColumn)
+    {
+        var t = toColumn - AreaCode.FirstFreeCell;
+        if (SelectedCardsList.Count == 1 && t >= 0 && t <= 3 && toColumn != SelectedCardsList[0].CardColumn && TempAreaPokerCards[t] == null)
+        {
+            var card = SelectedCardsList[0];
+            var source = card.CardColumn;
+            var slot = cardTempbgground[t].LocalPosition;
+            var target = new Vector3(slot.X, slot.Y, 0);
+            var record = new UndoAction { From = source, To = toColumn, CardCount = 1 };
+            ClearLiftFlags(card);
+            TempAreaPokerCards[t] = card;
+            card.CardColumn = toColumn;
+            card.MoveTo(target, 0, 0.15f, 0, true, -1);
+            card.SetParent(SelectListStorageTransform, SiblingSite.Last);
+            SelectedCardsList.RemoveAt(0);
+            UndoActions.Add(record);
+            if (AreaCode.IsFoundation(source)) ScoreChange(-10);
+            GameData.Instance.moves++;
+            movesCountsTxt.Value = GameData.Instance.moves.ToString();
+            Sounds.playSfx(4);
+            if (AreaCode.IsColumn(source))
+            {
+                CalcColumnSpaceAvg(source);
+                RefreshColumnSite(source, false, 99, true, 0);
+            }
+            RefreshAllColumnMask();
+            return true;
+        }
+        BackToTheOriginalColumn(false);
+        return false;
+    }
+
+    public void BackToTheOriginalColumn(bool quickSite)
+    {
+        if (SelectedCardsList.Count == 0)
+        {
+            RefreshAllColumnMask();
+            return;
+        }
+        var first = SelectedCardsList[0];
+        var source = first.CardColumn;
+        if (AreaCode.IsColumn(source))
+        {
+            var column = DealCardsTotalList[source];
+            var before = column.Count;
+            for (var i = 0; i < SelectedCardsList.Count; i++)
+            {
+                var card = SelectedCardsList[i];
+                ClearLiftFlags(card);
+                card.CardIndex = before + i;
+                column.Add(card);
+            }
+            Vector3 point;
+            if (!CalcColumnSpaceAvg(source)) point = LayOutColumnHead(source, before, quickSite);
+            else if (before > 0) point = column[before - 1].CurrentPosition;
+            else point = new Vector3(ColumnSlot(source).X, ColumnSlot(source).Y + DealAreaShowSpaceList[source], 0);
+            var step = DealAreaShowSpaceList[source];
+            foreach (var card in SelectedCardsList)
+            {
+                point = new Vector3(point.X, point.Y - step, 0);
+                if (quickSite)
+                {
+                    card.TargetPosition = point;
+                    card.CurrentPosition = point;
+                    card.SetParent(DealAreaStorageTransforms[source], SiblingSite.Last);
+                }
+                else
+                {
+                    card.MoveTo(point, 0, 0.15f, 0, true, column.Count);
+                }
+            }
+        }
+        else if (AreaCode.IsFreeCell(source))
+        {
+            var t = source - AreaCode.FirstFreeCell;
+            ClearLiftFlags(first);
+            var slot = cardTempbgground[t].LocalPosition;
+            var target = new Vector3(slot.X, slot.Y, 0);
+            if (quickSite)
+            {
+                first.TargetPosition = target;
+                first.CurrentPosition = target;
+                first.SetParent(TempAreaStorageTransforms[t], SiblingSite.NotSite);
+            }
+            else
+            {
+                first.SetParent(SelectListStorageTransform, SiblingSite.Last);
+                first.MoveTo(target, 0, 0.15f, 0, true, -1);
+            }
+            TempAreaPokerCards[t] = first;
+        }
+        else if (AreaCode.IsFoundation(source))
+        {
+            var f = source - AreaCode.FirstFoundation;
+            ClearLiftFlags(first);
+            var p = EndPositionGet(f);
+            var target = new Vector3(p.X, p.Y, 0);
+            if (quickSite)
+            {
+                first.TargetPosition = target;
+                first.CurrentPosition = target;
+            }
+            else
+            {
+                first.MoveTo(target, 0, 0.15f, 0, false, -1);
+            }
+            first.SetParent(CollectAreaStorageTransforms[f], SiblingSite.NotSite);
+            CollectionCardsTotalList[f].Add(first);
+            RefreshCollectionListsCollider(source);
+        }
+        RefreshAllColumnMask();
+    }
+
+    public void ShowErrorMoveToEmptyArea()
+    {
+        if (emptyErrorTextStatus) return;
+        emptyErrorTextStatus = true;
+        StartSequence(ShowEmptyErrorText());
+    }
+
+    private IEnumerator ShowEmptyErrorText()
+    {
+        ExtensionFile.SetObjectActive(EmptyErrorText.Node, true);
+        yield return Wait.Seconds(2f);
+        ExtensionFile.SetObjectActive(EmptyErrorText.Node, false);
+        emptyErrorTextStatus = false;
+    }
+
+    public void PlayCollectSound()
+    {
+        scoresound = scoresound >= 9 ? 1 : scoresound + 1;
+        Sounds.playScoreSound(scoresound);
+    }
+
+    public void CheckEffectSetFalse()
+    {
+        for (var i = 0; i < dealcardbgground.Length; i++) SetDealCardEffect(false, i);
+        for (var i = 0; i < cardCollectionbgground.Length; i++) SetCardCollectionEffect(false, i);
+    }
+
+    public void SetDealCardEffect(bool iseffect, int index)
+    {
+        if (index < 0 || index >= dealcardbgground.Length) return;
+        var eff = SlotEffect(dealcardbgground[index]);
+        if (eff.Enabled != iseffect) eff.Enabled = iseffect;
+    }
+
+    public void SetCardCollectionEffect(bool iseffect, int index)
+    {
+        if (index < 0 || index >= cardCollectionbgground.Length) return;
+        var eff = SlotEffect(cardCollectionbgground[index]);
+        if (eff.Enabled != iseffect) eff.Enabled = iseffect;
+    }
+}

@@ -1,0 +1,338 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Celebration;
+using FreeCell.Game.Config;
+using FreeCell.Game.Data;
+using FreeCell.Game.Layout;
+using FreeCell.Game.Localization;
+using FreeCell.Game.Sound;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Table;
+
+/// <summary>
+/// Owns the card table: the 52 cards of the game and the lists that mirror the table, the undo and
+/// hint lists and the table's timers. Its operations are split by subject over partial files in the
+/// folders of their subsystems; this file holds the table model, start-up and the frame step.
+/// </summary>
+public sealed partial class GameController : Component
+{
+    public static GameController? Instance { get; private set; }
+
+    // ---- the table model ----
+    public List<PokerCard> initialCardsList = new();
+    public List<PokerCard> washedCardsList = new();
+    public List<List<PokerCard>> DealCardsTotalList = new();
+    public List<List<PokerCard>> CollectionCardsTotalList = new();
+    public PokerCard?[] TempAreaPokerCards = new PokerCard?[4];
+    public List<PokerCard> SelectedCardsList = new();
+    public int SelectedCardColumn = AreaCode.OffTable;
+    public Node? SelectedCardTransform;
+    public List<bool> DealCardsMoveInAllowState = new();
+    public List<int> CardListAbleToMoveNumber = new();
+    public List<float> DealAreaShowSpaceList = new();
+    public List<UndoAction> UndoActions = new();
+    public List<HintCardInfo>? HintObjList;
+    public int currentHint = -1;
+    public bool showHint;
+    public float hintDelay = 2f;
+    public bool haveCanMoveCards;
+    public bool tagForCheckCollection;
+    public float checkCollectionDelay = 0.1f;
+    public bool showAutoTip;
+    public float dealCardTime = 1.9f;
+    public float popStepTime = 0.2f;
+    public float deltaTime;
+    public bool GameOver;
+    public int scoresound;
+    public bool emptyErrorTextStatus;
+    public int startwintext = 5;
+    public Vector3 dealCardsPosition = new(0, -432, 0);
+    public float dealcardAreaIntervalX = 100;
+    public float dealcardAreaIntervalY = 40;
+    public float checkCollectAreaY = 130;
+    public Vector2 firstEndPos, secondEndPos, thirdEndPos, fourthEndPos;
+    public Vector3 initCardPos;
+
+    // ---- the built table (set by the screen that builds it) ----
+    public Node[] dealcardbgground = Array.Empty<Node>();
+    public Node[] cardCollectionbgground = Array.Empty<Node>();
+    public Node[] cardTempbgground = Array.Empty<Node>();
+    public Node[] DealAreaStorageTransforms = Array.Empty<Node>();
+    public Node[] CollectAreaStorageTransforms = Array.Empty<Node>();
+    public Node[] TempAreaStorageTransforms = Array.Empty<Node>();
+    public Node WashCardsStorageTransform = null!;
+    public Node DealCardsStorageTransform = null!;
+    public Node SelectListStorageTransform = null!;
+    public Node CheckStorageTransform = null!;
+    public Node AnimationTransform = null!;
+    public Node OpenListAreaTransform = null!;
+    public Node UIParent = null!;
+    public Text scoreValueTxt = null!;
+    public Text timerValueNumber = null!;
+    public Text movesCountsTxt = null!;
+    public Text HintNotfTxt = null!;
+    public Text DealNumberText = null!;
+    public Text EmptyErrorText = null!;
+    public Text? WinText;
+    public Image maskForDealCard = null!;
+    public Image maskForWin = null!;
+    public Button? undoBtn;
+    public Image? undoIcon;
+    public Text? undoBtnTxt;
+    public Node? btnAutoComplete;
+    public DoubleClickButton bgDoubleClickButton = null!;
+    public WinWindow? winWindow;
+    public NoMoveWindow? noMoveWindow;
+    public AutoCompleteWindow? autoCompleteWindow;
+    public Image gameBg = null!;
+    public Sprite[] gameBgSprite = Array.Empty<Sprite>();
+    public CardFaceTheme[] cardFace = Array.Empty<CardFaceTheme>();
+    public int cadrFaceNumb;
+    public Sprite? HintSprite;
+    /// <summary>Builds one card object; the screen registers the card template here.</summary>
+    public Func<Node, Node>? CardTemplate;
+
+    /// <summary>Tint of the undo button's icon and caption while it cannot be used.</summary>
+    public Color UndoDisabledColor = new(1, 1, 1, 0.4f);
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            Node.Destroy();
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        DeviceChange.OnOrientationChange -= DeviceChangeOnOnOrientationChange;
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        var prefs = Runtime.Prefs;
+        // 1. looks
+        if (prefs.GetInt("FirstTime") != 0)
+        {
+            setGameBg(prefs.GetInt("GameBg"));
+            cadrFaceNumb = Math.Clamp(prefs.GetInt("CardFace"), 0, Math.Max(0, cardFace.Length - 1));
+        }
+        else
+        {
+            setGameBg(0);
+            prefs.SetInt("FirstTime", 1);
+        }
+        // 2. background double tap
+        bgDoubleClickButton.OnBgDoubleClick += OnBgDoubleClick;
+        // 3. geometry
+        dealCardsPosition = dealcardbgground[0].LocalPosition;
+        RefreshCollectPostion();
+        checkCollectAreaY = dealcardbgground[0].LocalPosition.Y + 35;
+        dealcardAreaIntervalX = MathF.Abs(dealcardbgground[2].LocalPosition.X - dealcardbgground[1].LocalPosition.X);
+        // 4. top bar
+        movesCountsTxt.Value = "0";
+        scoreValueTxt.Value = "0";
+        timerValueNumber.Value = "00:00:00";
+        if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, false);
+        // 5. slot pulses, switched off
+        foreach (var slot in dealcardbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.2f, false);
+        foreach (var slot in cardCollectionbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.15f, false);
+        // 6. lists
+        DealCardsTotalList.Clear();
+        for (var i = 0; i < 8; i++) DealCardsTotalList.Add(new List<PokerCard>());
+        CollectionCardsTotalList.Clear();
+        for (var i = 0; i < 4; i++) CollectionCardsTotalList.Add(new List<PokerCard>());
+        // 7. selection, masks, undo
+        SelectedCardColumn = AreaCode.OffTable;
+        maskForDealCard.Enabled = false;
+        maskForWin.Enabled = false;
+        UndoActions.Clear();
+        SetUndoButtonInteractable(false);
+        // 8.
+        Show(false);
+        // 9. a brand-new player's first game is an easy deal
+        var delay = 0.1f;
+        var player = PlayerData.Instance;
+        if (StartDealOverride is { } deal)
+        {
+            // A deal asked for on the command line wins over both the stored game and the first easy deal.
+            StartDealOverride = null;
+            player.NotFirstGame = true;
+            GameData.Instance.Intial();
+            GameData.Instance.RandomNumber = deal;
+            StartGame();
+            delay = 1.2f;
+        }
+        else if (!player.NotFirstGame)
+        {
+            player.NotFirstGame = true;
+            GameData.Instance.Intial();
+            GameData.Instance.RandomNumber = AppConfig.EasyString[Runtime.Random.Range(0, AppConfig.EasyString.Length)];
+            StartGame();
+            GameData.Instance.state = GameState.Start;
+            delay = 1.2f;
+        }
+        // 10, 11. orientation
+        DeviceChange.OnOrientationChange += DeviceChangeOnOnOrientationChange;
+        StartSequence(DeviceChangeDelayToCheck(delay));
+    }
+
+    /// <summary>A deal asked for on the command line, dealt at start-up instead of the usual choice.</summary>
+    public static int? StartDealOverride { get; set; }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        StartDealOverride = null;
+    }
+
+    private static ScaleEff SlotEffect(Node slot) => slot.GetComponent<ScaleEff>() ?? slot.AddComponent<ScaleEff>();
+
+    public void Show(bool _)
+    {
+        GameOver = false;
+        HintNotfTxt.Value = "";
+        if (GameData.Instance.IsContinue) StartGame();
+    }
+
+    public void StartGame()
+    {
+        var data = GameData.Instance;
+        // 1.
+        GameOver = false;
+        showAutoTip = false;
+        SetUndoButtonInteractable(false);
+        // 2.
+        CardListAbleToMoveNumber.Clear();
+        DealAreaShowSpaceList.Clear();
+        for (var i = 0; i < 8; i++)
+        {
+            CardListAbleToMoveNumber.Add(-1);
+            DealAreaShowSpaceList.Add(dealcardAreaIntervalY);
+        }
+        // 3.
+        HintNotfTxt.Value = "";
+        if (data.IsContinue)
+        {
+            data.StartCalcTime = false;
+            GameDataGet();
+            RefreshAllColumnMask();
+            for (var c = 0; c < 8; c++)
+            {
+                CalcColumnSpaceAvg(c);
+                RefreshColumnSite(c, true, 99, true, 0);
+            }
+            if (!CheckIsWin()) CheckCanAutoCollect();
+        }
+        else
+        {
+            UndoActions.Clear();
+            ClearLists();
+            movesCountsTxt.Value = data.moves.ToString();
+            scoreValueTxt.Value = data.score.ToString();
+            timerValueNumber.Value = AppGameHelper.CaculateTime(data.playTotalTime, true);
+            maskForDealCard.Enabled = true;
+            data.StartCalcTime = false;
+            if (data.IsRestart)
+            {
+                if (data.PokerCardsListForRestart.Count == 52)
+                {
+                    InitialRestartCards();
+                    data.Intial();
+                }
+                else
+                {
+                    InitCards();
+                }
+                data.IsRestart = false;
+            }
+            else
+            {
+                InitCards();
+            }
+            Sounds.playSfx(1);
+        }
+        // 6. deal number caption
+        DealNumberText.Value = Texts.GetFromFile("UI", "Play.DealNumber", "", data.RandomNumber);
+        if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, true);
+        // 7.
+        if (washedCardsList.Count != 52 && maskForDealCard.Enabled) maskForDealCard.Enabled = false;
+        // 8.
+        DealCardsMoveInAllowState.Clear();
+        for (var i = 0; i < 16; i++) DealCardsMoveInAllowState.Add(false);
+    }
+
+    public void InitCards()
+    {
+        GameData.Instance.PokerCardsListForRestart.Clear();
+        InitialCards();
+        WashCards();
+    }
+
+    protected override void Update()
+    {
+        var data = GameData.Instance;
+        var t = Time.DeltaTime;
+        // 1.
+        popStepTime -= t;
+        // 2.
+        if (washedCardsList.Count == 52)
+        {
+            initialCardsList.Clear();
+            if (PlayerData.Instance.NotFirstGame) data.state = GameState.Start;
+        }
+        // 3. the deal
+        if (data.state == GameState.Start)
+        {
+            DealCards();
+            if (dealCardTime > 0)
+            {
+                dealCardTime -= t;
+            }
+            else
+            {
+                data.state = GameState.Playing;
+                StartSequence(DealCardDelayRotate());
+                if (maskForDealCard.Enabled) maskForDealCard.Enabled = false;
+                ApplyLayoutDeferredByDeal();
+            }
+        }
+        // 4. clock
+        if (data.state == GameState.Playing && data.StartCalcTime) UpdateGameTime();
+        // 5. collect sweep
+        if (tagForCheckCollection)
+        {
+            if (checkCollectionDelay > 0) checkCollectionDelay -= t;
+            else CollectSweepStep();
+        }
+        // 6. hints
+        if (showHint) HintFrameStep(t);
+    }
+
+    private static SoundManager Sounds => SoundManager.Instance ?? SoundManager.None;
+    private static LanguageService Texts => LanguageService.Instance;
+
+    private void SetUndoButtonInteractable(bool interactable)
+    {
+        if (undoBtn != null) undoBtn.Interactable = interactable;
+        var tint = interactable ? Color.White : UndoDisabledColor;
+        if (undoIcon != null) undoIcon.Color = tint;
+        if (undoBtnTxt != null) undoBtnTxt.Color = tint;
+    }
+
+    /// <summary>Every card of the game wherever it lies, for checks and face refreshes.</summary>
+    public IEnumerable<PokerCard> AllTableCards()
+    {
+        foreach (var col in DealCardsTotalList) foreach (var c in col) yield return c;
+        foreach (var f in CollectionCardsTotalList) foreach (var c in f) yield return c;
+        foreach (var c in TempAreaPokerCards) if (c != null) yield return c;
+        foreach (var c in SelectedCardsList) yield return c;
+    }
+}

@@ -1,0 +1,19 @@
+using FreeCell.Engine.Core;
+using FreeCell.Engine.UI;
+
+namespace FreeCell.Game.Ui;
+
+/// <summary>Stretches its node over the whole window (the canvas's visible area), whatever its shape.</summary>
+public sealed class FillScreen : Component
+{
+    public CanvasScaler Canvas = null!;
+
+    protected override void Start() => Apply();
+    protected override void Update() => Apply();
+
+    public void Apply()
+    {
+        var size = Canvas.LayoutSize;
+        if (Node.Size != size) Node.Size = size;
+    }
+}

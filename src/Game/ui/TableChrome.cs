@@ -1,0 +1,104 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Layout;
+
+namespace FreeCell.Game.Ui;
+
+/// <summary>
+/// Lays out the top bar and the dock for the current layout class: in portrait the bar runs across
+/// the top and the dock across the bottom; in landscape the bar sits at the bottom centre and the dock
+/// splits into a group on each side of it. Hidden buttons leave no gap.
+/// </summary>
+public sealed class TableChrome : Component
+{
+    public const float BarHeight = 60;
+    public const float DockHeight = 90;
+    public const float ButtonWidth = 124;
+
+    public Node TopBar = null!;
+    public Image TopBarBackground = null!;
+    public Node[] TopBarCells = Array.Empty<Node>();
+    public Node Dock = null!;
+    public Image DockBackground = null!;
+    /// <summary>Buttons of the dock in their order; in landscape the first <see cref="LeftGroupCount"/> go left.</summary>
+    public Node[] DockButtons = Array.Empty<Node>();
+    public int LeftGroupCount = 3;
+    public CanvasScaler Canvas = null!;
+
+    private int _laidOutFor = -1;
+    private Vector2 _laidOutSize;
+    private int _visibleMask = -1;
+
+    protected override void Update() => Apply();
+
+    public void Apply()
+    {
+        var landscape = DeviceChange.orientation >= 3;
+        var code = landscape ? 3 : 1;
+        var size = Canvas.LayoutSize;
+        var mask = VisibleMask();
+        if (code == _laidOutFor && size == _laidOutSize && mask == _visibleMask) return;
+        _laidOutFor = code;
+        _laidOutSize = size;
+        _visibleMask = mask;
+        if (landscape) Landscape(size); else Portrait(size);
+    }
+
+    private int VisibleMask()
+    {
+        var m = 0;
+        for (var i = 0; i < DockButtons.Length; i++) if (DockButtons[i].ActiveSelf) m |= 1 << i;
+        return m;
+    }
+
+    private void Portrait(Vector2 size)
+    {
+        TopBar.Size = new Vector2(size.X, BarHeight);
+        LayCells(size.X);
+        Dock.LocalPosition = new Vector3(0, -size.Y / 2, 0);
+        Dock.Size = new Vector2(size.X, DockHeight);
+        DockBackground.Node.SetActive(true);
+        DockBackground.Node.Size = Dock.Size;
+        DockBackground.Node.LocalPosition = new Vector3(0, DockHeight / 2, 0);
+        var visible = Visible(0, DockButtons.Length);
+        var slot = size.X / Math.Max(1, visible.Count);
+        for (var i = 0; i < visible.Count; i++)
+            visible[i].LocalPosition = new Vector3(-size.X / 2 + slot * (i + 0.5f), DockHeight / 2, 0);
+    }
+
+    private void Landscape(Vector2 size)
+    {
+        var barWidth = 500f;
+        TopBar.Size = new Vector2(barWidth, BarHeight);
+        LayCells(barWidth);
+        Dock.LocalPosition = new Vector3(0, -size.Y / 2, 0);
+        Dock.Size = new Vector2(size.X, DockHeight);
+        DockBackground.Node.SetActive(false);
+        var left = Visible(0, LeftGroupCount);
+        for (var i = 0; i < left.Count; i++)
+            left[i].LocalPosition = new Vector3(-size.X / 2 + 16 + ButtonWidth * (i + 0.5f), DockHeight / 2, 0);
+        var right = Visible(LeftGroupCount, DockButtons.Length);
+        for (var i = 0; i < right.Count; i++)
+            right[i].LocalPosition = new Vector3(size.X / 2 - 16 - ButtonWidth * (right.Count - i - 0.5f), DockHeight / 2, 0);
+    }
+
+    private void LayCells(float width)
+    {
+        var cell = width / Math.Max(1, TopBarCells.Length);
+        for (var i = 0; i < TopBarCells.Length; i++)
+        {
+            TopBarCells[i].LocalPosition = new Vector3(-width / 2 + cell * (i + 0.5f), BarHeight / 2, 0);
+            TopBarCells[i].Size = new Vector2(cell, BarHeight);
+        }
+        TopBarBackground.Node.Size = TopBar.Size;
+        TopBarBackground.Node.LocalPosition = new Vector3(0, BarHeight / 2, 0);
+    }
+
+    private List<Node> Visible(int from, int to)
+    {
+        var list = new List<Node>();
+        for (var i = from; i < to && i < DockButtons.Length; i++) if (DockButtons[i].ActiveSelf) list.Add(DockButtons[i]);
+        return list;
+    }
+}

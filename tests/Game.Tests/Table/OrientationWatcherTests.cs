@@ -1,0 +1,61 @@
+using FreeCell.Game.Data;
+using FreeCell.Game.Layout;
+using FreeCell.Game.Tests.Data;
+
+namespace FreeCell.Game.Tests.Table;
+
+[Collection(RecordsCollection.Name)]
+public class OrientationWatcherTests
+{
+    [Fact]
+    public void Portrait_only_on_a_landscape_window_reshapes_it_and_lays_out_portrait_at_once()
+    {
+        using var t = new TableHost(width: 1280, height: 720, beforeStart: () => GameSettings.Instance.ScreenOrientation = 1);
+        Assert.Equal(1, DeviceChange.orientation);
+        Assert.True(t.Host.Platform.Height > t.Host.Platform.Width);
+        Assert.Equal(89, t.Gc.dealcardAreaIntervalX);
+    }
+
+    [Fact]
+    public void Turning_the_window_after_start_up_raises_the_change_once()
+    {
+        using var t = new TableHost();
+        var raised = 0;
+        DeviceChange.OnOrientationChange += () => raised++;
+        t.Host.Resize(1280, 720);
+        t.Host.StepSeconds(0.2f);
+        Assert.Equal(3, DeviceChange.orientation);
+        Assert.Equal(1, raised);
+        t.Host.Resize(1300, 700);
+        t.Host.StepSeconds(0.2f);
+        Assert.Equal(1, raised);
+    }
+
+    [Fact]
+    public void A_resize_during_a_deal_waits_until_half_a_second_after_the_deal()
+    {
+        using var t = new TableHost();
+        Assert.Equal(1, DeviceChange.orientation);
+        t.Host.Click(t.Host.Find("UIParent/Dock/NewGame")!);
+        t.Host.StepSeconds(0.3f);
+        t.Host.Resize(1280, 720);
+        t.Host.StepSeconds(1.6f); // the deal ends about 1.6 s after the click, the lock lifts 0.5 s later
+        Assert.Equal(1, DeviceChange.orientation);
+        t.Host.StepSeconds(0.4f);
+        Assert.Equal(3, DeviceChange.orientation);
+        Assert.Equal(t.Gc.dealcardbgground[0].LocalPosition, t.Gc.DealCardsTotalList[0][0].Node.LocalPosition);
+        t.AssertConsistent();
+    }
+
+    [Fact]
+    public void Size_changes_before_the_start_up_check_raise_nothing()
+    {
+        using var t = new TableHost(dealt: false, deal: null);
+        var raised = 0;
+        DeviceChange.OnOrientationChange += () => raised++;
+        Assert.False(DeviceChange.startCheck);
+        t.Host.Resize(1280, 720);
+        Assert.Equal(0, raised);
+        Assert.Equal(0, DeviceChange.orientation);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using FreeCell.Engine.Headless;
+using FreeCell.Game.Data;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Tests.Table;
+
+/// <summary>The real game screen on a headless window, started on a chosen deal and stepped past the deal.</summary>
+internal sealed class TableHost : IDisposable
+{
+    public TableHost(int? deal = 1, int width = 720, int height = 1080, bool dealt = true, bool newPlayer = false, Action? beforeStart = null)
+    {
+        GameStatics.ResetForTests();
+        Host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height, Seed = 4242 });
+        if (!newPlayer) PlayerData.Instance.NotFirstGame = true;
+        // Silent stand-ins for the game's clips, so the sounds the table asks for show up in the host.
+        var rt = Host.Runtime;
+        for (var i = 0; i <= 10; i++) rt.Resources.RegisterClip($"Sfx{i}", rt.Audio.LoadClip($"Sfx{i}", new float[1], 8000));
+        for (var i = 1; i <= 9; i++) rt.Resources.RegisterClip($"Score{i}", rt.Audio.LoadClip($"Score{i}", new float[1], 8000));
+        beforeStart?.Invoke();
+        GameApp.Start(Host.Runtime, new GameLaunchOptions { Deal = deal });
+        Host.Step();
+        if (dealt) Host.StepSeconds(2.5f);
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Clips played since the last call.</summary>
+    public List<string> TakeSounds()
+    {
+        var all = Host.PlayedSounds.ToList();
+        var fresh = all.Skip(_soundsSeen).ToList();
+        _soundsSeen = all.Count;
+        return fresh;
+    }
+
+    private int _soundsSeen;
+    public GameController Gc => GameController.Instance ?? throw new InvalidOperationException("No table controller.");
+    public float ReferenceWidth => Host.Platform.Width >= Host.Platform.Height ? 1280 : 720;
+
+    /// <summary>Where a table point (layout units in the table container) lies on the window, y up.</summary>
+    public Vector2 TableToScreen(Vector3 table)
+    {
+        var world = Gc.Node.LocalToWorld(new Vector2(table.X, table.Y));
+        return world;
+    }
+
+    /// <summary>A point on the visible part of a card: its top strip, which the next card of a column leaves uncovered.</summary>
+    public Vector2 ScreenOf(PokerCard card) => TableToScreen(card.Node.LocalPosition + new Vector3(0, 45, 0));
+
+    public PokerCard Card(string notation) =>
+        Gc.AllTableCards().Single(c => c.ToString() == notation);
+
+    public string[] ColumnStrings(int column) => Gc.DealCardsTotalList[column].Select(c => c.ToString()).ToArray();
+
+    /// <summary>Presses and releases on a card without moving: a tap.</summary>
+    public void Tap(PokerCard card)
+    {
+        var p = ScreenOf(card);
+        Host.Press(p).Release(p);
+        Host.StepSeconds(0.5f);
+    }
+
+    /// <summary>Drags a card (and what lies on it) so that it ends over a table point.</summary>
+    public void DragTo(PokerCard card, Vector3 tableTarget)
+    {
+        var from = ScreenOf(card);
+        var to = TableToScreen(tableTarget);
+        Host.Drag(from, to, 8);
+        Host.StepSeconds(0.5f);
+    }
+
+    /// <summary>
+    /// Replaces the dealt table with a made-up position: columns top card first, free cells by slot
+    /// ("" for empty) and foundations bottom card first. Cards not named are left out of the game.
+    /// </summary>
+    public void Arrange(string[][] columns, string[]? freeCells = null, string[][]? foundations = null)
+    {
+        var gc = Gc;
+        gc.ClearLists();
+        Host.Step();
+        for (var c = 0; c < 8; c++)
+        {
+            var cards = c < columns.Length ? columns[c] : Array.Empty<string>();
+            for (var r = 0; r < cards.Length; r++)
+            {
+                var card = Make(cards[r], gc.DealAreaStorageTransforms[c]);
+                card.CardColumn = c;
+                card.CardIndex = r;
+                gc.DealCardsTotalList[c].Add(card);
+            }
+            gc.CalcColumnSpaceAvg(c);
+            gc.RefreshColumnSite(c, true, 99, true, 0);
+        }
+        for (var f = 0; f < 4 && foundations != null && f < foundations.Length; f++)
+        {
+            foreach (var name in foundations[f])
+            {
+                var card = Make(name, gc.CollectAreaStorageTransforms[f]);
+                card.CardColumn = AreaCode.FirstFoundation + f;
+                card.CurrentPosition = gc.EndPositionGet(f);
+                gc.CollectionCardsTotalList[f].Add(card);
+            }
+            gc.RefreshCollectionListsCollider(AreaCode.FirstFoundation + f);
+        }
+        for (var i = 0; i < 4 && freeCells != null && i < freeCells.Length; i++)
+        {
+            if (freeCells[i] == "") continue;
+            var card = Make(freeCells[i], gc.TempAreaStorageTransforms[i]);
+            card.CardColumn = AreaCode.FirstFreeCell + i;
+            card.CurrentPosition = gc.cardTempbgground[i].LocalPosition;
+            gc.TempAreaPokerCards[i] = card;
+        }
+        gc.RefreshAllColumnMask();
+        Host.Step();
+    }
+
+    private PokerCard Make(string notation, FreeCell.Engine.Core.Node parent)
+    {
+        var suit = notation[1] switch { 'S' => Suit.Spade, 'H' => Suit.Heart, 'C' => Suit.Club, _ => Suit.Diamond };
+        var number = "A23456789TJQK".IndexOf(notation[0]) + 1;
+        return Gc.CreateCard(suit, number, parent);
+    }
+
+    /// <summary>Every card is in exactly one place, and its area code says which.</summary>
+    public void AssertConsistent()
+    {
+        var gc = Gc;
+        var seen = new HashSet<PokerCard>();
+        void Place(PokerCard card, int code)
+        {
+            Assert.True(seen.Add(card), $"{card} is in two places");
+            Assert.Equal(code, card.CardColumn);
+        }
+        for (var c = 0; c < 8; c++) foreach (var card in gc.DealCardsTotalList[c]) Place(card, c);
+        for (var f = 0; f < 4; f++)
+        {
+            var pile = gc.CollectionCardsTotalList[f];
+            for (var i = 0; i < pile.Count; i++)
+            {
+                Place(pile[i], AreaCode.FirstFoundation + f);
+                Assert.Equal(i + 1, pile[i].CardNumber);
+                Assert.Equal(pile[0].CardSuit, pile[i].CardSuit);
+            }
+        }
+        for (var i = 0; i < 4; i++) if (gc.TempAreaPokerCards[i] is { } card) Place(card, AreaCode.FirstFreeCell + i);
+        Assert.Empty(gc.SelectedCardsList);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.ResetForTests();
+    }
+}
