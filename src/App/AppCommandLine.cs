@@ -88,6 +88,10 @@ internal static class AppCommandLine
             CustomParser = r => OptionParsers.TryParseSeconds(Token(r), out var s, out var e) ? s : Fail(r, e, 0d),
         };
 
+        var artSheet = new Option<bool>("--art-sheet")
+        {
+            Description = "Show every generated picture instead of the game, to judge the art",
+        };
         var frameStats = new Option<bool>("--frame-stats")
         {
             Description = "Show frames drawn and frames stepped per second in the top-left corner",
@@ -95,7 +99,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("FreeCell solitaire.")
         {
-            dataDir, size, deal, skipSplash, timeUrl, language, screenshot, screenshotAfter, frameStats,
+            dataDir, size, deal, skipSplash, timeUrl, language, screenshot, screenshotAfter, artSheet, frameStats,
         };
         root.Validators.Add(r =>
         {
@@ -118,6 +122,7 @@ internal static class AppCommandLine
                 Language = r.GetValue(language),
                 ScreenshotPath = r.GetValue(screenshot),
                 ScreenshotAfter = r.GetValue(screenshotAfter),
+                ArtSheet = r.GetValue(artSheet),
                 ShowFrameStats = r.GetValue(frameStats),
             });
         });

@@ -40,6 +40,7 @@ internal static class GameLauncher
             Deal = settings.Deal,
             SkipSplash = settings.SkipSplash,
             Language = settings.Language,
+            ArtSheet = settings.ArtSheet,
             TimeServiceUrl = settings.TimeUrl ?? TimeUrlFromEnvironment(log),
         };
         var result = RaylibHost.Run(new RaylibHostOptions

@@ -16,5 +16,6 @@ internal sealed record LaunchSettings
     public string? Language { get; init; }
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
+    public bool ArtSheet { get; init; }
     public bool ShowFrameStats { get; init; }
 }

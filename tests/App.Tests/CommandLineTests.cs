@@ -11,8 +11,8 @@ public sealed class CommandLineTests
         { ["--deal", "0"], new LaunchSettings { Deal = 0 } },
         { ["--deal", "4294967295"], new LaunchSettings { Deal = 4294967295 } },
         {
-            ["--data-dir", "/tmp/fc data", "--skip-splash", "--language", "German", "--frame-stats"],
-            new LaunchSettings { DataDirectory = "/tmp/fc data", SkipSplash = true, Language = "German", ShowFrameStats = true }
+            ["--data-dir", "/tmp/fc data", "--skip-splash", "--language", "German", "--art-sheet", "--frame-stats"],
+            new LaunchSettings { DataDirectory = "/tmp/fc data", SkipSplash = true, Language = "German", ArtSheet = true, ShowFrameStats = true }
         },
         { ["--time-url", "http://127.0.0.1:8080/time"], new LaunchSettings { TimeUrl = new Uri("http://127.0.0.1:8080/time") } },
         { ["--screenshot", "shot.png"], new LaunchSettings { ScreenshotPath = "shot.png", ScreenshotAfter = 3 } },
@@ -72,7 +72,7 @@ public sealed class CommandLineTests
         var code = Run(["--help"], _ => { played = true; return 0; }, out var output, out _);
         Assert.Equal(0, code);
         Assert.False(played);
-        foreach (var option in new[] { "--data-dir", "--size", "--deal", "--skip-splash", "--time-url", "--language", "--screenshot", "--screenshot-after", "--frame-stats", "deal" })
+        foreach (var option in new[] { "--data-dir", "--size", "--deal", "--skip-splash", "--time-url", "--language", "--screenshot", "--screenshot-after", "--art-sheet", "--frame-stats", "deal" })
         {
             Assert.Contains(option, output);
         }

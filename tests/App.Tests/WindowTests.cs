@@ -21,19 +21,23 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
         using var data = new TempFolder();
         var shot = data.Combine("out.png");
 
-        using var game = Start(data, "--screenshot", shot, "--screenshot-after", "2", "--size", "720x1080", "--skip-splash", "--frame-stats");
+        using var game = Start(data, "--screenshot", shot, "--screenshot-after", "2", "--size", "720x1080",
+            "--skip-splash", "--deal", "1", "--frame-stats");
         var (code, _, stderr) = game.WaitForExit(ExitTimeout);
 
         Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
         Assert.True(File.Exists(shot), "no screenshot was written");
         var image = PngImage.Decode(File.ReadAllBytes(shot));
         Assert.Equal((720, 1080), (image.Width, image.Height));
-        Assert.True(DistinctColours(image, 0, 0, image.Width, image.Height) > 1, "the window is a single colour");
+        // Below the statistics line: the game's own picture, which is never a single colour.
+        Assert.True(DistinctColours(image, 0, 40, image.Width, image.Height - 40) > 1, "the game drew a single colour");
         // The statistics line in the top-left corner is white text on a dark box: real glyphs reached the screen.
         Assert.True(CountBrightPixels(image, 0, 0, 160, 24) >= 20, "no text in the top-left corner");
         var log = LogFile.Read(data.Combine("freecell.log"));
         Assert.Contains("Screenshot saved", log);
         Assert.DoesNotContain("ERROR", log);
+        // Quitting after the screenshot went through the quit path, which writes the stores.
+        Assert.True(File.Exists(data.Combine("prefs.json")), "the quit save wrote no preferences");
     }
 
     [SkippableTheory]
