@@ -116,6 +116,7 @@ internal static class AppCommandLine
                 DataDirectory = r.GetValue(dataDir),
                 Width = windowSize.Width,
                 Height = windowSize.Height,
+                SizeGiven = r.GetResult(size) is { Implicit: false },
                 Deal = r.GetValue(deal),
                 SkipSplash = r.GetValue(skipSplash),
                 TimeUrl = r.GetValue(timeUrl),

@@ -47,6 +47,7 @@ internal static class GameLauncher
         {
             Width = settings.Width,
             Height = settings.Height,
+            FitToMonitor = !settings.SizeGiven,
             DataDirectory = directory,
             Log = log,
             Start = runtime => GameApp.Start(runtime, launch),

@@ -10,6 +10,8 @@ internal sealed record LaunchSettings
     public string? DataDirectory { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>False when the size is the default, which may be shrunk to fit a small monitor.</summary>
+    public bool SizeGiven { get; init; }
     public long? Deal { get; init; }
     public bool SkipSplash { get; init; }
     public Uri? TimeUrl { get; init; }

@@ -9,6 +9,8 @@ public sealed class RaylibHostOptions
 {
     public int Width { get; init; } = 720;
     public int Height { get; init; } = 1080;
+    /// <summary>Shrink the window (shape kept) when the size does not fit the monitor; for a size nobody asked for exactly.</summary>
+    public bool FitToMonitor { get; init; }
     /// <summary>Folder of the stores; must exist.</summary>
     public required string DataDirectory { get; init; }
     public required Log Log { get; init; }

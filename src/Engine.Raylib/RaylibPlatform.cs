@@ -41,8 +41,12 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
-    /// <summary>Opens the window at the asked size, made to fit the monitor.</summary>
-    public void Open()
+    /// <summary>
+    /// Opens the window at the asked size. With fitToMonitor, a size that would not fit comfortably
+    /// (title bar and panels need room too) is scaled down, keeping its shape, and centred; otherwise
+    /// it is only clamped to the monitor.
+    /// </summary>
+    public void Open(bool fitToMonitor = false)
     {
         if (IsOpen) return;
         DisplayCheck.EnsureDisplay();
@@ -57,8 +61,26 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Dpi = MeasureDpi();
         var (mw, mh) = MonitorSize;
-        if (_width > mw || _height > mh) RequestWindowSize(_width, _height);
+        var (w, h) = fitToMonitor ? FitInside(_width, _height, mw, mh) : (_width, _height);
+        if (w != _width || h != _height || w > mw || h > mh)
+        {
+            RequestWindowSize(w, h);
+            // The resize arrives with the next event poll; the first frame should already be laid out for it.
+            (_width, _height) = (Math.Min(w, Math.Max(MinWidth, mw)), Math.Min(h, Math.Max(MinHeight, mh)));
+            var m = Raylib.GetCurrentMonitor();
+            var origin = Raylib.GetMonitorPosition(m);
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+            return;
+        }
         Refresh();
+    }
+
+    /// <summary>The size scaled down, shape kept, to at most 90 % of the monitor; never below the minimum.</summary>
+    public static (int Width, int Height) FitInside(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (width, height);
+        var scale = Math.Min(1.0, Math.Min(0.9 * monitorWidth / width, 0.9 * monitorHeight / height));
+        return (Math.Max(MinWidth, (int)Math.Round(width * scale)), Math.Max(MinHeight, (int)Math.Round(height * scale)));
     }
 
     /// <summary>Re-reads the window's size; the host calls it after every event poll.</summary>

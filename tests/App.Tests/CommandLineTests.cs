@@ -6,8 +6,9 @@ public sealed class CommandLineTests
     public static TheoryData<string[], object> GoodCommandLines => new()
     {
         { [], new LaunchSettings() },
-        { ["--size", "1280x720"], new LaunchSettings { Width = 1280, Height = 720 } },
-        { ["--size=480X16384"], new LaunchSettings { Width = 480, Height = 16384 } },
+        { ["--size", "720x1080"], new LaunchSettings { SizeGiven = true } },
+        { ["--size", "1280x720"], new LaunchSettings { Width = 1280, Height = 720, SizeGiven = true } },
+        { ["--size=480X16384"], new LaunchSettings { Width = 480, Height = 16384, SizeGiven = true } },
         { ["--deal", "0"], new LaunchSettings { Deal = 0 } },
         { ["--deal", "4294967295"], new LaunchSettings { Deal = 4294967295 } },
         {

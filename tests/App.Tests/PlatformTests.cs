@@ -15,4 +15,16 @@ public sealed class PlatformTests
     {
         Assert.Equal(dpi, RaylibPlatform.DpiFrom(pixels, millimetres), 2);
     }
+
+    [Theory]
+    [InlineData(720, 1080, 1920, 1200, 720, 1080)]  // fits: unchanged
+    [InlineData(720, 1080, 1920, 1080, 648, 972)]   // a 1080p monitor: portrait 2:3 kept, room for the title bar
+    [InlineData(720, 1080, 1366, 768, 480, 691)]    // a small laptop: never below the minimum width
+    [InlineData(1280, 720, 1280, 1024, 1152, 648)]
+    [InlineData(720, 1080, 0, 0, 720, 1080)]        // unknown monitor: leave it alone
+    public void A_default_window_too_big_for_the_monitor_shrinks_keeping_its_shape(
+        int width, int height, int monitorWidth, int monitorHeight, int fittedWidth, int fittedHeight)
+    {
+        Assert.Equal((fittedWidth, fittedHeight), RaylibPlatform.FitInside(width, height, monitorWidth, monitorHeight));
+    }
 }
