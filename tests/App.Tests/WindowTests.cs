@@ -40,6 +40,45 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
         Assert.True(File.Exists(data.Combine("prefs.json")), "the quit save wrote no preferences");
     }
 
+    [SkippableFact]
+    public void A_dealt_table_shows_all_52_cards_in_their_columns()
+    {
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var data = new TempFolder();
+        var shot = data.Combine("table.png");
+        using var game = Start(data, "--screenshot", shot, "--screenshot-after", "3", "--size", "720x1080", "--skip-splash", "--deal", "617");
+        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
+        var image = PngImage.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((720, 1080), (image.Width, image.Height));
+
+        // A 720-wide portrait window draws one pixel per layout unit: column c's slot is at x 89c - 311
+        // from the centre and y 360 below the table's origin, 640 below the top edge; cards step 40 down.
+        var cards = 0;
+        for (var c = 0; c < 8; c++)
+        {
+            var expected = c < 4 ? 7 : 6;
+            var x = 360 + 89 * c - 311;
+            for (var k = 0; k < expected; k++)
+            {
+                var topStrip = 640 - (360 - 40 * k + 55); // just inside the card's top edge, between its corners
+                Assert.True(IsCardFace(image.Pixel(x, topStrip)), $"column {c}: no card at row {k}");
+                cards++;
+            }
+            var belowLast = 640 - (360 - 40 * (expected - 1) - 59) + 15;
+            Assert.True(IsFelt(image.Pixel(x, belowLast)), $"column {c}: something below its last card");
+        }
+        Assert.Equal(52, cards);
+    }
+
+    private static bool IsCardFace(uint p) => (p >> 24) > 150 && ((p >> 16) & 0xFF) > 150 && ((p >> 8) & 0xFF) > 150;
+
+    private static bool IsFelt(uint p)
+    {
+        var (r, g, b) = ((int)(p >> 24), (int)((p >> 16) & 0xFF), (int)((p >> 8) & 0xFF));
+        return g > r + 20 && g > b && g < 200;
+    }
+
     [SkippableTheory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]
