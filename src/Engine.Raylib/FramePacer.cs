@@ -16,7 +16,9 @@ public sealed class FramePacer
     /// <summary>Seconds between frames while idle.</summary>
     public double IdleInterval { get; init; } = 0.1;
     /// <summary>While idle, how often the window's events are polled between frames: the delay before a click or key is noticed.</summary>
-    public double IdlePollInterval { get; init; } = 0.04;
+    // Short enough that a quick tap (press and release well under 40 ms on a touchpad) is never lost
+    // between two polls: raylib only reports the button state as of each poll.
+    public double IdlePollInterval { get; init; } = 0.008;
     /// <summary>How long the full rate is kept after the last change, so short pauses in an animation do not stutter.</summary>
     public double Linger { get; init; } = 0.5;
     /// <summary>Longest frame the game is told about; a stall (a dragged window, a slow disk) is not replayed as one huge step.</summary>
