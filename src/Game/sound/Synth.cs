@@ -24,8 +24,6 @@ internal sealed class Synth
         _state = seed == 0 ? 0x9E3779B9u : seed;
     }
 
-    public float Seconds => (float)_data.Length / SampleRate;
-
     /// <summary>White noise in -1..1 (xorshift: fast, and the same every run).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Noise()
