@@ -207,6 +207,8 @@ public sealed partial class GameController : Component
         var data = GameData.Instance;
         // 1.
         GameOver = false;
+        // A deal started from the dock while a win was still being shown must not stay covered by its mask.
+        maskForWin.Enabled = false;
         showAutoTip = false;
         SetUndoButtonInteractable(false);
         // 2.
