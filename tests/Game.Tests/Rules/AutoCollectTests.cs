@@ -173,6 +173,21 @@ public class AutoCollectTests
     }
 
     [Fact]
+    public void A_new_deal_takes_the_offer_away()
+    {
+        using var t = new TableHost();
+        t.Arrange(Crossed);
+        t.Windows();
+        t.Tap(t.Card("JH"));
+        t.Tap(t.Card("TC"));
+        Assert.Equal(150, t.Gc.btnAutoComplete!.LocalPosition.Y);
+        t.ClickDock("NewGame");
+        t.Host.StepSeconds(0.5f);
+        Assert.Equal(-150, t.Gc.btnAutoComplete.LocalPosition.Y);
+        Assert.False(t.Gc.showAutoTip);
+    }
+
+    [Fact]
     public void Winning_with_a_drag_makes_no_offer_after_the_win()
     {
         using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);

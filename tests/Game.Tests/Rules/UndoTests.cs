@@ -84,13 +84,16 @@ public class UndoTests
         t.Tap(t.Card("JS"));
         Assert.Equal("c0 KS QH JS | c3 KD", t.Table());
 
-        // Releases at 0, 0.1 and 0.25 s (frames of 1/60 s): the second is too soon, the third is not.
+        // Releases at 0, 0.1, 0.18 and 0.25 s (frames of 1/60 s): the two in between are too soon, the last is not.
         t.ClickDock("Undo");
         Assert.Single(t.Gc.UndoActions);
         t.Host.StepFrames(4);
         t.ClickDock("Undo");
         Assert.Single(t.Gc.UndoActions);
-        t.Host.StepFrames(7);
+        t.Host.StepFrames(3);
+        t.ClickDock("Undo");
+        Assert.Single(t.Gc.UndoActions);
+        t.Host.StepFrames(2);
         t.ClickDock("Undo");
         Assert.Empty(t.Gc.UndoActions);
         t.Host.StepSeconds(0.5f);
