@@ -146,10 +146,24 @@ public class AutoCollectTests
         Assert.False(window.IsShown);
     }
 
-    [Fact]
-    public void The_auto_complete_button_sweeps_the_game_to_its_win()
+    private static float WorldTop(FreeCell.Engine.Core.Node node)
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        var (x, y, w, h) = node.LocalRect;
+        return node.LocalToWorld(new System.Numerics.Vector2(x + w / 2, y + h)).Y;
+    }
+
+    private static float WorldBottom(FreeCell.Engine.Core.Node node)
+    {
+        var (x, y, w, _) = node.LocalRect;
+        return node.LocalToWorld(new System.Numerics.Vector2(x + w / 2, y)).Y;
+    }
+
+    [Theory]
+    [InlineData(720, 1080)]
+    [InlineData(1600, 900)]
+    public void The_auto_complete_button_sweeps_the_game_to_its_win(int width, int height)
+    {
+        using var t = new TableHost(width: width, height: height, beforeStart: () => GameSettings.Instance.WinAnimation = false);
         t.Arrange(Crossed);
         var gc = t.Gc;
         var (_, _, window) = t.Windows();
@@ -159,9 +173,10 @@ public class AutoCollectTests
         t.Host.StepSeconds(0.5f);
         var button = gc.btnAutoComplete!;
         Assert.Equal(150, button.LocalPosition.Y);
-        // It lies clear of the dock.
-        var dockTop = t.Dock("Undo").WorldPosition.Y + t.Dock("Undo").Size.Y / 2 * t.Dock("Undo").LossyScale.Y;
-        Assert.True(button.WorldPosition.Y - button.Size.Y / 2 * button.LossyScale.Y > dockTop);
+        // In view, and clear of the dock and the score bar, whichever way the window is turned.
+        Assert.True(WorldBottom(button) > 0 && WorldTop(button) < height);
+        foreach (var bar in new[] { t.Dock("Undo"), t.Dock("Hint"), t.Dock("NewGame"), t.Host.Find("UIParent/Top/Back")! })
+            Assert.True(WorldBottom(button) > WorldTop(bar) || WorldTop(button) < WorldBottom(bar), $"the button overlaps {bar.Name}");
 
         t.Host.Click(button);
         Sweep(t, () => gc.GameOver, 10f);
