@@ -88,7 +88,11 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
         using var data = new TempFolder();
         var logPath = data.Combine("freecell.log");
         using var game = Start(data, "--size", "640x640");
-        Assert.True(LogFile.WaitFor(logPath, "Window ", game, ExitTimeout), $"the window never opened:\n{LogFile.Read(logPath)}");
+        if (!LogFile.WaitFor(logPath, "Window ", game, ExitTimeout))
+        {
+            var (early, _, err) = game.HasExited ? game.WaitForExit(ExitTimeout) : (-1, "", "");
+            Assert.Fail($"the window never opened (exit {early}):\n{LogFile.Read(logPath)}\nstderr:\n{err}");
+        }
 
         game.Signal(signal);
         var (code, _, stderr) = game.WaitForExit(ExitTimeout);
