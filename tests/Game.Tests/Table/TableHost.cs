@@ -53,6 +53,14 @@ internal sealed class TableHost : IDisposable
 
     public string[] ColumnStrings(int column) => Gc.DealCardsTotalList[column].Select(c => c.ToString()).ToArray();
 
+    /// <summary>A new random deal as a player asks for one: the dock's new-game button, then the menu's new deal.</summary>
+    public void NewGameFromDock()
+    {
+        Host.Click(Host.Find("UIParent/Dock/NewGame")!);
+        Host.StepSeconds(0.6f); // the menu's buttons have slid into place
+        Host.Click(Host.Find("UIParent/NewGameWindow/Fit/Obj/NewGame")!);
+    }
+
     /// <summary>Presses and releases on a card without moving: a tap.</summary>
     public void Tap(PokerCard card)
     {
