@@ -87,14 +87,14 @@ public static class WindowsBuilder
 
     private static AutoCompleteWindow AutoComplete(WindowParts parts, Node canvasNode)
     {
-        var size = new Vector2(560, 330);
+        var size = new Vector2(600, 340);
         var w = parts.Window<AutoCompleteWindow>(canvasNode, "AutoCompleteWindow", size);
         var obj = w.Obj.Node;
-        parts.Title(obj, WindowTexts.Get("AutoCompleteWindow.Title"), 100, 500);
-        parts.Message(obj, WindowTexts.Get("AutoCompleteWindow.Message"), 28, 480);
-        var button = new Vector2(232, 76);
-        parts.Button(obj, "Cancel", WindowTexts.Get("AutoCompleteWindow.Decline"), new Vector2(-128, -92), button, false, w.btn);
-        parts.Button(obj, "AutoComplete", WindowTexts.Get("AutoCompleteWindow.Accept"), new Vector2(128, -92), button, true, w.btn);
+        parts.Title(obj, WindowTexts.Get("AutoCompleteWindow.Title"), 104, 550);
+        parts.Message(obj, WindowTexts.Get("AutoCompleteWindow.Message"), 30, 520);
+        var button = new Vector2(250, 76);
+        parts.Button(obj, "Cancel", WindowTexts.Get("AutoCompleteWindow.Decline"), new Vector2(-136, -94), button, false, w.btn);
+        parts.Button(obj, "AutoComplete", WindowTexts.Get("AutoCompleteWindow.Accept"), new Vector2(136, -94), button, true, w.btn);
         // Hidden folded flat along its middle line.
         obj.LocalScale = new Vector3(1, 0, 1);
         w.Obj.Alpha = 0;

@@ -13,9 +13,9 @@ internal sealed class WindowsHost : IDisposable
     /// <summary>Long enough for any window's opening or closing to have played out.</summary>
     public const float Settle = 0.8f;
 
-    public WindowsHost(int deal = 617, int width = 720, int height = 1080)
+    public WindowsHost(int deal = 617, int width = 720, int height = 1080, Action? beforeStart = null)
     {
-        Table = new TableHost(deal, width, height);
+        Table = new TableHost(deal, width, height, beforeStart: beforeStart);
         Interstitials.Requested += () => AdRequests++;
         Table.TakeSounds();
     }
