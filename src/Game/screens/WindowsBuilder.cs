@@ -110,18 +110,18 @@ public static class WindowsBuilder
             var scrim = root.AddComponent<Image>();
             scrim.Color = Color.Black.WithAlpha(0.5f);
             scrim.RaycastTarget = true;
-            var size = new Vector2(560, 300);
+            var size = new Vector2(600, 300);
             var dialog = root.CreateChild("Dialog");
             var fit = dialog.AddComponent<WindowFit>();
             fit.Canvas = canvas;
             fit.ContentSize = size;
             parts.Panel(dialog, size);
-            parts.Title(dialog, WindowTexts.Get("QuitPanel.Title"), 82, 500, 42);
-            parts.Message(dialog, WindowTexts.Get("QuitPanel.Message"), 18, 480, 60);
+            parts.Title(dialog, WindowTexts.Get("QuitPanel.Title"), 82, 540, 42);
+            parts.Message(dialog, WindowTexts.Get("QuitPanel.Message"), 18, 520, 60);
             var panel = root.AddComponent<QuitPanel>();
-            var button = new Vector2(240, 76);
-            parts.Button(dialog, "No", WindowTexts.Get("QuitPanel.No"), new Vector2(-130, -82), button, false, _ => panel.OnClick(QuitPanel.CloseIndex));
-            parts.Button(dialog, "Yes", WindowTexts.Get("QuitPanel.Yes"), new Vector2(130, -82), button, true, _ => panel.OnClick(QuitPanel.QuitIndex));
+            var button = new Vector2(262, 76);
+            parts.Button(dialog, "No", WindowTexts.Get("QuitPanel.No"), new Vector2(-141, -82), button, false, _ => panel.OnClick(QuitPanel.CloseIndex));
+            parts.Button(dialog, "Yes", WindowTexts.Get("QuitPanel.Yes"), new Vector2(141, -82), button, true, _ => panel.OnClick(QuitPanel.QuitIndex));
             // Room for an offer and its reward beside the question; neither is shown in this game.
             root.CreateChild("ad");
             root.CreateChild("prize");

@@ -21,7 +21,7 @@ public sealed class WindowFit : Component
 
     public void Apply()
     {
-        if (ContentSize.X <= 0 || ContentSize.Y <= 0) return;
+        if (Canvas == null || ContentSize.X <= 0 || ContentSize.Y <= 0) return;
         var room = Canvas.LayoutSize - new Vector2(2 * Margin);
         var f = MathF.Min(1, MathF.Min(room.X / ContentSize.X, room.Y / ContentSize.Y));
         if (f <= 0) return;

@@ -75,6 +75,8 @@ public class WindowLooksTests
                 Assert.True(Inside(ScreenRect(button), panel), $"{name}/{button.Name} sticks out of its panel");
             Close(w, window);
         }
+        w.Host.PressKey(FreeCell.Engine.Input.Key.Escape);
+        Assert.True(Inside(ScreenRect(w.Node("QuitPanel/Dialog/Panel")), screen), $"the quit panel leaves the screen at {width} x {height}");
     }
 
     private static void Close(WindowsHost w, Popup window)
@@ -137,16 +139,23 @@ public class WindowLooksTests
         foreach (var name in WindowNames)
         {
             var window = Open(w, name);
-            foreach (var text in Descendants(window.Obj.Node).Select(n => n.GetComponent<Text>()).OfType<Text>())
-            {
-                if (text.Value.Length == 0) continue;
-                Assert.DoesNotMatch(@"^\w+\.\w+$", text.Value); // a key shown for want of its text
-                // Shrinking a little to fit is fine; much more and the text is too small to read.
-                Assert.True(text.EffectiveFontSize >= 0.62f * text.FontSize,
-                    $"{language}: \"{text.Value}\" in {name} shrinks to {text.EffectiveFontSize:F1} of {text.FontSize}");
-                Assert.True(text.Lines.Count * text.LineHeight <= text.Node.Size.Y + 0.5f, $"{language}: \"{text.Value}\" in {name} runs out of its box");
-            }
+            AssertTextsFit(language, name, window.Obj.Node);
             Close(w, window);
+        }
+        w.Host.PressKey(FreeCell.Engine.Input.Key.Escape);
+        AssertTextsFit(language, "QuitPanel", w.Node("QuitPanel"));
+    }
+
+    private static void AssertTextsFit(string language, string name, Node root)
+    {
+        foreach (var text in Descendants(root).Select(n => n.GetComponent<Text>()).OfType<Text>())
+        {
+            if (text.Value.Length == 0) continue;
+            Assert.DoesNotMatch(@"^\w+\.\w+$", text.Value); // a key shown for want of its text
+            // Shrinking a little to fit is fine; much more and the text is too small to read.
+            Assert.True(text.EffectiveFontSize >= 0.62f * text.FontSize,
+                $"{language}: \"{text.Value}\" in {name} shrinks to {text.EffectiveFontSize:F1} of {text.FontSize}");
+            Assert.True(text.Lines.Count * text.LineHeight <= text.Node.Size.Y + 0.5f, $"{language}: \"{text.Value}\" in {name} runs out of its box");
         }
     }
 }
