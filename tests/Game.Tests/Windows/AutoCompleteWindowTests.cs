@@ -26,6 +26,30 @@ public class AutoCompleteWindowTests
         At(0.3f, closing, "hidden folded");
     }
 
+    [Fact]
+    public void An_offer_made_again_while_the_last_one_folds_away_stays_up()
+    {
+        using var w = new WindowsHost();
+        var window = w.Window<AutoCompleteWindow>();
+        window.show();
+        w.Host.StepSeconds(Settle);
+        window.hide();
+        w.Host.StepSeconds(0.15f);
+        window.show();
+        w.Host.StepSeconds(Settle);
+        Assert.True(window.IsOpen);
+        Assert.Equal((1f, 1f), (w.Obj<AutoCompleteWindow>().LocalScale.Y, window.Obj.Alpha));
+        // And a request to close a window that is not up changes nothing.
+        window.hide();
+        w.Host.StepSeconds(Settle);
+        window.hide();
+        w.Host.StepSeconds(Settle);
+        Assert.False(window.IsShown);
+        window.show();
+        w.Host.StepSeconds(Settle);
+        Assert.True(window.IsOpen);
+    }
+
     [Theory]
     [InlineData("AutoComplete", true, -150f)]
     [InlineData("Cancel", false, 150f)]
