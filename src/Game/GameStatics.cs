@@ -3,6 +3,7 @@ using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Sound;
 using FreeCell.Game.Table;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game;
 
@@ -18,5 +19,7 @@ internal static class GameStatics
         SoundManager.ResetStatics();
         LanguageService.ResetStatics();
         GameController.ResetStatics();
+        Interstitials.ResetStatics();
+        QuitPanel.ResetStatics();
     }
 }

@@ -1,12 +1,132 @@
+using System.Globalization;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Tweens;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Config;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Data;
 
-/// <summary>The statistics window. (Skeleton: filled in with the statistics.)</summary>
+/// <summary>
+/// The player's statistics, one line each, with a reset. The panel unfolds sideways while the rows
+/// slide in from alternate sides.
+/// </summary>
 public sealed class StatisticsWindow : Popup
 {
-    public void show() => Node.SetActive(true);
-    public void loadInfo() { }
-    public void ResetData() { }
-    public void hide() => Node.SetActive(false);
+    public Text WonTxt = null!;
+    public Text LostTxt = null!;
+    public Text ShortWinTimeTxt = null!;
+    public Text LongWinTimeTxt = null!;
+    public Text AvgWinTimeTxt = null!;
+    public Text FewWinMoveTxt = null!;
+    public Text LongWinMoveTxt = null!;
+    public Text NoUndoActionTxt = null!;
+    public Text HighStandardScoreTxt = null!;
+    public Text WinStreakTxt = null!;
+    public Text LongWinStreakTxt = null!;
+    /// <summary>The rows that slide in.</summary>
+    public Node[] Rows = Array.Empty<Node>();
+    /// <summary>The reset button's caption, which asks for a second click before anything is lost.</summary>
+    public Text? ResetLabel;
+
+    private float[] _rowsStartedX = Array.Empty<float>();
+
+    /// <summary>The reset button has been clicked once; the next click resets.</summary>
+    public bool ResetArmed { get; private set; }
+
+    public void show()
+    {
+        if (!OpenWindow(Rows)) return;
+        DisarmReset();
+        loadInfo();
+        _rowsStartedX = new float[Rows.Length];
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            _rowsStartedX[i] = Rows[i].LocalPosition.X;
+            Rows[i].LocalMoveXTo(0, 0.3f);
+        }
+        Obj.GroupFadeTo(1, 0.5f);
+        Obj.Node.ScaleXTo(1, 0.3f);
+    }
+
+    public void hide()
+    {
+        if (!CloseWindow(Rows)) return;
+        for (var i = 0; i < Rows.Length && i < _rowsStartedX.Length; i++) Rows[i].LocalMoveXTo(_rowsStartedX[i], 0.3f);
+        Obj.GroupFadeTo(0, 0.3f);
+        Obj.Node.ScaleXTo(0, 0.5f).OnComplete(FinishHide);
+    }
+
+    /// <summary>"Reset" asks first and resets on the second click; "Cancel" closes.</summary>
+    public void btn(string name)
+    {
+        if (!IsOpen) return;
+        switch (name)
+        {
+            case "Reset" when ResetArmed:
+                ResetData();
+                DisarmReset();
+                break;
+            case "Reset":
+                ResetArmed = true;
+                if (ResetLabel != null) ResetLabel.Value = WindowTexts.Get("StatisticsWindow.ResetConfirm");
+                break;
+            case "Cancel":
+                hide();
+                break;
+        }
+    }
+
+    public void loadInfo()
+    {
+        var p = PlayerData.Instance;
+        if (p.PlayCounts < p.GameWonCounts) p.PlayCounts = p.GameWonCounts;
+        var lost = p.PlayCounts - p.GameWonCounts;
+        var inv = CultureInfo.InvariantCulture;
+        WonTxt.Value = p.PlayCounts != 0
+            ? string.Format(inv, "{0} ({1}%)", p.GameWonCounts, ((double)p.GameWonCounts / p.PlayCounts * 100).ToString("F0", inv))
+            : p.GameWonCounts.ToString(inv);
+        LostTxt.Value = lost.ToString(inv);
+        ShortWinTimeTxt.Value = AppGameHelper.CaculateTime(p.GameBestTime, false);
+        LongWinTimeTxt.Value = AppGameHelper.CaculateTime(p.GameLongTime, false);
+        // The total holds won games' times only, so it is shared out over the games won.
+        AvgWinTimeTxt.Value = AppGameHelper.CaculateTime(p.GameWonCounts != 0 ? p.GameTotalTime / p.GameWonCounts : 0, false);
+        FewWinMoveTxt.Value = p.GameBestStep.ToString(inv);
+        LongWinMoveTxt.Value = p.GameLongStep.ToString(inv);
+        NoUndoActionTxt.Value = p.GameNoPopCounts.ToString(inv);
+        HighStandardScoreTxt.Value = p.GameHighScore.ToString(inv);
+        WinStreakTxt.Value = p.GameWinStreak.ToString(inv);
+        LongWinStreakTxt.Value = p.GameBestStreak.ToString(inv);
+    }
+
+    /// <summary>Clears every statistic; the first-launch flag, the orientation and the daily progress stay.</summary>
+    public void ResetData()
+    {
+        var p = PlayerData.Instance;
+        p.GameBestStreak = 0;
+        p.GameLongTime = 0;
+        p.GameTotalTime = 0;
+        p.GameBestStep = 0;
+        p.GameLongStep = 0;
+        p.GameWinStreak = 0;
+        p.PlayCounts = 0;
+        p.GameWonCounts = 0;
+        p.GameNoPopCounts = 0;
+        p.GameHighScore = 0;
+        p.GameBestTime = 0;
+        SavePlayerRecord();
+        loadInfo();
+    }
+
+    /// <summary>
+    /// A reset is written at once rather than at the next pause. The player record cannot be stored
+    /// yet; this is where it will be (<c>PlayerData.Instance.Save()</c>).
+    /// </summary>
+    private static void SavePlayerRecord() { }
+
+    private void DisarmReset()
+    {
+        ResetArmed = false;
+        if (ResetLabel != null) ResetLabel.Value = WindowTexts.Get("StatisticsWindow.Reset");
+    }
 }

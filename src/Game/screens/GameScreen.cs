@@ -135,6 +135,7 @@ public static class GameScreen
         var newGame = DockButton(dock, "NewGame", art.Table.Icon("IconNewGame"), T("Dock.NewGame", "New game"));
         var settings = DockButton(dock, "Settings", art.Table.Icon("IconSettings"), T("Dock.Settings", "Settings"));
         var menu = DockButton(dock, "Menu", art.Table.Icon("IconMenu"), T("Dock.Menu", "Menu"));
+        var stats = DockButton(dock, "Stats", art.Table.Icon("IconStats"), T("Dock.Stats", "Statistics"));
         var hint = DockButton(dock, "Hint", art.Table.Icon("IconHint"), T("Dock.Hint", "Hint"));
         var undo = DockButton(dock, "Undo", art.Table.Icon("IconUndo"), T("Dock.Undo", "Undo"));
         var hintCount = CellText(hint.Node, "HintCount", TableChrome.DockHeight / 2 + 14, 18, FontStyle.Bold, Color.White);
@@ -149,7 +150,11 @@ public static class GameScreen
         chrome.TopBarCells = new[] { dealCell, scoreCell, timeCell, movesCell };
         chrome.Dock = dock;
         chrome.DockBackground = dockBack;
-        chrome.DockButtons = new[] { newGame.Node, settings.Node, menu.Node, hint.Node, undo.Node };
+        chrome.DockButtons = new[] { newGame.Node, settings.Node, menu.Node, stats.Node, hint.Node, undo.Node };
+        chrome.LeftGroupCount = 4;
+
+        // Above the table and the dock.
+        var windows = WindowsBuilder.Build(runtime, canvasNode, canvas);
 
         var gc = table.AddComponent<GameController>();
         gc.dealcardbgground = columnSlots;
@@ -205,7 +210,7 @@ public static class GameScreen
             foundationSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFoundation + slot - 7));
             freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFreeCell + slot - 7));
         }
-        newGame.OnClick.AddListener(gc.OnNewGameButton);
+        windows.ConnectTo(gc, newGame, stats);
         undo.OnClick.AddListener(gc.UndoBtn);
         hint.OnClick.AddListener(gc.HintBtn);
         autoComplete.OnClick.AddListener(gc.OnAutoCompleteRelease);

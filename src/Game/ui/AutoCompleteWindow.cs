@@ -1,9 +1,41 @@
+using FreeCell.Engine.Tweens;
+using FreeCell.Game.Table;
+
 namespace FreeCell.Game.Ui;
 
-/// <summary>(Skeleton: filled in with the game's windows.)</summary>
+/// <summary>
+/// The one-time offer, when every card left can go to the foundations on its own: finish now, or
+/// decline and keep the auto-complete button at hand. The content unfolds from its middle line.
+/// </summary>
 public sealed class AutoCompleteWindow : Popup
 {
-    public void show() => Node.SetActive(true);
-    public void hide() => Node.SetActive(false);
-    public void btn(string name) => _ = name;
+    public void show()
+    {
+        if (!OpenWindow(NoParts)) return;
+        Obj.Node.ScaleYTo(1, 0.3f);
+        Obj.GroupFadeTo(1, 0.3f);
+    }
+
+    public void hide()
+    {
+        if (!CloseWindow(NoParts)) return;
+        Obj.Node.ScaleYTo(0, 0.3f).OnComplete(FinishHide);
+        Obj.GroupFadeTo(0, 0.3f);
+    }
+
+    public void btn(string name)
+    {
+        if (!IsOpen) return;
+        var gc = GameController.Instance;
+        switch (name)
+        {
+            case "Cancel":
+                gc?.AutoCompleteAction(true);
+                break;
+            case "AutoComplete":
+                gc?.OnBgDoubleClick();
+                break;
+        }
+        hide();
+    }
 }

@@ -1,9 +1,86 @@
+using FreeCell.Engine.Tweens;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Data;
+using FreeCell.Game.Sound;
+using FreeCell.Game.Table;
+
 namespace FreeCell.Game.Ui;
 
-/// <summary>(Skeleton: filled in with the game's windows.)</summary>
+/// <summary>
+/// Opens when no move is left: play the deal again or a new one, either of which counts the game
+/// as lost, or close it and look at the table. The content drops in from above and slides back up
+/// whole when it leaves.
+/// </summary>
 public sealed class NoMoveWindow : Popup
 {
-    public void show() => Node.SetActive(true);
-    public void hide() => Node.SetActive(false);
-    public void btn(string name) => _ = name;
+    /// <summary>The buttons, each in its own group.</summary>
+    public CanvasGroup[] LoseBtn = Array.Empty<CanvasGroup>();
+
+    public void show()
+    {
+        var parts = NodesOf(LoseBtn);
+        if (IsOpen) return;
+        Interstitials.ShowIfReady();
+        OpenWindow(parts);
+        Sounds.playSfx(5);
+        GameData.Instance.IsContinue = false;
+        Obj.GroupFadeTo(1, 0.3f).OnComplete(() =>
+        {
+            foreach (var b in LoseBtn)
+            {
+                b.Node.LocalMoveXTo(0, 0.3f);
+                b.Node.ScaleTo(1, 0.3f);
+                b.GroupFadeTo(1, 0.3f);
+            }
+        });
+        Obj.Node.LocalMoveYTo(0, 0.3f);
+        Obj.Node.ScaleTo(1, 0.3f);
+    }
+
+    public void hide()
+    {
+        if (!CloseWindow(NodesOf(LoseBtn))) return;
+        // The buttons hold where they are and the content slides away whole, without fading or shrinking.
+        foreach (var b in LoseBtn)
+        {
+            b.Node.LocalMoveXTo(0, 0.3f);
+            b.Node.ScaleTo(1, 0.3f);
+            b.GroupFadeTo(1, 0.3f);
+        }
+        Obj.GroupFadeTo(1, 0.3f);
+        Obj.Node.ScaleTo(1, 0.3f).OnComplete(FinishHide);
+        Obj.Node.LocalMoveYTo(startedPos, 0.3f);
+    }
+
+    public void btn(string name)
+    {
+        if (!IsOpen) return;
+        var gc = GameController.Instance;
+        switch (name)
+        {
+            case "Replay":
+                Sounds.playSfx(0);
+                CountLoss();
+                var data = GameData.Instance;
+                data.Intial();
+                data.IsRestart = true;
+                gc?.StartGame();
+                break;
+            case "NewGame":
+                CountLoss();
+                gc?.OnNewGameButton();
+                break;
+        }
+        hide();
+    }
+
+    /// <summary>Giving up on a stuck deal ends the winning run and counts as a game played.</summary>
+    private static void CountLoss()
+    {
+        var player = PlayerData.Instance;
+        player.GameWinStreak = 0;
+        player.PlayCounts += 1;
+    }
+
+    private static SoundManager Sounds => SoundManager.Instance ?? SoundManager.None;
 }

@@ -129,6 +129,7 @@ public class AutoCollectTests
 
         // Any later move that keeps it possible only slides the button up.
         window.hide();
+        t.Host.StepSeconds(0.5f);
         t.Tap(t.Card("TC"));
         Assert.False(window.IsShown);
         t.Host.StepSeconds(0.5f);
@@ -169,6 +170,7 @@ public class AutoCollectTests
         var (_, _, window) = t.Windows();
         t.Tap(t.Card("JH"));
         window.hide(); // the player closes the offer
+        t.Host.StepSeconds(0.5f);
         t.Tap(t.Card("TC"));
         t.Host.StepSeconds(0.5f);
         var button = gc.btnAutoComplete!;
@@ -192,11 +194,13 @@ public class AutoCollectTests
     {
         using var t = new TableHost();
         t.Arrange(Crossed);
-        t.Windows();
+        var (_, _, window) = t.Windows();
         t.Tap(t.Card("JH"));
+        window.hide();
+        t.Host.StepSeconds(0.5f);
         t.Tap(t.Card("TC"));
         Assert.Equal(150, t.Gc.btnAutoComplete!.LocalPosition.Y);
-        t.ClickDock("NewGame");
+        t.NewGameFromDock();
         t.Host.StepSeconds(0.5f);
         Assert.Equal(-150, t.Gc.btnAutoComplete.LocalPosition.Y);
         Assert.False(t.Gc.showAutoTip);
@@ -220,8 +224,10 @@ public class AutoCollectTests
     {
         using var t = new TableHost();
         t.Arrange(Crossed);
-        t.Windows();
+        var (_, _, window) = t.Windows();
         t.Tap(t.Card("JH"));
+        window.hide();
+        t.Host.StepSeconds(0.5f);
         t.Host.Runtime.Time.TimeScale = 0;
         t.Tap(t.Card("TC"));
         Assert.Equal(150, t.Gc.btnAutoComplete!.LocalPosition.Y);

@@ -171,7 +171,7 @@ public class ScoreClockWinTests
         t.TapNow(t.Card("KD"));
         t.Host.StepSeconds(0.5f);
         // The dock stays above the win mask.
-        t.ClickDock("NewGame");
+        t.NewGameFromDock();
         Assert.False(t.Gc.maskForWin.Enabled);
         t.Host.StepSeconds(3f);
         Assert.Equal(GameState.Playing, GameData.Instance.state);

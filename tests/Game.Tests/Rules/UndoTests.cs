@@ -182,6 +182,12 @@ public class UndoTests
             }
         }
         t.Host.StepSeconds(0.5f);
+        // A stuck table opens the no-more-moves window (or an offer); the player closes it before undoing.
+        while (gc.noMoveWindow?.IsShown == true || gc.autoCompleteWindow?.IsShown == true)
+        {
+            t.Host.PressKey(FreeCell.Engine.Input.Key.Escape);
+            t.Host.StepSeconds(0.6f);
+        }
         var records = gc.UndoActions.Count;
         Assert.True(records >= 15, $"only {records} moves were made");
         Assert.Equal(records, GameData.Instance.moves);

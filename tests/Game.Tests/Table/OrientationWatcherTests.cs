@@ -36,7 +36,7 @@ public class OrientationWatcherTests
     {
         using var t = new TableHost();
         Assert.Equal(1, DeviceChange.orientation);
-        t.Host.Click(t.Host.Find("UIParent/Dock/NewGame")!);
+        t.NewGameFromDock();
         t.Host.StepSeconds(0.3f);
         t.Host.Resize(1280, 720);
         t.Host.StepSeconds(1.6f); // the deal ends about 1.6 s after the click, the lock lifts 0.5 s later

@@ -25,7 +25,7 @@ public class PlayOutInvariantTests
             if (step - lastMoveStep > 12)
             {
                 // Stuck: start a new deal from the dock, as a player would.
-                t.Host.Click(t.Host.Find("UIParent/Dock/NewGame")!);
+                t.NewGameFromDock();
                 t.Host.StepSeconds(2.5f);
                 lastMoveStep = step;
                 t.AssertConsistent();

@@ -8,7 +8,7 @@ namespace FreeCell.Game.Tests.Table;
 /// <summary>The real game screen on a headless window, started on a chosen deal and stepped past the deal.</summary>
 internal sealed class TableHost : IDisposable
 {
-    public TableHost(int? deal = 1, int width = 720, int height = 1080, bool dealt = true, bool newPlayer = false, Action? beforeStart = null)
+    public TableHost(int? deal = 1, int width = 720, int height = 1080, bool dealt = true, bool newPlayer = false, Action? beforeStart = null, string language = "English")
     {
         GameStatics.ResetForTests();
         Host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height, Seed = 4242 });
@@ -18,7 +18,7 @@ internal sealed class TableHost : IDisposable
         for (var i = 0; i <= 10; i++) rt.Resources.RegisterClip($"Sfx{i}", rt.Audio.LoadClip($"Sfx{i}", new float[1], 8000));
         for (var i = 1; i <= 9; i++) rt.Resources.RegisterClip($"Score{i}", rt.Audio.LoadClip($"Score{i}", new float[1], 8000));
         beforeStart?.Invoke();
-        GameApp.Start(Host.Runtime, new GameLaunchOptions { Deal = deal, Language = "English" });
+        GameApp.Start(Host.Runtime, new GameLaunchOptions { Deal = deal, Language = language });
         Host.Step();
         if (dealt) Host.StepSeconds(2.5f);
     }
@@ -52,6 +52,14 @@ internal sealed class TableHost : IDisposable
         Gc.AllTableCards().Single(c => c.ToString() == notation);
 
     public string[] ColumnStrings(int column) => Gc.DealCardsTotalList[column].Select(c => c.ToString()).ToArray();
+
+    /// <summary>A new random deal as a player asks for one: the dock's new-game button, then the menu's new deal.</summary>
+    public void NewGameFromDock()
+    {
+        Host.Click(Host.Find("UIParent/Dock/NewGame")!);
+        Host.StepSeconds(0.6f); // the menu's buttons have slid into place
+        Host.Click(Host.Find("UIParent/NewGameWindow/Fit/Obj/NewGame")!);
+    }
 
     /// <summary>Presses and releases on a card without moving: a tap.</summary>
     public void Tap(PokerCard card)

@@ -1,0 +1,34 @@
+using FreeCell.Engine.UI;
+using FreeCell.Game.Data;
+using FreeCell.Game.Table;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Screens;
+
+/// <summary>The game screen's windows and the keyboard that reaches them, as the screen built them.</summary>
+public sealed class GameWindows
+{
+    public required NewGameWindow NewGame { get; init; }
+    public required NoMoveWindow NoMove { get; init; }
+    public required AutoCompleteWindow AutoComplete { get; init; }
+    public required WinWindow Win { get; init; }
+    public required StatisticsWindow Statistics { get; init; }
+    public required KeyboardShortcuts Shortcuts { get; init; }
+
+    /// <summary>
+    /// Hands the end-of-game windows to the table, opens the menus from the dock and points the keys
+    /// at the same handlers as the dock's buttons.
+    /// </summary>
+    public void ConnectTo(GameController gc, Button newGameButton, Button statisticsButton)
+    {
+        gc.winWindow = Win;
+        gc.noMoveWindow = NoMove;
+        gc.autoCompleteWindow = AutoComplete;
+        newGameButton.OnClick.AddListener(NewGame.show);
+        statisticsButton.OnClick.AddListener(Statistics.show);
+        Shortcuts.Undo = gc.UndoBtn;
+        Shortcuts.Hint = gc.HintBtn;
+        Shortcuts.NewGame = NewGame.show;
+        Shortcuts.TableBack = gc.OnBackKeyRelease;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Data;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Screens;
+
+/// <summary>Builds the two windows of the player's record: the win window and the statistics.</summary>
+internal static class RecordWindowsBuilder
+{
+    public static WinWindow Win(WindowParts parts, Node canvasNode)
+    {
+        var size = new Vector2(620, 600);
+        var w = parts.Window<WinWindow>(canvasNode, "WinWindow", size);
+        var obj = w.Obj.Node;
+        parts.Title(obj, WindowTexts.Get("WinWindow.Title"), 232, 560, 56, WindowParts.Gold);
+        w.RecordText = WindowParts.Label(obj, "Record", "", new Vector2(0, 176), new Vector2(560, 34), 24, FontStyle.Bold, WindowParts.Gold.WithAlpha(0.9f));
+
+        // A small table: what this game made beside the best so far.
+        const float yours = 52, best = 205;
+        var header = obj.CreateChild("Header");
+        header.LocalPosition = new Vector3(0, 122, 0);
+        WindowParts.Label(header, "ThisGame", WindowTexts.Get("WinWindow.ThisGame").ToUpperInvariant(), new Vector2(yours, 0), new Vector2(150, 26), 18, FontStyle.Regular, WindowParts.MutedColor);
+        WindowParts.Label(header, "Best", WindowTexts.Get("WinWindow.Best").ToUpperInvariant(), new Vector2(best, 0), new Vector2(150, 26), 18, FontStyle.Regular, WindowParts.MutedColor);
+        (Text Yours, Text Best) Row(string name, string key, float y)
+        {
+            var row = obj.CreateChild(name);
+            row.LocalPosition = new Vector3(0, y, 0);
+            parts.RowBand(row, new Vector2(560, 56));
+            WindowParts.Label(row, "Label", WindowTexts.Get(key), new Vector2(-150, 0), new Vector2(220, 34), 26, FontStyle.Regular, WindowParts.MutedColor, TextAlign.Left);
+            var y1 = WindowParts.Label(row, "Yours", "", new Vector2(yours, 0), new Vector2(150, 40), 32, FontStyle.Bold, Color.White);
+            var b1 = WindowParts.Label(row, "Best", "", new Vector2(best, 0), new Vector2(150, 40), 32, FontStyle.Bold, WindowParts.Gold);
+            return (y1, b1);
+        }
+        (w.YourScoreText, w.BestScoreText) = Row("Score", "WinWindow.Score", 70);
+        (w.YourTimeText, w.BestTimeText) = Row("Time", "WinWindow.Time", 8);
+        (w.YourMoveText, w.BestMoveText) = Row("Moves", "WinWindow.Moves", -54);
+
+        parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, -150), new Vector2(440, 80), true, w.btn);
+        parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(0, -240), new Vector2(300, 64), false, w.btn);
+        // Hidden low and small: it springs up into place.
+        obj.LocalPosition = new Vector3(0, -400, 0);
+        obj.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        w.Obj.Alpha = 0;
+        return w;
+    }
+
+    public static StatisticsWindow Statistics(WindowParts parts, Node canvasNode)
+    {
+        var size = new Vector2(620, 680);
+        var w = parts.Window<StatisticsWindow>(canvasNode, "StatisticsWindow", size);
+        var obj = w.Obj.Node;
+        parts.Title(obj, WindowTexts.Get("StatisticsWindow.Title"), 288, 560, 44);
+        var rows = new List<Node>();
+        Text Row(string name, string key)
+        {
+            var i = rows.Count;
+            var row = obj.CreateChild(name);
+            // Rows wait out to alternate sides and slide in together.
+            row.LocalPosition = new Vector3(i % 2 == 0 ? -120 : 120, 218 - 40 * i, 0);
+            if (i % 2 == 0) parts.RowBand(row, new Vector2(568, 38));
+            WindowParts.Label(row, "Label", WindowTexts.Get(key), new Vector2(-80, 0), new Vector2(380, 30), 24, FontStyle.Regular, WindowParts.MutedColor, TextAlign.Left);
+            var value = WindowParts.Label(row, "Value", "", new Vector2(175, 0), new Vector2(190, 32), 26, FontStyle.Bold, Color.White, TextAlign.Right);
+            rows.Add(row);
+            return value;
+        }
+        w.WonTxt = Row("Won", "StatisticsWindow.Won");
+        w.LostTxt = Row("Lost", "StatisticsWindow.Lost");
+        w.ShortWinTimeTxt = Row("ShortestWin", "StatisticsWindow.ShortestWin");
+        w.LongWinTimeTxt = Row("LongestWin", "StatisticsWindow.LongestWin");
+        w.AvgWinTimeTxt = Row("AverageWin", "StatisticsWindow.AverageWin");
+        w.FewWinMoveTxt = Row("FewestMoves", "StatisticsWindow.FewestMoves");
+        w.LongWinMoveTxt = Row("MostMoves", "StatisticsWindow.MostMoves");
+        w.NoUndoActionTxt = Row("NoUndo", "StatisticsWindow.NoUndo");
+        w.HighStandardScoreTxt = Row("HighScore", "StatisticsWindow.HighScore");
+        w.WinStreakTxt = Row("Streak", "StatisticsWindow.Streak");
+        w.LongWinStreakTxt = Row("LongestStreak", "StatisticsWindow.LongestStreak");
+        w.Rows = rows.ToArray();
+
+        var button = new Vector2(256, 72);
+        w.ResetLabel = parts.Button(obj, "Reset", WindowTexts.Get("StatisticsWindow.Reset"), new Vector2(-140, -272), button, false, w.btn).Label;
+        parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(140, -272), button, true, w.btn);
+        // Hidden folded to its vertical middle line; it opens sideways.
+        obj.LocalScale = new Vector3(0, 1, 1);
+        w.Obj.Alpha = 0;
+        return w;
+    }
+}

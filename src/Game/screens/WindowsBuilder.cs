@@ -1,0 +1,144 @@
+using System.Numerics;
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Table;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Screens;
+
+/// <summary>
+/// Builds the game screen's windows above the table and the dock, in the order they stack (the win
+/// window on top), registers the quit panel's template, and adds the keyboard.
+/// </summary>
+public static class WindowsBuilder
+{
+    private static readonly Vector2 MenuSize = new(600, 500);
+    private static readonly Vector2 WideButton = new(440, 80);
+    private static readonly Vector2 SmallButton = new(300, 64);
+
+    public static GameWindows Build(Runtime runtime, Node canvasNode, CanvasScaler canvas)
+    {
+        var parts = new WindowParts(WindowArt.Of(runtime), canvas);
+        var statistics = RecordWindowsBuilder.Statistics(parts, canvasNode);
+        var newGame = NewGame(parts, canvasNode);
+        var autoComplete = AutoComplete(parts, canvasNode);
+        var noMove = NoMove(parts, canvasNode);
+        var win = RecordWindowsBuilder.Win(parts, canvasNode);
+        RegisterQuitPanel(runtime, parts, canvas);
+
+        var shortcuts = canvasNode.AddComponent<KeyboardShortcuts>();
+        shortcuts.AddWindow(statistics, () => statistics.btn("Cancel"));
+        shortcuts.AddWindow(newGame, () => newGame.btn("Cancel"));
+        shortcuts.AddWindow(autoComplete, () => autoComplete.btn("Cancel"));
+        shortcuts.AddWindow(noMove, () => noMove.btn("Cancel"));
+        shortcuts.AddWindow(win, () => win.btn("Cancel"));
+        return new GameWindows
+        {
+            NewGame = newGame,
+            NoMove = noMove,
+            AutoComplete = autoComplete,
+            Win = win,
+            Statistics = statistics,
+            Shortcuts = shortcuts,
+        };
+    }
+
+    private static NewGameWindow NewGame(WindowParts parts, Node canvasNode)
+    {
+        var w = parts.Window<NewGameWindow>(canvasNode, "NewGameWindow", MenuSize);
+        var obj = w.Obj.Node;
+        parts.Title(obj, WindowTexts.Get("NewGameWindow.Title"), 180, 540);
+        parts.Message(obj, WindowTexts.Get("NewGameWindow.Message"), 110, 520);
+        w.btnTra =
+        [
+            parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, 15), WideButton, true, w.btn).Group,
+            parts.Button(obj, "Replay", WindowTexts.Get("Window.Replay"), new Vector2(0, -83), WideButton, false, w.btn).Group,
+            parts.Button(obj, "Cancel", WindowTexts.Get("Window.Cancel"), new Vector2(0, -180), SmallButton, false, w.btn).Group,
+        ];
+        // Hidden, a little low and small: it rises and grows in, then the buttons slide in from alternate sides.
+        obj.LocalPosition = new Vector3(0, -300, 0);
+        obj.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        w.Obj.Alpha = 0;
+        Offset(w.btnTra, 240, 0.5f);
+        return w;
+    }
+
+    private static NoMoveWindow NoMove(WindowParts parts, Node canvasNode)
+    {
+        var w = parts.Window<NoMoveWindow>(canvasNode, "NoMoveWindow", MenuSize);
+        var obj = w.Obj.Node;
+        parts.Title(obj, WindowTexts.Get("NoMoveWindow.Title"), 180, 540);
+        parts.Message(obj, WindowTexts.Get("NoMoveWindow.Message"), 110, 520);
+        w.LoseBtn =
+        [
+            parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, 15), WideButton, true, w.btn).Group,
+            parts.Button(obj, "Replay", WindowTexts.Get("Window.Replay"), new Vector2(0, -83), WideButton, false, w.btn).Group,
+            parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(0, -180), SmallButton, false, w.btn).Group,
+        ];
+        // Hidden above the screen: it drops in and slides back up whole.
+        obj.LocalPosition = new Vector3(0, 1600, 0);
+        obj.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        w.Obj.Alpha = 0;
+        Offset(w.LoseBtn, 240, 0.6f);
+        return w;
+    }
+
+    private static AutoCompleteWindow AutoComplete(WindowParts parts, Node canvasNode)
+    {
+        var size = new Vector2(600, 340);
+        var w = parts.Window<AutoCompleteWindow>(canvasNode, "AutoCompleteWindow", size);
+        var obj = w.Obj.Node;
+        parts.Title(obj, WindowTexts.Get("AutoCompleteWindow.Title"), 104, 550);
+        parts.Message(obj, WindowTexts.Get("AutoCompleteWindow.Message"), 30, 520);
+        var button = new Vector2(250, 76);
+        parts.Button(obj, "Cancel", WindowTexts.Get("AutoCompleteWindow.Decline"), new Vector2(-136, -94), button, false, w.btn);
+        parts.Button(obj, "AutoComplete", WindowTexts.Get("AutoCompleteWindow.Accept"), new Vector2(136, -94), button, true, w.btn);
+        // Hidden folded flat along its middle line.
+        obj.LocalScale = new Vector3(1, 0, 1);
+        w.Obj.Alpha = 0;
+        return w;
+    }
+
+    private static void RegisterQuitPanel(Runtime runtime, WindowParts parts, CanvasScaler canvas)
+    {
+        runtime.Resources.RegisterTemplate(GameController.QuitPanelPath, parent =>
+        {
+            var root = runtime.CreateNode("QuitPanel", parent);
+            root.AddComponent<FillScreen>().Canvas = canvas;
+            var scrim = root.AddComponent<Image>();
+            scrim.Color = Color.Black.WithAlpha(0.5f);
+            scrim.RaycastTarget = true;
+            var size = new Vector2(600, 300);
+            var dialog = root.CreateChild("Dialog");
+            var fit = dialog.AddComponent<WindowFit>();
+            fit.Canvas = canvas;
+            fit.ContentSize = size;
+            parts.Panel(dialog, size);
+            parts.Title(dialog, WindowTexts.Get("QuitPanel.Title"), 82, 540, 42);
+            parts.Message(dialog, WindowTexts.Get("QuitPanel.Message"), 18, 520, 60);
+            var panel = root.AddComponent<QuitPanel>();
+            var button = new Vector2(262, 76);
+            parts.Button(dialog, "No", WindowTexts.Get("QuitPanel.No"), new Vector2(-141, -82), button, false, _ => panel.OnClick(QuitPanel.CloseIndex));
+            parts.Button(dialog, "Yes", WindowTexts.Get("QuitPanel.Yes"), new Vector2(141, -82), button, true, _ => panel.OnClick(QuitPanel.QuitIndex));
+            // Room for an offer and its reward beside the question; neither is shown in this game.
+            root.CreateChild("ad");
+            root.CreateChild("prize");
+            root.CreateChild("loading");
+            return root;
+        });
+    }
+
+    /// <summary>Moves the buttons out to alternate sides, shrunk and transparent, ready to slide in.</summary>
+    internal static void Offset(CanvasGroup[] buttons, float x, float scale)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var n = buttons[i].Node;
+            n.LocalPosition = new Vector3(i % 2 == 0 ? -x : x, n.LocalPosition.Y, 0);
+            n.LocalScale = new Vector3(scale, scale, 1);
+            buttons[i].Alpha = 0;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Input;
+
+namespace FreeCell.Game.Ui;
+
+/// <summary>
+/// The keys a desktop player reaches for: Ctrl+Z or Backspace to undo, H for a hint, F2 or Ctrl+N for
+/// the new-game menu, and Escape as the back key: it closes the quit panel or the topmost open window,
+/// and on the bare table asks whether to quit. The table's keys rest while a window is up, as the
+/// table itself does, and while a text field has the keyboard.
+/// </summary>
+public sealed class KeyboardShortcuts : Component
+{
+    public Action? Undo;
+    public Action? Hint;
+    public Action? NewGame;
+    /// <summary>The back key with nothing open.</summary>
+    public Action? TableBack;
+
+    private readonly List<(Popup Window, Action Back)> _windows = new();
+
+    /// <summary>A window Escape can close, and how: usually the same as its close button.</summary>
+    public void AddWindow(Popup window, Action back) => _windows.Add((window, back));
+
+    protected override void Update()
+    {
+        var keys = Runtime.Keyboard;
+        if (keys.Pressed.Count == 0) return;
+        if (keys.WasPressed(Key.Escape))
+        {
+            Back();
+            return;
+        }
+        if (AnyWindowShown() || Runtime.Input.Focused != null) return;
+        if (keys.WasPressed(Key.Z, KeyModifiers.Control) || keys.WasPressed(Key.Backspace)) Undo?.Invoke();
+        else if (keys.WasPressed(Key.H)) Hint?.Invoke();
+        else if (keys.WasPressed(Key.F2) || keys.WasPressed(Key.N, KeyModifiers.Control)) NewGame?.Invoke();
+    }
+
+    /// <summary>What the back key does now, from the top of the screen down.</summary>
+    public void Back()
+    {
+        if (QuitPanel.Instance is { IsDestroyed: false } panel)
+        {
+            panel.BackKeyPressed("Escape");
+            return;
+        }
+        var top = -1;
+        var topOrder = -1;
+        var anyShown = false;
+        for (var i = 0; i < _windows.Count; i++)
+        {
+            var w = _windows[i].Window;
+            if (!w.IsShown) continue;
+            anyShown = true;
+            var order = w.Node.GetSiblingIndex();
+            if (w.IsOpen && order > topOrder)
+            {
+                top = i;
+                topOrder = order;
+            }
+        }
+        if (top >= 0) _windows[top].Back();
+        // A window still on its way out has had its back key already.
+        else if (!anyShown) TableBack?.Invoke();
+    }
+
+    private bool AnyWindowShown()
+    {
+        if (QuitPanel.Instance is { IsDestroyed: false }) return true;
+        for (var i = 0; i < _windows.Count; i++) if (_windows[i].Window.IsShown) return true;
+        return false;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Game.Sound;
+
+namespace FreeCell.Game.Ui;
+
+/// <summary>
+/// Asks before leaving the game. Made from its template when the back key is pressed on the table
+/// and destroyed when it closes, so every opening starts fresh.
+/// </summary>
+public sealed class QuitPanel : Component
+{
+    public const int CloseIndex = 0;
+    public const int QuitIndex = 2;
+
+    public static QuitPanel? Instance { get; private set; }
+
+    public Node? ad;
+    public Node? prize;
+    public Node? loading;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void Show()
+    {
+        // Over the whole of its parent, whatever the template left in its transform.
+        Node.LocalPosition = Vector3.Zero;
+        Node.LocalScale = Vector3.One;
+        Node.GetComponent<FillScreen>()?.Apply();
+        ad = Node.Find("ad");
+        prize = Node.Find("prize");
+        loading = Node.Find("loading");
+        ad?.SetActive(false);
+        prize?.SetActive(false);
+        Node.SetAsLastSibling();
+        Node.SetActive(true);
+    }
+
+    /// <summary>Closes the panel for good; the next back key makes a new one.</summary>
+    public void Hide()
+    {
+        if (Instance == this) Instance = null;
+        Node.Destroy();
+    }
+
+    public void OnClick(int index)
+    {
+        (SoundManager.Instance ?? SoundManager.None).playSfx(0);
+        switch (index)
+        {
+            case CloseIndex: Hide(); break;
+            case QuitIndex: Runtime.Platform.RequestQuit(); break;
+        }
+    }
+
+    /// <summary>The back key while the panel is up closes it; false: nobody else needs to act on it.</summary>
+    public bool BackKeyPressed(string key)
+    {
+        _ = key;
+        Hide();
+        return false;
+    }
+
+    internal static void ResetStatics() => Instance = null;
+}
