@@ -1,5 +1,6 @@
 using FreeCell.Engine.Core;
 using FreeCell.Game.Config;
+using FreeCell.Game.Data;
 using FreeCell.Game.Screens;
 using FreeCell.Game.Sound;
 using FreeCell.Game.Table;
@@ -12,6 +13,8 @@ public static class GameApp
     /// <summary>Called once by the host after the runtime exists and before the first frame.</summary>
     public static void Start(Runtime runtime, GameLaunchOptions options)
     {
+        // Before anything touches a record: their static accessors load from this run's preferences.
+        RecordStore.Bind(runtime.Prefs, runtime.Log, runtime.Options.DataDirectory);
         AppConfig.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
         if (options.TimeServiceUrl != null) AppConfig.ntpServer = options.TimeServiceUrl.AbsoluteUri;
         if (options.ArtSheet)

@@ -18,5 +18,7 @@ internal static class GameStatics
         SoundManager.ResetStatics();
         LanguageService.ResetStatics();
         GameController.ResetStatics();
+        GameController.ResetSaveStatics();
+        RecordStore.ResetForTests();
     }
 }
