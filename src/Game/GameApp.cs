@@ -1,6 +1,7 @@
 using FreeCell.Engine.Core;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
+using FreeCell.Game.Localization;
 using FreeCell.Game.Screens;
 using FreeCell.Game.Sound;
 using FreeCell.Game.Table;
@@ -15,6 +16,8 @@ public static class GameApp
     {
         // Before anything touches a record: their static accessors load from this run's preferences.
         RecordStore.Bind(runtime.Prefs, runtime.Log, runtime.Options.DataDirectory);
+        // Before anything asks for a text: the texts live in the runtime's resources.
+        LanguageService.Initialize(runtime.Resources, runtime.Log, options.Language);
         AppConfig.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
         if (options.TimeServiceUrl != null) AppConfig.ntpServer = options.TimeServiceUrl.AbsoluteUri;
         if (options.ArtSheet)

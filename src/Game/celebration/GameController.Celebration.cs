@@ -5,7 +5,4 @@ public sealed partial class GameController
 {
     /// <summary>Starts a celebration; when it ends it calls <see cref="WinGame"/>.</summary>
     public void StartWinGameAnimation() => WinGame();
-
-    /// <summary>Called when a celebration ends. (Filled in with the win sequence.)</summary>
-    public void WinGame() { }
 }

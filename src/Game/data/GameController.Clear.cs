@@ -48,8 +48,9 @@ public sealed partial class GameController
         movesCountsTxt.Value = "0";
         scoreValueTxt.Value = "0";
         timerValueNumber.Value = AppGameHelper.CaculateTime(0, true);
+        AutoCompleteAction(false);
         UndoActions.Clear();
-        SetUndoBtnEnable();
+        SetUndoButtonInteractable(false);
         var line = DealNumberText.Node.Parent;
         if (GameData.Instance.state == GameState.LevelClear)
         {

@@ -1,6 +1,7 @@
 using FreeCell.Game.Data;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Data;
+using FreeCell.Game.Tests.Rules;
 using FreeCell.Game.Tests.Table;
 
 namespace FreeCell.Game.Tests.Saving;
@@ -81,6 +82,31 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
+    public void After_a_relaunch_undo_takes_the_game_back_to_the_deal()
+    {
+        using (var first = Launch(617))
+        {
+            PlayEightMoves(first);
+            first.Host.Quit();
+        }
+        using var next = Launch();
+
+        for (var i = 0; i < 8; i++)
+        {
+            next.ClickDock("Undo");
+            next.Host.StepSeconds(0.5f);
+        }
+
+        var columns = Enumerable.Range(0, 8).Select(c => string.Join(' ', next.ColumnStrings(c)) + "\n");
+        Assert.Equal(DealPrinter.Format(617), string.Concat(columns));
+        Assert.All(next.Gc.TempAreaPokerCards, Assert.Null);
+        Assert.All(next.Gc.CollectionCardsTotalList, Assert.Empty);
+        Assert.Empty(next.Gc.UndoActions);
+        Assert.False(next.Gc.undoBtn!.Interactable);
+        next.AssertConsistent();
+    }
+
+    [Fact]
     public void The_clock_stands_after_a_relaunch_until_the_player_acts()
     {
         using (var first = Launch(617))
@@ -146,8 +172,7 @@ public sealed class SavedGameTests : IDisposable
             string[] Suit(char s) => "A23456789TJQK".Select(r => $"{r}{s}").ToArray();
             first.Arrange([["KH"]], null, [Suit('S'), Suit('H')[..12], Suit('C'), Suit('D')]);
             first.Tap(first.Card("KH"));
-            Assert.True(first.Gc.CheckIsWin());
-            GameData.Instance.state = GameState.Win; // where the win sequence has put the game when the last card lands
+            Assert.Equal(GameState.Win, GameData.Instance.state);
             first.Host.Pause().Quit();
             Assert.False(GameData.Instance.IsContinue);
         }
