@@ -21,5 +21,7 @@ internal static class GameStatics
         GameController.ResetStatics();
         Interstitials.ResetStatics();
         QuitPanel.ResetStatics();
+        GameController.ResetSaveStatics();
+        RecordStore.ResetForTests();
     }
 }

@@ -1,3 +1,4 @@
+using FreeCell.Game.Config;
 using FreeCell.Game.Data;
 
 namespace FreeCell.Game.Table;
@@ -22,7 +23,7 @@ public sealed partial class GameController
     /// <summary>Rebuilds the deck of a replay from the stored deal order, so the deal repeats exactly.</summary>
     public void InitialRestartCards()
     {
-        var big = PlayerData.Instance.GameOrientation >= 3;
+        var big = PlayerData.Instance.GameOrientation > 2;
         var records = GameData.Instance.PokerCardsListForRestart;
         for (var m = 0; m < records.Count; m++)
         {
@@ -30,12 +31,35 @@ public sealed partial class GameController
             card.TargetPosition = initCardPos;
             card.CurrentPosition = initCardPos;
             card.CardColumn = AreaCode.OffTable;
-            card.CardIndex = m;
+            card.CardIndex = washedCardsList.Count;
             card.SetCardSize(big);
             washedCardsList.Add(card);
         }
     }
 
-    /// <summary>Restores the table from the stored game record. Filled in with the saved game.</summary>
-    public void GameDataGet() { }
+    /// <summary>
+    /// Clears the table and its displays: no cards, "0" moves and score, a zero clock, no undo history. The
+    /// deal number line stays only while a game is under way.
+    /// </summary>
+    public void ClearGame()
+    {
+        GameOver = false;
+        ClearLists();
+        movesCountsTxt.Value = "0";
+        scoreValueTxt.Value = "0";
+        timerValueNumber.Value = AppGameHelper.CaculateTime(0, true);
+        AutoCompleteAction(false);
+        UndoActions.Clear();
+        SetUndoButtonInteractable(false);
+        var line = DealNumberText.Node.Parent;
+        if (GameData.Instance.state == GameState.LevelClear)
+        {
+            if (line != null) ExtensionFile.SetObjectActive(line, false);
+        }
+        else
+        {
+            DealNumberText.Value = Texts.GetFromFile("UI", "Play.DealNumber", "", GameData.Instance.RandomNumber);
+            if (line != null) ExtensionFile.SetObjectActive(line, true);
+        }
+    }
 }

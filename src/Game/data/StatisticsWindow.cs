@@ -118,11 +118,7 @@ public sealed class StatisticsWindow : Popup
         loadInfo();
     }
 
-    /// <summary>
-    /// A reset is written at once rather than at the next pause. The player record cannot be stored
-    /// yet; this is where it will be (<c>PlayerData.Instance.Save()</c>).
-    /// </summary>
-    private static void SavePlayerRecord() { }
+    private static void SavePlayerRecord() => PlayerData.Instance.Save();
 
     private void DisarmReset()
     {

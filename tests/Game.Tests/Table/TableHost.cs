@@ -6,12 +6,19 @@ using FreeCell.Game.Table;
 namespace FreeCell.Game.Tests.Table;
 
 /// <summary>The real game screen on a headless window, started on a chosen deal and stepped past the deal.</summary>
+/// <remarks>
+/// Given a <paramref name="dataDirectory"/>, the game keeps its stores there and a second host on the same folder
+/// is the next launch (pass <c>deal: null</c> so the stored game decides what the table shows).
+/// </remarks>
 internal sealed class TableHost : IDisposable
 {
-    public TableHost(int? deal = 1, int width = 720, int height = 1080, bool dealt = true, bool newPlayer = false, Action? beforeStart = null, string language = "English")
+    public TableHost(int? deal = 1, int width = 720, int height = 1080, bool dealt = true, bool newPlayer = false,
+        Action? beforeStart = null, string? dataDirectory = null, string language = "English")
     {
         GameStatics.ResetForTests();
-        Host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height, Seed = 4242 });
+        Host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height, Seed = 4242, DataDirectory = dataDirectory });
+        // The records load from this launch's stores, as they do when the game binds them at start.
+        RecordStore.Bind(Host.Prefs, Host.Log, Host.DataDirectory);
         if (!newPlayer) PlayerData.Instance.NotFirstGame = true;
         // Silent stand-ins for the game's clips, so the sounds the table asks for show up in the host.
         var rt = Host.Runtime;

@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Text;
+using FreeCell.Game.Data;
+
+namespace FreeCell.Game.Table;
+
+// Keeping the game across runs: the table snapshot, saving every record, and the pause and quit hooks.
+public sealed partial class GameController
+{
+    /// <summary>Preference key holding the local time of the last pause, as ticks in decimal.</summary>
+    public const string PauseTimeKey = "GamePuaseTime";
+
+    /// <summary>A pause longer than this makes the network clock check the time again on return.</summary>
+    public static readonly TimeSpan TimeCheckAfterPause = TimeSpan.FromMinutes(2);
+
+    /// <summary>The network clock once it exists; null means there is none to ask.</summary>
+    public static ITimeService? TimeService { get; set; }
+
+    /// <summary>The local wall clock the pause time is taken from; tests pin it.</summary>
+    public static Func<DateTime> LocalClock { get; set; } = () => DateTime.Now;
+
+    internal static void ResetSaveStatics()
+    {
+        TimeService = null;
+        LocalClock = () => DateTime.Now;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (Instance != this) return;
+        if (paused) PauseSave();
+        else ResumeCheckTime();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (Instance == this) DataSave();
+    }
+
+    /// <summary>Takes the table into the game record and stores it. The clock stays stopped until the player acts.</summary>
+    public void GameDataSave()
+    {
+        CancelSelectCardList(true);
+        var data = GameData.Instance;
+        var containers = new List<PokerCardOptionsListContainer>(12);
+        for (var i = 0; i < 12; i++) containers.Add(new PokerCardOptionsListContainer());
+        for (var c = 0; c < DealCardsTotalList.Count && c < 8; c++)
+        {
+            var column = DealCardsTotalList[c];
+            for (var r = 0; r < column.Count; r++)
+                containers[c].PokerCardOptionsLists.Add(Snapshot(column[r], r, AreaCode.Column(c), column[r].IsBack));
+        }
+        for (var f = 0; f < CollectionCardsTotalList.Count && f < 4; f++)
+        {
+            var pile = CollectionCardsTotalList[f];
+            for (var r = 0; r < pile.Count; r++)
+                containers[AreaCode.FirstFoundation + f].PokerCardOptionsLists.Add(Snapshot(pile[r], r, AreaCode.Foundation(f), false));
+        }
+        data.PokerCardOptionsListContainers = containers;
+        data.TempPokerCardList = FreeCellsText();
+        data.undoActions = new List<UndoAction>(UndoActions.Count);
+        foreach (var u in UndoActions) data.undoActions.Add(new UndoAction(u.From, u.To, u.CardCount));
+        data.StartCalcTime = false;
+        data.Save();
+    }
+
+    /// <summary>
+    /// Saves the player record, the game (with a snapshot while a game is being played, or just won) and the
+    /// settings, then writes the preferences to disk.
+    /// </summary>
+    public void DataSave()
+    {
+        PlayerData.Instance.Save();
+        var data = GameData.Instance;
+        if (data.state is GameState.Playing or GameState.Pause)
+        {
+            data.IsContinue = true;
+            GameDataSave();
+        }
+        else if (data.state == GameState.Win)
+        {
+            data.IsContinue = false;
+            GameDataSave();
+        }
+        // Again, so the record is written in every state.
+        data.Save();
+        GameSettings.Instance.Save();
+        Runtime.Prefs.Flush();
+    }
+
+    /// <summary>"card|" for each free cell 0-3 with a card, "|" for an empty one.</summary>
+    private string FreeCellsText()
+    {
+        var text = new StringBuilder();
+        for (var k = 0; k < 4; k++)
+        {
+            if (k < TempAreaPokerCards.Length && TempAreaPokerCards[k] is { } card)
+                text.Append(Snapshot(card, k, AreaCode.FreeCell(k), false));
+            text.Append('|');
+        }
+        return text.ToString();
+    }
+
+    private static PokerCardOptions Snapshot(PokerCard card, int id, int column, bool isBack) => new()
+    {
+        Id = id,
+        CardSuit = card.CardSuit,
+        CardNumber = card.CardNumber,
+        CardColumn = column,
+        CardPosition = card.CurrentPosition,
+        Isback = isBack,
+    };
+
+    private void PauseSave()
+    {
+        DataSave();
+        Runtime.Prefs.SetString(PauseTimeKey, LocalClock().Ticks.ToString(CultureInfo.InvariantCulture));
+        Runtime.Prefs.Flush();
+    }
+
+    private void ResumeCheckTime()
+    {
+        var prefs = Runtime.Prefs;
+        if (!prefs.HasKey(PauseTimeKey) || TimeService is not { } time) return;
+        if (!long.TryParse(prefs.GetString(PauseTimeKey), NumberStyles.None,
+                CultureInfo.InvariantCulture, out var ticks)
+            || ticks > DateTime.MaxValue.Ticks)
+            return;
+        if (LocalClock() - new DateTime(ticks) > TimeCheckAfterPause) time.StartToCheckTime();
+    }
+}

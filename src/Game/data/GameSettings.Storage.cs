@@ -1,0 +1,13 @@
+namespace FreeCell.Game.Data;
+
+// Loading and saving the settings record.
+public partial class GameSettings
+{
+    /// <summary>Preference key of the stored settings.</summary>
+    public const string StoreKey = "CommonSetting";
+
+    /// <summary>Stores the record; it reaches the disk at the next flush.</summary>
+    public void Save() => RecordStore.Store(StoreKey, this);
+
+    static partial void LoadStored(ref GameSettings? stored) => stored = RecordStore.Load<GameSettings>(StoreKey);
+}

@@ -1,0 +1,52 @@
+using FreeCell.Engine.Diagnostics;
+using FreeCell.Engine.Storage;
+using FreeCell.Game.Data;
+
+namespace FreeCell.Game.Tests.Saving;
+
+/// <summary>
+/// The three records bound to a real preference file in a folder of their own, without a table: what the
+/// accessors read and the saves write, and a way to start again from the file as the next launch would.
+/// </summary>
+internal sealed class BoundRecords : IDisposable
+{
+    private readonly SaveFolder _folder = new();
+
+    public BoundRecords(bool keepAside = true)
+    {
+        _keepAside = keepAside;
+        Relaunch(flush: false);
+    }
+
+    private readonly bool _keepAside;
+
+    public PreferenceStore Prefs { get; private set; } = null!;
+    public Log Log { get; private set; } = null!;
+    public SaveFolder Folder => _folder;
+
+    /// <summary>Writes the preferences (unless told not to), forgets every record and reads the file afresh.</summary>
+    public void Relaunch(bool flush = true)
+    {
+        if (flush) Prefs.Flush();
+        Log?.Dispose();
+        GameStatics.ResetForTests();
+        Log = new Log { WriteToStandardError = false };
+        Prefs = new PreferenceStore(_folder.Path, Log);
+        RecordStore.Bind(Prefs, Log, _keepAside ? _folder.Path : null);
+    }
+
+    /// <summary>Forgets the records but keeps the store in memory, so the next access reads what is there now.</summary>
+    public void ForgetRecords()
+    {
+        GameData.ResetForTests();
+        PlayerData.ResetForTests();
+        GameSettings.ResetForTests();
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        GameStatics.ResetForTests();
+        _folder.Dispose();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using FreeCell.Engine.Diagnostics;
+using FreeCell.Engine.Storage;
+using FreeCell.Game.Data;
+using FreeCell.Game.Tests.Data;
+
+namespace FreeCell.Game.Tests.Saving;
+
+/// <summary>
+/// A real process killed while it saves, again and again on one folder: every launch after a kill finds
+/// readable stores holding a whole save at least as new as the last one the process finished.
+/// </summary>
+[Collection(RecordsCollection.Name)]
+public sealed class CrashSafetyTests : IDisposable
+{
+    private readonly SaveFolder _folder = new();
+
+    public void Dispose()
+    {
+        GameStatics.ResetForTests();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void Killing_the_game_at_random_points_while_it_saves_never_leaves_the_stores_unreadable()
+    {
+        var random = new Random(7);
+        var finished = 0;
+        for (var round = 0; round < 6; round++)
+        {
+            finished = SaveUntilKilled(savesBeforeKill: random.Next(1, 40));
+
+            using var log = new Log { WriteToStandardError = false };
+            var prefs = new PreferenceStore(_folder.Path, log);
+            var switches = new SaveDataStore(_folder.Path, log);
+            GameStatics.ResetForTests();
+            RecordStore.Bind(prefs, log, _folder.Path);
+
+            // The child runs ahead of what it has told us, so the folder may hold a later save, never an earlier one.
+            var moves = GameData.Instance.moves;
+            Assert.True(moves >= finished, $"round {round}: {moves} saves survived, {finished} had finished");
+            Assert.Equal(moves, GameData.Instance.undoActions.Count);
+            Assert.Equal(moves, PlayerData.Instance.PlayCounts);
+            Assert.Equal(moves, PlayerData.Instance.DayDailyInfoDic.Count);
+            Assert.Equal(moves % 3, GameSettings.Instance.ScreenOrientation);
+            _ = switches.GetBool("SoundOn");
+            Assert.Empty(log.Entries);
+            Assert.Empty(_folder.Files("*.corrupt-*"));
+            Assert.Empty(_folder.Files("*.unreadable-*"));
+        }
+        Assert.True(finished > 0);
+    }
+
+    /// <summary>Starts the save loop and kills it right after it reports the given number of finished saves.</summary>
+    private int SaveUntilKilled(int savesBeforeKill)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(SaveLoop).Assembly.Location);
+        start.ArgumentList.Add(SaveLoop.Command);
+        start.ArgumentList.Add(_folder.Path);
+        using var child = Process.Start(start)!;
+        var last = 0;
+        try
+        {
+            for (var i = 0; i < savesBeforeKill; i++)
+            {
+                // A watchdog against a child that hangs, not a measure of speed.
+                var line = child.StandardOutput.ReadLineAsync();
+                if (!line.Wait(TimeSpan.FromSeconds(60)) || line.Result is null)
+                    Assert.Fail($"The save loop stopped before its {i + 1}th save: {child.StandardError.ReadToEnd()}");
+                last = int.Parse(line.Result!);
+            }
+        }
+        finally
+        {
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+        }
+        return last;
+    }
+
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var self = Environment.ProcessPath;
+        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+}

@@ -1,0 +1,52 @@
+using FreeCell.Engine.Diagnostics;
+using FreeCell.Engine.Storage;
+using FreeCell.Game.Data;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Tests.Saving;
+
+/// <summary>
+/// The test assembly's entry point. The test runner never calls it; the crash test starts the assembly as a
+/// child process with "save-loop" and a folder, and kills it while it saves.
+/// </summary>
+internal static class SaveLoop
+{
+    public const string Command = "save-loop";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 2 && args[0] == Command) Run(args[1]);
+        return 0;
+    }
+
+    /// <summary>
+    /// Saves the three records and flushes both stores, over and over, counting on from what the folder holds;
+    /// after each whole save it prints the count, so the parent knows what must survive.
+    /// </summary>
+    private static void Run(string folder)
+    {
+        using var log = new Log { WriteToStandardError = false };
+        var prefs = new PreferenceStore(folder, log);
+        var switches = new SaveDataStore(folder, log);
+        RecordStore.Bind(prefs, log, null);
+        var game = GameData.Instance;
+        var player = PlayerData.Instance;
+        var settings = GameSettings.Instance;
+        for (var n = game.moves + 1; ; n++)
+        {
+            game.moves = n;
+            game.undoActions.Add(new UndoAction(n % 8, (n + 3) % 16, 1));
+            player.PlayCounts = n;
+            player.DayDailyInfoDic[n] = n % 31;
+            settings.ScreenOrientation = n % 3;
+            player.Save();
+            game.Save();
+            settings.Save();
+            prefs.Flush();
+            switches.SetBool("SoundOn", n % 2 == 0);
+            switches.Flush();
+            Console.Out.WriteLine(n);
+            Console.Out.Flush();
+        }
+    }
+}
