@@ -72,6 +72,24 @@ public class CascadeTests
     }
 
     [Fact]
+    public void Waterfall_trails_draw_as_one_run_from_the_card_atlas_beneath_the_falling_cards()
+    {
+        using var h = new CelebrationHost(1280, 720);
+        var fall = h.Start<WaterFallAnimation>(6);
+        h.StepTo(5f);
+
+        var commands = h.Host.Render().Commands.ToArray();
+        var trail = Enumerable.Range(0, commands.Length).Where(i => commands[i].Source?.Parent == fall.Trails).ToList();
+        var falling = Enumerable.Range(0, commands.Length).Where(i => commands[i].Source?.IsChildOf(fall.FallingCards!) == true).ToList();
+
+        Assert.True(trail.Count > 100, $"{trail.Count} copies drawn");
+        Assert.Equal(trail.Count, trail[^1] - trail[0] + 1);
+        var atlas = fall.Cards[0].CardBgSprite.Sprite!.Texture;
+        Assert.All(trail, i => Assert.Same(atlas, commands[i].Texture));
+        Assert.True(falling.Count > 0 && falling.Min() > trail[^1]);
+    }
+
+    [Fact]
     public void Waterfall_ends_half_a_second_to_a_second_and_a_half_after_its_last_card_has_gone()
     {
         using var h = new CelebrationHost();
