@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
+using FreeCell.Engine.Sequences;
 using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Celebration;
@@ -269,7 +271,13 @@ public sealed class PokerCard : Component
     {
         HintEffect?.FadeTo(1f, 0.4f).SetUpdate(true);
         Node.LocalMoveTo(targetPos, time).SetEase(Ease.OutQuad).SetDelay(delay + 0.3f).SetUpdate(true);
-        Node.ValueTo(() => 0f, _ => { }, 1f, 1f).SetUpdate(true).OnComplete(() => Node.Destroy());
+        StartSequence(DestroyAfter(1f));
+    }
+
+    private IEnumerator DestroyAfter(float seconds)
+    {
+        yield return Wait.RealSeconds(seconds);
+        Node.Destroy();
     }
 
     // Input relays from the face's press detector and drag handler.

@@ -1,0 +1,149 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace FreeCell.App;
+
+/// <summary>
+/// The command line: `freecell [options]` plays, `freecell deal N` prints a deal. Parsing errors are
+/// one line and a pointer to --help, with exit code 2; what the commands do is handed in, so the
+/// parsing can be exercised without opening a window.
+/// </summary>
+internal static class AppCommandLine
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+    public const int Usage = 2;
+
+    public static int Invoke(string[] args, TextWriter output, TextWriter error,
+        Func<LaunchSettings, int> play, Func<long, TextWriter, TextWriter, int> printDeal)
+    {
+        var root = Build(play, printDeal, output, error);
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"freecell: {result.Errors[0].Message}");
+            error.WriteLine("Try 'freecell --help' for more information.");
+            return Usage;
+        }
+        return result.Invoke(new InvocationConfiguration
+        {
+            Output = output,
+            Error = error,
+            // Failures are reported by Program in one line; the full story goes to the log.
+            EnableDefaultExceptionHandler = false,
+        });
+    }
+
+    private static RootCommand Build(Func<LaunchSettings, int> play, Func<long, TextWriter, TextWriter, int> printDeal,
+        TextWriter output, TextWriter error)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = $"Folder for settings, records and the log (default: ${DataDirectory.EnvironmentVariable}, else the per-user data folder + freecell)",
+            HelpName = "path",
+        };
+        var size = new Option<WindowSize>("--size")
+        {
+            Description = "Window size in pixels",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => new WindowSize(LaunchSettings.DefaultWidth, LaunchSettings.DefaultHeight),
+            CustomParser = r => OptionParsers.TryParseSize(Token(r), out var s, out var e) ? s : Fail(r, e, default(WindowSize)),
+        };
+        var deal = new Option<long?>("--deal")
+        {
+            Description = $"Start on this deal number (0 to {OptionParsers.MaxDeal})",
+            HelpName = "N",
+            CustomParser = r => OptionParsers.TryParseDeal(Token(r), "--deal", out var d, out var e) ? d : Fail<long?>(r, e, null),
+        };
+        var skipSplash = new Option<bool>("--skip-splash") { Description = "Go straight to the table" };
+        var timeUrl = new Option<Uri?>("--time-url")
+        {
+            Description = "Address of the time service used for daily challenges (default: $FREECELL_TIME_URL; none: the local clock)",
+            HelpName = "url",
+            CustomParser = r => OptionParsers.TryParseUrl(Token(r), out var u, out var e) ? u : Fail<Uri?>(r, e, null),
+        };
+        var language = new Option<string?>("--language")
+        {
+            Description = "Language of the texts by English name (English, German, French, ...); default: the system's",
+            HelpName = "name",
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save the window as a PNG after --screenshot-after seconds, then quit",
+            HelpName = "path.png",
+        };
+        screenshot.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string?>();
+            if (path != null && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError($"--screenshot: the file name must end in .png, got '{path}'");
+            }
+        });
+        var screenshotAfter = new Option<double>("--screenshot-after")
+        {
+            Description = "Seconds to run before the screenshot",
+            HelpName = "seconds",
+            DefaultValueFactory = _ => LaunchSettings.DefaultScreenshotAfter,
+            CustomParser = r => OptionParsers.TryParseSeconds(Token(r), out var s, out var e) ? s : Fail(r, e, 0d),
+        };
+
+        var artSheet = new Option<bool>("--art-sheet")
+        {
+            Description = "Show every generated picture instead of the game, to judge the art",
+        };
+        var frameStats = new Option<bool>("--frame-stats")
+        {
+            Description = "Show frames drawn and frames stepped per second in the top-left corner",
+        };
+
+        var root = new RootCommand("FreeCell solitaire.")
+        {
+            dataDir, size, deal, skipSplash, timeUrl, language, screenshot, screenshotAfter, artSheet, frameStats,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(screenshotAfter) is { Implicit: false } && r.GetResult(screenshot) == null)
+            {
+                r.AddError("--screenshot-after needs --screenshot");
+            }
+        });
+        root.SetAction(r =>
+        {
+            var windowSize = r.GetValue(size);
+            return play(new LaunchSettings
+            {
+                DataDirectory = r.GetValue(dataDir),
+                Width = windowSize.Width,
+                Height = windowSize.Height,
+                SizeGiven = r.GetResult(size) is { Implicit: false },
+                Deal = r.GetValue(deal),
+                SkipSplash = r.GetValue(skipSplash),
+                TimeUrl = r.GetValue(timeUrl),
+                Language = r.GetValue(language),
+                ScreenshotPath = r.GetValue(screenshot),
+                ScreenshotAfter = r.GetValue(screenshotAfter),
+                ArtSheet = r.GetValue(artSheet),
+                ShowFrameStats = r.GetValue(frameStats),
+            });
+        });
+
+        var number = new Argument<long>("N")
+        {
+            Description = $"Deal number (0 to {OptionParsers.MaxDeal})",
+            CustomParser = r => OptionParsers.TryParseDeal(Token(r), "deal", out var d, out var e) ? d : Fail(r, e, 0L),
+        };
+        var dealCommand = new Command("deal", "Print the layout of deal N, one column a line, top card first, and exit") { number };
+        dealCommand.SetAction(r => printDeal(r.GetValue(number), output, error));
+        root.Add(dealCommand);
+        return root;
+    }
+
+    private static string Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+
+    private static T Fail<T>(ArgumentResult r, string? message, T fallback)
+    {
+        r.AddError(message ?? "invalid value");
+        return fallback;
+    }
+}

@@ -1,0 +1,79 @@
+using FreeCell.Engine.Diagnostics;
+using FreeCell.Engine.RaylibBackend;
+using FreeCell.Game;
+
+namespace FreeCell.App;
+
+/// <summary>Plays: settles the data directory and the lock, opens the log, and runs the game in its window.</summary>
+internal static class GameLauncher
+{
+    public const string TimeUrlVariable = "FREECELL_TIME_URL";
+    public const string LogFileName = "freecell.log";
+
+    public static int Play(LaunchSettings settings, TextWriter error)
+    {
+        var directory = DataDirectory.ResolveForProcess(settings.DataDirectory);
+        if (directory == null)
+        {
+            error.WriteLine($"freecell: this system has no per-user data folder; give one with --data-dir or ${DataDirectory.EnvironmentVariable}");
+            return AppCommandLine.Failure;
+        }
+        if (!DataDirectory.TryPrepare(directory, out var problem))
+        {
+            error.WriteLine($"freecell: cannot use the data directory {directory}: {problem}");
+            return AppCommandLine.Failure;
+        }
+        using var instance = InstanceLock.TryAcquire(directory);
+        if (instance == null)
+        {
+            error.WriteLine($"freecell: FreeCell is already running with data directory {directory}");
+            return AppCommandLine.Failure;
+        }
+
+        using var log = new Log();
+        var logPath = Path.Combine(directory, LogFileName);
+        log.AttachFile(logPath);
+        log.Info($"FreeCell starting: data directory {directory}, window {settings.Width}x{settings.Height}");
+
+        var launch = new GameLaunchOptions
+        {
+            Deal = settings.Deal,
+            SkipSplash = settings.SkipSplash,
+            Language = settings.Language,
+            ArtSheet = settings.ArtSheet,
+            TimeServiceUrl = settings.TimeUrl ?? TimeUrlFromEnvironment(log),
+        };
+        var result = RaylibHost.Run(new RaylibHostOptions
+        {
+            Width = settings.Width,
+            Height = settings.Height,
+            FitToMonitor = !settings.SizeGiven,
+            DataDirectory = directory,
+            Log = log,
+            Start = runtime => GameApp.Start(runtime, launch),
+            ScreenshotPath = settings.ScreenshotPath == null ? null : Path.GetFullPath(settings.ScreenshotPath),
+            ScreenshotAfterSeconds = settings.ScreenshotAfter,
+            ShowFrameStats = settings.ShowFrameStats,
+        });
+        if (result.Failure != null)
+        {
+            error.WriteLine($"freecell: stopped by an error: {result.Failure.Message} (details in {logPath})");
+            return AppCommandLine.Failure;
+        }
+        if (result.ScreenshotSaved == false)
+        {
+            error.WriteLine($"freecell: the screenshot could not be saved to {settings.ScreenshotPath}");
+            return AppCommandLine.Failure;
+        }
+        return AppCommandLine.Success;
+    }
+
+    private static Uri? TimeUrlFromEnvironment(Log log)
+    {
+        var text = Environment.GetEnvironmentVariable(TimeUrlVariable);
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (OptionParsers.TryParseUrl(text, out var url, out _)) return url;
+        log.Warning($"Ignoring ${TimeUrlVariable}: '{text}' is not an http or https address");
+        return null;
+    }
+}

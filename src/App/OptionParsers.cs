@@ -1,0 +1,64 @@
+using System.Globalization;
+using FreeCell.Engine.RaylibBackend;
+
+namespace FreeCell.App;
+
+/// <summary>The option values that need more than a number or a string, each with the message a player sees.</summary>
+internal static class OptionParsers
+{
+    public const long MaxDeal = FreeCell.Game.Table.Deal.MaxDealNumber;
+    public const int MaxSide = 16384;
+
+    public static bool TryParseSize(string text, out WindowSize size, out string? error)
+    {
+        size = default;
+        error = null;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2 ||
+            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+        {
+            error = $"--size: expected WIDTHxHEIGHT such as 720x1080, got '{text}'";
+            return false;
+        }
+        if (w < RaylibPlatform.MinWidth || h < RaylibPlatform.MinHeight || w > MaxSide || h > MaxSide)
+        {
+            error = $"--size: each side must be from {RaylibPlatform.MinWidth} to {MaxSide} pixels, got '{text}'";
+            return false;
+        }
+        size = new WindowSize(w, h);
+        return true;
+    }
+
+    public static bool TryParseDeal(string text, string what, out long deal, out string? error)
+    {
+        error = null;
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out deal) && deal <= MaxDeal) return true;
+        error = $"{what}: expected a deal number from 0 to {MaxDeal}, got '{text}'";
+        return false;
+    }
+
+    public static bool TryParseUrl(string text, out Uri? url, out string? error)
+    {
+        error = null;
+        if (Uri.TryCreate(text, UriKind.Absolute, out url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps))
+        {
+            return true;
+        }
+        url = null;
+        error = $"--time-url: expected an http or https address, got '{text}'";
+        return false;
+    }
+
+    public static bool TryParseSeconds(string text, out double seconds, out string? error)
+    {
+        error = null;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) &&
+            seconds >= 0 && double.IsFinite(seconds))
+        {
+            return true;
+        }
+        error = $"--screenshot-after: expected a number of seconds (0 or more), got '{text}'";
+        return false;
+    }
+}

@@ -1,0 +1,123 @@
+using Raylib_cs;
+
+namespace FreeCell.Engine.RaylibBackend.Fonts;
+
+/// <summary>
+/// The characters of one face at one pixel size, packed into GPU pages on demand. Text drawn at the
+/// size it was rasterised at lands pixel for pixel, which is what keeps it crisp at any window size.
+/// </summary>
+internal sealed class GlyphAtlas : IDisposable
+{
+    private const int Padding = 1;
+    private readonly IGlyphSource _source;
+    private readonly Dictionary<int, AtlasGlyph> _glyphs = new();
+    private readonly List<Texture2D> _pages = new();
+    private readonly List<int> _missing = new();
+    private readonly int _pageSize;
+    private int _penX, _penY, _shelfHeight;
+
+    public GlyphAtlas(IGlyphSource source, int pixelSize)
+    {
+        _source = source;
+        PixelSize = pixelSize;
+        _pageSize = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(pixelSize * 12)), 256, 2048);
+    }
+
+    public int PixelSize { get; }
+    /// <summary>Frame number of the last use, for evicting sizes nobody draws any more.</summary>
+    public long LastUsed { get; set; }
+    public int PageCount => _pages.Count;
+
+    /// <summary>Rasterises, in one go, whatever characters of the text are not in the atlas yet.</summary>
+    public void Ensure(string text)
+    {
+        _missing.Clear();
+        for (var i = 0; i < text.Length;)
+        {
+            var cp = Codepoints.Next(text, ref i);
+            if (!_glyphs.ContainsKey(cp) && !_missing.Contains(cp)) _missing.Add(cp);
+        }
+        if (_missing.Count == 0) return;
+        var bitmaps = _source.Rasterize(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_missing), PixelSize);
+        foreach (var bitmap in bitmaps) _glyphs[bitmap.Codepoint] = Place(bitmap);
+    }
+
+    public bool TryGet(int codepoint, out AtlasGlyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
+
+    private AtlasGlyph Place(GlyphBitmap bitmap)
+    {
+        if (bitmap.Width == 0 || bitmap.Height == 0)
+        {
+            return new AtlasGlyph(0, 0, 0, 0, 0, 0, 0, 0, 0, bitmap.Advance);
+        }
+        var w = Math.Min(bitmap.Width, _pageSize - 2 * Padding);
+        var h = Math.Min(bitmap.Height, _pageSize - 2 * Padding);
+        if (_pages.Count == 0) NewPage();
+        if (_penX + w + 2 * Padding > _pageSize)
+        {
+            _penX = 0;
+            _penY += _shelfHeight;
+            _shelfHeight = 0;
+        }
+        if (_penY + h + 2 * Padding > _pageSize) NewPage();
+
+        var x = _penX + Padding;
+        var y = _penY + Padding;
+        var page = _pages[^1];
+        Upload(page, bitmap, x, y, w, h);
+        _penX += w + 2 * Padding;
+        _shelfHeight = Math.Max(_shelfHeight, h + 2 * Padding);
+        float size = _pageSize;
+        return new AtlasGlyph(page.Id, x / size, y / size, (x + w) / size, (y + h) / size,
+            w, h, bitmap.OffsetX, bitmap.OffsetY, bitmap.Advance);
+    }
+
+    private static void Upload(Texture2D page, GlyphBitmap bitmap, int x, int y, int w, int h)
+    {
+        // White, premultiplied: every channel carries the coverage.
+        var rgba = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+        {
+            for (var col = 0; col < w; col++)
+            {
+                var a = bitmap.Alpha[row * bitmap.Width + col];
+                var o = (row * w + col) * 4;
+                rgba[o] = a;
+                rgba[o + 1] = a;
+                rgba[o + 2] = a;
+                rgba[o + 3] = a;
+            }
+        }
+        Raylib.UpdateTextureRec(page, new Rectangle(x, y, w, h), rgba);
+    }
+
+    private unsafe void NewPage()
+    {
+        var blank = new byte[_pageSize * _pageSize * 4];
+        Texture2D page;
+        fixed (byte* pixels = blank)
+        {
+            page = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = pixels,
+                Width = _pageSize,
+                Height = _pageSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+        Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(page, TextureWrap.Clamp);
+        _pages.Add(page);
+        _penX = 0;
+        _penY = 0;
+        _shelfHeight = 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in _pages) Raylib.UnloadTexture(page);
+        _pages.Clear();
+        _glyphs.Clear();
+    }
+}

@@ -1,3 +1,0 @@
-namespace FreeCell.Engine.RaylibBackend;
-
-internal static class Placeholder { }

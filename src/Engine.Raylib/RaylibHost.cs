@@ -1,0 +1,242 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using FreeCell.Engine.Core;
+using Raylib_cs;
+
+namespace FreeCell.Engine.RaylibBackend;
+
+/// <summary>
+/// Runs the game in a window. Each turn of the loop:
+///   1. the frame's length is measured on a real clock (clamped by the pacer);
+///   2. pause state and the quit requests gathered since the last frame are applied;
+///   3. the runtime steps (its input queues already hold what the polls delivered);
+///   4. the runtime renders, which presents only when the picture changed; presenting polls events,
+///      and when nothing was presented the host polls them itself, so there is one poll per frame;
+///   5. the loop sleeps until the pacer's next frame. While idle it sleeps in short slices, polling
+///      between them so that a click or a key wakes it at once.
+/// After the loop: the quit callbacks run (the quit save), then GPU and audio resources are released
+/// and the window is closed.
+/// </summary>
+public sealed class RaylibHost
+{
+    private const double MinimisedInterval = 0.1;
+
+    private readonly RaylibHostOptions _options;
+    private readonly FramePacer _pacer;
+    private readonly Stopwatch _clock = new();
+    private readonly RaylibInput _input = new();
+    private readonly RaylibPlatform _platform;
+    private Runtime? _runtime;
+    private volatile bool _signalled;
+    private bool _closeRequested;
+    private bool _woke;
+    private bool _pauseWanted;
+    private long _frames;
+    private long _polls;
+    private double _statsSince;
+    private long _statsFrames;
+    private long _statsPresents;
+
+    private RaylibHost(RaylibHostOptions options)
+    {
+        _options = options;
+        _pacer = options.Pacer;
+        _platform = new RaylibPlatform(options.Width, options.Height);
+    }
+
+    /// <summary>Opens the window, runs the game until it quits, and closes everything again.</summary>
+    public static RaylibHostResult Run(RaylibHostOptions options) => new RaylibHost(options).RunLoop();
+
+    private RaylibHostResult RunLoop()
+    {
+        var log = _options.Log;
+        RaylibRenderer? renderer = null;
+        RaylibTextureFactory? textures = null;
+        var signals = new List<PosixSignalRegistration>();
+        bool? screenshot = null;
+        Exception? failure = null;
+        try
+        {
+            // First of all, so a signal during start-up still ends the run through the quit path.
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            {
+                signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            _platform.Open(_options.FitToMonitor);
+            log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi");
+            var fonts = new RaylibFontBackend(log);
+            textures = new RaylibTextureFactory();
+            renderer = new RaylibRenderer(fonts);
+            _runtime = new Runtime(new RuntimeOptions
+            {
+                Platform = _platform,
+                DataDirectory = _options.DataDirectory,
+                Audio = new RaylibAudioBackend(log),
+                Textures = textures,
+                Fonts = fonts,
+                Log = log,
+                HttpTransport = _options.HttpTransport,
+                AssetsDirectory = _options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"),
+            });
+            _options.Start?.Invoke(_runtime);
+            screenshot = Loop(_runtime, renderer);
+            _runtime.Quit();
+        }
+        catch (Exception e)
+        {
+            failure = e;
+            log.Error($"Unhandled exception: {e}");
+            TryQuit();
+        }
+        finally
+        {
+            foreach (var s in signals) s.Dispose();
+            renderer?.Dispose();
+            textures?.Dispose();
+            _runtime?.Dispose(); // stops the audio device and closes the log
+            _platform.Close();
+        }
+        return new RaylibHostResult(failure, screenshot);
+    }
+
+    private bool? Loop(Runtime runtime, RaylibRenderer renderer)
+    {
+        bool? screenshot = null;
+        _clock.Start();
+        AfterPoll(); // the window's first events arrived while it opened
+        while (true)
+        {
+            var frameStart = _clock.Elapsed.TotalSeconds;
+            var delta = _pacer.BeginFrame(frameStart);
+            if (_pauseWanted != runtime.IsPaused)
+            {
+                runtime.SetPaused(_pauseWanted);
+                if (!_pauseWanted) runtime.Renderer.Invalidate();
+            }
+            if (_closeRequested || _signalled) break;
+
+            runtime.Step(delta);
+            _frames++;
+
+            var minimised = Raylib.IsWindowMinimized();
+            var changed = !minimised && runtime.Render(renderer);
+            var presented = changed;
+            if (!minimised && _options.ShowFrameStats && UpdateFrameStats(renderer, frameStart) && !presented)
+            {
+                // The statistics' own once-a-second redraw must not count as activity.
+                renderer.Present(runtime.Renderer.Current);
+                presented = true;
+            }
+            if (!presented) Raylib.PollInputEvents();
+            _woke = false;
+            AfterPoll();
+            var now = _clock.Elapsed.TotalSeconds;
+            if (changed || _woke || _input.IsHeld) _pacer.MarkBusy(now);
+
+            if (_options.ScreenshotPath != null && screenshot == null && now >= _options.ScreenshotAfterSeconds)
+            {
+                screenshot = SaveScreenshot(renderer, _options.ScreenshotPath);
+                break;
+            }
+            if (_platform.QuitRequested) break;
+
+            var next = minimised ? frameStart + MinimisedInterval : _pacer.NextFrameAt(frameStart, now);
+            Wait(next);
+        }
+        _options.Log.Info($"Stopping after {_clock.Elapsed.TotalSeconds:0.0} s ({StopReason()}): {_frames} frames, " +
+            $"{renderer.PresentCount} presented, {_polls} event polls");
+        return screenshot;
+    }
+
+    private void Wait(double until)
+    {
+        while (true)
+        {
+            var now = _clock.Elapsed.TotalSeconds;
+            var remaining = until - now;
+            if (remaining <= 0 || _signalled) return;
+            if (!_pacer.IsIdle(now))
+            {
+                // Busy frames come soon anyway; their own poll picks up what arrives meanwhile.
+                SleepAtLeastOneMillisecond(remaining);
+                return;
+            }
+            SleepAtLeastOneMillisecond(Math.Min(remaining, _pacer.IdlePollInterval));
+            Raylib.PollInputEvents();
+            _woke = false;
+            AfterPoll();
+            if (_woke || _closeRequested || _pauseWanted != _runtime!.IsPaused)
+            {
+                _pacer.MarkBusy(_clock.Elapsed.TotalSeconds);
+                return;
+            }
+        }
+    }
+
+    // A sleep shorter than the timer's millisecond is only a yield, and a loop of yields is a spin.
+    private static void SleepAtLeastOneMillisecond(double seconds) =>
+        Thread.Sleep(Math.Max(1, (int)Math.Ceiling(seconds * 1000)));
+
+    /// <summary>Reads what one event poll delivered. raylib keeps a poll's close flag and key queue only until the next poll.</summary>
+    private void AfterPoll()
+    {
+        var runtime = _runtime!;
+        _polls++;
+        if (Raylib.WindowShouldClose()) _closeRequested = true;
+        if (_platform.Refresh())
+        {
+            runtime.Renderer.Invalidate();
+            _woke = true;
+        }
+        if (_input.Read(runtime, _platform.Height)) _woke = true;
+        if (_input.QuitChordPressed) _closeRequested = true;
+        _pauseWanted = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+    }
+
+    /// <summary>Once a second, puts the last second's counts on the overlay; true when its text changed.</summary>
+    private bool UpdateFrameStats(RaylibRenderer renderer, double now)
+    {
+        if (renderer.Overlay != null && now - _statsSince < 1) return false;
+        var seconds = Math.Max(now - _statsSince, 1e-3);
+        var text = renderer.Overlay == null
+            ? "frame statistics"
+            : $"{(renderer.PresentCount - _statsPresents) / seconds:0} drawn/s, {(_frames - _statsFrames) / seconds:0} steps/s";
+        _statsSince = now;
+        _statsFrames = _frames;
+        _statsPresents = renderer.PresentCount;
+        if (text == renderer.Overlay) return false;
+        renderer.Overlay = text;
+        return true;
+    }
+
+    private string StopReason() =>
+        _signalled ? "signal" : _closeRequested ? "window closed" : _platform.QuitRequested ? "quit requested" : "screenshot taken";
+
+    private bool SaveScreenshot(RaylibRenderer renderer, string path)
+    {
+        var saved = renderer.SaveScreenshot(path);
+        if (saved) _options.Log.Info($"Screenshot saved to {path}");
+        else _options.Log.Error($"Screenshot could not be saved to {path}");
+        return saved;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // The frame loop ends the run itself, so the quit save happens on the game's own thread.
+        context.Cancel = true;
+        _signalled = true;
+    }
+
+    private void TryQuit()
+    {
+        if (_runtime == null || _runtime.HasQuit) return;
+        try
+        {
+            _runtime.Quit();
+        }
+        catch (Exception e)
+        {
+            _options.Log.Error($"Quit after a failure failed too: {e}");
+        }
+    }
+}

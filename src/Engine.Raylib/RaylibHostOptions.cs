@@ -1,0 +1,33 @@
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Diagnostics;
+using FreeCell.Engine.Net;
+
+namespace FreeCell.Engine.RaylibBackend;
+
+/// <summary>What the executable asks of the window host.</summary>
+public sealed class RaylibHostOptions
+{
+    public int Width { get; init; } = 720;
+    public int Height { get; init; } = 1080;
+    /// <summary>Shrink the window (shape kept) when the size does not fit the monitor; for a size nobody asked for exactly.</summary>
+    public bool FitToMonitor { get; init; }
+    /// <summary>Folder of the stores; must exist.</summary>
+    public required string DataDirectory { get; init; }
+    public required Log Log { get; init; }
+    public IHttpTransport? HttpTransport { get; init; }
+    public string? AssetsDirectory { get; init; }
+    /// <summary>Runs once the window and the runtime exist, before the first frame: build the game here.</summary>
+    public Action<Runtime>? Start { get; init; }
+    /// <summary>When set, the frame on screen after <see cref="ScreenshotAfterSeconds"/> is saved here as a PNG and the run ends.</summary>
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAfterSeconds { get; init; } = 3;
+    /// <summary>Draws frames drawn and frames stepped per second in the top-left corner.</summary>
+    public bool ShowFrameStats { get; init; }
+    public FramePacer Pacer { get; init; } = new();
+}
+
+/// <summary>How a run ended. Failure holds an exception that escaped the game; it has been logged.</summary>
+public sealed record RaylibHostResult(Exception? Failure, bool? ScreenshotSaved)
+{
+    public bool Succeeded => Failure == null && ScreenshotSaved != false;
+}

@@ -1,0 +1,66 @@
+using FreeCell.Engine.Backend;
+using Raylib_cs;
+using Texture = FreeCell.Engine.Graphics.Texture;
+
+namespace FreeCell.Engine.RaylibBackend;
+
+/// <summary>
+/// Uploads the game's generated pictures. Pixels are premultiplied on the way in, and the renderer
+/// blends premultiplied, so filtering and mipmaps never drag dark fringes in from transparent edges.
+/// Textures live until the factory is disposed, just before the window closes.
+/// </summary>
+public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
+{
+    private readonly List<Texture2D> _uploaded = new();
+
+    public int Count => _uploaded.Count;
+
+    public unsafe Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture {name} has no pixels");
+        if (rgba.Length < width * height * 4) throw new ArgumentException($"texture {name}: {rgba.Length} bytes for {width}x{height}", nameof(rgba));
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"texture {name} made before the window exists");
+
+        var premultiplied = new byte[width * height * 4];
+        Premultiply(rgba, premultiplied);
+        Texture2D texture;
+        fixed (byte* pixels = premultiplied)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0) throw new InvalidOperationException($"texture {name} could not be uploaded");
+        Raylib.GenTextureMipmaps(ref texture);
+        // Bilinear within the nearest mipmap level: smooth when enlarged, no shimmer when shrunk, and cheaper
+        // than blending two levels on a software rasteriser.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        _uploaded.Add(texture);
+        return new Texture(width, height, new GpuTexture(texture));
+    }
+
+    internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> target)
+    {
+        for (var i = 0; i + 3 < straight.Length && i + 3 < target.Length; i += 4)
+        {
+            int a = straight[i + 3];
+            target[i] = (byte)((straight[i] * a + 127) / 255);
+            target[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+            target[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            target[i + 3] = (byte)a;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _uploaded) Raylib.UnloadTexture(t);
+        _uploaded.Clear();
+    }
+}

@@ -1,0 +1,69 @@
+using FreeCell.App.Tests.Support;
+
+namespace FreeCell.App.Tests;
+
+/// <summary>The built executable's output and exit codes for the runs that end before any window opens, or fail to open one.</summary>
+public sealed class ExecutableTests
+{
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void A_bad_option_exits_2_with_one_line_and_a_hint()
+    {
+        using var game = AppProcess.Start(["--size", "big"]);
+        var (code, stdout, stderr) = game.WaitForExit(ExitTimeout);
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("--size", lines[0]);
+        Assert.Contains("--help", lines[1]);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("1")]
+    [InlineData("4294967295")]
+    public void Deal_N_prints_eight_columns_holding_each_card_once_and_exits_0(string deal)
+    {
+        using var run = AppProcess.Start(["deal", deal]);
+        var (code, stdout, stderr) = run.WaitForExit(ExitTimeout);
+        Assert.True(code == 0, stderr);
+        var columns = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(8, columns.Length);
+        var cards = columns.SelectMany(c => c.Split(' ')).ToList();
+        Assert.Equal(52, cards.Distinct().Count());
+        Assert.All(cards, c => Assert.Matches("^[A23456789TJQK][SHCD]$", c));
+        Assert.Equal(new[] { 7, 7, 7, 7, 6, 6, 6, 6 }, columns.Select(c => c.Split(' ').Length).ToArray());
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_directory_exits_1_and_says_so()
+    {
+        using var data = new TempFolder();
+        using var first = InstanceLock.TryAcquire(data.Path); // stands in for a running game, in another process
+        Assert.NotNull(first);
+
+        using var second = AppProcess.Start(["--data-dir", data.Path]);
+        var (code, _, stderr) = second.WaitForExit(ExitTimeout);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"FreeCell is already running with data directory {data.Path}", stderr);
+    }
+
+    [Fact]
+    public void No_display_is_a_runtime_failure_exit_1_logged_in_the_data_directory()
+    {
+        using var data = new TempFolder();
+        using var game = AppProcess.Start(["--data-dir", data.Path], new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = null,
+            ["WAYLAND_DISPLAY"] = null,
+        });
+        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+
+        Assert.Equal(1, code);
+        Assert.Contains("freecell.log", stderr);
+        Assert.Contains("Unhandled exception", LogFile.Read(data.Combine("freecell.log")));
+    }
+}

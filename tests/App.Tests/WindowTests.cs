@@ -1,0 +1,134 @@
+using FreeCell.App.Tests.Support;
+
+namespace FreeCell.App.Tests;
+
+/// <summary>
+/// The real executable in a real window on an X display (a private Xvfb unless one is given): it
+/// starts, draws, saves what it drew, and ends cleanly when asked to in each of the ways a player or
+/// the system asks.
+/// </summary>
+public sealed class WindowTests : IClassFixture<VirtualDisplay>
+{
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
+    private readonly VirtualDisplay _display;
+
+    public WindowTests(VirtualDisplay display) => _display = display;
+
+    [SkippableFact]
+    public void The_game_draws_its_window_saves_a_screenshot_of_it_and_exits_0()
+    {
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var data = new TempFolder();
+        var shot = data.Combine("out.png");
+
+        using var game = Start(data, "--screenshot", shot, "--screenshot-after", "2", "--size", "720x1080",
+            "--skip-splash", "--deal", "1", "--frame-stats");
+        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        var image = PngImage.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((720, 1080), (image.Width, image.Height));
+        // Below the statistics line: the game's own picture, which is never a single colour.
+        Assert.True(DistinctColours(image, 0, 40, image.Width, image.Height - 40) > 1, "the game drew a single colour");
+        // The statistics line in the top-left corner is white text on a dark box: real glyphs reached the screen.
+        Assert.True(CountBrightPixels(image, 0, 0, 160, 24) >= 20, "no text in the top-left corner");
+        var log = LogFile.Read(data.Combine("freecell.log"));
+        Assert.Contains("Screenshot saved", log);
+        Assert.DoesNotContain("ERROR", log);
+        // Quitting after the screenshot went through the quit path, which writes the stores.
+        Assert.True(File.Exists(data.Combine("prefs.json")), "the quit save wrote no preferences");
+    }
+
+    [SkippableFact]
+    public void A_dealt_table_shows_all_52_cards_in_their_columns()
+    {
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var data = new TempFolder();
+        var shot = data.Combine("table.png");
+        using var game = Start(data, "--screenshot", shot, "--screenshot-after", "3", "--size", "720x1080", "--skip-splash", "--deal", "617");
+        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
+        var image = PngImage.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((720, 1080), (image.Width, image.Height));
+
+        // A 720-wide portrait window draws one pixel per layout unit: column c's slot is at x 89c - 311
+        // from the centre and y 360 below the table's origin, 640 below the top edge; cards step 40 down.
+        var cards = 0;
+        for (var c = 0; c < 8; c++)
+        {
+            var expected = c < 4 ? 7 : 6;
+            var x = 360 + 89 * c - 311;
+            for (var k = 0; k < expected; k++)
+            {
+                var topStrip = 640 - (360 - 40 * k + 55); // just inside the card's top edge, between its corners
+                Assert.True(IsCardFace(image.Pixel(x, topStrip)), $"column {c}: no card at row {k}");
+                cards++;
+            }
+            var belowLast = 640 - (360 - 40 * (expected - 1) - 59) + 15;
+            Assert.True(IsFelt(image.Pixel(x, belowLast)), $"column {c}: something below its last card");
+        }
+        Assert.Equal(52, cards);
+    }
+
+    private static bool IsCardFace(uint p) => (p >> 24) > 150 && ((p >> 16) & 0xFF) > 150 && ((p >> 8) & 0xFF) > 150;
+
+    private static bool IsFelt(uint p)
+    {
+        var (r, g, b) = ((int)(p >> 24), (int)((p >> 16) & 0xFF), (int)((p >> 8) & 0xFF));
+        return g > r + 20 && g > b && g < 200;
+    }
+
+    [SkippableTheory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public void A_termination_signal_ends_the_run_through_the_quit_path(int signal, string name)
+    {
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var data = new TempFolder();
+        var logPath = data.Combine("freecell.log");
+        using var game = Start(data, "--size", "640x640");
+        Assert.True(LogFile.WaitFor(logPath, "Window ", game, ExitTimeout), $"the window never opened:\n{LogFile.Read(logPath)}");
+
+        game.Signal(signal);
+        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+
+        Assert.True(code == 0, $"{name}: exit code {code}; stderr:\n{stderr}");
+        Assert.Contains("(signal)", LogFile.Read(logPath));
+    }
+
+    private AppProcess Start(TempFolder data, params string[] args) =>
+        AppProcess.Start(["--data-dir", data.Path, .. args], new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = _display.Display,
+            // Mesa's software rasteriser: the same pixels on every machine, GPU or not.
+            ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+        });
+
+    private static int DistinctColours(PngImage image, int x0, int y0, int w, int h)
+    {
+        var seen = new HashSet<uint>();
+        for (var y = y0; y < y0 + h; y++)
+        {
+            for (var x = x0; x < x0 + w; x++)
+            {
+                if (seen.Add(image.Pixel(x, y)) && seen.Count > 16) return seen.Count;
+            }
+        }
+        return seen.Count;
+    }
+
+    private static int CountBrightPixels(PngImage image, int x0, int y0, int w, int h)
+    {
+        var count = 0;
+        for (var y = y0; y < y0 + h; y++)
+        {
+            for (var x = x0; x < x0 + w; x++)
+            {
+                var p = image.Pixel(x, y);
+                if ((p >> 24) > 200 && ((p >> 16) & 0xFF) > 200 && ((p >> 8) & 0xFF) > 200) count++;
+            }
+        }
+        return count;
+    }
+}
