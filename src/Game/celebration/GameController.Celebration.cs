@@ -19,6 +19,9 @@ public sealed partial class GameController
     /// <summary>A figure to play instead of a random one (to watch a given celebration); null draws one.</summary>
     public int? NextCelebrationCode;
 
+    /// <summary>True from <see cref="StartWinGameAnimation"/> until its figure starts.</summary>
+    public bool CelebrationScheduled { get; private set; }
+
     /// <summary>The celebration started last, while it exists.</summary>
     public BaseWinAnimation? CurrentCelebration { get; private set; }
 
@@ -27,12 +30,14 @@ public sealed partial class GameController
     public void StartWinGameAnimation()
     {
         DeviceChange.ScreenAutoRotateSetting(false);
+        CelebrationScheduled = true;
         StartSequence(WinGameAnimationAfterPause());
     }
 
     private IEnumerator WinGameAnimationAfterPause()
     {
         yield return Wait.Seconds(1f);
+        CelebrationScheduled = false;
         OnTestAnimation();
     }
 
