@@ -1,6 +1,7 @@
 using FreeCell.Engine.Core;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Config;
+using FreeCell.Game.Localization;
 using FreeCell.Game.Screens;
 using FreeCell.Game.Sound;
 using FreeCell.Game.Table;
@@ -13,6 +14,8 @@ public static class GameApp
     /// <summary>Called once by the host after the runtime exists and before the first frame.</summary>
     public static void Start(Runtime runtime, GameLaunchOptions options)
     {
+        // Before anything asks for a text: the texts live in the runtime's resources.
+        LanguageService.Initialize(runtime.Resources, runtime.Log, options.Language);
         AppConfig.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
         if (options.TimeServiceUrl != null) AppConfig.ntpServer = options.TimeServiceUrl.AbsoluteUri;
         if (options.ArtSheet)

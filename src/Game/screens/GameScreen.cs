@@ -25,6 +25,8 @@ public static class GameScreen
     private static readonly Color BarTint = new(0, 0, 0, 0.30f);
     private static readonly Color LabelTint = new(0.86f, 0.93f, 0.86f, 0.78f);
     private static readonly Color MessageBack = new(0.07f, 0.09f, 0.08f, 0.88f);
+    private static readonly Color WinCaptionTint = new(1f, 0.86f, 0.35f, 1f);
+    private static readonly Color AutoCompleteBack = new(0.10f, 0.36f, 0.22f, 0.94f);
 
     public static void Register(Runtime runtime) => runtime.Screens.Register(Index, rt => Build(rt));
 
@@ -89,6 +91,26 @@ public static class GameScreen
         messageText.BestFit = true;
         messageText.Value = T("Play.EmptyColumn", "Not enough free cells and empty columns to move that many cards into an empty column.");
         message.SetActive(false);
+
+        // The win caption, big over the middle of the table; hidden until the last card lands.
+        var winTextNode = canvasNode.CreateChild("WinText");
+        winTextNode.Size = new Vector2(680, 160);
+        var winText = winTextNode.AddComponent<Text>();
+        winText.Value = T("Play.Win", "You win!");
+        winText.FontSize = 110;
+        winText.Style = FontStyle.Bold;
+        winText.Color = WinCaptionTint;
+        winText.Wrap = false;
+        winText.BestFit = true;
+        winText.RaycastTarget = false;
+        winTextNode.SetActive(false);
+
+        // The auto-complete button waits below the bottom edge and slides up to just above the dock.
+        var autoBar = canvasNode.CreateChild("AutoCompleteBar");
+        var autoAnchor = autoBar.AddComponent<ScreenAnchor>();
+        autoAnchor.Anchor = new Vector2(0.5f, 0);
+        autoAnchor.ReferenceWidth = () => canvas.ReferenceResolution.X;
+        var autoComplete = AutoCompleteButton(autoBar, T("Play.AutoComplete", "Auto complete"));
 
         var dealMask = FullScreenMask(canvasNode, canvas, "DealMask");
         var winMask = FullScreenMask(canvasNode, canvas, "WinMask");
@@ -155,6 +177,8 @@ public static class GameScreen
         gc.EmptyErrorText = messageText;
         gc.maskForDealCard = dealMask;
         gc.maskForWin = winMask;
+        gc.WinText = winText;
+        gc.btnAutoComplete = autoComplete.Node;
         gc.undoBtn = undo;
         gc.undoIcon = undo.Node.Find("Icon")?.GetComponent<Image>();
         gc.undoBtnTxt = undo.Node.Find("Label")?.GetComponent<Text>();
@@ -196,9 +220,32 @@ public static class GameScreen
             dockButtons[i].OnClick.AddListener(() => gc.animateDockBtn(index));
         }
         newGame.OnClick.AddListener(gc.OnNewGameButton);
-        undo.OnClick.AddListener(gc.OnUndoButton);
-        hint.OnClick.AddListener(gc.OnHintButton);
+        undo.OnClick.AddListener(gc.UndoBtn);
+        hint.OnClick.AddListener(gc.HintBtn);
+        autoComplete.OnClick.AddListener(gc.OnAutoCompleteRelease);
         return gc;
+    }
+
+    /// <summary>The auto-complete button: a green bar with its caption, out of view (local y -150) until offered.</summary>
+    private static Button AutoCompleteButton(Node parent, string label)
+    {
+        var node = parent.CreateChild("AutoComplete");
+        node.Size = new Vector2(300, 64);
+        node.LocalPosition = new Vector3(0, GameController.AutoCompleteHiddenY, 0);
+        var back = node.AddComponent<Image>();
+        back.Color = AutoCompleteBack;
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = back;
+        var labelNode = node.CreateChild("Label");
+        labelNode.Size = new Vector2(280, 44);
+        var text = labelNode.AddComponent<Text>();
+        text.Value = label;
+        text.FontSize = 28;
+        text.Style = FontStyle.Bold;
+        text.Wrap = false;
+        text.BestFit = true;
+        text.RaycastTarget = false;
+        return button;
     }
 
     private static Sprite?[] FacesOf(CardFaceSet set, Suit suit) => suit switch

@@ -1,21 +1,37 @@
+using FreeCell.Engine.Audio;
 using FreeCell.Engine.Core;
 
 namespace FreeCell.Game.Sound;
 
 /// <summary>
-/// Numbered sound effects and the rising foundation sound. Lives once per run and survives screen
-/// changes. Clips are looked up by name ("Sfx0".."Sfx10", "Score1".."Score9") in the runtime's clips.
+/// Plays the game's effects by number and keeps the sound and music switches. Lives once per run and
+/// survives screen changes; makes the game's clips when it is created.
+///
+/// Effects: 0 a panel button, 1 a new deal (the riffle), 2 a dropped card accepted or the win window
+/// opening, 3 a move refused, 4 a card tapped to another column or into a free cell, 5 no move left,
+/// 6 the game won, 7 an undo step, 8 the win window's results in, 9 unused, 10 the hint button.
+/// Foundation sounds 1..9 climb a scale, one per card collected.
+///
+/// Every effect gets its own short-lived object (a child of this one, so it survives a screen change
+/// too), so effects overlap freely. With the effects switched off nothing is created at all. The music
+/// switch is only kept: the game plays no music.
 /// </summary>
 public class SoundManager : Component
 {
+    public const string SoundOnKey = "SoundOn";
+    public const string MusicOnKey = "MusicOn";
+
     public static SoundManager? Instance { get; private set; }
 
-    /// <summary>Stands in when no sound manager exists, so callers need no checks.</summary>
+    /// <summary>Stands in when no sound manager exists, so callers need no checks; it plays nothing.</summary>
     public static readonly SoundManager None = new();
 
+    private readonly AudioClip?[] sfxClip = new AudioClip?[SoundBank.EffectCount];
+    private readonly AudioClip?[] sfxScore = new AudioClip?[SoundBank.ScoreCount + 1];
     public bool soundOn = true;
     public bool musicOn = true;
     private bool _attached;
+    private SoundSynthesis? _synthesis;
 
     protected override void Awake()
     {
@@ -27,6 +43,37 @@ public class SoundManager : Component
         Instance = this;
         _attached = true;
         Runtime.Screens.DontDestroyOnLoad(Node);
+        // Made while the screen is built; collected at the latest when the first sound is wanted.
+        _synthesis = SoundBank.BeginMissing(Runtime);
+    }
+
+    /// <summary>Registers the clips made since creation and looks them all up. Done once.</summary>
+    private void TakeClips()
+    {
+        if (_synthesis == null) return;
+        _synthesis.Complete();
+        _synthesis = null;
+        for (var i = 0; i < sfxClip.Length; i++) sfxClip[i] = Runtime.Resources.GetClip(SoundBank.EffectName(i));
+        for (var i = 1; i < sfxScore.Length; i++) sfxScore[i] = Runtime.Resources.GetClip(SoundBank.ScoreName(i));
+    }
+
+    protected override void Start()
+    {
+        if (!_attached) return;
+        TakeClips();
+        var saved = Runtime.SaveData;
+        if (Runtime.Prefs.GetInt("FirstTime") != 0)
+        {
+            soundOn = saved.GetBool(SoundOnKey, true);
+            musicOn = saved.GetBool(MusicOnKey, true);
+        }
+        else
+        {
+            saved.SetBool(SoundOnKey, true);
+            saved.SetBool(MusicOnKey, true);
+            soundOn = true;
+            musicOn = true;
+        }
     }
 
     protected override void OnDestroy()
@@ -34,15 +81,24 @@ public class SoundManager : Component
         if (Instance == this) Instance = null;
     }
 
-    public void playSfx(int n) => Play($"Sfx{n}");
+    /// <summary>Plays effect <paramref name="clip"/> (0..10) once, if the effects are on.</summary>
+    public void playSfx(int clip) => Play(sfxClip, clip, "effect");
 
-    public void playScoreSound(int n) => Play($"Score{n}");
+    /// <summary>Plays foundation sound <paramref name="score"/> (1..9) once, if the effects are on.</summary>
+    public void playScoreSound(int score) => Play(sfxScore, score, "foundation sound");
 
-    private void Play(string clipName)
+    private void Play(AudioClip?[] clips, int index, string what)
     {
-        if (!soundOn || IsDestroyed || !_attached) return;
-        var clip = Runtime.Resources.GetClip(clipName);
-        if (clip != null) Runtime.Audio.PlayOneShot(clip);
+        if (!soundOn || !_attached || IsDestroyed) return;
+        TakeClips();
+        if ((uint)index >= (uint)clips.Length || clips[index] == null)
+        {
+            // A wrong number is the caller's bug; the player only misses one sound.
+            Runtime.Log.Error($"No {what} number {index}");
+            return;
+        }
+        var clip = clips[index]!;
+        Node.CreateChild(clip.Name).AddComponent<SfxVoice>().Play(clip);
     }
 
     internal static void ResetStatics() => Instance = null;

@@ -1,27 +1,84 @@
+using FreeCell.Game.Config;
 using FreeCell.Game.Data;
+using FreeCell.Game.Layout;
 
 namespace FreeCell.Game.Table;
 
-// Score, clock, win and loss. The score change is in place for the moves; the rest arrives with the whole game.
+// The three numbers above the table (score, moves, time), the win test and the no-more-moves end.
 public sealed partial class GameController
 {
-    public void ScoreChange(int delta)
+    /// <summary>Adds points (negative takes them away; the score has no floor) and shows the new score.</summary>
+    public void ScoreChange(int _score)
     {
-        GameData.Instance.score += delta;
-        scoreValueTxt.Value = GameData.Instance.score.ToString();
+        if (_score == 0) return;
+        var data = GameData.Instance;
+        data.score += _score;
+        scoreValueTxt.Value = data.score.ToString();
     }
 
-    /// <summary>Advances the game clock.</summary>
-    public void UpdateGameTime() { }
+    /// <summary>One move more on the counter; undos count as moves too.</summary>
+    private void CountMove()
+    {
+        var data = GameData.Instance;
+        data.moves++;
+        movesCountsTxt.Value = data.moves.ToString();
+    }
 
-    /// <summary>True when all 52 cards are on the foundations.</summary>
+    /// <summary>
+    /// The clock step of the frame. Whole seconds only, and at most one a frame: a long frame (a stall,
+    /// a window drag) leaves its remainder in <see cref="deltaTime"/> to be counted over the next frames,
+    /// so the display never jumps by several seconds at once.
+    /// </summary>
+    public void UpdateGameTime()
+    {
+        deltaTime += Time.DeltaTime;
+        if (deltaTime < 1f) return;
+        deltaTime -= 1f;
+        var data = GameData.Instance;
+        data.playTotalTime++;
+        timerValueNumber.Value = AppGameHelper.CaculateTime(data.playTotalTime, true);
+    }
+
+    /// <summary>
+    /// True when every foundation holds its thirteen cards; the first time that is found in a game it
+    /// also starts the win sequence. Later calls in the same game only answer, so the fanfare, the
+    /// caption and the win window never run twice for one win.
+    /// </summary>
     public bool CheckIsWin()
     {
-        var total = 0;
-        foreach (var f in CollectionCardsTotalList) total += f.Count;
-        return total == 52;
+        if (CollectionCardsTotalList.Count != 4) return false;
+        foreach (var foundation in CollectionCardsTotalList)
+        {
+            if (foundation.Count != 13) return GameOver;
+        }
+        if (GameOver) return true;
+
+        var data = GameData.Instance;
+        GameOver = true;
+        AutoCompleteAction(false);
+        maskForWin.Enabled = true;
+        Sounds.playSfx(6);
+        data.state = GameState.Win;
+        if (WinText != null) ExtensionFile.SetObjectActive(WinText.Node, true);
+        data.StartCalcTime = false;
+        startwintext = 5;
+        StartSequence(StartWinTextAnimation());
+        if (GameSettings.Instance.WinAnimation)
+        {
+            DeviceChange.ScreenAutoRotateSetting(false);
+            StartSequence(CelebrationAfter(CelebrationDelay));
+        }
+        else
+        {
+            StartSequence(WinWindowWait(WinWindowDelay));
+        }
+        return true;
     }
 
-    /// <summary>Opens the no-more-moves window.</summary>
-    public void Lose() { }
+    /// <summary>No move is left: unless the game has just been won, the no-more-moves window opens.</summary>
+    public void Lose()
+    {
+        if (CheckIsWin()) return;
+        noMoveWindow?.show();
+    }
 }

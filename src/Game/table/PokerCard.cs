@@ -227,7 +227,11 @@ public sealed class PokerCard : Component
         }
         else if (AreaCode.IsFoundation(cardcolumn))
         {
-            SetParent(gc.CollectAreaStorageTransforms[cardcolumn - AreaCode.FirstFoundation], SiblingSite.NotSite);
+            var f = cardcolumn - AreaCode.FirstFoundation;
+            SetParent(gc.CollectAreaStorageTransforms[f], SiblingSite.NotSite);
+            // Another card may have been sent onto this one while it flew; then only that one takes touches.
+            var pile = gc.CollectionCardsTotalList[f];
+            if (pile.Count > 0 && pile[^1] != this) CardBgBoxCollider2D.Enabled = false;
         }
         else if (AreaCode.IsFreeCell(cardcolumn))
         {

@@ -19,8 +19,9 @@ public class CascadeTests
         var falling = fall.Cards.Take(13).ToList();
         var hidden = fall.Cards.Skip(13).ToList();
 
-        // Every falling card starts at the slot; later cards are drawn behind earlier ones, all above the trails.
-        Assert.All(falling, c => Assert.True(Vector2.Distance(slotOnLayer, h.OnLayer(c)) < 1e-3f));
+        // Every falling card starts at the slot (card 0 has just left it); later cards are drawn behind
+        // earlier ones, all above the trails.
+        Assert.All(falling.Skip(1), c => Assert.True(Vector2.Distance(slotOnLayer, h.OnLayer(c)) < 1e-3f));
         Assert.Equal(falling.AsEnumerable().Reverse().Select(c => c.Node), fall.FallingCards!.Children);
         Assert.True(fall.Trails!.GetSiblingIndex() < fall.FallingCards.GetSiblingIndex());
         Assert.All(fall.Falls, f => Assert.Equal(halfWidth, f.Width));

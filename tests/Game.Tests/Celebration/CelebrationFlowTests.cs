@@ -1,6 +1,5 @@
 using System.Numerics;
 using FreeCell.Engine.Tweens;
-using FreeCell.Engine.UI;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
@@ -13,10 +12,11 @@ namespace FreeCell.Game.Tests.Celebration;
 public class CelebrationFlowTests
 {
     [Fact]
-    public void A_celebration_starts_one_second_after_it_is_asked_for()
+    public void A_celebration_starts_one_second_after_the_win()
     {
         using var h = new CelebrationHost();
-        h.Gc.StartWinGameAnimation();
+        GameSettings.Instance.WinAnimation = true;
+        h.Gc.CheckIsWin();
 
         h.Host.StepSeconds(0.95f, CelebrationHost.Frame);
         Assert.Null(h.Gc.UIParent.GetComponent<BaseWinAnimation>());
@@ -81,31 +81,9 @@ public class CelebrationFlowTests
     }
 
     [Fact]
-    public void The_win_caption_shows_four_times_in_its_first_one_and_a_half_seconds_then_stays_hidden()
-    {
-        using var h = new CelebrationHost();
-        var caption = h.Gc.UIParent.CreateChild("WinText");
-        h.Gc.WinText = caption.AddComponent<Text>();
-        h.Gc.startwintext = 5;
-
-        h.Gc.StartWinTextAnimation();
-        var seen = new List<bool>();
-        h.Host.StepSeconds(0.1f, CelebrationHost.Frame);
-        for (var i = 0; i < 12; i++)
-        {
-            seen.Add(caption.ActiveSelf);
-            h.Host.StepSeconds(0.2f, CelebrationHost.Frame);
-        }
-
-        // At 0.1, 0.3, ... 2.3 s: shown in 0–0.2, 0.4–0.6, 0.8–1.0 and 1.2–1.4 s, hidden from 1.4 s on.
-        Assert.Equal(new[] { true, false, true, false, true, false, true, false, false, false, false, false }, seen);
-    }
-
-    [Fact]
     public void Pressing_a_dock_button_dips_its_icon_and_bounces_it_back()
     {
         using var h = new CelebrationHost();
-        h.Gc.maskForWin.Enabled = false;
         var hint = h.Host.Find("UIParent/Dock/Hint")!;
         var icon = hint.Find("Icon")!;
         Assert.Same(icon, h.Gc.DockIcon[3]);
@@ -121,8 +99,7 @@ public class CelebrationFlowTests
     public void The_layout_class_holds_from_the_celebration_until_the_next_deal_has_landed()
     {
         using var h = new CelebrationHost();
-        h.Gc.StartWinGameAnimation();
-        h.Host.StepSeconds(1.5f, CelebrationHost.Frame);
+        h.Start(2);
 
         h.Host.Resize(1280, 720);
         h.Host.StepSeconds(12, CelebrationHost.Frame);

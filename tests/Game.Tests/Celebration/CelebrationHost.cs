@@ -2,15 +2,17 @@ using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Headless;
 using FreeCell.Game.Celebration;
+using FreeCell.Game.Data;
 using FreeCell.Game.Table;
+using FreeCell.Game.Tests.Rules;
 using FreeCell.Game.Tests.Table;
 
 namespace FreeCell.Game.Tests.Celebration;
 
 /// <summary>
 /// The real game screen with every card on the foundations (a suit per foundation, Spades, Hearts,
-/// Clubs, Diamonds, Ace first), the win mask up as the win leaves it, ready to start a celebration
-/// and to step through it on a 60 Hz clock that counts from the start.
+/// Clubs, Diamonds, Ace first) and a stand-in win window, ready to win with a chosen celebration and
+/// to step through it on a 60 Hz clock that counts from the figure's start.
 /// </summary>
 internal sealed class CelebrationHost : IDisposable
 {
@@ -26,7 +28,7 @@ internal sealed class CelebrationHost : IDisposable
         var big = width > height;
         foreach (var pile in Gc.CollectionCardsTotalList) foreach (var card in pile) card.SetCardSize(big);
         OldCards = Gc.CollectionCardsTotalList.SelectMany(p => p).ToList();
-        Gc.maskForWin.Enabled = true;
+        WinWindow = Table.Windows().Win;
     }
 
     public TableHost Table { get; }
@@ -36,6 +38,8 @@ internal sealed class CelebrationHost : IDisposable
 
     /// <summary>The 52 cards that lay on the foundations before the celebration, Spades first, Ace first.</summary>
     public List<PokerCard> OldCards { get; }
+
+    public WinWindow WinWindow { get; }
 
     public BaseWinAnimation? Animation { get; private set; }
 
@@ -47,13 +51,24 @@ internal sealed class CelebrationHost : IDisposable
 
     public Node Layer => Gc.AnimationTransform;
 
-    /// <summary>Starts the figure with this code at once, as the controller does after its pause.</summary>
+    /// <summary>Wins, with the celebration switched on and this figure asked for, and steps on to the
+    /// frame in which the figure starts (1 s later). Its tweens have had that frame already.</summary>
     public BaseWinAnimation Start(int code)
     {
-        var animation = Gc.StartCelebration(code);
+        GameSettings.Instance.WinAnimation = true;
+        Gc.NextCelebrationCode = code;
+        Assert.True(Gc.CheckIsWin());
+        var waited = 0f;
+        while (Gc.CurrentCelebration == null)
+        {
+            if (waited > 2) throw new TimeoutException("No celebration 2 s after the win.");
+            Host.Step(Frame);
+            waited += Frame;
+        }
+        var animation = Gc.CurrentCelebration;
         animation.Ended += () => EndCount++;
         Animation = animation;
-        Elapsed = 0;
+        Elapsed = Frame;
         return animation;
     }
 

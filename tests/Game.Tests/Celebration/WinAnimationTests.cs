@@ -1,4 +1,6 @@
 using FreeCell.Game.Celebration;
+using FreeCell.Game.Data;
+using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Celebration;
@@ -57,6 +59,8 @@ public class WinAnimationTests
         h.StepTo(end - Slack);
         Assert.False(animation.HasEnded);
         Assert.Equal(0, h.EndCount);
+        Assert.Equal(GameState.Win, GameData.Instance.state);
+        Assert.True(h.Gc.maskForWin.Enabled);
         // Exactly the cards taking part are showing in the figure's containers.
         var showing = h.OldCards.Count(c => c.Node.ActiveInHierarchy && c.Node.IsChildOf(h.Layer));
         Assert.Equal(taking, showing);
@@ -68,10 +72,17 @@ public class WinAnimationTests
         Assert.All(h.OldCards, c => Assert.False(c.Node.ActiveInHierarchy, $"{c} still shows"));
         Assert.All(h.Gc.CollectionCardsTotalList, Assert.Empty);
 
-        // A late second end (a timer running out after a tap, say) hands back no second time.
+        // The win window follows; a late second end (a timer running out after a tap, say) hands back
+        // no second time, so it does not open the window again once the player has closed it.
+        h.StepTo(end + 0.4f);
+        Assert.True(h.WinWindow.IsShown);
+        Assert.Equal(GameState.LevelClear, GameData.Instance.state);
+        Assert.False(h.Gc.maskForWin.Enabled);
+        h.WinWindow.hide();
         animation.EffectEnd();
-        h.StepTo(end + 0.5f);
+        h.StepTo(end + 1f);
         Assert.Equal(1, h.EndCount);
+        Assert.False(h.WinWindow.IsShown);
         AssertLayerAtRest(h);
     }
 

@@ -18,7 +18,7 @@ internal sealed class TableHost : IDisposable
         for (var i = 0; i <= 10; i++) rt.Resources.RegisterClip($"Sfx{i}", rt.Audio.LoadClip($"Sfx{i}", new float[1], 8000));
         for (var i = 1; i <= 9; i++) rt.Resources.RegisterClip($"Score{i}", rt.Audio.LoadClip($"Score{i}", new float[1], 8000));
         beforeStart?.Invoke();
-        GameApp.Start(Host.Runtime, new GameLaunchOptions { Deal = deal });
+        GameApp.Start(Host.Runtime, new GameLaunchOptions { Deal = deal, Language = "English" });
         Host.Step();
         if (dealt) Host.StepSeconds(2.5f);
     }

@@ -1,0 +1,210 @@
+using System.Numerics;
+using FreeCell.Engine.Tweens;
+using FreeCell.Game.Data;
+
+namespace FreeCell.Game.Table;
+
+// Sending cards to the foundations without a drag: the collect sweep, and the auto-complete offer
+// made when the sweep alone can finish the game.
+public sealed partial class GameController
+{
+    /// <summary>Time between two cards of a running sweep.</summary>
+    public const float CollectSweepInterval = 0.08f;
+    /// <summary>Local height of the auto-complete button when it is in view, and when it is away below the screen.</summary>
+    public const float AutoCompleteShownY = 150f;
+    public const float AutoCompleteHiddenY = -150f;
+    public const float AutoCompleteSlideTime = 0.5f;
+
+    /// <summary>
+    /// The foundation (0-3) a card goes to, or -1: an Ace to the first empty foundation, any other card
+    /// to the first whose top card is of its suit and one lower.
+    /// </summary>
+    private int FoundationFor(PokerCard card)
+    {
+        for (var f = 0; f < 4; f++)
+        {
+            var pile = CollectionCardsTotalList[f];
+            if (card.CardNumber == 1 ? pile.Count == 0 : pile.Count > 0 && pile[^1].CardSuit == card.CardSuit && pile[^1].CardNumber == card.CardNumber - 1)
+                return f;
+        }
+        return -1;
+    }
+
+    /// <summary>Sends the exposed card of a column to its foundation, when it has one.</summary>
+    public void CheckDealAreaCollectArea(int column)
+    {
+        if (!AreaCode.IsColumn(column) || DealCardsTotalList[column].Count == 0) return;
+        var cards = DealCardsTotalList[column];
+        var card = cards[^1];
+        var f = FoundationFor(card);
+        if (f >= 0)
+        {
+            cards.RemoveAt(cards.Count - 1);
+            Collect(card, column, f, Math.Abs(f - column) <= 3 ? 0.15f : 0.2f);
+            // The column's movable run must not point past its new end, or the next lift or search would miss it.
+            RefreshColumnMask(column, true);
+        }
+        SetUndoBtnEnable();
+    }
+
+    /// <summary>Sends the card of free cell <paramref name="cell"/> (0-3) to its foundation, when it has one.</summary>
+    public void CheckTempAreaToCollectArea(int cell)
+    {
+        if (cell < 0 || cell > 3 || TempAreaPokerCards[cell] is not { } card) return;
+        var f = FoundationFor(card);
+        if (f >= 0)
+        {
+            TempAreaPokerCards[cell] = null;
+            Collect(card, AreaCode.FreeCell(cell), f, 0.15f);
+            RefreshAllColumnMask();
+        }
+        SetUndoBtnEnable();
+    }
+
+    private void Collect(PokerCard card, int source, int f, float time)
+    {
+        var code = AreaCode.Foundation(f);
+        card.CardColumn = code;
+        CollectionCardsTotalList[f].Add(card);
+        // Before the flight, so the card's press detector stays off until it has landed on top.
+        RefreshCollectionListsCollider(code);
+        var p = EndPositionGet(f);
+        card.MoveTo(new Vector3(p.X, p.Y, 0), 0, time, 0, true, -1);
+        card.SetParent(SelectListStorageTransform, SiblingSite.Last);
+        UndoActions.Add(new UndoAction(source, code, 1));
+        CountMove();
+        ScoreChange(10);
+        PlayCollectSound();
+    }
+
+    /// <summary>One step of a running sweep: at most one card, columns before free cells, lower places first.</summary>
+    private void CollectSweepStep()
+    {
+        tagForCheckCollection = false;
+        var before = UndoActions.Count;
+        maskForDealCard.Enabled = true;
+        for (var column = 0; column < 8 && UndoActions.Count == before; column++)
+        {
+            CheckDealAreaCollectArea(column);
+            if (UndoActions.Count > before) RefreshAllColumnMask();
+        }
+        for (var cell = 0; cell < 4 && UndoActions.Count == before; cell++)
+        {
+            if (TempAreaPokerCards[cell] != null) CheckTempAreaToCollectArea(cell);
+        }
+        maskForDealCard.Enabled = false;
+        checkCollectionDelay = CollectSweepInterval;
+        if (UndoActions.Count > before)
+        {
+            tagForCheckCollection = true;
+            maskForDealCard.Enabled = true;
+            CheckIsWin();
+        }
+    }
+
+    /// <summary>
+    /// Whether collecting alone, without a single move between columns or into a free cell, would bring
+    /// all 52 cards home; if so the offer is made (the window the first time in a game, the sliding
+    /// button afterwards), otherwise it is withdrawn.
+    /// </summary>
+    public void CheckCanAutoCollect()
+    {
+        // A won game has nothing left to complete; its foundations would pass the test below.
+        if (!GameOver && CanCollectAll())
+        {
+            if (showAutoTip)
+            {
+                AutoCompleteAction(true);
+            }
+            else
+            {
+                autoCompleteWindow?.show();
+                showAutoTip = true;
+            }
+            return;
+        }
+        autoCompleteWindow?.hide();
+        AutoCompleteAction(false);
+    }
+
+    /// <summary>Scratch of the auto-complete test: the top of each foundation as collecting would leave it.</summary>
+    public List<PokerCardsForRestart>? PokerCardsForRestartForCheckAuto;
+
+    private readonly int[] _autoColumnEnds = new int[8];
+    private readonly bool[] _autoCellUsed = new bool[4];
+
+    private bool CanCollectAll()
+    {
+        var records = PokerCardsForRestartForCheckAuto ??= new List<PokerCardsForRestart>(4);
+        while (records.Count < 4) records.Add(new PokerCardsForRestart());
+        if (records.Count > 4) records.RemoveRange(4, records.Count - 4);
+        for (var i = 0; i < 4; i++)
+        {
+            var pile = CollectionCardsTotalList[i];
+            if (pile.Count == 0)
+            {
+                records[i].CardNumber = -1;
+            }
+            else
+            {
+                records[i].CardSuit = pile[^1].CardSuit;
+                records[i].CardNumber = pile[^1].CardNumber;
+            }
+        }
+        for (var j = 0; j < 8; j++) _autoColumnEnds[j] = DealCardsTotalList[j].Count - 1;
+        Array.Clear(_autoCellUsed);
+        bool productive;
+        do
+        {
+            productive = false;
+            for (var j = 0; j < 8; j++)
+            {
+                var column = DealCardsTotalList[j];
+                if (column.Count == 0 || _autoColumnEnds[j] < 0) continue;
+                if (!Accept(records, column[_autoColumnEnds[j]])) continue;
+                _autoColumnEnds[j]--;
+                productive = true;
+            }
+            for (var k = 0; k < 4; k++)
+            {
+                var card = TempAreaPokerCards[k];
+                if (card == null || _autoCellUsed[k] || !Accept(records, card)) continue;
+                _autoCellUsed[k] = true;
+                productive = true;
+            }
+        } while (productive);
+        foreach (var record in records) if (record.CardNumber != 13) return false;
+        return true;
+    }
+
+    private static bool Accept(List<PokerCardsForRestart> records, PokerCard card)
+    {
+        foreach (var record in records)
+        {
+            if (record.CardNumber == -1)
+            {
+                if (card.CardNumber != 1) continue;
+                record.CardNumber = 1;
+                record.CardSuit = card.CardSuit;
+                return true;
+            }
+            if (record.CardNumber + 1 == card.CardNumber && record.CardSuit == card.CardSuit)
+            {
+                record.CardNumber++;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Slides the auto-complete button into view (true) or away (false); a button already there or on its way stays.</summary>
+    public void AutoCompleteAction(bool complete)
+    {
+        if (btnAutoComplete == null) return;
+        var y = btnAutoComplete.LocalPosition.Y;
+        if (complete && y <= -100)
+            btnAutoComplete.LocalMoveYTo(AutoCompleteShownY, AutoCompleteSlideTime).SetUpdate(true);
+        else if (!complete && y >= 100)
+            btnAutoComplete.LocalMoveYTo(AutoCompleteHiddenY, AutoCompleteSlideTime).SetUpdate(true);
+    }
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Engine.Tweens;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Config;
+using FreeCell.Game.Data;
+
+namespace FreeCell.Game.Table;
+
+// The move search behind the hint button and the no-more-moves test, and the display that shows
+// the hints one after another.
+public sealed partial class GameController
+{
+    /// <summary>Time between two hints of a display.</summary>
+    public const float HintInterval = 1.25f;
+    public const float HintFlightTime = 0.5f;
+    public static readonly Vector2 HintMarkerSize = new(100, 130);
+
+    public void HintBtn()
+    {
+        var data = GameData.Instance;
+        if (data.state != GameState.Playing) return;
+        Sounds.playSfx(10);
+        if (!data.StartCalcTime) data.StartCalcTime = true;
+        if (showHint) return;
+        CancelSelectCardList(true);
+        haveCanMoveCards = false;
+        OperateHint(true);
+        currentHint = -1;
+        hintDelay = -1;
+        if (HintObjList!.Count > 0) showHint = true;
+        if (!haveCanMoveCards) Lose();
+    }
+
+    /// <summary>
+    /// Searches for a move. With <paramref name="checkAll"/> every hint is listed in <see cref="HintObjList"/>;
+    /// without, the search only has to learn whether any exists (<see cref="haveCanMoveCards"/>, which the
+    /// callers clear first).
+    /// </summary>
+    public void OperateHint(bool checkAll)
+    {
+        HintObjList ??= new List<HintCardInfo>();
+        HintObjList.Clear();
+        CheckDealAreaToCollectOrPool(checkAll);
+        CheckTempAreaToCollectOrPool(checkAll);
+        if (haveCanMoveCards) return;
+        CheckTempAreaHasEmptyArea(checkAll);
+        if (!haveCanMoveCards) CheckDealAreaHasEmptyArea(checkAll);
+    }
+
+    /// <summary>The first column (other than <paramref name="except"/>) whose exposed card takes <paramref name="card"/>, or -1.</summary>
+    private int ColumnFor(PokerCard card, int except)
+    {
+        for (var e = 0; e < 8; e++)
+        {
+            if (e == except) continue;
+            var column = DealCardsTotalList[e];
+            if (column.Count > 0 && column[^1].SuitColor != card.SuitColor && column[^1].CardNumber == card.CardNumber + 1) return e;
+        }
+        return -1;
+    }
+
+    /// <summary>Per column: its exposed card to a foundation, or else its movable run onto another column.</summary>
+    public void CheckDealAreaToCollectOrPool(bool checkAll)
+    {
+        for (var c = 0; c < 8; c++)
+        {
+            var column = DealCardsTotalList[c];
+            if (column.Count == 0) continue;
+            var last = column.Count - 1;
+            var f = FoundationFor(column[last]);
+            if (f >= 0)
+            {
+                haveCanMoveCards = true;
+                if (!checkAll) return;
+                HintObjList!.Add(new HintCardInfo(c, AreaCode.Foundation(f), last));
+                continue;
+            }
+            // A head left over from an earlier table would point outside the column; the exposed card is then the run.
+            var head = CardListAbleToMoveNumber.Count > c ? CardListAbleToMoveNumber[c] : last;
+            if (head < 0 || head > last) head = last;
+            var e = ColumnFor(column[head], c);
+            if (e < 0) continue;
+            haveCanMoveCards = true;
+            if (!checkAll) return;
+            HintObjList!.Add(new HintCardInfo(c, e, head));
+        }
+    }
+
+    /// <summary>Per free cell: its card to a foundation, or else onto a column.</summary>
+    public void CheckTempAreaToCollectOrPool(bool checkAll)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            if (TempAreaPokerCards[i] is not { } card) continue;
+            var f = FoundationFor(card);
+            var to = f >= 0 ? AreaCode.Foundation(f) : ColumnFor(card, -1);
+            if (to < 0) continue;
+            haveCanMoveCards = true;
+            if (!checkAll) return;
+            HintObjList!.Add(new HintCardInfo(AreaCode.FreeCell(i), to, 1));
+        }
+    }
+
+    /// <summary>The first empty free cell is worth a hint when nothing else moves.</summary>
+    public void CheckTempAreaHasEmptyArea(bool checkAll)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            if (TempAreaPokerCards[i] != null) continue;
+            haveCanMoveCards = true;
+            if (checkAll) HintObjList!.Add(new HintCardInfo(AreaCode.EmptyPlace, AreaCode.FreeCell(i), 1));
+            return;
+        }
+    }
+
+    /// <summary>The first empty column, when there is not even an empty free cell.</summary>
+    public void CheckDealAreaHasEmptyArea(bool checkAll)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            if (DealCardsTotalList[i].Count != 0) continue;
+            haveCanMoveCards = true;
+            if (checkAll) HintObjList!.Add(new HintCardInfo(AreaCode.EmptyPlace, AreaCode.Column(i), 1));
+            return;
+        }
+    }
+
+    /// <summary>The display's frame step: the next hint every 1.25 s; a held pointer ends it at once.</summary>
+    private void HintFrameStep(float t)
+    {
+        hintDelay -= t;
+        if (hintDelay < 0)
+        {
+            if (EmptyErrorText.Node.ActiveSelf) ExtensionFile.SetObjectActive(EmptyErrorText.Node, false);
+            currentHint++;
+            hintDelay = HintInterval;
+            var count = HintObjList?.Count ?? 0;
+            HintNotfTxt.Value = Texts.GetFromFile("UI", "Play.HintDesc", "", currentHint + 1, count);
+            if (currentHint < count)
+            {
+                ShowHint(HintObjList![currentHint]);
+            }
+            else
+            {
+                showHint = false;
+                HintNotfTxt.Value = "";
+            }
+        }
+        if (Runtime.Input.IsHeld) EndHintDisplay();
+    }
+
+    private void EndHintDisplay()
+    {
+        showHint = false;
+        HintNotfTxt.Value = "";
+        var tweens = Runtime.Tweens;
+        foreach (var copy in CheckStorageTransform.Children)
+        {
+            CompleteAndKill(tweens, copy);
+            copy.Destroy();
+        }
+    }
+
+    /// <summary>Finishes the tweens of a hint object and of everything it carries (glows, the copies under a run's head).</summary>
+    private static void CompleteAndKill(TweenService tweens, Node node)
+    {
+        tweens.Complete(node);
+        tweens.Kill(node);
+        foreach (var component in node.Components)
+        {
+            tweens.Complete(component);
+            tweens.Kill(component);
+        }
+        foreach (var child in node.Children) CompleteAndKill(tweens, child);
+    }
+
+    private void ShowHint(HintCardInfo h)
+    {
+        if (h.From == AreaCode.EmptyPlace)
+        {
+            ShowPlaceMarker(h.To);
+            return;
+        }
+        Vector3 target;
+        if (AreaCode.IsFoundation(h.To))
+        {
+            target = cardCollectionbgground[h.To - AreaCode.FirstFoundation].LocalPosition;
+        }
+        else if (AreaCode.IsColumn(h.To) && DealCardsTotalList[h.To].Count > 0)
+        {
+            target = DealCardsTotalList[h.To][^1].Node.LocalPosition - new Vector3(0, dealcardAreaIntervalY, 0);
+        }
+        else
+        {
+            // The table has changed since the search; this hint no longer points anywhere.
+            return;
+        }
+        PokerCard? first = null;
+        if (AreaCode.IsColumn(h.From))
+        {
+            var column = DealCardsTotalList[h.From];
+            for (var r = Math.Max(0, h.StartHint); r < column.Count; r++)
+            {
+                var original = column[r];
+                if (first == null)
+                {
+                    first = HintCopy(original);
+                    first.HintInit(CheckStorageTransform, original.Node.LocalPosition, original.Node.LocalScale, true);
+                }
+                else
+                {
+                    var copy = HintCopy(original);
+                    copy.HintInit(first.Node, new Vector3(0, -dealcardAreaIntervalY * (r - h.StartHint), 0), Vector3.One, false);
+                    copy.HintEffect?.FadeTo(1f, 0.4f).SetUpdate(true);
+                }
+            }
+        }
+        else if (AreaCode.IsFreeCell(h.From) && TempAreaPokerCards[h.From - AreaCode.FirstFreeCell] is { } card)
+        {
+            first = HintCopy(card);
+            first.HintInit(CheckStorageTransform, card.Node.LocalPosition, card.Node.LocalScale, true);
+        }
+        first?.HintShow(target, HintFlightTime, 0);
+    }
+
+    /// <summary>A look-alike of a table card that belongs to no list and takes no touches.</summary>
+    private PokerCard HintCopy(PokerCard original)
+    {
+        var copy = CreateCard(original.CardSuit, original.CardNumber, CheckStorageTransform);
+        copy.OnCardSelectedAction = null;
+        copy.OnCardReleaseAction = null;
+        copy.Node.Name = "hint " + original.Node.Name;
+        copy.SetCardSize(PlayerData.Instance.GameOrientation >= 3);
+        copy.SetShadowShow(original.CardShadowTransform.ActiveSelf);
+        copy.SetMaskEnable(false);
+        return copy;
+    }
+
+    private void ShowPlaceMarker(int place)
+    {
+        Node slot;
+        if (AreaCode.IsColumn(place)) slot = dealcardbgground[place];
+        else if (AreaCode.IsFreeCell(place)) slot = cardTempbgground[place - AreaCode.FirstFreeCell];
+        else return;
+        var marker = CheckStorageTransform.CreateChild("hint");
+        marker.WorldPosition = slot.WorldPosition;
+        marker.LocalScale = Vector3.One;
+        marker.Size = HintMarkerSize;
+        var image = marker.AddComponent<Image>();
+        image.Sprite = HintSprite;
+        image.Color = Color.White;
+        image.RaycastTarget = false;
+        marker.ValueTo(() => 0f, _ => { }, 1f, 1f).SetUpdate(true).OnComplete(marker.Destroy);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Numerics;
+using FreeCell.Engine.Sequences;
+using FreeCell.Game.Config;
+using FreeCell.Game.Data;
+
+namespace FreeCell.Game.Table;
+
+// From the last card landing to the win window: the blinking caption, the celebration or the plain
+// wait, and the developer's shortcut that wins the game on the spot.
+public sealed partial class GameController
+{
+    /// <summary>From the win to the start of the celebration, with the win animation switched on.</summary>
+    public const float CelebrationDelay = 1f;
+    /// <summary>From the win to the win window, with the win animation switched off.</summary>
+    public const float WinWindowDelay = 1.5f;
+    /// <summary>From the end of a celebration to the win window.</summary>
+    public const float AfterCelebrationDelay = 0.3f;
+    /// <summary>Each on or off phase of the win caption.</summary>
+    public const float WinTextBlink = 0.2f;
+
+    /// <summary>
+    /// Blinks the win caption: starting visible with <see cref="startwintext"/> at 5 it shows four
+    /// times 0.2 s and is hidden from 1.4 s on. A new game started meanwhile hides it at once.
+    /// </summary>
+    public IEnumerator StartWinTextAnimation()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(WinTextBlink);
+            if (WinText == null) yield break;
+            if (startwintext < 0 || !GameOver)
+            {
+                ExtensionFile.SetObjectActive(WinText.Node, false);
+                yield break;
+            }
+            startwintext--;
+            ExtensionFile.SetObjectActive(WinText.Node, !WinText.Node.ActiveSelf);
+        }
+    }
+
+    private IEnumerator CelebrationAfter(float waitTime)
+    {
+        yield return Wait.Seconds(waitTime);
+        // The player may have dealt a new game from the dock in the meantime; that game is not celebrated.
+        if (GameOver) StartWinGameAnimation();
+    }
+
+    /// <summary>
+    /// Waits, then takes the input mask off, leaves the won game and opens the win window. Skipped when
+    /// a new game has begun meanwhile: its deal must not be switched out of play by an old win.
+    /// </summary>
+    public IEnumerator WinWindowWait(float waitTime)
+    {
+        yield return Wait.Seconds(waitTime);
+        if (!GameOver) yield break;
+        maskForWin.Enabled = false;
+        GameData.Instance.state = GameState.LevelClear;
+        winWindow?.show();
+    }
+
+    /// <summary>Called once when a celebration ends; the win window follows 0.3 s later.</summary>
+    public void WinGame()
+    {
+        // A celebration outliving its game (a new deal started while it ran) must leave the new game alone.
+        if (!GameOver) return;
+        GameData.Instance.state = GameState.LevelClear;
+        maskForWin.Enabled = false;
+        StartSequence(WinWindowWait(AfterCelebrationDelay));
+    }
+
+    /// <summary>
+    /// Developer shortcut: flies every card of the game onto the foundations, one suit per foundation in
+    /// the order spades, hearts, clubs, diamonds, Ace first, and declares the win. Does nothing unless all
+    /// 52 cards are on the table and the game is being played.
+    /// </summary>
+    public void OnTestWinAnimation()
+    {
+        if (GameOver || GameData.Instance.state != GameState.Playing) return;
+        CancelSelectCardList(true);
+        var cards = new List<PokerCard>(52);
+        cards.AddRange(AllTableCards());
+        if (cards.Count != 52) return;
+        foreach (var column in DealCardsTotalList) column.Clear();
+        foreach (var foundation in CollectionCardsTotalList) foundation.Clear();
+        Array.Clear(TempAreaPokerCards);
+        // The recorded moves no longer describe this table; nothing may play them back.
+        UndoActions.Clear();
+        Suit[] order = { Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond };
+        for (var f = 0; f < 4; f++)
+        {
+            var pile = CollectionCardsTotalList[f];
+            for (var number = 1; number <= 13; number++)
+            {
+                var card = cards.Find(c => c.CardSuit == order[f] && c.CardNumber == number)
+                    ?? throw new InvalidOperationException($"The deck lacks {order[f]} {number}.");
+                var p = EndPositionGet(f);
+                card.CardColumn = AreaCode.Foundation(f);
+                card.MoveTo(new Vector3(p.X, p.Y, 0), 0, 0.2f, 0, true, -1);
+                card.SetParent(SelectListStorageTransform, SiblingSite.Last);
+                pile.Add(card);
+            }
+            RefreshCollectionListsCollider(AreaCode.Foundation(f));
+        }
+        RefreshAllColumnMask();
+        CheckIsWin();
+    }
+}

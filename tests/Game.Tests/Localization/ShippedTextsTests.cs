@@ -1,0 +1,164 @@
+using System.Text.RegularExpressions;
+using FreeCell.Engine.Diagnostics;
+using FreeCell.Engine.Headless;
+using FreeCell.Game.Localization;
+using FreeCell.Game.Tests.Data;
+
+namespace FreeCell.Game.Tests.Localization;
+
+/// <summary>The texts the game ships: every language complete and well-formed, and every key the
+/// game's code asks for present.</summary>
+[Collection(RecordsCollection.Name)]
+public sealed partial class ShippedTextsTests : IDisposable
+{
+    // Keys the game builds from a prefix and a number, which no scan of the code can find.
+    private static readonly string[] ComposedKeys =
+        Enumerable.Range(1, 4).Select(i => $"MonthPanel.Cup{i}")
+            .Concat(Enumerable.Range(1, 12).Select(i => $"DailyChallenge.Month{i}")).ToArray();
+
+    private static readonly string[] ListedKeys =
+    {
+        "Play.DealNumber", "Play.HintDesc", "Win.BestScore", "Win.BestTime", "Win.BestMoves", "Win.And", "Win.New",
+        "MonthPanel.Title", "MonthPanel.DoingStatus0", "MonthPanel.DoingStatus1", "MonthPanel.CupFinish",
+        "MonthPanel.CupNotFinish0", "MonthPanel.CupNotFinish1",
+        "Alert.VegasAlert", "Alert.DailyNetFailAlert", "Alert.DailyDataErrorAlert",
+        "Play.Score", "Play.Time", "Play.Moves", "Play.EmptyColumn", "Play.AutoComplete", "Play.Win",
+        "Dock.NewGame", "Dock.Undo", "Dock.Hint", "Dock.Settings", "Dock.Menu", "Dock.Stats",
+    };
+
+    private static readonly string[] ShippedLanguages = { "English", "German", "French", "Spanish", "Italian", "Portuguese" };
+
+    private readonly HeadlessHost _host;
+
+    public ShippedTextsTests()
+    {
+        GameStatics.ResetForTests();
+        _host = new HeadlessHost();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameStatics.ResetForTests();
+    }
+
+    private IReadOnlyDictionary<string, string> Load(string language)
+    {
+        LanguageService.Initialize(_host.Runtime.Resources, _host.Log, language);
+        var service = LanguageService.Instance;
+        Assert.Equal(language, service.Language.Name);
+        return service.StringsByFile["UI"];
+    }
+
+    [Fact]
+    public void The_configuration_lists_the_shipped_languages_with_English_as_default()
+    {
+        LanguageService.Initialize(_host.Runtime.Resources, _host.Log, null);
+        var service = LanguageService.Instance;
+
+        Assert.Equal(ShippedLanguages, service.LanguageNames.Distinct());
+        Assert.Equal(service.Languages[1], LanguageInfo.English);
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Theory]
+    [InlineData("German")]
+    [InlineData("French")]
+    [InlineData("Spanish")]
+    [InlineData("Italian")]
+    [InlineData("Portuguese")]
+    public void Every_language_has_exactly_the_English_keys_with_the_same_placeholders(string language)
+    {
+        var english = Load("English");
+        var texts = Load(language);
+
+        Assert.Equal(english.Keys.Order(), texts.Keys.Order());
+        foreach (var (key, text) in texts)
+        {
+            Assert.True(Placeholders(english[key]).SetEquals(Placeholders(text)), $"{language} {key}: \"{text}\" does not take the arguments of \"{english[key]}\"");
+            Assert.False(string.IsNullOrWhiteSpace(text), $"{language} {key} is empty");
+            // Single words may well be the same ("Menu", "September"); a whole phrase should not be.
+            if (language != "English" && text == english[key] && text.Contains(' '))
+                Assert.Fail($"{language} {key} is still in English: \"{text}\"");
+        }
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    [InlineData("French")]
+    [InlineData("Spanish")]
+    [InlineData("Italian")]
+    [InlineData("Portuguese")]
+    public void Every_text_formats_cleanly_and_stays_within_the_fonts_Latin_range(string language)
+    {
+        var texts = Load(language);
+        var service = LanguageService.Instance;
+
+        foreach (var (key, text) in texts)
+        {
+            service.GetFromFile("UI", key, "", "a", "b", "c");
+            var outside = text.Where(c => c < ' ' || c > '\u00FF').ToArray();
+            Assert.True(outside.Length == 0, $"{language} {key} has characters outside Latin-1: {string.Join(' ', outside.Select(c => $"U+{(int)c:X4}"))}");
+        }
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void Every_UI_key_the_code_asks_for_is_there()
+    {
+        var english = Load("English");
+        var used = KeysUsedInCode();
+        // The scan must really find the calls, or this test would pass on nothing.
+        Assert.Contains("Play.DealNumber", used);
+        Assert.Contains("Dock.Undo", used);
+
+        var missing = used.Concat(ListedKeys).Concat(ComposedKeys).Where(k => !english.ContainsKey(k)).Distinct().ToArray();
+
+        Assert.True(missing.Length == 0, "Missing from Localization/English/UI: " + string.Join(", ", missing));
+    }
+
+    /// <summary>Key literals of group "UI" in the game's source: direct lookups, labels given a file and
+    /// key, and local helpers of the form <c>string T(string key, ...) => ....GetFromFile("UI", key, ...)</c>.</summary>
+    private static HashSet<string> KeysUsedInCode()
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(GameSourceFolder(), "*.cs", SearchOption.AllDirectories))
+        {
+            var source = File.ReadAllText(file);
+            foreach (Match m in DirectKey().Matches(source)) keys.Add(m.Groups[1].Value);
+            foreach (Match m in LabelKey().Matches(source)) keys.Add(m.Groups[1].Value);
+            foreach (Match helper in UiHelper().Matches(source))
+            {
+                var call = new Regex($@"\b{helper.Groups[1].Value}\(\s*""([^""]+)""");
+                foreach (Match m in call.Matches(source)) keys.Add(m.Groups[1].Value);
+            }
+        }
+        return keys;
+    }
+
+    private static string GameSourceFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var game = Path.Combine(dir.FullName, "src", "Game");
+            if (File.Exists(Path.Combine(game, "Game.csproj"))) return game;
+        }
+        throw new DirectoryNotFoundException("src/Game not found above " + AppContext.BaseDirectory);
+    }
+
+    private static HashSet<int> Placeholders(string text) =>
+        Placeholder().Matches(text.Replace("{{", "").Replace("}}", "")).Select(m => int.Parse(m.Groups[1].Value)).ToHashSet();
+
+    [GeneratedRegex(@"""UI""\s*,\s*""([^""]+)""")]
+    private static partial Regex DirectKey();
+
+    [GeneratedRegex(@"File\s*=\s*""UI""\s*,\s*Key\s*=\s*""([^""]+)""")]
+    private static partial Regex LabelKey();
+
+    [GeneratedRegex(@"string\s+(\w+)\(string\s+(\w+)[^)]*\)\s*=>\s*[\w.]*GetFromFile\(\s*""UI""\s*,\s*\2\b")]
+    private static partial Regex UiHelper();
+
+    [GeneratedRegex(@"\{(\d+)(?:[,:][^}]*)?\}")]
+    private static partial Regex Placeholder();
+}

@@ -1,0 +1,237 @@
+using FreeCell.Game.Data;
+using FreeCell.Game.Layout;
+using FreeCell.Game.Table;
+using FreeCell.Game.Tests.Data;
+using FreeCell.Game.Tests.Table;
+
+namespace FreeCell.Game.Tests.Rules;
+
+[Collection(RecordsCollection.Name)]
+public class ScoreClockWinTests
+{
+    private const float Frame = 1f / 60f;
+    /// <summary>Every card home but the King of diamonds, which lies alone in column 0.</summary>
+    private const string OneCardFromWinning = "c0 KD | f0 AS-KS | f1 AH-KH | f2 AC-KC | f3 AD-QD";
+
+    [Fact]
+    public void A_card_collected_and_taken_back_leaves_minus_five_after_two_moves()
+    {
+        using var t = new TableHost();
+        t.Arrange("c4 KS AH");
+        t.Tap(t.Card("AH"));
+        Assert.Equal(10, GameData.Instance.score);
+        t.ClickDock("Undo");
+        t.Host.StepSeconds(0.3f);
+        Assert.Equal("c4 KS AH", t.Table());
+        Assert.Equal((-5, 2), (GameData.Instance.score, GameData.Instance.moves));
+        Assert.Equal("-5", t.Gc.scoreValueTxt.Value);
+        Assert.Equal("2", t.Gc.movesCountsTxt.Value);
+    }
+
+    [Theory]
+    [InlineData("card")]
+    [InlineData("hint")]
+    [InlineData("undo")]
+    [InlineData("double tap")]
+    public void The_clock_stands_until_the_first_action_of_the_game(string action)
+    {
+        using var t = new TableHost(dealt: false);
+        // Touching the cards while they are dealt is no action: the deal takes them.
+        t.Host.StepSeconds(0.5f);
+        t.TapNow(t.Gc.DealCardsTotalList[3][^1]);
+        t.Host.StepSeconds(5f);
+        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.Equal(0, GameData.Instance.playTotalTime);
+        Assert.Equal("00:00:00", t.Gc.timerValueNumber.Value);
+
+        switch (action)
+        {
+            case "card": t.TapNow(t.Gc.DealCardsTotalList[0][^1]); break;
+            case "hint": t.ClickDock("Hint"); break;
+            case "double tap": t.DoubleTapBackground(); break;
+            case "undo":
+                // A restored game has a history but a stopped clock.
+                t.Gc.UndoActions.Add(new UndoAction(20, 0, 1));
+                t.Gc.SetUndoBtnEnable();
+                t.ClickDock("Undo");
+                break;
+        }
+        t.Host.StepSeconds(3f);
+        Assert.Equal(3, GameData.Instance.playTotalTime);
+        Assert.Equal("00:00:03", t.Gc.timerValueNumber.Value);
+    }
+
+    [Fact]
+    public void A_long_frame_adds_one_second_and_the_rest_follows_one_second_a_frame()
+    {
+        using var t = new TableHost();
+        t.ClickDock("Hint");
+        t.Gc.deltaTime = 0; // start on a whole second
+        var start = GameData.Instance.playTotalTime;
+        t.Host.Step(2.5f);
+        Assert.Equal(start + 1, GameData.Instance.playTotalTime);
+        t.Host.Step(Frame);
+        Assert.Equal(start + 2, GameData.Instance.playTotalTime);
+        t.Host.Step(Frame);
+        Assert.Equal(start + 2, GameData.Instance.playTotalTime);
+        Assert.Equal(0.5f + 2 * Frame, t.Gc.deltaTime, 3);
+    }
+
+    private readonly record struct Moment(float At, bool Caption, GameState State, bool Mask, bool Window, int Home);
+
+    /// <summary>Frames of 1/60 s from the win, each noted as caption, state, win mask, win window and cards on the foundations.</summary>
+    private static List<Moment> Watch(TableHost t, float seconds)
+    {
+        var gc = t.Gc;
+        var moments = new List<Moment>();
+        for (var at = Frame; at <= seconds; at += Frame)
+        {
+            t.Host.Step(Frame);
+            moments.Add(new Moment(at, gc.WinText!.Node.ActiveSelf, GameData.Instance.state, gc.maskForWin.Enabled,
+                gc.winWindow!.IsShown, gc.CollectionCardsTotalList.Sum(f => f.Count)));
+        }
+        return moments;
+    }
+
+    private static Moment At(List<Moment> moments, float at) => moments.MinBy(m => Math.Abs(m.At - at));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_last_card_home_starts_the_win_sequence(bool winAnimation)
+    {
+        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = winAnimation);
+        t.Arrange(OneCardFromWinning);
+        t.Windows();
+        t.TakeSounds();
+        GameData.Instance.StartCalcTime = true;
+
+        t.TapNow(t.Card("KD"));
+
+        var gc = t.Gc;
+        Assert.True(gc.GameOver);
+        Assert.Equal(GameState.Win, GameData.Instance.state);
+        Assert.True(gc.maskForWin.Enabled);
+        Assert.True(gc.WinText!.Node.ActiveSelf);
+        Assert.False(GameData.Instance.StartCalcTime);
+        Assert.Contains("Sfx6", t.TakeSounds());
+        var moments = Watch(t, 2f);
+
+        // The caption blinks four times whichever way the win goes on.
+        float[] shown = { 0.1f, 0.5f, 0.9f, 1.3f }, hidden = { 0.3f, 0.7f, 1.1f, 1.5f, 1.9f };
+        Assert.All(shown, s => Assert.True(At(moments, s).Caption, $"caption hidden at {s} s"));
+        Assert.All(hidden, s => Assert.False(At(moments, s).Caption, $"caption shown at {s} s"));
+        Assert.DoesNotContain("Sfx6", t.TakeSounds());
+
+        if (!winAnimation)
+        {
+            var before = At(moments, 1.5f - 2 * Frame);
+            Assert.Equal((GameState.Win, true, false, 52), (before.State, before.Mask, before.Window, before.Home));
+            var after = At(moments, 1.5f + 2 * Frame);
+            Assert.Equal((GameState.LevelClear, false, true, 52), (after.State, after.Mask, after.Window, after.Home));
+        }
+        else
+        {
+            var before = At(moments, 1f - 2 * Frame);
+            Assert.Equal((GameState.Win, true, false, 52), (before.State, before.Mask, before.Window, before.Home));
+            // From 1 s the celebration has the cards, or has already finished with them.
+            var after = At(moments, 1f + 2 * Frame);
+            Assert.True(after.State == GameState.LevelClear || after.Home == 0, $"nothing celebrates at 1 s: {after}");
+        }
+
+        // The celebration keeps the table as it is until the next deal; without one the window may turn.
+        t.Host.Resize(1600, 900);
+        t.Host.StepFrames(3);
+        Assert.Equal(winAnimation ? DeviceChange.Portrait : DeviceChange.LandscapeLeft, DeviceChange.orientation);
+    }
+
+    [Fact]
+    public void A_celebration_ending_leaves_the_game_and_opens_the_win_window_after_a_moment()
+    {
+        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        t.Arrange(OneCardFromWinning);
+        var (win, _, _) = t.Windows();
+        t.TapNow(t.Card("KD"));
+        // A celebration hands back by calling WinGame when it ends; no input reaches it.
+        t.Gc.WinGame();
+        Assert.Equal(GameState.LevelClear, GameData.Instance.state);
+        Assert.False(t.Gc.maskForWin.Enabled);
+        t.Host.StepSeconds(0.3f - 2 * Frame);
+        Assert.False(win.IsShown);
+        t.Host.StepSeconds(3 * Frame);
+        Assert.True(win.IsShown);
+    }
+
+    [Fact]
+    public void A_new_deal_started_before_the_win_window_opens_is_played_undisturbed()
+    {
+        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        t.Arrange(OneCardFromWinning);
+        var (win, _, _) = t.Windows();
+        t.TapNow(t.Card("KD"));
+        t.Host.StepSeconds(0.5f);
+        // The dock stays above the win mask.
+        t.ClickDock("NewGame");
+        Assert.False(t.Gc.maskForWin.Enabled);
+        t.Host.StepSeconds(3f);
+        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.False(win.IsShown);
+        Assert.False(t.Gc.maskForWin.Enabled);
+        Assert.False(t.Gc.WinText!.Node.ActiveSelf);
+        t.Gc.WinGame(); // a celebration of the old game ending late
+        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.Equal(52, t.Gc.DealCardsTotalList.Sum(c => c.Count));
+    }
+
+    [Fact]
+    public void After_the_win_undo_takes_nothing_back()
+    {
+        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        t.Arrange(OneCardFromWinning);
+        t.Windows();
+        t.TapNow(t.Card("KD"));
+        var won = (t.Table(), GameData.Instance.score, GameData.Instance.moves);
+        foreach (var wait in new[] { 0.3f, 2f })
+        {
+            t.Host.StepSeconds(wait);
+            t.ClickDock("Undo");
+            t.Host.StepSeconds(0.3f);
+            Assert.Equal(won, (t.Table(), GameData.Instance.score, GameData.Instance.moves));
+            Assert.Single(t.Gc.UndoActions);
+        }
+    }
+
+    [Fact]
+    public void A_won_table_is_never_declared_lost_nor_won_twice()
+    {
+        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        t.Arrange(OneCardFromWinning);
+        var (_, noMove, _) = t.Windows();
+        t.TapNow(t.Card("KD"));
+        t.TakeSounds();
+        // The move search finds nothing on a won table, and after a celebration the foundations are empty.
+        t.Gc.Lose();
+        foreach (var pile in t.Gc.CollectionCardsTotalList) pile.Clear();
+        t.Gc.Lose();
+        t.Host.StepSeconds(2f);
+        Assert.False(noMove.IsShown);
+        Assert.DoesNotContain("Sfx6", t.TakeSounds());
+        Assert.Equal(GameState.LevelClear, GameData.Instance.state);
+    }
+
+    [Fact]
+    public void The_test_shortcut_flies_every_card_home_by_suit_and_wins()
+    {
+        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        t.Tap(t.Gc.DealCardsTotalList[0][^1]);
+        t.TakeSounds();
+        // A developer's shortcut: nothing on the table is bound to it.
+        t.Gc.OnTestWinAnimation();
+        Assert.Equal(GameState.Win, GameData.Instance.state);
+        Assert.Contains("Sfx6", t.TakeSounds());
+        t.Host.StepSeconds(0.3f);
+        Assert.Equal(TableText.Canonical("f0 AS-KS | f1 AH-KH | f2 AC-KC | f3 AD-KD"), t.Table());
+        t.AssertAtRest();
+        Assert.Empty(t.Gc.UndoActions);
+    }
+}
