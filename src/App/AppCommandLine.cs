@@ -92,6 +92,12 @@ internal static class AppCommandLine
         {
             Description = "Show every generated picture instead of the game, to judge the art",
         };
+        var celebration = new Option<int?>("--celebration")
+        {
+            Description = "Deal, put every card on the foundations, win and play this celebration (0 to 14)",
+            HelpName = "code",
+            CustomParser = r => OptionParsers.TryParseCelebration(Token(r), out var c, out var e) ? c : Fail<int?>(r, e, null),
+        };
         var frameStats = new Option<bool>("--frame-stats")
         {
             Description = "Show frames drawn and frames stepped per second in the top-left corner",
@@ -100,6 +106,7 @@ internal static class AppCommandLine
         var root = new RootCommand("FreeCell solitaire.")
         {
             dataDir, size, deal, skipSplash, timeUrl, language, screenshot, screenshotAfter, artSheet, frameStats,
+            celebration,
         };
         root.Validators.Add(r =>
         {
@@ -125,6 +132,7 @@ internal static class AppCommandLine
                 ScreenshotAfter = r.GetValue(screenshotAfter),
                 ArtSheet = r.GetValue(artSheet),
                 ShowFrameStats = r.GetValue(frameStats),
+                Celebration = r.GetValue(celebration),
             });
         });
 

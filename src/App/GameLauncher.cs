@@ -41,6 +41,7 @@ internal static class GameLauncher
             SkipSplash = settings.SkipSplash,
             Language = settings.Language,
             ArtSheet = settings.ArtSheet,
+            Celebration = settings.Celebration,
             TimeServiceUrl = settings.TimeUrl ?? TimeUrlFromEnvironment(log),
         };
         var result = RaylibHost.Run(new RaylibHostOptions

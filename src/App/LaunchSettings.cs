@@ -20,4 +20,5 @@ internal sealed record LaunchSettings
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
     public bool ArtSheet { get; init; }
     public bool ShowFrameStats { get; init; }
+    public int? Celebration { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using FreeCell.Engine.RaylibBackend;
+using FreeCell.Game.Celebration;
 
 namespace FreeCell.App;
 
@@ -47,6 +48,14 @@ internal static class OptionParsers
         }
         url = null;
         error = $"--time-url: expected an http or https address, got '{text}'";
+        return false;
+    }
+
+    public static bool TryParseCelebration(string text, out int code, out string? error)
+    {
+        error = null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out code) && code < WinAnimationCatalog.Count) return true;
+        error = $"--celebration: expected a celebration code from 0 to {WinAnimationCatalog.Count - 1}, got '{text}'";
         return false;
     }
 

@@ -1,4 +1,5 @@
 using FreeCell.Engine.Core;
+using FreeCell.Game.Celebration;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
 using FreeCell.Game.Localization;
@@ -29,6 +30,7 @@ public static class GameApp
         runtime.CreateNode("SoundManager").AddComponent<SoundManager>();
         GameScreen.Register(runtime);
         if (options.Deal is { } deal) GameController.StartDealOverride = Deal.ToRecordNumber(deal);
+        if (options.Celebration is { } code) runtime.CreateNode("CelebrationWatch").AddComponent<CelebrationWatch>().Code = code;
         runtime.Screens.LoadScreen(GameScreen.Index);
     }
 }

@@ -12,4 +12,6 @@ public sealed record GameLaunchOptions
     public Uri? TimeServiceUrl { get; init; }
     /// <summary>Show every generated picture instead of the game, to judge the art.</summary>
     public bool ArtSheet { get; init; }
+    /// <summary>Play this celebration (0 to 14) at once: deal, put every card on the foundations and win.</summary>
+    public int? Celebration { get; init; }
 }

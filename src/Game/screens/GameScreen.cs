@@ -4,6 +4,7 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Art;
+using FreeCell.Game.Celebration;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Table;
@@ -14,7 +15,7 @@ namespace FreeCell.Game.Screens;
 /// <summary>
 /// Builds the game screen: the table background, the sixteen slots, the card containers in drawing
 /// order (columns, foundations, free cells, then the undealt deck, the cards in flight, the lifted
-/// cards, hint copies and the win layer), the messages and input masks, the top bar and the dock;
+/// cards and hint copies), the win layer above them, the messages and input masks, the top bar and the dock;
 /// then hands all of it to a new table controller.
 /// </summary>
 public static class GameScreen
@@ -72,9 +73,12 @@ public static class GameScreen
         var dealing = Container("Dealing");
         var lifted = Container("Lifted");
         var hints = Container("Hints");
-        var celebration = Container("Celebration");
         var dealStart = Container("DealStart");
         dealStart.LocalPosition = new Vector3(0, -540, 0);
+
+        // The win layer sits at the screen's centre (the figures are laid out around it), over every
+        // card container and under the messages, masks and bars.
+        var celebration = canvasNode.CreateChild("Celebration");
 
         // The empty-column message, centred over the table: a text on its own dark backdrop.
         var message = canvasNode.CreateChild("EmptyColumnMessage");
@@ -197,6 +201,7 @@ public static class GameScreen
             gc.cardFace[i] = new CardFaceTheme(GameArt.CardFaceName(i), suit => FacesOf(art.CardFaces(index), suit));
         }
         CardTemplate.Register(runtime, () => art.CardFaces(gc.cadrFaceNumb));
+        BezierLine.Register(runtime);
         gc.CardTemplate = parent => runtime.Resources.Instantiate(CardTemplate.Path, parent);
         for (var i = 0; i < 8; i++)
         {
@@ -211,6 +216,15 @@ public static class GameScreen
             freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFreeCell + slot - 7));
         }
         windows.ConnectTo(gc, newGame, stats);
+        // Every dock button dips its icon when pressed.
+        var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
+        gc.DockIcon = new Node[dockButtons.Length];
+        for (var i = 0; i < dockButtons.Length; i++)
+        {
+            var index = i;
+            gc.DockIcon[i] = dockButtons[i].Node.Find("Icon")!;
+            dockButtons[i].OnClick.AddListener(() => gc.animateDockBtn(index));
+        }
         undo.OnClick.AddListener(gc.UndoBtn);
         hint.OnClick.AddListener(gc.HintBtn);
         autoComplete.OnClick.AddListener(gc.OnAutoCompleteRelease);

@@ -1,0 +1,186 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Game.Config;
+using FreeCell.Game.Layout;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Celebration;
+
+/// <summary>
+/// The common ground of every win celebration. A celebration is attached to the interface root,
+/// takes the 52 cards off the foundations, builds its figure in containers under the controller's
+/// animation layer, ends (by its own clock, its last tween or, for most, a tap), hides what it
+/// showed and hands back to the controller once; twelve seconds later it removes itself. The old
+/// cards are never given back: the next deal makes new ones.
+/// </summary>
+public abstract class BaseWinAnimation : Component
+{
+    /// <summary>Count-down to the end, for the figures that time their end in the frame step.</summary>
+    protected float AnimationTime;
+    private float destoryDelay = 12f;
+    protected List<PokerCard> EffectCards = new(52);
+    private bool endEffect;
+    private bool gameover;
+    protected float R = 90f;
+    protected bool StartDelayEffect;
+    protected bool canclickEndEffect = true;
+
+    /// <summary>Raised once, when the end step hands back to the controller.</summary>
+    public event Action? Ended;
+
+    /// <summary>True once the effect has ended (by its clock, its last tween or a tap).</summary>
+    public bool HasEnded => endEffect;
+
+    /// <summary>True once the frame step has seen the pointer down and called the end step for it
+    /// (which ends the effect unless it had ended already).</summary>
+    public bool Tapped => gameover;
+
+    /// <summary>Whether a tap ends this figure early.</summary>
+    public bool TapEndsEarly => canclickEndEffect;
+
+    /// <summary>The cards taken from the foundations, in the order the figure uses them.</summary>
+    public IReadOnlyList<PokerCard> Cards => EffectCards;
+
+    /// <summary>Collects the foundations' cards: foundation 0 King to Ace, then 1, 2 and 3; the piles are left empty.</summary>
+    public virtual void Initialize()
+    {
+        EffectCards.Clear();
+        EffectCards = new List<PokerCard>(52);
+        var gc = Controller;
+        if (gc == null) return;
+        foreach (var pile in gc.CollectionCardsTotalList)
+        {
+            for (var i = pile.Count - 1; i >= 0; i--)
+            {
+                var card = pile[i];
+                // The figure owns the card's scale from now on: the landing nudge of a table move
+                // would put a half-size or pulsing card back to full size the frame after it lands.
+                card.ScaleSpecial.Enabled = false;
+                EffectCards.Add(card);
+            }
+            pile.Clear();
+        }
+    }
+
+    public virtual void EffectStart() => Initialize();
+
+    /// <summary>Destroys the figure's containers and the component; the base has nothing of its own.</summary>
+    public virtual void DestroyAllData() { }
+
+    /// <summary>The end step: hands back to the controller the first time only.</summary>
+    public virtual void EffectEnd()
+    {
+        if (endEffect) return;
+        endEffect = true;
+        Controller?.WinGame();
+        Ended?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        // The held state, not a press event: a finger already down when the figure starts ends it at once.
+        if (!gameover && canclickEndEffect && Runtime.Input.IsHeld)
+        {
+            gameover = true;
+            EffectEnd();
+        }
+        if (endEffect)
+        {
+            destoryDelay -= Time.DeltaTime;
+            if (destoryDelay < 0) DestroyAllData();
+        }
+    }
+
+    /// <summary>The usual timed end: counts <see cref="AnimationTime"/> down while armed and ends below 0.</summary>
+    protected void StepDelayEffect()
+    {
+        if (!StartDelayEffect) return;
+        AnimationTime -= Time.DeltaTime;
+        if (AnimationTime < 0)
+        {
+            EffectEnd();
+            StartDelayEffect = false;
+        }
+    }
+
+    // ---- what every figure needs ----
+
+    protected static GameController? Controller => GameController.Instance;
+
+    /// <summary>An empty figure container: a copy of the controller's in-flight container, at the
+    /// animation layer's origin with unit scale.</summary>
+    protected Node MakeContainer(string name)
+    {
+        var gc = Controller ?? throw new InvalidOperationException("No table controller.");
+        var source = gc.DealCardsStorageTransform;
+        var node = Runtime.CreateNode(name, gc.AnimationTransform);
+        node.Tag = source.Tag;
+        node.Layer = source.Layer;
+        node.Size = source.Size;
+        node.Pivot = source.Pivot;
+        node.LocalEulerAngles = source.LocalEulerAngles;
+        node.LocalPosition = Vector3.Zero;
+        node.LocalScale = Vector3.One;
+        return node;
+    }
+
+    protected static void Hide(Node? node)
+    {
+        if (node != null && !node.IsDestroyed) ExtensionFile.SetObjectActive(node, false);
+    }
+
+    protected static void Kill(Node? node)
+    {
+        if (node != null && !node.IsDestroyed) node.Destroy();
+    }
+
+    /// <summary>Hides every card; with <paramref name="landTweens"/> its tweens are first run to their end and stopped.</summary>
+    protected void HideCards(bool landTweens)
+    {
+        var tweens = Runtime.Tweens;
+        for (var i = 0; i < EffectCards.Count; i++)
+        {
+            var node = EffectCards[i].Node;
+            if (node.IsDestroyed) continue;
+            if (landTweens)
+            {
+                tweens.Complete(node);
+                tweens.Kill(node);
+            }
+            Hide(node);
+        }
+    }
+
+    protected void ResetLayer() => Controller?.ResetAnimationTransform();
+
+    /// <summary>Portrait when the orientation code is 2 or less.</summary>
+    protected static bool IsPortrait => DeviceChange.orientation <= DeviceChange.PortraitUpsideDown;
+
+    /// <summary>The reference width of the layout class: 720 in portrait, 1280 in landscape.</summary>
+    protected static float ReferenceWidth => IsPortrait ? AppConfig.PortraitScreen.X : AppConfig.LandscapeScreen.X;
+
+    /// <summary>The visible height in layout units of the current layout class.</summary>
+    protected float LayoutHeight
+    {
+        get
+        {
+            var p = Runtime.Platform;
+            return p.Width <= 0 ? ReferenceWidth : ReferenceWidth * p.Height / p.Width;
+        }
+    }
+
+    /// <summary>The deal origin below the table, in the animation layer's local coordinates.</summary>
+    protected Vector3 DealOrigin
+    {
+        get
+        {
+            var gc = Controller!;
+            var world = gc.OpenListAreaTransform.WorldPosition;
+            var local = gc.AnimationTransform.WorldToLocal(new Vector2(world.X, world.Y));
+            return new Vector3(local, 0);
+        }
+    }
+
+    /// <summary>Re-parents a card into a container, keeping where it is on screen.</summary>
+    protected static void Adopt(PokerCard card, Node container) => card.Node.SetParent(container, keepWorld: true);
+}
