@@ -27,7 +27,19 @@ internal static partial class DisplayCheck
             throw new InvalidOperationException("The X11 client library (libX11.so.6) is not installed");
         }
         if (display == IntPtr.Zero) throw new InvalidOperationException($"Cannot connect to the X display {name}");
-        _ = XCloseDisplay(display);
+        // Held open while the window opens: closing it just before the windowing layer connects was
+        // seen to make that second connection fail now and then on a busy server.
+        _held = display;
+    }
+
+    private static IntPtr _held;
+
+    /// <summary>Lets go of the connection held since <see cref="EnsureDisplay"/>, once the window is open.</summary>
+    public static void Release()
+    {
+        if (_held == IntPtr.Zero) return;
+        _ = XCloseDisplay(_held);
+        _held = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6")]

@@ -55,6 +55,7 @@ public sealed class RaylibPlatform : IPlatform
         // game must hear about the pause and keep its clocks honest.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(_width, _height, Title);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         IsOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
