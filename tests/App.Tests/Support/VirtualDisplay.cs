@@ -29,32 +29,6 @@ public sealed class VirtualDisplay : IDisposable
         }
         _xvfb = StartXvfb(xvfb, out var display);
         Display = display;
-        WarmUp(display);
-    }
-
-    /// <summary>
-    /// Opens one game window on the fresh server and lets it close. On a busy machine the first GL
-    /// windows opened within about a second of the server's start were seen to crash in the windowing
-    /// layer (exit 139) before drawing anything; a player's display is never that young, so the
-    /// fixture lets the server settle on a run whose outcome the tests do not judge.
-    /// </summary>
-    private static void WarmUp(string display)
-    {
-        var dir = Directory.CreateTempSubdirectory("freecell-warmup").FullName;
-        try
-        {
-            for (var attempt = 0; attempt < 2; attempt++)
-            {
-                using var game = AppProcess.Start(["--data-dir", dir, "--size", "640x640", "--screenshot", Path.Combine(dir, "w.png"),
-                    "--screenshot-after", "0.5"], new Dictionary<string, string?> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
-                var (code, _, _) = game.WaitForExit(StartDeadline);
-                if (code == 0) return;
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
     }
 
     /// <summary>The DISPLAY value to give the game, or null when there is none.</summary>
