@@ -18,6 +18,8 @@ public sealed class CommandLineTests
         { ["--time-url", "http://127.0.0.1:8080/time"], new LaunchSettings { TimeUrl = new Uri("http://127.0.0.1:8080/time") } },
         { ["--screenshot", "shot.png"], new LaunchSettings { ScreenshotPath = "shot.png", ScreenshotAfter = 3 } },
         { ["--screenshot", "a/b.PNG", "--screenshot-after", "0.5"], new LaunchSettings { ScreenshotPath = "a/b.PNG", ScreenshotAfter = 0.5 } },
+        { ["--celebration", "0"], new LaunchSettings { Celebration = 0 } },
+        { ["--celebration", "14"], new LaunchSettings { Celebration = 14 } },
     };
 
     [Theory]
@@ -49,6 +51,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-after 1", "--screenshot")]
     [InlineData("--screenshot s.png --screenshot-after -1", "--screenshot-after")]
     [InlineData("--screenshot s.png --screenshot-after soon", "--screenshot-after")]
+    [InlineData("--celebration 15", "--celebration")]
+    [InlineData("--celebration -1", "--celebration")]
+    [InlineData("--celebration waterfall", "--celebration")]
     [InlineData("deal", "deal")]
     [InlineData("deal 4294967296", "deal")]
     [InlineData("deal seven", "deal")]
