@@ -14,7 +14,7 @@ public readonly record struct KeyPress(Key Key, KeyModifiers Modifiers);
 
 /// <summary>
 /// Key presses and typed characters of the frame, queued by the host and readable by any component
-/// during the frame's updates. (Skeleton: the host feeds it; components poll it.)
+/// during the frame's updates: the host feeds it, components poll it.
 /// </summary>
 public sealed class KeyboardInput
 {
