@@ -5,9 +5,12 @@ using FreeCell.Engine.Input;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Art;
 using FreeCell.Game.Screens;
+using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Art;
 
+// Starting the app binds the process-wide records and texts, so these run apart from the table tests.
+[Collection(RecordsCollection.Name)]
 public class ArtSheetScreenTests
 {
     private static (Runtime Runtime, HeadlessPlatform Platform) Start(int w, int h)
