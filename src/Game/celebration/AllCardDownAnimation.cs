@@ -62,17 +62,10 @@ public class AllCardDownAnimation : BaseWinAnimation
 
     public override void EffectEnd()
     {
-        HideCards(landTweens: false);
-        Hide(AreaObject1);
-        ResetLayer();
+        ClearFigure(landTweens: false);
         base.EffectEnd();
     }
 
-    public override void DestroyAllData()
-    {
-        Kill(AreaObject1);
-        DestroyComponent();
-    }
 
     protected override void Update()
     {

@@ -24,6 +24,7 @@ public abstract class BaseWinAnimation : Component
     protected float R = 90f;
     protected bool StartDelayEffect;
     protected bool canclickEndEffect = true;
+    private readonly List<Node> _containers = new();
 
     /// <summary>Raised once, when the end step hands back to the controller.</summary>
     public event Action? Ended;
@@ -64,8 +65,12 @@ public abstract class BaseWinAnimation : Component
 
     public virtual void EffectStart() => Initialize();
 
-    /// <summary>Destroys the figure's containers and the component; the base has nothing of its own.</summary>
-    public virtual void DestroyAllData() { }
+    /// <summary>Destroys the figure's containers and the component.</summary>
+    public virtual void DestroyAllData()
+    {
+        foreach (var container in _containers) Kill(container);
+        DestroyComponent();
+    }
 
     /// <summary>The end step: hands back to the controller the first time only.</summary>
     public virtual void EffectEnd()
@@ -121,7 +126,23 @@ public abstract class BaseWinAnimation : Component
         node.LocalEulerAngles = source.LocalEulerAngles;
         node.LocalPosition = Vector3.Zero;
         node.LocalScale = Vector3.One;
+        _containers.Add(node);
         return node;
+    }
+
+    /// <summary>Hides every container the figure made.</summary>
+    protected void HideContainers()
+    {
+        foreach (var container in _containers) Hide(container);
+    }
+
+    /// <summary>The usual clearing at the end: the cards hidden (their tweens landed first when asked), the
+    /// containers hidden and the animation layer put back.</summary>
+    protected void ClearFigure(bool landTweens)
+    {
+        HideCards(landTweens);
+        HideContainers();
+        ResetLayer();
     }
 
     protected static void Hide(Node? node)

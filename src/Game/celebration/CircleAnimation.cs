@@ -56,17 +56,10 @@ public class CircleAnimation : BaseWinAnimation
 
     public override void EffectEnd()
     {
-        HideCards(landTweens: true);
-        ResetLayer();
-        Hide(AreaObject);
+        ClearFigure(landTweens: true);
         base.EffectEnd();
     }
 
-    public override void DestroyAllData()
-    {
-        Kill(AreaObject);
-        DestroyComponent();
-    }
 
     protected override void Update()
     {

@@ -79,19 +79,10 @@ public class DollCircleAnimation : BaseWinAnimation
 
     public override void EffectEnd()
     {
-        HideCards(landTweens: false);
-        Hide(AreaObject1);
-        Hide(AreaObject2);
-        ResetLayer();
+        ClearFigure(landTweens: false);
         base.EffectEnd();
     }
 
-    public override void DestroyAllData()
-    {
-        Kill(AreaObject1);
-        Kill(AreaObject2);
-        DestroyComponent();
-    }
 
     protected override void Update()
     {

@@ -46,17 +46,14 @@ public class HeartAnimation : BaseWinAnimation
 
     public override void EffectEnd()
     {
-        HideCards(landTweens: true);
-        ResetLayer();
-        Hide(AreaObject);
+        ClearFigure(landTweens: true);
         base.EffectEnd();
     }
 
     public override void DestroyAllData()
     {
-        Kill(AreaObject);
         if (spline != null) Kill(spline.Node);
-        DestroyComponent();
+        base.DestroyAllData();
     }
 
     protected override void Update()

@@ -72,25 +72,10 @@ public class OlympicCircleAnimation : BaseWinAnimation
 
     public override void EffectEnd()
     {
-        HideCards(landTweens: false);
-        Hide(AreaObject1);
-        Hide(AreaObject2);
-        Hide(AreaObject3);
-        Hide(AreaObject4);
-        Hide(AreaObject5);
-        ResetLayer();
+        ClearFigure(landTweens: false);
         base.EffectEnd();
     }
 
-    public override void DestroyAllData()
-    {
-        Kill(AreaObject1);
-        Kill(AreaObject2);
-        Kill(AreaObject3);
-        Kill(AreaObject4);
-        Kill(AreaObject5);
-        DestroyComponent();
-    }
 
     protected override void Update()
     {

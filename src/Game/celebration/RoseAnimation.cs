@@ -50,17 +50,10 @@ public abstract class RoseAnimation : BaseWinAnimation
 
     public override void EffectEnd()
     {
-        HideCards(landTweens: true);
-        ResetLayer();
-        Hide(AreaObject);
+        ClearFigure(landTweens: true);
         base.EffectEnd();
     }
 
-    public override void DestroyAllData()
-    {
-        Kill(AreaObject);
-        DestroyComponent();
-    }
 
     protected override void Update()
     {

@@ -83,23 +83,12 @@ public class SquareCardAnimation : BaseWinAnimation
     public override void EffectEnd()
     {
         for (var i = 0; i < EffectCards.Count; i++) Hide(EffectCards[i].Node);
-        Hide(AreaObject1);
-        Hide(AreaObject2);
-        Hide(AreaObject3);
-        Hide(AreaObject4);
+        HideContainers();
         var gc = Controller;
         if (gc != null) gc.AnimationTransform.MoveXTo(-1000, 0.3f).OnComplete(gc.ResetAnimationTransform);
         base.EffectEnd();
     }
 
-    public override void DestroyAllData()
-    {
-        Kill(AreaObject1);
-        Kill(AreaObject2);
-        Kill(AreaObject3);
-        Kill(AreaObject4);
-        DestroyComponent();
-    }
 
     protected override void Update()
     {

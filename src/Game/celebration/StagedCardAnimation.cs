@@ -60,15 +60,10 @@ public abstract class StagedCardAnimation : BaseWinAnimation
             Runtime.Log.Warning($"Ending the celebration stopped at a card: {e.Message}");
         }
         ResetLayer();
-        Hide(AreaObject);
+        HideContainers();
         base.EffectEnd();
     }
 
-    public override void DestroyAllData()
-    {
-        Kill(AreaObject);
-        DestroyComponent();
-    }
 
     protected override void Update()
     {

@@ -60,19 +60,10 @@ public class WaterFallAnimation : BaseWinAnimation
 
     public override void EffectEnd()
     {
-        HideCards(landTweens: false);
-        Hide(AreaObject1);
-        Hide(AreaObject2);
-        ResetLayer();
+        ClearFigure(landTweens: false);
         base.EffectEnd();
     }
 
-    public override void DestroyAllData()
-    {
-        Kill(AreaObject1);
-        Kill(AreaObject2);
-        DestroyComponent();
-    }
 
     protected override void Update()
     {
