@@ -192,8 +192,12 @@ public static class GameScreen
         gc.HintSprite = art.Table.HintMarker;
         gc.TopUI = topAnchor;
         gc.SetReferenceResolution = r => canvas.ReferenceResolution = r;
-        gc.gameBgSprite = new Sprite[art.BackgroundCount];
-        for (var i = 0; i < gc.gameBgSprite.Length; i++) gc.gameBgSprite[i] = art.Background(i);
+        gc.gameBgSprite = new Lazy<Sprite>[art.BackgroundCount];
+        for (var i = 0; i < gc.gameBgSprite.Length; i++)
+        {
+            var index = i;
+            gc.gameBgSprite[i] = new Lazy<Sprite>(() => art.Background(index), LazyThreadSafetyMode.None);
+        }
         gc.cardFace = new CardFaceTheme[art.CardFaceCount];
         for (var i = 0; i < gc.cardFace.Length; i++)
         {

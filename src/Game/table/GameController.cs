@@ -88,7 +88,8 @@ public sealed partial class GameController : Component
     public NoMoveWindow? noMoveWindow;
     public AutoCompleteWindow? autoCompleteWindow;
     public Image gameBg = null!;
-    public Sprite[] gameBgSprite = Array.Empty<Sprite>();
+    /// <summary>The table backgrounds, each painted the first time it is shown.</summary>
+    public Lazy<Sprite>[] gameBgSprite = Array.Empty<Lazy<Sprite>>();
     public CardFaceTheme[] cardFace = Array.Empty<CardFaceTheme>();
     public int cadrFaceNumb;
     public Sprite? HintSprite;

@@ -7,7 +7,7 @@ public sealed partial class GameController
     {
         if (gameBgSprite.Length == 0) return;
         bg = Math.Clamp(bg, 0, gameBgSprite.Length - 1);
-        gameBg.Sprite = gameBgSprite[bg];
+        gameBg.Sprite = gameBgSprite[bg].Value;
         Runtime.Prefs.SetInt("GameBg", bg);
     }
 

@@ -226,6 +226,6 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(5380, PlayerData.Instance.GameHighScore);
         Assert.True(GameSettings.Instance.LeftHand);
         Assert.Equal(1, next.Host.Prefs.GetInt("FirstTime"));
-        Assert.Same(next.Gc.gameBgSprite[1], next.Gc.gameBg.Sprite);
+        Assert.Same(next.Gc.gameBgSprite[1].Value, next.Gc.gameBg.Sprite);
     }
 }
