@@ -301,5 +301,8 @@ public sealed class PokerCard : Component
     public void OnDragOut() { }
     public void OnReleased() { }
 
+    /// <summary>The card as the table model knows it.</summary>
+    public Model.Card ModelCard => Model.Card.Of(CardSuit, CardNumber);
+
     public override string ToString() => new DealCard(CardSuit, CardNumber).ToString();
 }

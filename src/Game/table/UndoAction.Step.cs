@@ -52,9 +52,10 @@ public partial class UndoAction
             return;
         }
         var cards = source.GetRange(source.Count - CardCount, CardCount);
+        // Out of the column they lie in first, so no card is ever in two places at once.
+        source.RemoveRange(source.Count - CardCount, CardCount);
         BackToColumn(gc, cards);
         gc.RefreshColumnMask(From, true);
-        source.RemoveRange(source.Count - CardCount, CardCount);
         Relay(gc, To);
         gc.RefreshAllColumnMask();
     }
