@@ -19,7 +19,11 @@ namespace FreeCell.Game.Table;
 /// </summary>
 public sealed partial class GameController : Component
 {
-    public static GameController? Instance { get; private set; }
+    public static GameController? Instance
+    {
+        get => GameContext.Current.Controller;
+        private set => GameContext.Current.Controller = value;
+    }
 
     // ---- the table model ----
     public List<PokerCard> initialCardsList = new();
@@ -186,10 +190,15 @@ public sealed partial class GameController : Component
     }
 
     /// <summary>A deal asked for on the command line, dealt at start-up instead of the usual choice.</summary>
-    public static int? StartDealOverride { get; set; }
+    public static int? StartDealOverride
+    {
+        get => GameContext.Current.StartDealOverride;
+        set => GameContext.Current.StartDealOverride = value;
+    }
 
     internal static void ResetStatics()
     {
+        GameContext.Own();
         Instance = null;
         StartDealOverride = null;
     }

@@ -11,7 +11,6 @@ namespace FreeCell.Game.Tests.Saving;
 /// A stored game whose snapshot was edited by hand: the table keeps every card it can place, leaves out what is
 /// no card, and gives each card the code of the place it is put in, so play goes on from a consistent table.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed class DamagedSnapshotTests : IDisposable
 {
     private readonly SaveFolder _folder = new();

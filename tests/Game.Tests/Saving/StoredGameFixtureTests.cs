@@ -12,7 +12,6 @@ namespace FreeCell.Game.Tests.Saving;
 /// home, taken back and played again, 12:34 on the clock), kept as its data folder. Whatever the table becomes
 /// inside, this folder must come back as exactly that game, and its undo history must still reach the deal.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed class StoredGameFixtureTests : IDisposable
 {
     private static readonly string FixtureFolder = Path.Combine(AppContext.BaseDirectory, "Saving", "Fixtures", "StoredGame617");
