@@ -56,14 +56,22 @@ internal static class ModelTable
     /// <summary>Every card once, on the table or under a foundation top, and the counts add up to 52.</summary>
     public static void AssertWhole(in TableState s)
     {
-        var seen = new HashSet<byte>();
-        for (var c = 0; c < 8; c++) foreach (var card in s.Column(c)) Assert.True(!card.IsNone && seen.Add(card.Value), $"{card} twice or empty in {Text(s)}");
-        for (var i = 0; i < 4; i++) if (!s.FreeCell(i).IsNone) Assert.True(seen.Add(s.FreeCell(i).Value), $"{s.FreeCell(i)} twice in {Text(s)}");
+        var seen = new bool[64];
+        var count = 0;
+        var table = s;
+        void See(Card card)
+        {
+            if (card.IsNone || seen[card.Value]) Assert.Fail($"{card} twice or empty in {Text(table)}");
+            seen[card.Value] = true;
+            count++;
+        }
+        for (var c = 0; c < 8; c++) foreach (var card in s.Column(c)) See(card);
+        for (var i = 0; i < 4; i++) if (!s.FreeCell(i).IsNone) See(s.FreeCell(i));
         for (var f = 0; f < 4; f++)
         {
-            for (var top = s.FoundationTop(f); !top.IsNone; top = top.Lower) Assert.True(seen.Add(top.Value), $"{top} twice in {Text(s)}");
+            for (var top = s.FoundationTop(f); !top.IsNone; top = top.Lower) See(top);
         }
-        Assert.Equal(52, seen.Count);
+        Assert.Equal(52, count);
         Assert.Equal(52, s.CardsInColumns + (4 - s.EmptyFreeCells) + s.CardsOnFoundations);
     }
 }

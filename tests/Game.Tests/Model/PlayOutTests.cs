@@ -5,13 +5,16 @@ namespace FreeCell.Game.Tests.Model;
 
 public class PlayOutTests
 {
-    /// <summary>Every legal move of a table, found by asking the rules about each source, destination and count.</summary>
+    /// <summary>
+    /// Every legal move of a table, found by asking the rules about each source, destination and count. Counts stop
+    /// at the column's run of alternating falling cards: no more could ever move together.
+    /// </summary>
     private static List<Move> LegalMoves(in TableState s)
     {
         var moves = new List<Move>();
         for (var from = 0; from < 16; from++)
         {
-            var most = AreaCode.IsColumn(from) ? s.ColumnLength(from) : 1;
+            var most = AreaCode.IsColumn(from) ? TableRules.RunLength(s, from) : 1;
             for (var count = 1; count <= most; count++)
             {
                 for (var to = 0; to < 16; to++)
