@@ -45,9 +45,7 @@ public sealed partial class GameController
     {
         GameOver = false;
         ClearLists();
-        movesCountsTxt.Value = "0";
-        scoreValueTxt.Value = "0";
-        timerValueNumber.Value = AppGameHelper.CaculateTime(0, true);
+        Counters.Value = default;
         AutoCompleteAction(false);
         UndoActions.Clear();
         SetUndoButtonInteractable(false);

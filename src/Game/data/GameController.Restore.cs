@@ -43,9 +43,7 @@ public sealed partial class GameController
         }
         Array.Clear(TempAreaPokerCards);
         RestoreFreeCells(data.TempPokerCardList, big);
-        movesCountsTxt.Value = data.moves.ToString();
-        scoreValueTxt.Value = data.score.ToString();
-        timerValueNumber.Value = AppGameHelper.CaculateTime(data.playTotalTime, true);
+        PublishCounters();
         UndoActions.Clear();
         foreach (var u in data.undoActions)
         {

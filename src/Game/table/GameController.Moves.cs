@@ -75,8 +75,7 @@ public sealed partial class GameController
                 column.Add(card);
             }
             SelectedCardsList.Clear();
-            GameData.Instance.moves++;
-            movesCountsTxt.Value = GameData.Instance.moves.ToString();
+            CountMove();
             RefreshAllColumnMask();
             result = true;
         }
@@ -130,8 +129,7 @@ public sealed partial class GameController
                 }
                 record.CardCount = count - s;
                 UndoActions.Add(record);
-                GameData.Instance.moves++;
-                movesCountsTxt.Value = GameData.Instance.moves.ToString();
+                CountMove();
                 moved = count - s;
                 result = true;
             }
@@ -219,8 +217,7 @@ public sealed partial class GameController
         }
         if (record == null) return false;
         UndoActions.Add(record);
-        GameData.Instance.moves++;
-        movesCountsTxt.Value = GameData.Instance.moves.ToString();
+        CountMove();
         if (AreaCode.IsFoundation(source)) ScoreChange(-10);
         ScoreChange(10);
         RefreshCollectionListsCollider(toColumn);
@@ -255,8 +252,7 @@ public sealed partial class GameController
             SelectedCardsList.RemoveAt(0);
             UndoActions.Add(record);
             if (AreaCode.IsFoundation(source)) ScoreChange(-10);
-            GameData.Instance.moves++;
-            movesCountsTxt.Value = GameData.Instance.moves.ToString();
+            CountMove();
             Sounds.playSfx(4);
             if (AreaCode.IsColumn(source))
             {

@@ -141,10 +141,10 @@ public sealed partial class GameController : Component
         RefreshCollectPostion();
         checkCollectAreaY = dealcardbgground[0].LocalPosition.Y + 35;
         dealcardAreaIntervalX = MathF.Abs(dealcardbgground[2].LocalPosition.X - dealcardbgground[1].LocalPosition.X);
-        // 4. top bar
-        movesCountsTxt.Value = "0";
-        scoreValueTxt.Value = "0";
-        timerValueNumber.Value = "00:00:00";
+        // 4. top bar: it shows the counters, starting from nought whatever it showed before
+        Counters.Changed += ShowCounters;
+        _shownCounters = null;
+        Counters.Publish(default);
         if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, false);
         // 5. slot pulses, switched off
         foreach (var slot in dealcardbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.2f, false);
@@ -249,9 +249,7 @@ public sealed partial class GameController : Component
         {
             UndoActions.Clear();
             ClearLists();
-            movesCountsTxt.Value = data.moves.ToString();
-            scoreValueTxt.Value = data.score.ToString();
-            timerValueNumber.Value = AppGameHelper.CaculateTime(data.playTotalTime, true);
+            PublishCounters();
             maskForDealCard.Enabled = true;
             data.StartCalcTime = false;
             if (data.IsRestart)
