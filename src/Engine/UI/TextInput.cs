@@ -7,13 +7,16 @@ namespace FreeCell.Engine.UI;
 /// <summary>
 /// A one-line text field. A press on it (on a touch target of its node or below) gives it the
 /// keyboard; a press anywhere else takes the keyboard away. While focused it takes the frame's typed
-/// characters, Backspace deletes the last one and Enter submits. The caret sits at the end of the
-/// text and blinks on real time. Values set from code are taken as they are, unchecked, and raise
-/// <see cref="OnValueChanged"/> like typing does (<see cref="SetValueWithoutNotify"/> does not).
+/// characters at the caret; Left, Right, Home and End move the caret, Backspace and Delete remove the
+/// character before or after it, Ctrl+V pastes the clipboard (each character passing the same check as
+/// typing) and Enter submits. The caret blinks on real time. Values set from code are taken as they
+/// are, unchecked, put the caret at the end, and raise <see cref="OnValueChanged"/> like typing does
+/// (<see cref="SetValueWithoutNotify"/> does not).
 /// </summary>
 public sealed class TextInput : Component, IFocusHandler
 {
     private string _value = "";
+    private int _caretIndex;
     private Node? _caret;
     private double _focusTime;
     private bool _attached;
@@ -26,6 +29,7 @@ public sealed class TextInput : Component, IFocusHandler
             value ??= "";
             if (string.Equals(_value, value, StringComparison.Ordinal)) return;
             _value = value;
+            _caretIndex = value.Length;
             ShowValue();
             OnValueChanged.Invoke(_value);
         }
@@ -49,9 +53,17 @@ public sealed class TextInput : Component, IFocusHandler
 
     public bool IsFocused => ReferenceEquals(Runtime.Input.Focused, this);
 
+    /// <summary>Characters of the value before the caret.</summary>
+    public int CaretIndex
+    {
+        get => _caretIndex;
+        set => _caretIndex = Math.Clamp(value, 0, _value.Length);
+    }
+
     public void SetValueWithoutNotify(string value)
     {
         _value = value ?? "";
+        _caretIndex = _value.Length;
         ShowValue();
     }
 
@@ -90,22 +102,33 @@ public sealed class TextInput : Component, IFocusHandler
     private void TakeKeyboard()
     {
         var keyboard = Runtime.Keyboard;
-        var text = _value;
+        var edit = new Edit(_value, _caretIndex);
         var typed = keyboard.Typed;
         for (var i = 0; i < typed.Count; i++)
         {
-            var c = typed[i];
-            if (c == '\b') text = DropLast(text);
-            else if (Accepts(text, c)) text += c;
+            if (typed[i] == '\b') edit.DeleteBefore();
+            else Insert(ref edit, typed[i]);
         }
         var pressed = keyboard.Pressed;
         var submit = false;
         for (var i = 0; i < pressed.Count; i++)
         {
-            if (pressed[i].Key == Key.Backspace) text = DropLast(text);
-            else if (pressed[i].Key == Key.Enter) submit = true;
+            var p = pressed[i];
+            switch (p.Key)
+            {
+                case Key.Backspace: edit.DeleteBefore(); break;
+                case Key.Delete: edit.DeleteAfter(); break;
+                case Key.Left: edit.Caret = Math.Max(0, edit.Caret - 1); break;
+                case Key.Right: edit.Caret = Math.Min(edit.Text.Length, edit.Caret + 1); break;
+                case Key.Home: edit.Caret = 0; break;
+                case Key.End: edit.Caret = edit.Text.Length; break;
+                case Key.Enter: submit = true; break;
+                case Key.V when p.Modifiers == KeyModifiers.Control: Paste(ref edit); break;
+            }
         }
-        Value = text;
+        if (edit.Caret != _caretIndex) _focusTime = Runtime.Time.RealtimeSinceStartup;
+        Value = edit.Text;
+        _caretIndex = Math.Clamp(edit.Caret, 0, _value.Length);
         if (submit)
         {
             OnSubmit.Invoke(_value);
@@ -113,18 +136,56 @@ public sealed class TextInput : Component, IFocusHandler
         }
     }
 
-    private bool Accepts(string text, char c)
+    private void Paste(ref Edit edit)
+    {
+        var clip = Runtime.Platform.ClipboardText;
+        if (string.IsNullOrEmpty(clip)) return;
+        // A copied number often brings a line break or blanks around it; those are not part of it.
+        foreach (var c in clip.Trim()) Insert(ref edit, c);
+    }
+
+    private void Insert(ref Edit edit, char c)
+    {
+        if (!Accepts(edit.Text, edit.Caret, c)) return;
+        edit.Text = edit.Text.Insert(edit.Caret, c.ToString());
+        edit.Caret++;
+    }
+
+    private bool Accepts(string text, int at, char c)
     {
         if (char.IsControl(c)) return false;
         if (MaxLength > 0 && text.Length >= MaxLength) return false;
         return ContentType switch
         {
-            TextContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && text.Length == 0),
+            TextContentType.IntegerNumber => char.IsAsciiDigit(c) ? !(at == 0 && text.StartsWith('-'))
+                : c == '-' && at == 0 && !text.StartsWith('-'),
             _ => true,
         };
     }
 
-    private static string DropLast(string s) => s.Length == 0 ? s : s[..^1];
+    private struct Edit
+    {
+        public Edit(string text, int caret)
+        {
+            Text = text;
+            Caret = Math.Clamp(caret, 0, text.Length);
+        }
+
+        public string Text;
+        public int Caret;
+
+        public void DeleteBefore()
+        {
+            if (Caret == 0) return;
+            Text = Text.Remove(Caret - 1, 1);
+            Caret--;
+        }
+
+        public void DeleteAfter()
+        {
+            if (Caret < Text.Length) Text = Text.Remove(Caret, 1);
+        }
+    }
 
     private Text? FindText()
     {
@@ -148,6 +209,15 @@ public sealed class TextInput : Component, IFocusHandler
         if (Placeholder != null && Placeholder.Enabled != (_value.Length == 0)) Placeholder.Enabled = _value.Length == 0;
     }
 
+    /// <summary>The bottom of the caret's place in the text's local units.</summary>
+    private Vector2 CaretPoint(Text text)
+    {
+        var end = text.EndPosition;
+        if (_caretIndex >= _value.Length || text.Lines.Count != 1) return end;
+        var after = TextLayout.Measure(_value[_caretIndex..], text.EffectiveFontSize, text.Style, Runtime.Fonts).X;
+        return new Vector2(end.X - after, end.Y);
+    }
+
     private void UpdateCaret()
     {
         var text = FindText();
@@ -164,7 +234,7 @@ public sealed class TextInput : Component, IFocusHandler
         if (_caret.ActiveSelf != on) _caret.SetActive(on);
         if (!on) return;
         var lineHeight = text.LineHeight;
-        _caret.LocalPosition = new Vector3(text.EndPosition + new Vector2(1, lineHeight * 0.1f), 0);
+        _caret.LocalPosition = new Vector3(CaretPoint(text) + new Vector2(1, lineHeight * 0.1f), 0);
         _caret.Size = new Vector2(CaretWidth, lineHeight * 0.8f);
         var image = _caret.GetComponent<Image>();
         if (image != null) image.Color = text.Color;

@@ -134,6 +134,10 @@ internal sealed class WindowParts
         return (button, group, text);
     }
 
+    /// <summary>A rounded rectangle over the node's size with corners of the given radius, in layout units.</summary>
+    public Image Rounded(Node node, float radius, Color tint) =>
+        Sliced(node, _art.Round, WindowArt.RoundBorder, radius / WindowArt.RoundBorder, tint);
+
     private static Image Sliced(Node node, Sprite sprite, float border, float scale, Color tint)
     {
         var image = node.AddComponent<Image>();
