@@ -9,7 +9,8 @@ namespace FreeCell.Engine.UI;
 /// keyboard; a press anywhere else takes the keyboard away. While focused it takes the frame's typed
 /// characters at the caret; Left, Right, Home and End move the caret, Backspace and Delete remove the
 /// character before or after it, Ctrl+V pastes the clipboard (each character passing the same check as
-/// typing) and Enter submits. The caret blinks on real time. Values set from code are taken as they
+/// typing) and Enter submits. <see cref="SelectAll"/> marks the whole value, so the next character
+/// typed or pasted replaces it and Backspace clears it. The caret blinks on real time. Values set from code are taken as they
 /// are, unchecked, put the caret at the end, and raise <see cref="OnValueChanged"/> like typing does
 /// (<see cref="SetValueWithoutNotify"/> does not).
 /// </summary>
@@ -17,6 +18,8 @@ public sealed class TextInput : Component, IFocusHandler
 {
     private string _value = "";
     private int _caretIndex;
+    private bool _allSelected;
+    private Node? _selection;
     private Node? _caret;
     private double _focusTime;
     private bool _attached;
@@ -30,6 +33,7 @@ public sealed class TextInput : Component, IFocusHandler
             if (string.Equals(_value, value, StringComparison.Ordinal)) return;
             _value = value;
             _caretIndex = value.Length;
+            _allSelected = false;
             ShowValue();
             OnValueChanged.Invoke(_value);
         }
@@ -60,11 +64,22 @@ public sealed class TextInput : Component, IFocusHandler
         set => _caretIndex = Math.Clamp(value, 0, _value.Length);
     }
 
+    /// <summary>The whole value is marked and goes at the next edit.</summary>
+    public bool AllSelected => _allSelected && _value.Length > 0;
+
     public void SetValueWithoutNotify(string value)
     {
         _value = value ?? "";
         _caretIndex = _value.Length;
+        _allSelected = false;
         ShowValue();
+    }
+
+    /// <summary>Marks the whole value: the next edit replaces it; a caret key only lets go of the mark.</summary>
+    public void SelectAll()
+    {
+        _allSelected = _value.Length > 0;
+        _caretIndex = _value.Length;
     }
 
     public void Focus() => Runtime.Input.SetFocus(this);
@@ -102,7 +117,7 @@ public sealed class TextInput : Component, IFocusHandler
     private void TakeKeyboard()
     {
         var keyboard = Runtime.Keyboard;
-        var edit = new Edit(_value, _caretIndex);
+        var edit = new Edit(_value, _caretIndex, _allSelected);
         var typed = keyboard.Typed;
         for (var i = 0; i < typed.Count; i++)
         {
@@ -118,10 +133,10 @@ public sealed class TextInput : Component, IFocusHandler
             {
                 case Key.Backspace: edit.DeleteBefore(); break;
                 case Key.Delete: edit.DeleteAfter(); break;
-                case Key.Left: edit.Caret = Math.Max(0, edit.Caret - 1); break;
-                case Key.Right: edit.Caret = Math.Min(edit.Text.Length, edit.Caret + 1); break;
-                case Key.Home: edit.Caret = 0; break;
-                case Key.End: edit.Caret = edit.Text.Length; break;
+                case Key.Left: edit.MoveTo(edit.Selected ? 0 : edit.Caret - 1); break;
+                case Key.Right: edit.MoveTo(edit.Selected ? edit.Text.Length : edit.Caret + 1); break;
+                case Key.Home: edit.MoveTo(0); break;
+                case Key.End: edit.MoveTo(edit.Text.Length); break;
                 case Key.Enter: submit = true; break;
                 case Key.V when p.Modifiers == KeyModifiers.Control: Paste(ref edit); break;
             }
@@ -129,6 +144,7 @@ public sealed class TextInput : Component, IFocusHandler
         if (edit.Caret != _caretIndex) _focusTime = Runtime.Time.RealtimeSinceStartup;
         Value = edit.Text;
         _caretIndex = Math.Clamp(edit.Caret, 0, _value.Length);
+        _allSelected = edit.Selected;
         if (submit)
         {
             OnSubmit.Invoke(_value);
@@ -146,6 +162,7 @@ public sealed class TextInput : Component, IFocusHandler
 
     private void Insert(ref Edit edit, char c)
     {
+        if (edit.Selected && Accepts("", 0, c)) edit.Clear();
         if (!Accepts(edit.Text, edit.Caret, c)) return;
         edit.Text = edit.Text.Insert(edit.Caret, c.ToString());
         edit.Caret++;
@@ -165,17 +182,37 @@ public sealed class TextInput : Component, IFocusHandler
 
     private struct Edit
     {
-        public Edit(string text, int caret)
+        public Edit(string text, int caret, bool selected)
         {
             Text = text;
             Caret = Math.Clamp(caret, 0, text.Length);
+            Selected = selected && text.Length > 0;
         }
 
         public string Text;
         public int Caret;
+        public bool Selected;
+
+        public void Clear()
+        {
+            Text = "";
+            Caret = 0;
+            Selected = false;
+        }
+
+        public void MoveTo(int caret)
+        {
+            Caret = Math.Clamp(caret, 0, Text.Length);
+            Selected = false;
+        }
 
         public void DeleteBefore()
         {
+            if (Selected)
+            {
+                Clear();
+                return;
+            }
             if (Caret == 0) return;
             Text = Text.Remove(Caret - 1, 1);
             Caret--;
@@ -183,6 +220,11 @@ public sealed class TextInput : Component, IFocusHandler
 
         public void DeleteAfter()
         {
+            if (Selected)
+            {
+                Clear();
+                return;
+            }
             if (Caret < Text.Length) Text = Text.Remove(Caret, 1);
         }
     }
@@ -209,6 +251,28 @@ public sealed class TextInput : Component, IFocusHandler
         if (Placeholder != null && Placeholder.Enabled != (_value.Length == 0)) Placeholder.Enabled = _value.Length == 0;
     }
 
+    // The mark behind a selected value: the text's colour, faint, over the extent of the line.
+    private void ShowSelection(Text text)
+    {
+        var on = AllSelected && IsFocused && IsActiveAndEnabled && text.Lines.Count == 1;
+        if (_selection == null)
+        {
+            if (!on) return;
+            _selection = text.Node.CreateChild("Selection");
+            _selection.Pivot = Vector2.Zero;
+            _selection.SetAsFirstSibling();
+            _selection.AddComponent<Image>().RaycastTarget = false;
+        }
+        if (_selection.ActiveSelf != on) _selection.SetActive(on);
+        if (!on) return;
+        var end = text.EndPosition;
+        var width = text.Lines[0].Width;
+        _selection.LocalPosition = new Vector3(end.X - width - 2, end.Y, 0);
+        _selection.Size = new Vector2(width + 4, text.LineHeight);
+        var image = _selection.GetComponent<Image>();
+        if (image != null) image.Color = text.Color.WithAlpha(0.28f);
+    }
+
     /// <summary>The bottom of the caret's place in the text's local units.</summary>
     private Vector2 CaretPoint(Text text)
     {
@@ -222,6 +286,7 @@ public sealed class TextInput : Component, IFocusHandler
     {
         var text = FindText();
         if (text == null) return;
+        ShowSelection(text);
         var on = IsFocused && IsActiveAndEnabled &&
                  ((Runtime.Time.RealtimeSinceStartup - _focusTime) / Math.Max(0.01, CaretBlinkRate)) % 2 < 1;
         if (_caret == null)

@@ -41,12 +41,14 @@ public sealed class NumberPanel : BasePopupPanel
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Opens with a random number, marked so typing replaces it.</summary>
     public override void Show()
     {
         ErrorText.Node.SetActive(false);
         NumberText.Value = RandomDeal().ToString(CultureInfo.InvariantCulture);
         SetScreenChangeEvent();
         NumberText.Focus();
+        NumberText.SelectAll();
     }
 
     public override void Hide() => DestroyPanel();
@@ -115,6 +117,8 @@ public sealed class NumberPanel : BasePopupPanel
     {
         NumberText.Value = deal.ToString(CultureInfo.InvariantCulture);
         NumberText.Focus();
+        // A drawn number is marked, so typing one of your own replaces it.
+        NumberText.SelectAll();
     }
 
     // Drawn from the range the play button accepts, so the number shown can always be played.
