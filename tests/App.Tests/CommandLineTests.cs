@@ -23,6 +23,7 @@ public sealed class CommandLineTests
         { ["--panel", "menu"], new LaunchSettings { Panel = new("Menu", 0) } },
         { ["--panel", "Rules:0.5"], new LaunchSettings { Panel = new("Rules", 0.5f) } },
         { ["--panel", "dealnumber"], new LaunchSettings { Panel = new("DealNumber", 0) } },
+        { ["--panel", "ALERT"], new LaunchSettings { Panel = new("Alert", 0) } },
     };
 
     [Theory]

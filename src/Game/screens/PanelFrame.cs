@@ -11,23 +11,18 @@ namespace FreeCell.Game.Screens;
 /// over the whole window that keeps presses off the table, and a dialog that shrinks to fit small
 /// windows, holding the panel's rounded back.
 /// </summary>
-internal readonly record struct PanelFrame(Node Root, Node Dialog, CanvasScaler Scaler)
+internal readonly record struct PanelFrame(Node Root, Node Dialog, CanvasScaler Scaler, CanvasGroup Content)
 {
     public static PanelFrame Build(Runtime runtime, WindowParts parts, Node? parent, string name, Vector2 size)
     {
         var root = runtime.CreateNode(name, parent);
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = parent?.GetComponent<CanvasScaler>()?.ReferenceResolution ?? new Vector2(720, 1080);
-        var backdrop = root.CreateChild("Backdrop");
-        backdrop.AddComponent<FillScreen>().Canvas = scaler;
-        var scrim = backdrop.AddComponent<Image>();
-        scrim.Color = Color.Black.WithAlpha(0.55f);
-        scrim.RaycastTarget = true;
+        WindowParts.Backdrop(root.CreateChild("Backdrop"), scaler, 0.55f);
         var dialog = root.CreateChild("Dialog");
-        var fit = dialog.AddComponent<WindowFit>();
-        fit.Canvas = scaler;
-        fit.ContentSize = size;
+        WindowParts.Fit(dialog, scaler, size);
+        var content = dialog.AddComponent<CanvasGroup>();
         parts.Panel(dialog, size);
-        return new PanelFrame(root, dialog, scaler);
+        return new PanelFrame(root, dialog, scaler, content);
     }
 }

@@ -43,6 +43,7 @@ internal static class PanelsBuilder
         var frame = PanelFrame.Build(runtime, parts, parent, "NumberPanel", new Vector2(600, 600));
         var d = frame.Dialog;
         var panel = frame.Root.AddComponent<NumberPanel>();
+        panel.Content = frame.Content;
         parts.Title(d, MenuTexts.Get("NumberPanel.Title"), 240, 540, 40);
         parts.Message(d, MenuTexts.Get("NumberPanel.Message"), 176, 520, 60);
 
@@ -88,6 +89,7 @@ internal static class PanelsBuilder
     {
         var frame = PanelFrame.Build(runtime, parts, parent, "AlertPanel", new Vector2(600, 340));
         var panel = frame.Root.AddComponent<AlertPanel>();
+        panel.Content = frame.Content;
         panel.TitleText = WindowParts.Label(frame.Dialog, "Title", "", new Vector2(0, 50), new Vector2(520, 180), 30,
             FontStyle.Bold, WindowParts.TitleColor, wrap: true);
         parts.Button(frame.Dialog, "Ok", MenuTexts.Get("AlertPanel.Ok"), new Vector2(0, -104), FooterButton, true, _ => panel.OnClick(AlertPanel.CloseIndex));

@@ -29,6 +29,7 @@ internal static class ReadingPanelBuilder
         var frame = PanelFrame.Build(runtime, parts, parent, name, built);
         var d = frame.Dialog;
         var panel = frame.Root.AddComponent<T>();
+        panel.Content = frame.Content;
         var titleText = parts.Title(d, title, 0, 600, 40);
 
         var viewport = d.CreateChild("Viewport");

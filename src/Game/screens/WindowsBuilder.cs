@@ -118,15 +118,10 @@ public static class WindowsBuilder
         runtime.Resources.RegisterTemplate(GameController.QuitPanelPath, parent =>
         {
             var root = runtime.CreateNode("QuitPanel", parent);
-            root.AddComponent<FillScreen>().Canvas = canvas;
-            var scrim = root.AddComponent<Image>();
-            scrim.Color = Color.Black.WithAlpha(0.5f);
-            scrim.RaycastTarget = true;
+            WindowParts.Backdrop(root, canvas, 0.5f);
             var size = new Vector2(600, 300);
             var dialog = root.CreateChild("Dialog");
-            var fit = dialog.AddComponent<WindowFit>();
-            fit.Canvas = canvas;
-            fit.ContentSize = size;
+            WindowParts.Fit(dialog, canvas, size);
             parts.Panel(dialog, size);
             parts.Title(dialog, WindowTexts.Get("QuitPanel.Title"), 82, 540, 42);
             parts.Message(dialog, WindowTexts.Get("QuitPanel.Message"), 18, 520, 60);

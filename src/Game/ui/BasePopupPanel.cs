@@ -1,4 +1,5 @@
 using FreeCell.Engine.Core;
+using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Config;
 using FreeCell.Game.Layout;
@@ -33,6 +34,12 @@ public abstract class BasePopupPanel : Component
         set => _canvasScaler = value;
     }
 
+    /// <summary>The panel's content, faded in when the panel is revealed; none: it simply appears.</summary>
+    public CanvasGroup? Content;
+
+    /// <summary>Seconds the content takes to fade in.</summary>
+    public const float RevealTime = 0.18f;
+
     /// <summary>Subscribed to the orientation event: open, revealed or about to be.</summary>
     public bool IsOpen => _subscribed && !IsDestroyed;
 
@@ -64,6 +71,12 @@ public abstract class BasePopupPanel : Component
         {
             Node.SetAsLastSibling();
             Node.SetActive(true);
+            if (Content != null)
+            {
+                Runtime.Tweens.Kill(Content);
+                Content.Alpha = 0;
+                Content.GroupFadeTo(1, RevealTime);
+            }
         }
         firstshow = false;
     }

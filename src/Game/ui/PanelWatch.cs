@@ -28,6 +28,7 @@ public sealed class PanelWatch : Component
             if (menu == null) return;
             _opened = true;
             if (Request.Name == PanelRequest.MenuName) menu.show();
+            else if (Request.Name == PanelRequest.AlertName) AlertPanel.Instance.Show(AlertStatus.DailyNetFail);
             else menu.Entries.FirstOrDefault(e => e.Name == Request.Name)?.Open();
             return;
         }
