@@ -7,10 +7,11 @@ namespace FreeCell.Engine.UI;
 /// <summary>
 /// A vertical scroll bar for a <see cref="ScrollView"/>: its node is the track, <see cref="Thumb"/> a
 /// child sized to the visible share of the content and placed at the scroll position. Pressing the
-/// track brings the thumb's middle there; dragging moves the content with the thumb. Without anything
-/// to scroll the bar hides its thumb.
+/// track brings the thumb's middle there; dragging moves the content with the thumb, and the wheel over
+/// the bar scrolls the view as it does over the content. With nothing to scroll the bar hides its
+/// thumb and its track.
 /// </summary>
-public sealed class ScrollBar : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler
+public sealed class ScrollBar : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IScrollHandler
 {
     private float _grab;
 
@@ -28,6 +29,7 @@ public sealed class ScrollBar : Component, IPointerDownHandler, IBeginDragHandle
         var range = View.ScrollRange;
         var on = range > 0;
         if (Thumb.ActiveSelf != on) Thumb.SetActive(on);
+        if (Node.GetComponent<Graphic>() is { } track && track.Enabled != on) track.Enabled = on;
         if (!on) return;
         var (length, travel) = Measure(range);
         var (_, y, w, h) = Node.LocalRect;
@@ -58,6 +60,8 @@ public sealed class ScrollBar : Component, IPointerDownHandler, IBeginDragHandle
         if (View == null || Thumb == null || !Thumb.ActiveSelf) return;
         MoveThumbTo(Node.WorldToLocal(eventData.Position).Y - _grab);
     }
+
+    public void OnScroll(PointerEventData eventData) => View?.OnScroll(eventData);
 
     private void MoveThumbTo(float centre)
     {

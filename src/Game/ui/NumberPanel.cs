@@ -92,7 +92,7 @@ public sealed class NumberPanel : BasePopupPanel
             return;
         }
         // A click on one of the buttons takes the keyboard from the field; typing goes back to it.
-        if (Runtime.Input.Focused == null && Runtime.Keyboard.Typed.Count == 0) NumberText.Focus();
+        if (Runtime.Input.Focused == null) NumberText.Focus();
     }
 
     private void Play()

@@ -99,7 +99,7 @@ public class NumberPanelTests
             w.Click<NumberPanel>("Random");
             Assert.InRange(int.Parse(panel.NumberText.Value), NumberPanel.MinDeal, NumberPanel.MaxDeal);
         }
-        // A drawn number is marked too: typing replaces it.
+        // A drawn number is marked too, and the keyboard went back to the field after the click: typing replaces it.
         w.Host.Type("5");
         w.Host.Step();
         Assert.Equal("5", panel.NumberText.Value);
