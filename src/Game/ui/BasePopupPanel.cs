@@ -62,7 +62,7 @@ public abstract class BasePopupPanel : Component
         var scaler = CanvasScaler;
         if (scaler != null)
         {
-            scaler.ReferenceResolution = DeviceChange.orientation <= DeviceChange.PortraitUpsideDown
+            scaler.ReferenceResolution = LayoutOrientation() <= DeviceChange.PortraitUpsideDown
                 ? AppConfig.PortraitScreen
                 : AppConfig.LandscapeScreen;
             scaler.Apply();
@@ -79,6 +79,14 @@ public abstract class BasePopupPanel : Component
             }
         }
         firstshow = false;
+    }
+
+    // Before the watcher has decided (a panel shown during start-up), the window's own shape says it.
+    private int LayoutOrientation()
+    {
+        if (DeviceChange.orientation != DeviceChange.Undetermined) return DeviceChange.orientation;
+        var p = Runtime.Platform;
+        return p.Height >= p.Width ? DeviceChange.Portrait : DeviceChange.LandscapeLeft;
     }
 
     public virtual void Show()

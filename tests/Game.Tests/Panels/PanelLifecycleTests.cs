@@ -52,6 +52,20 @@ public class PanelLifecycleTests
     }
 
     [Theory]
+    [InlineData(DeviceChange.Undetermined, 1280, 720, true)] // before the watcher has decided: the window's shape
+    [InlineData(DeviceChange.Undetermined, 720, 1080, false)]
+    [InlineData(DeviceChange.Portrait, 1280, 720, false)]     // once it has, the watcher's word
+    [InlineData(DeviceChange.LandscapeRight, 720, 1080, true)]
+    public void The_scale_follows_the_watchers_orientation_or_else_the_windows_shape(int orientation, int width, int height, bool landscape)
+    {
+        using var w = new WindowsHost(width: width, height: height);
+        DeviceChange.orientation = orientation;
+        var panel = Counting(w);
+        panel.SetScreenChangeEvent();
+        Assert.Equal(landscape ? AppConfig.LandscapeScreen : AppConfig.PortraitScreen, panel.CanvasScaler!.ReferenceResolution);
+    }
+
+    [Theory]
     [InlineData("DealNumber", typeof(NumberPanel))]
     [InlineData("Rules", typeof(RulesPanel))]
     [InlineData("Privacy", typeof(PrivacyPolicyPanel))]
