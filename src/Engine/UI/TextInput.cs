@@ -6,7 +6,7 @@ namespace FreeCell.Engine.UI;
 
 /// <summary>
 /// A one-line text field. A press on it (on a touch target of its node or below) gives it the
-/// keyboard; a press anywhere else takes the keyboard away. While focused it takes the frame's typed
+/// keyboard and puts the caret at the nearest character boundary; a press anywhere else takes the keyboard away. While focused it takes the frame's typed
 /// characters at the caret; Left, Right, Home and End move the caret, Backspace and Delete remove the
 /// character before or after it, Ctrl+V pastes the clipboard (each character passing the same check as
 /// typing) and Enter submits. <see cref="SelectAll"/> marks the whole value, so the next character
@@ -14,7 +14,7 @@ namespace FreeCell.Engine.UI;
 /// are, unchecked, put the caret at the end, and raise <see cref="OnValueChanged"/> like typing does
 /// (<see cref="SetValueWithoutNotify"/> does not).
 /// </summary>
-public sealed class TextInput : Component, IFocusHandler
+public sealed class TextInput : Component, IFocusHandler, IPointerDownHandler
 {
     private string _value = "";
     private int _caretIndex;
@@ -96,6 +96,26 @@ public sealed class TextInput : Component, IFocusHandler
     }
 
     void IFocusHandler.OnFocusLost() => UpdateCaret();
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
+    {
+        var text = FindText();
+        if (text == null || !Interactable || text.Lines.Count != 1) return;
+        var x = text.Node.WorldToLocal(eventData.Position).X;
+        var left = text.LineLeft(0);
+        var best = 0;
+        var bestDistance = MathF.Abs(left - x);
+        for (var i = 1; i <= _value.Length; i++)
+        {
+            var d = MathF.Abs(left + TextLayout.Measure(_value[..i], text.EffectiveFontSize, text.Style, Runtime.Fonts).X - x);
+            if (d >= bestDistance) continue;
+            best = i;
+            bestDistance = d;
+        }
+        _caretIndex = best;
+        _allSelected = false;
+        _focusTime = Runtime.Time.RealtimeSinceStartup;
+    }
 
     protected internal override void Awake() => _attached = true;
 

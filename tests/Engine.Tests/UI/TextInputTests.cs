@@ -170,6 +170,22 @@ public sealed class TextInputTests : IDisposable
         Assert.Equal(caret, _input.CaretIndex);
     }
 
+    [Theory]
+    // The text starts at window x 60; "1" is 17.6 wide, "12" 35.2.
+    [InlineData(55, 0)]   // on the field, left of the text
+    [InlineData(65, 0)]   // the first character's left half
+    [InlineData(73, 1)]   // its right half
+    [InlineData(100, 2)]  // past the end
+    public void A_press_on_the_field_puts_the_caret_at_the_nearest_boundary_and_drops_the_mark(float x, int caret)
+    {
+        _host.Click(Field).Type("12");
+        _input.SelectAll();
+        _host.Click(new Vector2(x, 300)).Step();
+        Assert.True(_input.IsFocused);
+        Assert.Equal(caret, _input.CaretIndex);
+        Assert.False(_input.AllSelected);
+    }
+
     [Fact]
     public void The_caret_is_drawn_where_the_next_character_goes()
     {
