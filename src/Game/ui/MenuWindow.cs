@@ -23,7 +23,11 @@ public sealed class MenuWindow : Popup
 
     public IReadOnlyList<MenuEntry> Entries => _entries;
 
-    /// <summary>Adds an entry (or replaces the one of the same name) and lays the menu out again.</summary>
+    /// <summary>
+    /// Adds an entry (or replaces the one of the same name) and lays the menu out again. A window that
+    /// wants a place in the menu adds its entry while the game screen is built, before the menu first
+    /// opens; until then the menu simply does not offer it.
+    /// </summary>
     public void AddEntry(MenuEntry entry)
     {
         _entries.RemoveAll(e => e.Name == entry.Name);
