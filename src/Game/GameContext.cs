@@ -46,6 +46,11 @@ public sealed class GameContext
     internal GameController? Controller;
     internal int? StartDealOverride;
     internal QuitPanel? QuitPanel;
+    internal readonly List<BasePopupPanel> OpenPanels = new();
+    internal AlertPanel? AlertPanel;
+    internal NumberPanel? NumberPanel;
+    internal RulesPanel? RulesPanel;
+    internal PrivacyPolicyPanel? PrivacyPolicyPanel;
     internal ITimeService? TimeService;
     internal Func<DateTime> LocalClock = () => DateTime.Now;
     internal Action? InterstitialRequested;

@@ -19,7 +19,7 @@ namespace FreeCell.Game.Ui;
 public abstract class BasePopupPanel : Component
 {
     // Open panels in the order they were opened: the last one shown is on top.
-    private static readonly List<BasePopupPanel> Opened = new();
+    private static List<BasePopupPanel> Opened => GameContext.Current.OpenPanels;
 
     private CanvasScaler? _canvasScaler;
     private bool _subscribed;
@@ -136,5 +136,5 @@ public abstract class BasePopupPanel : Component
         Node.Destroy();
     }
 
-    internal static void ForgetOpenPanels() => Opened.Clear();
+    internal static void ForgetOpenPanels() => GameContext.Own().OpenPanels.Clear();
 }
