@@ -7,6 +7,7 @@ using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Config;
+using FreeCell.Game.Ui.Effects;
 
 namespace FreeCell.Game.Table;
 
