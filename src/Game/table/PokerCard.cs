@@ -52,6 +52,9 @@ public sealed class PokerCard : Component
     public Action<PokerCard>? OnCardReleaseAction;
     private bool shakeornot;
 
+    /// <summary>The table this card belongs to, handed over when the table makes the card; cards ask it, never a global.</summary>
+    public GameController? Table;
+
     /// <summary>Where the face pictures come from; the controller points every card at its current theme.</summary>
     public Func<Suit, int, Sprite?>? FaceLookup;
 
@@ -192,7 +195,7 @@ public sealed class PokerCard : Component
             CurrentPosition = targetPos;
             Content.LocalScale = Vector3.One;
             ScaleSpecial.SetScaleToScale();
-            var gc = GameController.Instance;
+            var gc = Table;
             if (gc == null) return;
             if (AreaCode.IsColumn(cardcolumn)) SetParent(gc.DealAreaStorageTransforms[cardcolumn], SiblingSite.NotSite);
             if (refreshMask) gc.RefreshAllColumnMask();
@@ -218,7 +221,7 @@ public sealed class PokerCard : Component
 
     private void ParentByColumn(int index)
     {
-        var gc = GameController.Instance;
+        var gc = Table;
         if (gc == null) return;
         if (AreaCode.IsColumn(cardcolumn))
         {
@@ -288,7 +291,7 @@ public sealed class PokerCard : Component
     // Input relays from the face's press detector and drag handler.
     public void OnSeclected()
     {
-        var gc = GameController.Instance;
+        var gc = Table;
         if (gc != null)
         {
             gc.SelectedCardColumn = cardcolumn;

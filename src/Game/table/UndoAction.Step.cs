@@ -21,8 +21,13 @@ public partial class UndoAction
     /// </summary>
     public void UodoStep()
     {
-        var gc = GameController.Instance;
-        if (gc == null || From == To || CardCount < 1) return;
+        if (GameController.Instance is { } gc) UodoStep(gc);
+    }
+
+    /// <summary>Reverses this record on the table of <paramref name="gc"/>.</summary>
+    public void UodoStep(GameController gc)
+    {
+        if (From == To || CardCount < 1) return;
         switch (KindOf(From), KindOf(To))
         {
             case (Place.Column, Place.Column): ColumnFromColumn(gc); break;

@@ -12,7 +12,7 @@ public sealed class PokerCardDrag : Button_Drag
     {
         if (Card == null) return;
         Card.DragOrNot = true;
-        var gc = GameController.Instance;
+        var gc = Card.Table;
         if (gc == null) return;
         foreach (var c in gc.SelectedCardsList) c.CurrentPosition += delta;
     }
