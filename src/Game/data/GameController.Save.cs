@@ -72,7 +72,11 @@ public sealed partial class GameController
     {
         PlayerData.Instance.Save();
         var data = GameData.Instance;
-        if (data.state is GameState.Playing or GameState.Pause)
+        if (DealUnderWay)
+        {
+            SaveDealToDealAgain(data);
+        }
+        else if (data.state is GameState.Playing or GameState.Pause)
         {
             data.IsContinue = true;
             GameDataSave();
@@ -82,10 +86,30 @@ public sealed partial class GameController
             data.IsContinue = false;
             GameDataSave();
         }
-        // Again, so the record is written in every state.
-        data.Save();
+        // Otherwise the record alone, so it is written in every state.
+        else data.Save();
         GameSettings.Instance.Save();
         Runtime.Prefs.Flush();
+    }
+
+    /// <summary>The cards are still being shuffled or dealt: the table does not yet hold the game.</summary>
+    private bool DealUnderWay => GameData.Instance.state == GameState.Start || washedCardsList.Count > 0;
+
+    /// <summary>
+    /// Stores the deal being dealt as one to deal again, by its number and card order, with no table: a
+    /// table taken mid-deal would be restored as a game of whatever cards had landed so far.
+    /// </summary>
+    private static void SaveDealToDealAgain(GameData data)
+    {
+        var (restart, state) = (data.IsRestart, data.state);
+        data.IsContinue = false;
+        data.IsRestart = data.PokerCardsListForRestart.Count == 52;
+        data.state = GameState.Start;
+        data.PokerCardOptionsListContainers = [];
+        data.TempPokerCardList = string.Empty;
+        data.undoActions = [];
+        data.Save();
+        (data.IsRestart, data.state) = (restart, state);
     }
 
     /// <summary>"card|" for each free cell 0-3 with a card, "|" for an empty one.</summary>
