@@ -206,10 +206,17 @@ public sealed partial class Runtime : IDisposable
     {
         if (HasQuit) return;
         HasQuit = true;
+        // The quit save is the last chance: its failure is told even if play already ran into it.
+        Prefs.ReportNextFailure();
+        SaveData.ReportNextFailure();
         foreach (var c in AllComponents()) c.OnApplicationQuit();
         Prefs.Flush();
         SaveData.Flush();
+        QuitSaveFailure = Prefs.SaveFailure ?? SaveData.SaveFailure;
     }
+
+    /// <summary>What the quit save could not write, or null when everything reached the disk.</summary>
+    public SaveFailure? QuitSaveFailure { get; private set; }
 
     private List<Component> AllComponents()
     {
@@ -226,6 +233,8 @@ public sealed partial class Runtime : IDisposable
 
     public void Dispose()
     {
+        // A save still on its way to the disk finishes before the log it may write to is closed.
+        Prefs.WaitForBackgroundWrite();
         Audio.Dispose();
         Http.Dispose();
         Log.Dispose();

@@ -71,9 +71,22 @@ public sealed class PreferenceStore
         _file.MarkDirty();
     }
 
-    /// <summary>Writes the preferences to disk if they changed. Never throws: a failure is logged and the
-    /// values stay in memory for the next try.</summary>
-    public void Flush() => _file.Flush();
+    /// <summary>Writes the preferences to disk if they changed, after any background write. Never throws: a
+    /// failure is logged (once while it lasts), the values stay in memory for the next try, and false is
+    /// returned.</summary>
+    public bool Flush() => _file.Flush();
+
+    /// <summary>Writes the preferences on a worker thread if they changed; see <see cref="SaveFailure"/> for how it went.</summary>
+    public void FlushInBackground() => _file.FlushInBackground();
+
+    /// <summary>Waits for a write handed to the background, without starting one.</summary>
+    public void WaitForBackgroundWrite() => _file.WaitForBackgroundWrite();
+
+    /// <summary>Why the last write failed, until one succeeds; null while the disk holds what was saved.</summary>
+    public SaveFailure? SaveFailure => _file.Failure;
+
+    /// <summary>Logs the next failure even if it is the one already reported.</summary>
+    public void ReportNextFailure() => _file.ReportNextFailure();
 
     private void Put(string key, Entry entry)
     {

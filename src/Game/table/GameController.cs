@@ -326,6 +326,7 @@ public sealed partial class GameController : Component
         }
         // 6. hints
         if (showHint) HintFrameStep(t);
+        AutoSaveStep(t);
     }
 
     private static SoundManager Sounds => SoundManager.Instance ?? SoundManager.None;
