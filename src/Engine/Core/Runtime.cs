@@ -206,9 +206,6 @@ public sealed partial class Runtime : IDisposable
     {
         if (HasQuit) return;
         HasQuit = true;
-        // The quit save is the last chance: its failure is told even if play already ran into it.
-        Prefs.ReportNextFailure();
-        SaveData.ReportNextFailure();
         foreach (var c in AllComponents()) c.OnApplicationQuit();
         Prefs.Flush();
         SaveData.Flush();

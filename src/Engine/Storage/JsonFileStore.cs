@@ -90,12 +90,6 @@ internal sealed class JsonFileStore<TValue>
         pending.Wait();
     }
 
-    /// <summary>The next failure is logged even when it is the same as the one already reported.</summary>
-    public void ReportNextFailure()
-    {
-        lock (_writeGate) _reported = null;
-    }
-
     /// <summary>A background write: nothing may escape it, or every later flush would fail on the task.</summary>
     private void WriteOrLog(byte[] bytes)
     {

@@ -85,9 +85,6 @@ public sealed class PreferenceStore
     /// <summary>Why the last write failed, until one succeeds; null while the disk holds what was saved.</summary>
     public SaveFailure? SaveFailure => _file.Failure;
 
-    /// <summary>Logs the next failure even if it is the one already reported.</summary>
-    public void ReportNextFailure() => _file.ReportNextFailure();
-
     private void Put(string key, Entry entry)
     {
         var values = _file.Values;

@@ -61,9 +61,6 @@ public sealed class SaveDataStore
     /// <summary>Why the last write failed, until one succeeds; null while the disk holds what was saved.</summary>
     public SaveFailure? SaveFailure => _file.Failure;
 
-    /// <summary>Logs the next failure even if it is the one already reported.</summary>
-    public void ReportNextFailure() => _file.ReportNextFailure();
-
     private static bool ReadBool(JsonElement element) => element.ValueKind switch
     {
         JsonValueKind.True => true,
