@@ -33,15 +33,14 @@ public sealed class DataSafetyWindowTests : IClassFixture<VirtualDisplay>
     }
 
     /// <summary>
-    /// Four folders, each run eight times in a row and killed at a moment drawn from a fixed seed: before the
-    /// window, during the deal, at rest, or just after a SIGTERM while the quit save runs. Nothing here is timed:
+    /// Four folders, each run eight times in a row and killed at a moment drawn from a fixed seed: during the
+    /// start, the deal, at rest, or just after a SIGTERM while the quit save runs. Nothing here is timed:
     /// a slow machine moves the kills to other moments, and every moment must be safe.
     /// </summary>
     [SkippableFact]
     public void Kills_at_random_moments_never_leave_a_store_that_does_not_decode_nor_a_table_that_is_not_one_deck()
     {
         Skip.If(_display.Display == null, _display.UnavailableReason);
-        const int Chains = 4;
         const int Rounds = 8;
         var folders = Enumerable.Range(0, Chains).Select(_ => new TempFolder()).ToArray();
         try
@@ -56,6 +55,8 @@ public sealed class DataSafetyWindowTests : IClassFixture<VirtualDisplay>
         }
     }
 
+    private const int Chains = 4;
+
     private List<string> RunChain(TempFolder data, int chain, int rounds)
     {
         var problems = new List<string>();
@@ -64,14 +65,17 @@ public sealed class DataSafetyWindowTests : IClassFixture<VirtualDisplay>
         for (var round = 0; round < rounds; round++)
         {
             var byTerm = random.Next(3) == 0;
-            var wait = TimeSpan.FromSeconds(random.NextDouble() * 2.5);
+            var wait = TimeSpan.FromSeconds(random.NextDouble() * 3);
             var afterTerm = TimeSpan.FromMilliseconds(random.Next(40));
             var before = LogFile.Read(log).Length;
-            string[] args = round == 0 ? ["--deal", (617 + chain).ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
+            // Half the starts deal a new game, so that half the kills can land in a deal; the others restore.
+            var deal = round == 0 || random.Next(2) == 0;
+            string[] args = deal ? ["--deal", (617 + round * Chains + chain).ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
             using (var game = Start(data, ["--size", "480x720", .. args]))
             {
-                // From the moment the window is up (or the process is gone), so a slow start still gets its kill.
-                LogFile.WaitFor(log, "Window ", game, ExitTimeout);
+                // From the moment the table is built (or the process is gone), so a slow start still has its kill
+                // land somewhere in the start, the deal or play.
+                LogFile.WaitFor(log, "Loaded screen", game, ExitTimeout, since: before);
                 Thread.Sleep(wait);
                 if (byTerm && !game.HasExited)
                 {
@@ -80,7 +84,7 @@ public sealed class DataSafetyWindowTests : IClassFixture<VirtualDisplay>
                 }
                 game.Kill();
             }
-            var what = $"chain {chain} round {round} ({(byTerm ? "SIGTERM, then " + afterTerm.TotalMilliseconds + " ms" : "")} kill {wait.TotalSeconds:0.00} s after the window)";
+            var what = $"chain {chain} round {round} ({(deal ? "new deal, " : "")}{(byTerm ? "SIGTERM, then " + afterTerm.TotalMilliseconds + " ms" : "")} kill {wait.TotalSeconds:0.00} s after the table was built)";
             if (StoredGameCheck.Problem(data.Path) is { } problem) problems.Add($"{what}: {problem}");
             var started = LogFile.Read(log)[before..];
             foreach (var bad in new[] { "cannot be used", "Could not read", "is cut where" })
