@@ -66,18 +66,19 @@ internal sealed class JsonFileStore<TValue>
     }
 
     /// <summary>
-    /// Takes the values as they are now and writes them on a worker thread, so the disk's own delays stay out
-    /// of the frame. Writes keep their order; the next <see cref="Flush"/> waits for them. A write that fails
+    /// Takes the values as they are now and writes them on a worker thread, so their encoding and the disk's
+    /// own delays stay out of the frame. Writes keep their order; the next <see cref="Flush"/> waits for them. A write that fails
     /// leaves the store dirty, so the next flush tries again.
     /// </summary>
     public void FlushInBackground()
     {
         if (!_dirty) return;
-        var bytes = Serialize(Values);
+        // The worker gets its own copy of the values: the frame goes on changing the real ones.
+        var values = new Dictionary<string, TValue>(Values, StringComparer.Ordinal);
         _dirty = false;
         lock (_writeGate)
         {
-            _pendingWrite = _pendingWrite.ContinueWith(_ => WriteOrLog(bytes), CancellationToken.None,
+            _pendingWrite = _pendingWrite.ContinueWith(_ => WriteOrLog(values), CancellationToken.None,
                 TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
@@ -91,11 +92,11 @@ internal sealed class JsonFileStore<TValue>
     }
 
     /// <summary>A background write: nothing may escape it, or every later flush would fail on the task.</summary>
-    private void WriteOrLog(byte[] bytes)
+    private void WriteOrLog(Dictionary<string, TValue> values)
     {
         try
         {
-            Write(bytes);
+            Write(Serialize(values));
         }
         catch (Exception e)
         {

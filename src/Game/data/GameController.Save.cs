@@ -39,9 +39,10 @@ public sealed partial class GameController
 
     /// <summary>
     /// Takes the table into the game record and stores it. The stored clock waits for the player's next move
-    /// after a relaunch; <paramref name="keepClock"/> lets the running game's own clock go on.
+    /// after a relaunch. <paramref name="inBackground"/>: a save during play, whose record is written out by
+    /// the thread that writes the file, while the running game's own clock goes on.
     /// </summary>
-    public void GameDataSave(bool keepClock = false)
+    public void GameDataSave(bool inBackground = false)
     {
         CancelSelectCardList(true);
         var data = GameData.Instance;
@@ -65,8 +66,15 @@ public sealed partial class GameController
         foreach (var u in UndoActions) data.undoActions.Add(new UndoAction(u.From, u.To, u.CardCount));
         var running = data.StartCalcTime;
         data.StartCalcTime = false;
-        data.Save();
-        if (keepClock) data.StartCalcTime = running;
+        if (inBackground)
+        {
+            data.SaveLater();
+            data.StartCalcTime = running;
+        }
+        else
+        {
+            data.Save();
+        }
     }
 
     /// <summary>
@@ -85,12 +93,12 @@ public sealed partial class GameController
         else if (data.state is GameState.Playing or GameState.Pause)
         {
             data.IsContinue = true;
-            GameDataSave(keepClock: inBackground);
+            GameDataSave(inBackground);
         }
         else if (data.state == GameState.Win)
         {
             data.IsContinue = false;
-            GameDataSave(keepClock: inBackground);
+            GameDataSave(inBackground);
         }
         else
         {

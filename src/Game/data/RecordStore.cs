@@ -74,6 +74,15 @@ public static class RecordStore
     }
 
     /// <summary>
+    /// As <see cref="Store"/>, but the record is written out and enciphered only when the string is needed,
+    /// possibly on the thread that writes the file: <paramref name="snapshot"/> must be a copy no one changes.
+    /// </summary>
+    internal static void StoreLater(string key, object snapshot)
+    {
+        prefs?.SetStringLater(key, () => Security.Encrypt(SerializerHelper.Serialize(snapshot)));
+    }
+
+    /// <summary>
     /// Sets aside the string stored under <paramref name="key"/> when it was read but what it holds cannot be
     /// used (<paramref name="why"/>), so the fresh record that replaces it does not wipe out the only copy.
     /// </summary>

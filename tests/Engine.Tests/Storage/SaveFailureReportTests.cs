@@ -84,4 +84,29 @@ public sealed class SaveFailureReportTests : IDisposable
         Assert.True(prefs.Flush());
         Assert.Equal(21, new PreferenceStore(_dir.Path, _log).GetInt("GameBg"));
     }
+
+    [Fact]
+    public void A_string_made_later_is_made_once_by_the_write_that_needs_it_and_reads_back_the_same()
+    {
+        var prefs = new PreferenceStore(_dir.Path, _log);
+        var made = 0;
+        var caller = Environment.CurrentManagedThreadId;
+        var maker = -1;
+        prefs.SetStringLater("GameData", () =>
+        {
+            Interlocked.Increment(ref made);
+            maker = Environment.CurrentManagedThreadId;
+            return "the record";
+        });
+        Assert.Equal(0, made);
+
+        prefs.FlushInBackground();
+        prefs.WaitForBackgroundWrite();
+
+        Assert.Equal((1, true), (made, maker != caller));
+        Assert.Equal("the record", prefs.GetString("GameData"));
+        Assert.Equal(0, prefs.GetInt("GameData", 0));
+        Assert.Equal("the record", new PreferenceStore(_dir.Path, _log).GetString("GameData"));
+        Assert.Equal(1, made);
+    }
 }
