@@ -48,6 +48,7 @@ internal static class GameLauncher
             Language = settings.Language,
             ArtSheet = settings.ArtSheet,
             Celebration = settings.Celebration,
+            Panel = settings.Panel,
             TimeServiceUrl = settings.TimeUrl ?? TimeUrlFromEnvironment(log),
         };
         var result = RaylibHost.Run(new RaylibHostOptions
