@@ -87,20 +87,27 @@ public sealed class AfterMoveSaveTests : IDisposable
         using var t = Launch(617);
         var notice = t.Gc.saveNotice!;
         var blocker = Path.Combine(_folder.Path, "prefs.json.tmp");
-        t.Host.Prefs.WaitForBackgroundWrite();
-        Directory.CreateDirectory(Path.Combine(blocker, "in-the-way"));
+        void Block()
+        {
+            t.Host.Prefs.WaitForBackgroundWrite();
+            Directory.CreateDirectory(Path.Combine(blocker, "in-the-way"));
+        }
+        // A move, the save after it, and the frame that looks at how the save went.
+        void Move(string card)
+        {
+            t.Tap(t.Card(card));
+            t.Host.StepSeconds(1.2f);
+            t.Host.Prefs.WaitForBackgroundWrite();
+            t.Host.Step();
+        }
 
-        t.Tap(t.Card("JC"));
-        t.Host.StepSeconds(1.2f);
-        t.Host.Prefs.WaitForBackgroundWrite();
-        t.Host.Step();
+        Block();
+        Move("JC");
         Assert.Equal("Could not save the game", notice.Shown);
         t.Host.StepSeconds(SaveNotice.ShowSeconds + 0.5f);
         Assert.Null(notice.Shown);
 
-        t.Tap(t.Card("4H"));
-        t.Host.StepSeconds(1.2f);
-        t.Host.Prefs.WaitForBackgroundWrite();
+        Move("4H");
         t.Host.Pause().Resume();
         t.Host.StepSeconds(0.2f);
         Assert.Null(notice.Shown);
@@ -108,14 +115,10 @@ public sealed class AfterMoveSaveTests : IDisposable
         Assert.Equal(2, GameData.Instance.moves);
 
         Directory.Delete(blocker, recursive: true);
-        t.Tap(t.Card("5D"));
-        t.Host.StepSeconds(1.2f);
+        Move("5D");
         Assert.Equal(3, StoredMoves(t));
-        Directory.CreateDirectory(Path.Combine(blocker, "in-the-way"));
-        t.Tap(t.Card("KS"));
-        t.Host.StepSeconds(1.2f);
-        t.Host.Prefs.WaitForBackgroundWrite();
-        t.Host.Step();
+        Block();
+        Move("KS");
         Assert.Equal("Could not save the game", notice.Shown);
     }
 }
