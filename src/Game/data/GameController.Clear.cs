@@ -44,6 +44,7 @@ public sealed partial class GameController
     public void ClearGame()
     {
         GameOver = false;
+        BookedWin = null;
         ClearLists();
         movesCountsTxt.Value = "0";
         scoreValueTxt.Value = "0";

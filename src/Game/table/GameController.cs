@@ -208,6 +208,7 @@ public sealed partial class GameController : Component
         var data = GameData.Instance;
         // 1.
         GameOver = false;
+        BookedWin = null;
         // A deal started from the dock while a win was still being shown must not stay covered by its mask,
         // and a fresh deal is no game to offer auto-complete for.
         maskForWin.Enabled = false;
