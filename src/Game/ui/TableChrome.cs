@@ -12,7 +12,11 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class TableChrome : Component
 {
-    public const float BarHeight = 60;
+    /// <summary>
+    /// Height of the top bar. In portrait the bar hangs from the top edge by this much, so it ends exactly where
+    /// the free cells and foundations (118 tall around y 523) begin.
+    /// </summary>
+    public const float BarHeight = 58;
     public const float DockHeight = 90;
     public const float ButtonWidth = 124;
 
