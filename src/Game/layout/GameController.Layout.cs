@@ -225,17 +225,15 @@ public sealed partial class GameController
         {
             var cards = DealCardsTotalList[c];
             if (cards.Count == 0) continue;
-            var slot = dealcardbgground[c].LocalPosition;
-            var offset = slot - cards[0].Node.LocalPosition;
-            if (offset != Vector3.Zero)
+            // A card still flying to its column would land at its place in the old layout; land it now, then
+            // lay the whole column out afresh, spaced for the height of this layout.
+            foreach (var card in cards)
             {
-                foreach (var card in cards)
-                {
-                    card.CurrentPosition = card.Node.LocalPosition + offset;
-                    card.TargetPosition = card.CurrentPosition;
-                }
+                Runtime.Tweens.Complete(card.Node);
+                card.SetCardSize(big);
             }
-            foreach (var card in cards) card.SetCardSize(big);
+            CalcColumnSpaceAvg(c);
+            RefreshColumnSite(c, true, 99, false, 0);
         }
         for (var t = 0; t < 4; t++)
         {

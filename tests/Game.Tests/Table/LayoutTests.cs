@@ -78,22 +78,22 @@ public class LayoutTests
     }
 
     [Fact]
-    public void Turning_the_window_mid_game_moves_whole_columns_and_keeps_their_steps()
+    public void Turning_the_window_mid_game_moves_whole_columns_and_spaces_them_for_the_new_height()
     {
         using var t = new TableHost(width: 1080, height: 1920);
         t.Arrange(new[] { Cards(24), new[] { "KC", "QD" } }, new[] { "5D", "", "", "" }, new[] { new[] { "AD" } });
-        var steps = t.Gc.DealAreaShowSpaceList.ToArray();
-        Assert.Equal(28f, steps[0], 3);
+        Assert.Equal(28f, t.Gc.DealAreaShowSpaceList[0], 3);
         t.Host.Resize(1920, 1080);
         t.Host.StepSeconds(0.2f);
         Assert.Equal(3, DeviceChange.orientation);
         Assert.Equal(3, PlayerData.Instance.GameOrientation);
-        Assert.Equal(steps, t.Gc.DealAreaShowSpaceList);
+        // The landscape table is 720 high: the long column closes up to half the base step at once.
+        Assert.Equal([20f, 40f], t.Gc.DealAreaShowSpaceList.Take(2).Select(s => MathF.Round(s, 3)));
         for (var c = 0; c < 2; c++)
         {
             var column = t.Gc.DealCardsTotalList[c];
             Assert.Equal(t.Gc.dealcardbgground[c].LocalPosition, column[0].Node.LocalPosition);
-            Assert.Equal(column[0].Node.LocalPosition.Y - steps[c] * (column.Count - 1), column[^1].Node.LocalPosition.Y, 2);
+            Assert.Equal(column[0].Node.LocalPosition.Y - t.Gc.DealAreaShowSpaceList[c] * (column.Count - 1), column[^1].Node.LocalPosition.Y, 2);
         }
         Assert.Equal(new Vector3(580, 550, 0), t.Card("AD").Node.LocalPosition);
         Assert.Equal(new Vector3(-580, 550, 0), t.Card("5D").Node.LocalPosition);
