@@ -59,7 +59,7 @@ public sealed partial class GameController
         }
         else
         {
-            DealNumberText.Value = Texts.GetFromFile("UI", "Play.DealNumber", "", GameData.Instance.RandomNumber);
+            DealNumberText.Value = DealNumberCaption();
             if (line != null) ExtensionFile.SetObjectActive(line, true);
         }
     }

@@ -19,6 +19,13 @@ public sealed class TableChrome : Component
     public const float BarHeight = 58;
     public const float DockHeight = 90;
     public const float ButtonWidth = 124;
+    /// <summary>Width of the top bar in landscape, where it sits between the dock's two groups.</summary>
+    public const float LandscapeBarWidth = 600;
+    /// <summary>
+    /// Share of the top bar taken by its first cell, the deal number: a ten-digit number and its caption need
+    /// about twice the room of a score, a time or a move count.
+    /// </summary>
+    public const float DealCellShare = 0.4f;
 
     public Node TopBar = null!;
     public Image TopBarBackground = null!;
@@ -73,9 +80,8 @@ public sealed class TableChrome : Component
 
     private void Landscape(Vector2 size)
     {
-        var barWidth = 500f;
-        TopBar.Size = new Vector2(barWidth, BarHeight);
-        LayCells(barWidth);
+        TopBar.Size = new Vector2(LandscapeBarWidth, BarHeight);
+        LayCells(LandscapeBarWidth);
         Dock.LocalPosition = new Vector3(0, -size.Y / 2, 0);
         Dock.Size = new Vector2(size.X, DockHeight);
         DockBackground.Node.SetActive(false);
@@ -89,11 +95,18 @@ public sealed class TableChrome : Component
 
     private void LayCells(float width)
     {
-        var cell = width / Math.Max(1, TopBarCells.Length);
-        for (var i = 0; i < TopBarCells.Length; i++)
+        var n = TopBarCells.Length;
+        var first = n > 1 ? width * DealCellShare : width;
+        var rest = n > 1 ? (width - first) / (n - 1) : 0;
+        var left = -width / 2;
+        for (var i = 0; i < n; i++)
         {
-            TopBarCells[i].LocalPosition = new Vector3(-width / 2 + cell * (i + 0.5f), BarHeight / 2, 0);
+            var cell = i == 0 ? first : rest;
+            TopBarCells[i].LocalPosition = new Vector3(left + cell / 2, BarHeight / 2, 0);
             TopBarCells[i].Size = new Vector2(cell, BarHeight);
+            // The cell's lines take its whole width, less a little air on each side.
+            foreach (var line in TopBarCells[i].Children) line.Size = new Vector2(cell - 8, line.Size.Y);
+            left += cell;
         }
         TopBarBackground.Node.Size = TopBar.Size;
         TopBarBackground.Node.LocalPosition = new Vector3(0, BarHeight / 2, 0);
