@@ -23,5 +23,7 @@ internal static class GameStatics
         QuitPanel.ResetStatics();
         GameController.ResetSaveStatics();
         RecordStore.ResetForTests();
+        ResourceLoadHelper.ResetStatics();
+        TextFontHelper.ResetStatics();
     }
 }
