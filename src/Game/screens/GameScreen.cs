@@ -144,8 +144,7 @@ public static class GameScreen
         var hint = DockButton(dock, "Hint", art.Table.Icon("IconHint"), T("Dock.Hint", "Hint"));
         var undo = DockButton(dock, "Undo", art.Table.Icon("IconUndo"), T("Dock.Undo", "Undo"));
         var hintCount = CellText(hint.Node, "HintCount", TableChrome.DockHeight / 2 + 14, 18, FontStyle.Bold, Color.White);
-        // Their windows are not part of the game yet; the dock closes up around them.
-        settings.Node.SetActive(false);
+        // The menu is not part of the game yet; the dock closes up around it.
         menu.Node.SetActive(false);
 
         var chrome = canvasNode.AddComponent<TableChrome>();
@@ -221,6 +220,7 @@ public static class GameScreen
             freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFreeCell + slot - 7));
         }
         windows.ConnectTo(gc, newGame, stats);
+        settings.OnClick.AddListener(windows.Settings.show);
         // Every dock button dips its icon when pressed.
         var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
         gc.DockIcon = new Node[dockButtons.Length];

@@ -25,6 +25,7 @@ public static class WindowsBuilder
         var newGame = NewGame(parts, canvasNode);
         var autoComplete = AutoComplete(parts, canvasNode);
         var noMove = NoMove(parts, canvasNode);
+        var settings = SettingsWindowBuilder.Build(parts, canvasNode);
         var win = RecordWindowsBuilder.Win(parts, canvasNode);
         RegisterQuitPanel(runtime, parts, canvas);
 
@@ -34,6 +35,7 @@ public static class WindowsBuilder
         shortcuts.AddWindow(autoComplete, () => autoComplete.btn("Cancel"));
         shortcuts.AddWindow(noMove, () => noMove.btn("Cancel"));
         shortcuts.AddWindow(win, () => win.btn("Cancel"));
+        shortcuts.AddWindow(settings, () => settings.Btn("Done"));
         return new GameWindows
         {
             NewGame = newGame,
@@ -41,6 +43,7 @@ public static class WindowsBuilder
             AutoComplete = autoComplete,
             Win = win,
             Statistics = statistics,
+            Settings = settings,
             Shortcuts = shortcuts,
         };
     }
