@@ -12,8 +12,8 @@ namespace FreeCell.Game.Ui;
 /// <summary>
 /// The player's switches: sound, tap to move, the left-handed table, the win celebration and which
 /// way the table is laid out. The content unfolds sideways while the rows slide in from the sides.
-/// Every switch takes effect at once; sound and music are stored at once in the save-data store, the
-/// rest with the table's next save (on pause and quit).
+/// Every switch takes effect at once; sound and music are stored at once in the save-data store (and
+/// written out, so a crash cannot lose them), the rest with the table's next save (on pause and quit).
 /// </summary>
 public sealed class SettingsWindow : Popup
 {
@@ -100,11 +100,13 @@ public sealed class SettingsWindow : Popup
                 soundManager.soundOn = !soundManager.soundOn;
                 Show(SoundToggle, soundManager.soundOn);
                 saved.SetBool(SoundManager.SoundOnKey, soundManager.soundOn);
+                saved.Flush();
                 break;
             case "Music":
                 soundManager.musicOn = !soundManager.musicOn;
                 Show(MusicToggle, soundManager.musicOn);
                 saved.SetBool(SoundManager.MusicOnKey, soundManager.musicOn);
+                saved.Flush();
                 break;
             case "TapToMove":
                 settings.TapToMove = !settings.TapToMove;
