@@ -9,7 +9,7 @@ namespace FreeCell.Game.Art;
 /// top-left corner (turned half round in the bottom-right), pips in the traditional patterns, a large
 /// suit on the Ace and a framed panel on the court cards.
 /// </summary>
-public sealed class CardFacePainter
+public sealed class CardFacePainter : ICardFacePainter
 {
     private const int W = ArtMetrics.CardWidth;
     private const int H = ArtMetrics.CardHeight;
