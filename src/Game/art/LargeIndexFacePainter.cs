@@ -7,7 +7,8 @@ namespace FreeCell.Game.Art;
 /// <summary>
 /// The large-index faces: rank and suit side by side in the corner, half as large again as the classic
 /// index, so both stay readable in the strip a covering card leaves visible, even in a small window. The
-/// middle carries one big suit on the number cards and the court panel, made smaller, on the court cards.
+/// middle carries one big suit on the Ace, the pips in a compact field on the number cards and the court
+/// panel, made smaller, on the court cards.
 /// </summary>
 public sealed class LargeIndexFacePainter : ICardFacePainter
 {
@@ -25,6 +26,8 @@ public sealed class LargeIndexFacePainter : ICardFacePainter
 
     // The middle: clear of both corner indices (below 70 px at the top, above 202 px at the bottom).
     private const float CentrePipHeight = 110f;
+    private const float PipLeft = 50f, PipRight = W - 50f, PipTop = 86f, PipBottom = H - 86f;
+    private const float PipHeight = 25f;
     private const float CourtScale = 0.64f;
     private const float PanelX = 45f, PanelY = 14f, PanelW = W - 90, PanelH = H - 28;
 
@@ -49,7 +52,8 @@ public sealed class LargeIndexFacePainter : ICardFacePainter
         if (number is < 1 or > 13) throw new ArgumentOutOfRangeException(nameof(number));
         var card = _blank.Clone();
         var ink = _style.InkOf(suit);
-        if (number <= 10) PaintCentrePip(card, suit, ink);
+        if (number == 1) PaintCentrePip(card, suit, ink);
+        else if (number <= 10) PaintPips(card, suit, number, ink);
         else PaintCourt(card, suit, number, ink);
         PaintIndex(card, suit, number, ink);
         return card;
@@ -69,6 +73,17 @@ public sealed class LargeIndexFacePainter : ICardFacePainter
         var light = Color.Lerp(ink, Color.White, 0.15f);
         var paint = Paint.Linear(Centre - new Vector2(0, CentrePipHeight / 2), light, Centre + new Vector2(0, CentrePipHeight / 2), ink);
         SuitShapes.Fill(card, suit, Centre, CentrePipHeight, paint);
+    }
+
+    private static void PaintPips(PixelCanvas card, int suit, int number, Color ink)
+    {
+        var path = new PathBuilder();
+        foreach (var pip in PipLayout.For(number))
+        {
+            var at = new Vector2(PipLeft + (PipRight - PipLeft) * pip.X, PipTop + (PipBottom - PipTop) * pip.Y);
+            SuitShapes.Add(path, suit, at, PipHeight, PipLayout.IsUpsideDown(pip));
+        }
+        card.Fill(path.NormalizeWinding(), ink);
     }
 
     // The court figure is the classic one, drawn on a clear sheet and set smaller into the middle.

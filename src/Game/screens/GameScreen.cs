@@ -205,6 +205,11 @@ public static class GameScreen
             gc.cardFace[i] = new CardFaceTheme(GameArt.CardFaceName(i), suit => FacesOf(art.CardFaces(index), suit));
         }
         CardTemplate.Register(runtime, () => art.CardFaces(gc.cadrFaceNumb));
+        gc.CardCompanions = index =>
+        {
+            var set = art.CardFaces(index);
+            return (set.Shadow, set.Effect, set.EffectEmpty);
+        };
         BezierLine.Register(runtime);
         gc.CardTemplate = parent => runtime.Resources.Instantiate(CardTemplate.Path, parent);
         for (var i = 0; i < 8; i++)

@@ -15,6 +15,7 @@ public sealed class GameWindows
     public required StatisticsWindow Statistics { get; init; }
     public required KeyboardShortcuts Shortcuts { get; init; }
     public required SettingsWindow Settings { get; init; }
+    public required ThemeWindow Themes { get; init; }
 
     /// <summary>
     /// Hands the end-of-game windows to the table, opens the menus from the dock and points the keys

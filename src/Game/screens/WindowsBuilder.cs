@@ -26,6 +26,8 @@ public static class WindowsBuilder
         var autoComplete = AutoComplete(parts, canvasNode);
         var noMove = NoMove(parts, canvasNode);
         var settings = SettingsWindowBuilder.Build(parts, canvasNode);
+        var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime);
+        settings.OpenThemes = themes.show;
         var win = RecordWindowsBuilder.Win(parts, canvasNode);
         RegisterQuitPanel(runtime, parts, canvas);
 
@@ -36,6 +38,7 @@ public static class WindowsBuilder
         shortcuts.AddWindow(noMove, () => noMove.btn("Cancel"));
         shortcuts.AddWindow(win, () => win.btn("Cancel"));
         shortcuts.AddWindow(settings, () => settings.Btn("Done"));
+        shortcuts.AddWindow(themes, themes.hide);
         return new GameWindows
         {
             NewGame = newGame,
@@ -44,6 +47,7 @@ public static class WindowsBuilder
             Win = win,
             Statistics = statistics,
             Settings = settings,
+            Themes = themes,
             Shortcuts = shortcuts,
         };
     }

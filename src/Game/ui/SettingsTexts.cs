@@ -27,6 +27,10 @@ public static class SettingsTexts
         ["ThemeWindow.Backgrounds"] = "Table",
         ["ThemeWindow.CardFaces"] = "Cards",
         ["ThemeWindow.Done"] = "Done",
+        ["ThemeWindow.Face.Classic"] = "Classic",
+        ["ThemeWindow.Face.FourColour"] = "Four colours",
+        ["ThemeWindow.Face.LargeIndex"] = "Large index",
+        ["ThemeWindow.Face.LargeIndexFourColour"] = "Large index, four colours",
     };
 
     /// <summary>The text of a key in the player's language.</summary>
