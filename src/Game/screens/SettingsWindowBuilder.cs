@@ -27,7 +27,8 @@ internal static class SettingsWindowBuilder
         var obj = w.Obj.Node;
         w.On = ResourceLoadHelper.GetSpriteByName("Setting", "On");
         w.Off = ResourceLoadHelper.GetSpriteByName("Setting", "Off");
-        parts.Title(obj, SettingsTexts.Get("SettingsWindow.Title"), 330, 560);
+        var title = parts.Title(obj, SettingsTexts.Get("SettingsWindow.Title"), 330, 560);
+        title.Node.AddComponent<TextFontHelper>();
         var rows = new List<Node>();
         var toggles = new Image[Switches.Length];
         for (var i = 0; i < Switches.Length; i++)

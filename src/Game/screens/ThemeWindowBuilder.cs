@@ -29,7 +29,8 @@ internal static class ThemeWindowBuilder
     {
         var w = parts.Window<ThemeWindow>(canvasNode, nameof(ThemeWindow), PanelSize);
         var obj = w.Obj.Node;
-        parts.Title(obj, SettingsTexts.Get("ThemeWindow.Title"), 362, 560);
+        var title = parts.Title(obj, SettingsTexts.Get("ThemeWindow.Title"), 362, 560);
+        title.Node.AddComponent<TextFontHelper>();
         w.HoverColor = WindowParts.PrimaryTint;
         w.UnclickedColor = WindowParts.SecondaryTint;
 
@@ -45,7 +46,9 @@ internal static class ThemeWindowBuilder
         for (var i = 0; i < backgrounds; i++)
         {
             var index = i;
-            var position = new Vector2((i % 3 - 1) * TileStep.X, -TileStep.Y * (i / 3 + 0.5f));
+            // A short last row is centred under the full ones.
+            var inRow = Math.Min(3, backgrounds - i / 3 * 3);
+            var position = new Vector2((i % 3 - (inRow - 1) / 2f) * TileStep.X, -TileStep.Y * (i / 3 + 0.5f));
             var item = Item(parts, bgContent, "Background" + i, position, TileSize, () => w.setBg(index));
             tiles[i] = item.CreateChild("Picture").AddComponent<Image>();
             tiles[i].Node.Size = TileSize - new Vector2(12);
