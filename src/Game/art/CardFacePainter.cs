@@ -83,16 +83,8 @@ public sealed class CardFacePainter : ICardFacePainter
         SuitShapes.Fill(card, suit, new Vector2(W, H) - suitAt, IndexSuitHeight, ink, upsideDown: true);
     }
 
-    private static void PaintPips(PixelCanvas card, int suit, int number, Color ink)
-    {
-        var path = new PathBuilder();
-        foreach (var pip in PipLayout.For(number))
-        {
-            var at = new Vector2(PipLeft + (PipRight - PipLeft) * pip.X, PipTop + (PipBottom - PipTop) * pip.Y);
-            SuitShapes.Add(path, suit, at, PipHeight, PipLayout.IsUpsideDown(pip));
-        }
-        card.Fill(path.NormalizeWinding(), ink);
-    }
+    private static void PaintPips(PixelCanvas card, int suit, int number, Color ink) =>
+        PipLayout.Paint(card, suit, number, new Vector2(PipLeft, PipTop), new Vector2(PipRight, PipBottom), PipHeight, ink);
 
     private static void PaintAce(PixelCanvas card, int suit, Color ink)
     {

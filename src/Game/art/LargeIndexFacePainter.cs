@@ -75,16 +75,8 @@ public sealed class LargeIndexFacePainter : ICardFacePainter
         SuitShapes.Fill(card, suit, Centre, CentrePipHeight, paint);
     }
 
-    private static void PaintPips(PixelCanvas card, int suit, int number, Color ink)
-    {
-        var path = new PathBuilder();
-        foreach (var pip in PipLayout.For(number))
-        {
-            var at = new Vector2(PipLeft + (PipRight - PipLeft) * pip.X, PipTop + (PipBottom - PipTop) * pip.Y);
-            SuitShapes.Add(path, suit, at, PipHeight, PipLayout.IsUpsideDown(pip));
-        }
-        card.Fill(path.NormalizeWinding(), ink);
-    }
+    private static void PaintPips(PixelCanvas card, int suit, int number, Color ink) =>
+        PipLayout.Paint(card, suit, number, new Vector2(PipLeft, PipTop), new Vector2(PipRight, PipBottom), PipHeight, ink);
 
     // The court figure is the classic one, drawn on a clear sheet and set smaller into the middle.
     private void PaintCourt(PixelCanvas card, int suit, int number, Color ink)

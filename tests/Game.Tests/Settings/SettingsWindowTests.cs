@@ -14,24 +14,15 @@ namespace FreeCell.Game.Tests.Settings;
 [Collection(RecordsCollection.Name)]
 public sealed class SettingsWindowTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("freecell-settings-").FullName;
+    private readonly LaunchFolder _folder = new();
 
-    public void Dispose()
-    {
-        GameStatics.ResetForTests();
-        Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 
-    private TableHost Launch(int? deal = 617, int width = 720, int height = 1080) =>
-        new(deal, width, height, dataDirectory: _data);
+    private TableHost Launch(int? deal = 617, int width = 720, int height = 1080) => _folder.Launch(deal, width, height);
 
     private static Node Row(TableHost t, string name) => t.Host.Find("UIParent/SettingsWindow/Fit/Obj/" + name)!;
 
-    private static void Open(TableHost t)
-    {
-        t.Host.Click(t.Host.Find("UIParent/Dock/Settings")!);
-        t.Host.StepSeconds(WindowsHost.Settle);
-    }
+    private static void Open(TableHost t) => LaunchFolder.OpenSettings(t);
 
     private static void Press(TableHost t, string path)
     {

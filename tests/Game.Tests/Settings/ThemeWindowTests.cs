@@ -10,15 +10,11 @@ namespace FreeCell.Game.Tests.Settings;
 [Collection(RecordsCollection.Name)]
 public sealed class ThemeWindowTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("freecell-themes-").FullName;
+    private readonly LaunchFolder _folder = new();
 
-    public void Dispose()
-    {
-        GameStatics.ResetForTests();
-        Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 
-    private TableHost Launch(int? deal = 617) => new(deal, dataDirectory: _data);
+    private TableHost Launch(int? deal = 617) => _folder.Launch(deal);
 
     private static ThemeWindow Window(TableHost t) => t.Host.Find("UIParent/ThemeWindow")!.GetRequiredComponent<ThemeWindow>();
 
@@ -27,8 +23,7 @@ public sealed class ThemeWindowTests : IDisposable
     /// <summary>As a player gets there: the dock's settings, then the settings window's themes button.</summary>
     private static void Open(TableHost t)
     {
-        t.Host.Click(t.Host.Find("UIParent/Dock/Settings")!);
-        t.Host.StepSeconds(WindowsHost.Settle);
+        LaunchFolder.OpenSettings(t);
         t.Host.Click(t.Host.Find("UIParent/SettingsWindow/Fit/Obj/Buttons/Themes")!);
         t.Host.StepSeconds(WindowsHost.Settle);
     }
