@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.UI;
+using FreeCell.Game.Art;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Screens;
@@ -21,7 +22,7 @@ internal static class SettingsWindowBuilder
     /// <summary>The table-layout buttons in the order of the stored values 0, 1, 2.</summary>
     private static readonly string[] Orientations = ["Follow", "Portrait", "Landscape"];
 
-    public static SettingsWindow Build(WindowParts parts, Node canvasNode)
+    public static SettingsWindow Build(WindowParts parts, Node canvasNode, Runtime runtime)
     {
         var w = parts.Window<SettingsWindow>(canvasNode, nameof(SettingsWindow), PanelSize);
         var obj = w.Obj.Node;
@@ -50,6 +51,7 @@ internal static class SettingsWindowBuilder
         parts.Button(buttons, "Themes", SettingsTexts.Get("SettingsWindow.Themes"), new Vector2(-140, 0), size, false, w.Btn);
         parts.Button(buttons, "Done", SettingsTexts.Get("SettingsWindow.Done"), new Vector2(140, 0), size, true, w.Btn);
         w.DoneBtn = buttons;
+        w.PrepareThemes = () => ThemeThumbnails.Prepare(runtime);
         w.ChosenTint = WindowParts.PrimaryTint;
         w.UnchosenTint = WindowParts.SecondaryTint;
         w.ChosenText = WindowParts.PrimaryText;

@@ -25,7 +25,7 @@ public static class WindowsBuilder
         var newGame = NewGame(parts, canvasNode);
         var autoComplete = AutoComplete(parts, canvasNode);
         var noMove = NoMove(parts, canvasNode);
-        var settings = SettingsWindowBuilder.Build(parts, canvasNode);
+        var settings = SettingsWindowBuilder.Build(parts, canvasNode, runtime);
         var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime);
         settings.OpenThemes = themes.show;
         var win = RecordWindowsBuilder.Win(parts, canvasNode);

@@ -39,6 +39,8 @@ public sealed class SettingsWindow : Popup
     public SoundManager soundManager = SoundManager.None;
     /// <summary>Opens the theme window, for the window's themes button.</summary>
     public Action? OpenThemes;
+    /// <summary>Gets the theme window's pictures under way, since the player may be heading there.</summary>
+    public Action? PrepareThemes;
 
     private Node[] Parts()
     {
@@ -52,6 +54,7 @@ public sealed class SettingsWindow : Popup
     {
         if (!OpenWindow(Parts())) return;
         soundManager = SoundManager.Instance ?? SoundManager.None;
+        PrepareThemes?.Invoke();
         Obj.GroupFadeTo(1, 0.5f);
         loadSettings();
         startedXPos = new float[settinsgCont.Length];
