@@ -12,7 +12,7 @@ namespace FreeCell.Game.Ui;
 /// <summary>
 /// Chooses the looks: tab 0 the table backgrounds, tab 1 the card faces, each item a picture of what it
 /// chooses. A choice applies at once to the table behind the window and is stored at once ("GameBg",
-/// "CardFace"). The marker shows the stored choice each time the window opens.
+/// "CardFace"). The marker shows the stored choice each time the window opens, and follows every choice.
 /// </summary>
 public sealed class ThemeWindow : Popup
 {
@@ -125,6 +125,8 @@ public sealed class ThemeWindow : Popup
         if ((uint)tab >= (uint)themeTab.Length) return false;
         var t = themeTab[tab];
         if ((uint)item >= (uint)t.Obj.Length) return false;
+        // Remembered, so going to the other tab and back still marks what is on the table.
+        t.ObjNumb = item;
         PlaceMarker(t, item);
         Runtime.Tweens.Kill(t.Selected);
         t.Selected.LocalMoveTo(Vector3.Zero, 0.3f);

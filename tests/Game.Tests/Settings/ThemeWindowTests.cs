@@ -85,6 +85,10 @@ public sealed class ThemeWindowTests : IDisposable
             AssertCardsUse(t, face);
             Assert.Equal(face, t.Gc.cadrFaceNumb);
             Assert.Equal(face, t.Host.Prefs.GetInt("CardFace"));
+            // Over to the other tab and back: the frame is still on what the table shows.
+            Click(t, "TabBackgrounds");
+            Click(t, "TabCardFaces");
+            Assert.Same(Part(t, $"TabCardFacesContent/View/Content/CardFace{face}"), Window(t).themeTab[1].Selected.Parent);
             t.Host.Quit();
         }
         using var next = Launch(deal: null);
