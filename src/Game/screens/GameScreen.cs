@@ -144,8 +144,6 @@ public static class GameScreen
         var hint = DockButton(dock, "Hint", art.Table.Icon("IconHint"), T("Dock.Hint", "Hint"));
         var undo = DockButton(dock, "Undo", art.Table.Icon("IconUndo"), T("Dock.Undo", "Undo"));
         var hintCount = CellText(hint.Node, "HintCount", TableChrome.DockHeight / 2 + 14, 18, FontStyle.Bold, Color.White);
-        // The menu is not part of the game yet; the dock closes up around it.
-        menu.Node.SetActive(false);
 
         var chrome = canvasNode.AddComponent<TableChrome>();
         chrome.Canvas = canvas;
@@ -224,7 +222,7 @@ public static class GameScreen
             foundationSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFoundation + slot - 7));
             freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFreeCell + slot - 7));
         }
-        windows.ConnectTo(gc, newGame, stats);
+        windows.ConnectTo(gc, newGame, stats, menu);
         settings.OnClick.AddListener(windows.Settings.show);
         // Every dock button dips its icon when pressed.
         var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };

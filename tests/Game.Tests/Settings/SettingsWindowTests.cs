@@ -157,4 +157,18 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.False(window.IsShown);
         Assert.Null(FreeCell.Game.Ui.QuitPanel.Instance);
     }
+
+    [Theory]
+    [InlineData("Settings", "SettingsWindow")]
+    [InlineData("Themes", "ThemeWindow")]
+    public void The_menu_opens_the_settings_and_the_themes(string entry, string window)
+    {
+        using var t = Launch();
+        t.Host.Click(t.Host.Find("UIParent/Dock/Menu")!);
+        t.Host.StepSeconds(WindowsHost.Settle);
+        t.Host.Click(t.Host.Find("UIParent/MenuWindow/Fit/Obj/Buttons/" + entry)!);
+        t.Host.StepSeconds(WindowsHost.Settle);
+        Assert.True(t.Host.Find("UIParent/" + window)!.GetRequiredComponent<Popup>().IsOpen);
+        Assert.False(t.Host.Find("UIParent/MenuWindow")!.GetRequiredComponent<Popup>().IsShown);
+    }
 }
