@@ -123,9 +123,21 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.Equal(window.ChosenTint, window.OrientationChoices[stored].Color);
         Assert.Equal(window.UnchosenTint, window.OrientationChoices[0].Color);
 
-        // The lock holds against the window: turning it back keeps the chosen layout.
+        // The lock holds against the window: turned back to its old shape, the window shows the chosen layout
+        // whole and unsqueezed, with spare room at the sides (or above and below).
         t.Host.Resize(width, height).StepSeconds(0.2f);
         Assert.Equal(code, DeviceChange.orientation);
+        var canvas = t.Host.Find("UIParent")!.GetRequiredComponent<CanvasScaler>();
+        var reference = landscape ? new Vector2(1280, 720) : new Vector2(720, 1080);
+        Assert.Equal(reference, canvas.ReferenceResolution);
+        var used = reference * canvas.ScaleFactor;
+        Assert.True(used.X <= width + 0.5f && used.Y <= height + 0.5f && (used.X < width - 100 || used.Y < height - 100), $"{used} in {width}x{height}");
+        foreach (var slot in gc.dealcardbgground.Concat(gc.cardCollectionbgground).Concat(gc.cardTempbgground))
+        {
+            var r = ScreenRect.Bounds(slot.LocalRect, slot.WorldMatrix);
+            Assert.True(r.MinX >= -0.5f && r.MinY >= -0.5f && r.MaxX <= width + 0.5f && r.MaxY <= height + 0.5f, $"{slot.Name} at {r}");
+            Assert.Equal(slot.Size.X / slot.Size.Y, r.Width / r.Height, 2);
+        }
 
         Press(t, "Table/Follow");
         t.Host.StepSeconds(0.2f);
