@@ -153,7 +153,8 @@ public static class GameScreen
         chrome.Dock = dock;
         chrome.DockBackground = dockBack;
         chrome.DockButtons = new[] { newGame.Node, settings.Node, menu.Node, stats.Node, hint.Node, undo.Node };
-        chrome.LeftGroupCount = 4;
+        // Three a side: the bar between them keeps the room the deal number needs.
+        chrome.LeftGroupCount = 3;
 
         // Above the table and the dock.
         var windows = WindowsBuilder.Build(runtime, canvasNode, canvas);
