@@ -62,6 +62,7 @@ public sealed class RaylibHost
             {
                 signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
             }
+            RaylibLogBridge.Attach(log);
             _platform.Open(_options.FitToMonitor);
             log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi");
             var fonts = new RaylibFontBackend(log);

@@ -50,7 +50,6 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (IsOpen) return;
         DisplayCheck.EnsureDisplay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the
         // game must hear about the pause and keep its clocks honest.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
