@@ -41,6 +41,7 @@ public static class GameScreen
         canvas.ReferenceResolution = new Vector2(720, 1080);
         canvasNode.AddComponent<DeviceChange>();
         canvasNode.AddComponent<DragCorrector>();
+        canvasNode.AddComponent<WindowTitle>();
 
         // Background: also the double-tap detector of the table.
         var bgNode = canvasNode.CreateChild("Background");
