@@ -15,7 +15,7 @@ namespace FreeCell.Game.Table;
 public sealed class DropMarks : Component
 {
     public const int PlaceCount = 16;
-    public static readonly Color Accepting = new(1f, 0.93f, 0.62f, 0.42f);
+    public static readonly Color Accepting = new(1f, 0.93f, 0.62f, 0.62f);
     public static readonly Color Target = new(1f, 0.86f, 0.30f, 1f);
 
     private readonly Image[] _marks = new Image[PlaceCount];
