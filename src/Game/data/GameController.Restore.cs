@@ -45,7 +45,7 @@ public sealed partial class GameController
         RestoreFreeCells(data.TempPokerCardList, big);
         movesCountsTxt.Value = data.moves.ToString();
         scoreValueTxt.Value = data.score.ToString();
-        timerValueNumber.Value = AppGameHelper.CaculateTime(data.playTotalTime, true);
+        timerValueNumber.Value = AppGameHelper.GameTime(data.playTotalTime);
         UndoActions.Clear();
         foreach (var u in data.undoActions)
         {

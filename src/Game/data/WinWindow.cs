@@ -25,6 +25,8 @@ public sealed class WinWindow : Popup
     public Text BestMoveText = null!;
     /// <summary>The line that names the records this game has set; empty when it set none.</summary>
     public Text? RecordText;
+    /// <summary>How this game's score was made: the moves' points, the time bonus and the total.</summary>
+    public Text? ScoreBreakdownText;
 
     public void show()
     {
@@ -65,7 +67,9 @@ public sealed class WinWindow : Popup
 
         var time = data.playTotalTime;
         var moves = data.moves;
-        if (time != 0) data.score += 1_000_000 / time;
+        var fromMoves = data.score;
+        var bonus = time != 0 ? 1_000_000 / time : 0;
+        data.score += bonus;
         var score = data.score;
 
         var newScore = player.GameHighScore < score;
@@ -74,7 +78,7 @@ public sealed class WinWindow : Popup
 
         var newTime = player.GameBestTime == 0 || time < player.GameBestTime;
         if (newTime) player.GameBestTime = time;
-        BestTimeText.Value = AppGameHelper.CaculateTime(player.GameBestTime, false);
+        BestTimeText.Value = AppGameHelper.GameTime(player.GameBestTime);
 
         if (player.GameLongTime == 0 || player.GameLongTime < time) player.GameLongTime = time;
         // The sum is only there for the average; starting it over beats wrapping round to a negative total.
@@ -92,12 +96,17 @@ public sealed class WinWindow : Popup
         if (player.GameBestStreak == 0 || player.GameBestStreak < player.GameWinStreak) player.GameBestStreak = player.GameWinStreak;
 
         YourScoreText.Value = score.ToString();
-        YourTimeText.Value = AppGameHelper.CaculateTime(time, false);
+        YourTimeText.Value = AppGameHelper.GameTime(time);
         YourMoveText.Value = moves.ToString();
         if (RecordText != null) RecordText.Value = RecordLine(newScore, newTime, newMoves);
+        if (ScoreBreakdownText != null) ScoreBreakdownText.Value = ScoreBreakdown(fromMoves, bonus, score);
 
         StartSequence(FanfareLater());
     }
+
+    /// <summary>"3880 for the moves + 500 time bonus = 4380".</summary>
+    public static string ScoreBreakdown(int fromMoves, int bonus, int total) =>
+        LanguageService.Instance.GetFromFile("Desktop", "WinWindow.ScoreBreakdown", "{0} for the moves + {1} time bonus = {2}", fromMoves, bonus, total);
 
     /// <summary>"New best score, best time and fewest moves", naming only the records set; empty for none.</summary>
     public static string RecordLine(bool score, bool time, bool moves)
