@@ -13,7 +13,7 @@ namespace FreeCell.Game.Table;
 /// </summary>
 public sealed class HoverFeedback : Component
 {
-    public static readonly Color CardHover = new(1f, 1f, 0.92f, 0.55f);
+    public static readonly Color CardHover = new(1f, 0.97f, 0.80f, 0.85f);
 
     private Image _glow = null!;
     private Button? _button;
