@@ -24,4 +24,7 @@ public interface IPlatform
 
     /// <summary>The pointer's shape over the window.</summary>
     void SetCursor(PointerCursor cursor) { }
+
+    /// <summary>The text on the system clipboard, or null when there is none (or no clipboard).</summary>
+    string? ClipboardText => null;
 }
