@@ -53,10 +53,13 @@ public sealed class WindowKeys : Component
         else if (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)) Press();
     }
 
-    /// <summary>The quit panel, or else the open window drawn on top; null on the bare table.</summary>
+    /// <summary>The quit panel or the panel drawn on top, or else the open window on top; null on the bare table.</summary>
     private Node? TopWindow()
     {
-        if (QuitPanel.Instance is { IsDestroyed: false } quit && quit.Node.ActiveInHierarchy) return quit.Node;
+        var panel = BasePopupPanel.Topmost is { IsShown: true } p ? p.Node : null;
+        if (QuitPanel.Instance is { IsDestroyed: false } quit && quit.Node.ActiveInHierarchy &&
+            (panel == null || DrawOrder.IsAbove(quit.Node, panel))) return quit.Node;
+        if (panel != null) return panel;
         var canvas = Node;
         for (var i = canvas.ChildCount - 1; i >= 0; i--)
         {
