@@ -73,7 +73,15 @@ public sealed class RaylibPlatform : IPlatform
         Dpi = MeasureDpi();
         if (restore is { } placement && TryRestore(placement)) return;
         var (mw, mh) = MonitorSize;
-        var (w, h) = fitToMonitor ? FitInside(_width, _height, mw, mh) : (_width, _height);
+        var (w, h) = (_width, _height);
+        if (fitToMonitor)
+        {
+            // A size nobody asked for is in the desktop's units: on a monitor scaled to 200 % the window
+            // opens twice as many pixels wide, so it looks as big as elsewhere, and everything is drawn
+            // at the monitor's own pixels rather than stretched.
+            var scale = Raylib.GetWindowScaleDPI();
+            (w, h) = FitInside(ForDisplayScale(w, scale.X), ForDisplayScale(h, scale.Y), mw, mh);
+        }
         if (w != _width || h != _height || w > mw || h > mh)
         {
             RequestWindowSize(w, h);
@@ -153,6 +161,10 @@ public sealed class RaylibPlatform : IPlatform
         _cursor = cursor;
         Raylib.SetMouseCursor(cursor == PointerCursor.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
+
+    /// <summary>A side in desktop units as pixels on a display with the given scale; a scale that makes no sense counts as 1.</summary>
+    public static int ForDisplayScale(int side, float scale) =>
+        scale is > 1.01f and <= 4f ? (int)MathF.Round(side * scale) : side;
 
     /// <summary>The size scaled down, shape kept, to at most 90 % of the monitor; never below the minimum.</summary>
     public static (int Width, int Height) FitInside(int width, int height, int monitorWidth, int monitorHeight)
