@@ -68,12 +68,7 @@ public sealed class HoverFeedback : Component
         var gc = GameController.Instance;
         if (card == null || gc == null || GameData.Instance.state != GameState.Playing) return null;
         var code = card.CardColumn;
-        if (AreaCode.IsColumn(code))
-        {
-            var column = gc.DealCardsTotalList[code];
-            var index = column.IndexOf(card);
-            return index >= 0 && index >= gc.CardListAbleToMoveNumber[code] ? card : null;
-        }
+        if (AreaCode.IsColumn(code)) return gc.DealCardsTotalList[code].Contains(card) && !DimmedCardHint.IsDimmed(gc, card) ? card : null;
         if (AreaCode.IsFreeCell(code)) return gc.TempAreaPokerCards[code - AreaCode.FirstFreeCell] == card ? card : null;
         if (AreaCode.IsFoundation(code))
         {
