@@ -18,6 +18,7 @@ public sealed class RaylibPlatform : IPlatform
     private int _width;
     private int _height;
     private WindowPlacement? _normal;
+    private long _nextPlacementCheck;
     private bool _maximised;
     private PointerCursor _cursor = PointerCursor.Arrow;
     private string _title = Title;
@@ -120,7 +121,14 @@ public sealed class RaylibPlatform : IPlatform
     /// The window's place to remember: the last normal (neither maximised nor full-screen nor
     /// minimised) position and size, and whether it is maximised now. Null before it was ever normal.
     /// </summary>
-    public WindowPlacement? Placement => _normal is { } n ? n with { Maximised = _maximised } : null;
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            TrackPlacement();
+            return _normal is { } n ? n with { Maximised = _maximised } : null;
+        }
+    }
 
     public bool IsFullScreen => IsOpen && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -128,6 +136,7 @@ public sealed class RaylibPlatform : IPlatform
     public void ToggleFullScreen()
     {
         if (!IsOpen) return;
+        TrackPlacement(); // the place to come back to
         Raylib.ToggleBorderlessWindowed();
         Refresh();
     }
@@ -178,7 +187,14 @@ public sealed class RaylibPlatform : IPlatform
     public bool Refresh()
     {
         if (!IsOpen) return false;
-        TrackPlacement();
+        // Asking the window where it is costs a round trip to the display server: once a second is
+        // plenty to know its last normal place when it is later maximised or made full screen.
+        var now = Environment.TickCount64;
+        if (now >= _nextPlacementCheck)
+        {
+            _nextPlacementCheck = now + 1000;
+            TrackPlacement();
+        }
         var w = Raylib.GetRenderWidth();
         var h = Raylib.GetRenderHeight();
         if (w <= 0 || h <= 0 || (w == _width && h == _height)) return false;
@@ -189,7 +205,7 @@ public sealed class RaylibPlatform : IPlatform
 
     private void TrackPlacement()
     {
-        if (Raylib.IsWindowMinimized() || IsFullScreen) return;
+        if (!IsOpen || Raylib.IsWindowMinimized() || IsFullScreen) return;
         _maximised = Raylib.IsWindowMaximized();
         if (_maximised) return;
         var at = Raylib.GetWindowPosition();

@@ -96,6 +96,30 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
         Assert.Equal(0, CountBrightPixels(image, 50, 936, 160, 100));
     }
 
+    [SkippableFact]
+    public void The_next_start_opens_the_window_at_the_size_it_was_left_with()
+    {
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var data = new TempFolder();
+        var shot = data.Combine("first.png");
+        using (var first = Start(data, "--screenshot", shot, "--screenshot-after", "1", "--size", "640x900", "--skip-splash"))
+        {
+            var (code, _, stderr) = first.WaitForExit(ExitTimeout);
+            Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
+        }
+        var stored = File.ReadAllText(data.Combine("window.json"));
+        Assert.Contains("\"width\": 640", stored);
+        Assert.Contains("\"height\": 900", stored);
+
+        // No size given this time: the remembered one wins over the default 720 x 1080.
+        var again = data.Combine("second.png");
+        using var second = Start(data, "--screenshot", again, "--screenshot-after", "1", "--skip-splash");
+        var (code2, _, stderr2) = second.WaitForExit(ExitTimeout);
+        Assert.True(code2 == 0, $"exit code {code2}; stderr:\n{stderr2}");
+        var image = PngImage.Decode(File.ReadAllBytes(again));
+        Assert.Equal((640, 900), (image.Width, image.Height));
+    }
+
     private static bool IsCardFace(uint p) => (p >> 24) > 150 && ((p >> 16) & 0xFF) > 150 && ((p >> 8) & 0xFF) > 150;
 
     private static bool IsFelt(uint p)
