@@ -14,7 +14,7 @@ namespace FreeCell.Game.Ui;
 public sealed class WindowTitle : Component
 {
     public const string GameName = "FreeCell";
-    private string? _shown;
+    private long? _shownDeal = -1;
 
     public static string For(long? deal) => deal is { } n
         ? LanguageService.Instance.GetFromFile("Desktop", "Window.TitleWithDeal", "FreeCell — Deal {0}", n.ToString(CultureInfo.InvariantCulture))
@@ -25,9 +25,9 @@ public sealed class WindowTitle : Component
         var controller = GameController.Instance;
         var caption = controller?.DealNumberText;
         var shown = caption?.Node.Parent is { ActiveInHierarchy: true } ? Deal.FromRecordNumber(GameData.Instance.RandomNumber) : (long?)null;
-        var title = For(shown);
-        if (title == _shown) return;
-        _shown = title;
-        Runtime.Platform.SetTitle(title);
+        // Asked every frame, so the text is only made when the deal shown changes.
+        if (shown == _shownDeal) return;
+        _shownDeal = shown;
+        Runtime.Platform.SetTitle(For(shown));
     }
 }

@@ -22,6 +22,7 @@ public sealed class DropMarks : Component
     private PokerCard? _dragged;
     private int _source;
     private string? _refusal;
+    private int _aimed = GameController.NoPlace;
 
     /// <summary>The glow picture; the screen gives it when it builds the table.</summary>
     public Sprite? Glow { get; set; }
@@ -65,6 +66,8 @@ public sealed class DropMarks : Component
         {
             _dragged = first;
             _source = first.CardColumn;
+            _aimed = GameController.NoPlace;
+            _refusal = null;
         }
         var size = GlowMark.SizeOf(first);
         var at = gc.SelectedCardTransform?.LocalPosition ?? first.Node.LocalPosition;
@@ -75,7 +78,12 @@ public sealed class DropMarks : Component
             Show(gc, i, accepts, i == TargetPlace, size);
         }
         var aimed = DropAim.PlaceUnder(gc, first.Node.LocalPosition, _source, size);
-        _refusal = MoveRefusal.WhyNot(gc, aimed, lifted!.Count, gc.FreeCellsEmptyCount, gc.ColumnsEmptyCount);
+        // The sentence is made only when the card moves over another place, not every frame of the drag.
+        if (aimed != _aimed)
+        {
+            _aimed = aimed;
+            _refusal = MoveRefusal.WhyNot(gc, aimed, lifted!.Count, gc.FreeCellsEmptyCount, gc.ColumnsEmptyCount);
+        }
     }
 
     private void Released(GameController? gc)
@@ -87,6 +95,7 @@ public sealed class DropMarks : Component
         // The cards went back where they came from: the drop was refused (or aimed nowhere).
         if (gc != null && card.CardColumn == _source && _refusal != null) Message?.Say(_refusal);
         _refusal = null;
+        _aimed = GameController.NoPlace;
     }
 
     private void Show(GameController gc, int place, bool accepts, bool target, Vector2 cardSize)
