@@ -34,6 +34,9 @@ public sealed record CardFaceStyle(string Name, Color[] SuitInk, CardBackStyle B
     /// <summary>The painter that draws this theme's faces.</summary>
     public ICardFacePainter Painter(IFontBackend? fonts) =>
         LargeIndex ? new LargeIndexFacePainter(this, fonts) : new CardFacePainter(this, fonts);
+
+    /// <summary>The corner index's sizes; a theme with a larger index sets its own.</summary>
+    public CardIndexStyle Index { get; init; } = CardIndexStyle.Standard;
 }
 
 /// <summary>Colours of a patterned card back: the field, the lattice and the border.</summary>

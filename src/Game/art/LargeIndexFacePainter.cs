@@ -15,19 +15,21 @@ public sealed class LargeIndexFacePainter : ICardFacePainter
     private const int W = ArtMetrics.CardWidth;
     private const int H = ArtMetrics.CardHeight;
 
-    // Corner index, pixels of the 184 x 272 face: everything above 70 px, well inside the 80 px strip
-    // a covering card leaves visible at the full column spacing.
-    public const float RankTop = 9f;
-    public const float RankCap = 60f;
-    private const float RankCenterX = 33f;
-    private const float RankMaxWidth = 54f;
-    public const float IndexSuitHeight = 34f;
-    private static readonly Vector2 IndexSuitAt = new(86f, RankTop + RankCap / 2);
+    // Corner index, pixels of the 184 x 272 face: everything inside the strip a covering card leaves
+    // visible at the full column spacing.
+    // Half as large again as the standard index, rank and suit side by side.
+    private static readonly float RankCap = MathF.Ceiling(1.5f * CardIndexStyle.Standard.RankCap);
+    private static readonly float IndexSuitHeight = MathF.Ceiling(1.5f * CardIndexStyle.Standard.SuitHeight) + 2;
+    private const float RankTop = 7f;
+    private const float RankCenterX = 34f;
+    private const float RankMaxWidth = 56f;
+    private static readonly Vector2 IndexSuitAt = new(90f, RankTop + RankCap / 2);
 
-    // The middle: clear of both corner indices (below 70 px at the top, above 202 px at the bottom).
+    // The middle: clear of both corner indices; the top pips lie wholly below the covered strip, so a
+    // covered card never shows half a pip.
     private const float CentrePipHeight = 110f;
-    private const float PipLeft = 50f, PipRight = W - 50f, PipTop = 86f, PipBottom = H - 86f;
-    private const float PipHeight = 25f;
+    private const float PipLeft = 44f, PipRight = W - 44f, PipTop = 93f, PipBottom = H - 93f;
+    private const float PipHeight = 20f;
     private const float CourtScale = 0.64f;
     private const float PanelX = 45f, PanelY = 14f, PanelW = W - 90, PanelH = H - 28;
 
@@ -41,7 +43,7 @@ public sealed class LargeIndexFacePainter : ICardFacePainter
     public LargeIndexFacePainter(CardFaceStyle style, IFontBackend? fonts)
     {
         _style = style;
-        _ranks = new RankGlyphs(fonts, RankCap);
+        _ranks = new RankGlyphs(fonts, RankCap, CardIndexStyle.Standard.TenTracking * 1.5f);
         _court = new CourtPainter(style, fonts);
         _blank = CardFacePainter.PaintBlank();
     }

@@ -5,6 +5,7 @@ using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
+using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Table;
@@ -42,6 +43,7 @@ public static class GameScreen
         canvas.ReferenceResolution = new Vector2(720, 1080);
         canvasNode.AddComponent<DeviceChange>();
         canvasNode.AddComponent<DragCorrector>();
+        canvasNode.AddComponent<WindowTitle>();
 
         // Background: also the double-tap detector of the table.
         var bgNode = canvasNode.CreateChild("Background");
@@ -72,6 +74,7 @@ public static class GameScreen
         for (var i = 0; i < 4; i++) freeCells[i] = Container($"FreeCellCards{i}");
         var deck = Container("Deck");
         var dealing = Container("Dealing");
+        var feedback = Container(TableFeedback.ContainerName);
         var lifted = Container("Lifted");
         var hints = Container("Hints");
         var dealStart = Container("DealStart");
@@ -92,6 +95,7 @@ public static class GameScreen
         messageText.BestFit = true;
         messageText.Value = T("Play.EmptyColumn", "Not enough free cells and empty columns to move that many cards into an empty column.");
         message.SetActive(false);
+        TableFeedback.Build(feedback, messageText, art);
 
         // The win caption, big over the middle of the table; hidden until the last card lands.
         var winTextNode = canvasNode.CreateChild("WinText");
@@ -179,6 +183,7 @@ public static class GameScreen
         gc.HintNotfTxt = hintCount;
         gc.DealNumberText = dealText;
         gc.EmptyErrorText = messageText;
+        gc.saveNotice = SaveNotice.Create(canvasNode);
         gc.maskForDealCard = dealMask;
         gc.maskForWin = winMask;
         gc.WinText = winText;

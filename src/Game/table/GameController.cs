@@ -140,7 +140,7 @@ public sealed partial class GameController : Component
         // 4. top bar
         movesCountsTxt.Value = "0";
         scoreValueTxt.Value = "0";
-        timerValueNumber.Value = "00:00:00";
+        timerValueNumber.Value = AppGameHelper.GameTime(0);
         if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, false);
         // 5. slot pulses, switched off
         foreach (var slot in dealcardbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.2f, false);
@@ -200,7 +200,9 @@ public sealed partial class GameController : Component
     {
         GameOver = false;
         HintNotfTxt.Value = "";
-        if (GameData.Instance.IsContinue) StartGame();
+        var data = GameData.Instance;
+        // A game left while its cards were still being dealt is dealt again: there is no table to restore.
+        if (data.IsContinue || data.IsRestart || data.state == GameState.Start) StartGame();
     }
 
     public void StartGame()
@@ -225,10 +227,15 @@ public sealed partial class GameController : Component
         }
         // 3.
         HintNotfTxt.Value = "";
-        if (data.IsContinue)
+        var restored = data.IsContinue && GameDataGet();
+        if (data.IsContinue && !restored)
+        {
+            Runtime.Log.Warning($"Dealing deal {Deal.FromRecordNumber(data.RandomNumber)} afresh instead of the stored game");
+            data.Intial();
+        }
+        if (restored)
         {
             data.StartCalcTime = false;
-            GameDataGet();
             RefreshAllColumnMask();
             for (var c = 0; c < 8; c++)
             {
@@ -243,7 +250,7 @@ public sealed partial class GameController : Component
             ClearLists();
             movesCountsTxt.Value = data.moves.ToString();
             scoreValueTxt.Value = data.score.ToString();
-            timerValueNumber.Value = AppGameHelper.CaculateTime(data.playTotalTime, true);
+            timerValueNumber.Value = AppGameHelper.GameTime(data.playTotalTime);
             maskForDealCard.Enabled = true;
             data.StartCalcTime = false;
             if (data.IsRestart)
@@ -320,6 +327,7 @@ public sealed partial class GameController : Component
         }
         // 6. hints
         if (showHint) HintFrameStep(t);
+        AutoSaveStep(t);
     }
 
     /// <summary>"Deal #N" with the number the shuffle is seeded with, 0 to 4294967295 (the record keeps it signed).</summary>
