@@ -62,6 +62,9 @@ public sealed class GameContext
     internal string? SystemLanguage;
     internal Func<string>? LocaleSource;
 
+    internal object? ResourceCatalogue;
+    internal readonly Dictionary<string, GameFont> Fonts = new(StringComparer.Ordinal);
+
     // ---- the window ----
     internal DeviceChange? DeviceChange;
     internal OrientationState Orientation = new();

@@ -30,5 +30,7 @@ internal static class GameStatics
         PrivacyPolicyPanel.ResetStatics();
         GameController.ResetSaveStatics();
         RecordStore.ResetForTests();
+        ResourceLoadHelper.ResetStatics();
+        TextFontHelper.ResetStatics();
     }
 }
