@@ -33,6 +33,7 @@ public static class GameScreen
     public static GameController Build(Runtime runtime)
     {
         var art = GameArt.Of(runtime);
+        ResourceLoadHelper.Use(runtime);
         var texts = LanguageService.Instance;
         string T(string key, string english) => texts.GetFromFile("UI", key, english);
 
