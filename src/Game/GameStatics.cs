@@ -30,5 +30,6 @@ internal static class GameStatics
         RecordStore.ResetForTests();
         ResourceLoadHelper.ResetStatics();
         TextFontHelper.ResetStatics();
+        Daily.TimeManager.ResetStatics();
     }
 }
