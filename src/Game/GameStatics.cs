@@ -31,5 +31,6 @@ internal static class GameStatics
         ResourceLoadHelper.ResetStatics();
         TextFontHelper.ResetStatics();
         Daily.TimeManager.ResetStatics();
+        Daily.MonthPanel.ResetStatics();
     }
 }

@@ -59,6 +59,7 @@ public sealed partial class GameController
         maskForWin.Enabled = true;
         Sounds.playSfx(6);
         data.state = GameState.Win;
+        RecordDailyWin();
         if (WinText != null) ExtensionFile.SetObjectActive(WinText.Node, true);
         data.StartCalcTime = false;
         startwintext = 5;
