@@ -34,7 +34,7 @@ public static class DailyTexts
     /// <summary>A day as the chooser names it: "Today, Tuesday 24 December · Deal 1234", with "· Won" once won.</summary>
     public static string DayLine(DateTime day, DateTime today, int deal, bool won)
     {
-        var month = LanguageService.Instance.GetFromFile("UI", "DailyChallenge.Month" + day.Month, "");
+        var month = LanguageService.Instance.GetFromFile("UI", $"DailyChallenge.Month{day.Month}", "");
         var name = Get("Daily.Day", Get("Daily.Weekday" + (int)day.DayOfWeek), day.Day, month);
         if (day.Date == today.Date) name = Get("Daily.Today", name);
         var line = Get("Daily.Deal", name, deal);

@@ -43,7 +43,7 @@ public sealed class MonthItem : Component
         var today = DailyDeal.Today();
         montnTotalDay = DateTime.DaysInMonth(today.Year, MonthNumber);
         monthKey = DailyKeys.Month(today.Year, MonthNumber);
-        MonthName.Value = LanguageService.Instance.GetFromFile("UI", "DailyChallenge.Month" + MonthNumber, "");
+        MonthName.Value = LanguageService.Instance.GetFromFile("UI", $"DailyChallenge.Month{MonthNumber}", "");
         RefreshCupInfo();
         var current = today.Month;
         if (MonthNumber == current || MonthNumber + 1 == current)

@@ -129,7 +129,7 @@ public sealed class MonthPanel : BasePopupPanel
     {
         SelectedMonth = month;
         var texts = LanguageService.Instance;
-        MonthTitle.Value = texts.GetFromFile("UI", "DailyChallenge.Month" + month, "");
+        MonthTitle.Value = texts.GetFromFile("UI", $"DailyChallenge.Month{month}", "");
         DescText.Value = DetailLine(PlayerData.Instance.MonthDailyInfoDic?.GetValueOrDefault(key) ?? 0, totalDay, monthCup);
         CurrentCup.Sprite = ResourceLoadHelper.GetSpriteByName(MonthItem.Pictures, "cup" + monthCup);
         LandscapeMonthTitle.Value = MonthTitle.Value;
@@ -150,7 +150,7 @@ public sealed class MonthPanel : BasePopupPanel
         var texts = LanguageService.Instance;
         if (count >= totalDay) return texts.GetFromFile("UI", "MonthPanel.CupFinish", "");
         var needed = grade switch { 0 => 10 - count, 1 => 20 - count, 2 => totalDay - count, _ => 0 };
-        var cup = texts.GetFromFile("UI", "MonthPanel.Cup" + (grade + 1), "");
+        var cup = texts.GetFromFile("UI", $"MonthPanel.Cup{grade + 1}", "");
         var sentence = texts.GetFromFile("UI", "MonthPanel.CupNotFinish1", "", needed, cup);
         return texts.GetFromFile("UI", "MonthPanel.CupNotFinish0", "", count, totalDay, sentence);
     }
