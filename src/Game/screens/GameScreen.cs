@@ -5,6 +5,7 @@ using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
+using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Table;
@@ -42,6 +43,7 @@ public static class GameScreen
         canvas.ReferenceResolution = new Vector2(720, 1080);
         canvasNode.AddComponent<DeviceChange>();
         canvasNode.AddComponent<DragCorrector>();
+        canvasNode.AddComponent<WindowTitle>();
 
         // Background: also the double-tap detector of the table.
         var bgNode = canvasNode.CreateChild("Background");
@@ -53,7 +55,7 @@ public static class GameScreen
         var tableAnchor = table.AddComponent<ScreenAnchor>();
         tableAnchor.Anchor = new Vector2(0.5f, 1);
         tableAnchor.AnchoredPosition = new Vector2(0, -640);
-        tableAnchor.ReferenceWidth = () => canvas.ReferenceResolution.X;
+        tableAnchor.Canvas = canvas;
 
         var slots = table.CreateChild("Slots");
         var columnSlots = new Node[8];
@@ -72,6 +74,7 @@ public static class GameScreen
         for (var i = 0; i < 4; i++) freeCells[i] = Container($"FreeCellCards{i}");
         var deck = Container("Deck");
         var dealing = Container("Dealing");
+        var feedback = Container(TableFeedback.ContainerName);
         var lifted = Container("Lifted");
         var hints = Container("Hints");
         var dealStart = Container("DealStart");
@@ -92,6 +95,7 @@ public static class GameScreen
         messageText.BestFit = true;
         messageText.Value = T("Play.EmptyColumn", "Not enough free cells and empty columns to move that many cards into an empty column.");
         message.SetActive(false);
+        TableFeedback.Build(feedback, messageText, art);
 
         // The win caption, big over the middle of the table; hidden until the last card lands.
         var winTextNode = canvasNode.CreateChild("WinText");
@@ -110,7 +114,7 @@ public static class GameScreen
         var autoBar = canvasNode.CreateChild("AutoCompleteBar");
         var autoAnchor = autoBar.AddComponent<ScreenAnchor>();
         autoAnchor.Anchor = new Vector2(0.5f, 0);
-        autoAnchor.ReferenceWidth = () => canvas.ReferenceResolution.X;
+        autoAnchor.Canvas = canvas;
         var autoComplete = AutoCompleteButton(autoBar, T("Play.AutoComplete", "Auto complete"));
 
         var dealMask = FullScreenMask(canvasNode, canvas, "DealMask");
@@ -121,8 +125,8 @@ public static class GameScreen
         top.Pivot = new Vector2(0.5f, 0);
         var topAnchor = top.AddComponent<ScreenAnchor>();
         topAnchor.Anchor = new Vector2(0.5f, 1);
-        topAnchor.AnchoredPosition = new Vector2(0, -60);
-        topAnchor.ReferenceWidth = () => canvas.ReferenceResolution.X;
+        topAnchor.AnchoredPosition = new Vector2(0, -TableChrome.BarHeight);
+        topAnchor.Canvas = canvas;
         var topBack = top.CreateChild("Back").AddComponent<Image>();
         topBack.Color = BarTint;
         topBack.RaycastTarget = false;
@@ -180,6 +184,7 @@ public static class GameScreen
         gc.HintNotfTxt = hintCount;
         gc.DealNumberText = dealText;
         gc.EmptyErrorText = messageText;
+        gc.saveNotice = SaveNotice.Create(canvasNode);
         gc.maskForDealCard = dealMask;
         gc.maskForWin = winMask;
         gc.WinText = winText;
