@@ -72,7 +72,8 @@ public sealed class TimeManagerTests
             }
         }
 
-        Assert.True(frames > 1 || paths[0] == null, "the frames went on while the request ran");
+        if (paths[0] == null) Assert.True(frames <= 2, "with no address the request fails at once");
+        else Assert.True(frames > 1, "the frames went on while the request ran");
         Assert.True(rig.Time.SyncComplete);
         if (expected is { } seconds)
         {
