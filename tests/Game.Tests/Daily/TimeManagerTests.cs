@@ -28,6 +28,8 @@ public sealed class TimeManagerTests
         { "zero, which would date the game to 1970", ["/zero"], false, null },
         { "a time after 2100", ["/future"], false, null },
         { "a 1 MB body", ["/big"], false, null },
+        { "a number behind 5 KB of blanks", ["/wide"], false, null },
+        { "a status other than 200", ["/created"], false, null },
         { "a server that never answers", ["/hang"], false, null },
         { "a redirect", ["/redirect"], false, null },
         { "a re-check that never answers keeps the running clock", ["/time", "/hang"], false, 1700000000 },
@@ -108,6 +110,20 @@ public sealed class TimeManagerTests
         rig.Host.StepSeconds(90);
 
         Assert.Equal(new DateTime(2023, 11, 14, 22, 14, 50), rig.Time.Now());
+    }
+
+    [Fact]
+    public void The_network_instant_is_shown_in_this_computers_zone_so_the_day_follows_it()
+    {
+        using var server = new TimeServer();
+        using var rig = new TimeRig(server.Url("/time"));
+        rig.Time.Zone = TimeZoneInfo.CreateCustomTimeZone("Plus three", TimeSpan.FromHours(3), "Plus three", "Plus three");
+
+        rig.StepUntilSettled();
+
+        // 22:13:20 UTC on the 14th is already the 15th three hours east.
+        Assert.Equal(new DateTime(2023, 11, 15, 1, 13, 20), rig.Time.Now());
+        Assert.Equal(new DateTime(2023, 11, 15), DailyDeal.Today());
     }
 
     [Fact]

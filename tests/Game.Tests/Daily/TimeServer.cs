@@ -12,6 +12,8 @@ namespace FreeCell.Game.Tests.Daily;
 ///   /late      "1800000000" after 1.5 s
 ///   /error     500                     /redirect  302 to /time
 ///   /big       a 1 MB body of digits   /hang      reads the request, never answers
+///   /wide      "1700000000" behind 5000 blanks (over the 4 KB an answer may take)
+///   /created   201 with "1700000000"
 ///   anything else: 404
 /// Disposing stops it and drops every connection.
 /// </summary>
@@ -49,6 +51,8 @@ internal sealed class TimeServer : IDisposable
             case "/error": await s.Respond(stream, "500 Internal Server Error", "1700000000"); break;
             case "/redirect": await s.Respond(stream, "302 Found", "", extraHeaders: $"Location: {Url("/time")}\r\n"); break;
             case "/big": await s.Respond(stream, "200 OK", new string('1', 1 << 20)); break;
+            case "/wide": await s.Respond(stream, "200 OK", new string(' ', 5000) + "1700000000"); break;
+            case "/created": await s.Respond(stream, "201 Created", "1700000000"); break;
             case "/hang": await Task.Delay(Timeout.Infinite, s.Stopping); break;
             default: await s.Respond(stream, "404 Not Found", "nothing here"); break;
         }
