@@ -48,7 +48,7 @@ public sealed class MonthItem : Component
         var current = today.Month;
         if (MonthNumber == current || MonthNumber + 1 == current)
         {
-            Status(true, "MonthPanel.DoingStatus0", "bg_month_green");
+            Status("MonthPanel.DoingStatus0", "bg_month_green");
             if (MonthNumber == current) OnClick();
         }
         else if (MonthNumber > current)
@@ -61,19 +61,19 @@ public sealed class MonthItem : Component
         }
         else
         {
-            Status(true, "MonthPanel.DoingStatus1", null);
+            Status("MonthPanel.DoingStatus1", null);
             if (MonthBg.Sprite?.Name != "bg_month_blue") MonthBg.Sprite = ResourceLoadHelper.GetSpriteByName(Pictures, "bg_month_blue");
         }
     }
 
-    private void Status(bool interactable, string key, string? band)
+    private void Status(string key, string? band)
     {
         ExtensionFile.SetObjectActive(DoingDesc.Node, true);
         ExtensionFile.SetObjectActive(MonthBg.Node, true);
         ExtensionFile.SetObjectActive(CupIcon.Node, true);
         DoingDesc.Value = LanguageService.Instance.GetFromFile("UI", key, "");
         if (band != null) MonthBg.Sprite = ResourceLoadHelper.GetSpriteByName(Pictures, band);
-        ImageBg.Interactable = interactable;
+        ImageBg.Interactable = true;
     }
 
     /// <summary>Grades the month from its stored count (a missing count is stored as 0) and shows its cup and tile.</summary>

@@ -82,9 +82,6 @@ public sealed class TimeManager : Component, ITimeService
     /// <summary>The zone a network instant is shown in.</summary>
     public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Local;
 
-    /// <summary>Raised on the frame thread whenever a request ends, with or without an answer.</summary>
-    public event Action? Checked;
-
     protected override void Awake()
     {
         if (Init is { IsDestroyed: false } && Init != this)
@@ -185,7 +182,6 @@ public sealed class TimeManager : Component, ITimeService
             NetTimeNow = DateTime.SpecifyKind(time, DateTimeKind.Utc);
             DailyRecordTrim.Apply(PlayerData.Instance, RecordStore.Prefs, Now());
         }
-        Checked?.Invoke();
     }
 
     private static string Excerpt(string? body)
