@@ -86,6 +86,7 @@ public sealed partial class GameController
         Sounds.playSfx(6);
         data.state = GameState.Win;
         BookWin();
+        RecordDailyWin();
         PublishCounters();
         if (WinText != null) ExtensionFile.SetObjectActive(WinText.Node, true);
         data.StartCalcTime = false;
