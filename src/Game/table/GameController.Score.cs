@@ -1,6 +1,7 @@
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Table;
 

@@ -5,6 +5,7 @@ using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Data;
 using FreeCell.Game.Tests.Rules;
 using FreeCell.Game.Tests.Table;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Saving;
 
