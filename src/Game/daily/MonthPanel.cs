@@ -27,7 +27,11 @@ public sealed class MonthPanel : BasePopupPanel
     public static readonly Vector2 PortraitStep = new(209.5f, 190);
     public static readonly Vector2 LandscapeStep = new(190, 194);
 
-    public static MonthPanel? Instance { get; private set; }
+    public static MonthPanel? Instance
+    {
+        get => GameContext.Current.MonthPanel;
+        private set => GameContext.Current.MonthPanel = value;
+    }
 
     public List<MonthItem> MonthItemList = new();
     public List<MonthItem> LandscapeMonthItemList = new();
@@ -203,5 +207,5 @@ public sealed class MonthPanel : BasePopupPanel
         if (netFailed) AlertPanel.Instance.Show(AlertStatus.DailyNetFail);
     }
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => GameContext.Own().MonthPanel = null;
 }

@@ -44,7 +44,11 @@ public sealed class TimeManager : Component, ITimeService
     private int _generation;
 
     /// <summary>The one instance of the run.</summary>
-    public static TimeManager? Init { get; private set; }
+    public static TimeManager? Init
+    {
+        get => GameContext.Current.TimeManager;
+        private set => GameContext.Current.TimeManager = value;
+    }
 
     /// <summary>The instant the service reported, in UTC; the local time until then.</summary>
     public DateTime NetTimeNow = DateTime.Now;
@@ -190,5 +194,5 @@ public sealed class TimeManager : Component, ITimeService
         return text.Length <= 40 ? text : text[..40] + "...";
     }
 
-    internal static void ResetStatics() => Init = null;
+    internal static void ResetStatics() => GameContext.Own().TimeManager = null;
 }

@@ -8,7 +8,6 @@ using FreeCell.Game.Ui;
 namespace FreeCell.Game.Tests.Daily;
 
 /// <summary>What the player is told about a time service that failed and daily records that cannot be read.</summary>
-[Collection(RecordsCollection.Name)]
 public sealed class DailyAlertTests
 {
     private static readonly DateTime Today = new(2025, 6, 15, 12, 0, 0);

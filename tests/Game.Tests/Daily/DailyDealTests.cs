@@ -9,7 +9,6 @@ using FreeCell.Game.Ui;
 namespace FreeCell.Game.Tests.Daily;
 
 /// <summary>Playing the daily deal from the month panel and winning it.</summary>
-[Collection(RecordsCollection.Name)]
 public sealed class DailyDealTests
 {
     private static readonly DateTime Today = new(2025, 6, 15, 21, 30, 0);

@@ -7,7 +7,6 @@ using FreeCell.Game.Tests.Windows;
 namespace FreeCell.Game.Tests.Daily;
 
 /// <summary>The month panel opened from the menu: grades, pictures, the detail line and the two grids.</summary>
-[Collection(RecordsCollection.Name)]
 public sealed class MonthPanelTests
 {
     private static readonly DateTime MidJune = new(2025, 6, 15, 10, 0, 0);

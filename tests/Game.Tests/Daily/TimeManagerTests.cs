@@ -5,7 +5,6 @@ using FreeCell.Game.Tests.Data;
 namespace FreeCell.Game.Tests.Daily;
 
 /// <summary>The network clock against a real time service on this machine.</summary>
-[Collection(RecordsCollection.Name)]
 public sealed class TimeManagerTests
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
