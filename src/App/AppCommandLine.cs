@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using FreeCell.Game.Ads;
 
 namespace FreeCell.App;
 
@@ -98,6 +99,12 @@ internal static class AppCommandLine
             HelpName = "code",
             CustomParser = r => OptionParsers.TryParseCelebration(Token(r), out var c, out var e) ? c : Fail<int?>(r, e, null),
         };
+        var ads = new Option<AdsChoice>("--ads")
+        {
+            Description = "Ads between games: none (the default) or house (the game's own invitations and a banner)",
+            HelpName = "none|house",
+            CustomParser = r => OptionParsers.TryParseAds(Token(r), out var a, out var e) ? a : Fail(r, e, AdsChoice.None),
+        };
         var frameStats = new Option<bool>("--frame-stats")
         {
             Description = "Show frames drawn and frames stepped per second in the top-left corner",
@@ -106,7 +113,7 @@ internal static class AppCommandLine
         var root = new RootCommand("FreeCell solitaire.")
         {
             dataDir, size, deal, skipSplash, timeUrl, language, screenshot, screenshotAfter, artSheet, frameStats,
-            celebration,
+            celebration, ads,
         };
         root.Validators.Add(r =>
         {
@@ -133,6 +140,7 @@ internal static class AppCommandLine
                 ArtSheet = r.GetValue(artSheet),
                 ShowFrameStats = r.GetValue(frameStats),
                 Celebration = r.GetValue(celebration),
+                Ads = r.GetValue(ads),
             });
         });
 

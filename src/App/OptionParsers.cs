@@ -1,5 +1,6 @@
 using System.Globalization;
 using FreeCell.Engine.RaylibBackend;
+using FreeCell.Game.Ads;
 using FreeCell.Game.Celebration;
 
 namespace FreeCell.App;
@@ -9,6 +10,20 @@ internal static class OptionParsers
 {
     public const long MaxDeal = FreeCell.Game.Table.Deal.MaxDealNumber;
     public const int MaxSide = 16384;
+
+    public static bool TryParseAds(string text, out AdsChoice choice, out string? error)
+    {
+        error = null;
+        switch (text.ToLowerInvariant())
+        {
+            case "none": choice = AdsChoice.None; return true;
+            case "house": choice = AdsChoice.House; return true;
+            default:
+                choice = AdsChoice.None;
+                error = $"--ads: expected none or house, got '{text}'";
+                return false;
+        }
+    }
 
     public static bool TryParseSize(string text, out WindowSize size, out string? error)
     {

@@ -1,4 +1,5 @@
 using FreeCell.Engine.Core;
+using FreeCell.Game.Ads;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
@@ -26,11 +27,16 @@ public static class GameApp
             ArtSheetScreen.Show(runtime);
             return;
         }
-        // Lives for the whole run, whatever screen is shown.
+        // Live for the whole run, whatever screen is shown; made before the first screen needs them.
+        AdManagerTemplate.Register(runtime, options.AdSdk?.Invoke(runtime) ?? AdManagerTemplate.Sdk(options.Ads, runtime));
+        runtime.Resources.Instantiate(AdmobManager.TemplatePath);
         runtime.CreateNode("SoundManager").AddComponent<SoundManager>();
+        SplashScreen.Register(runtime);
         GameScreen.Register(runtime);
         if (options.Deal is { } deal) GameController.StartDealOverride = Deal.ToRecordNumber(deal);
         if (options.Celebration is { } code) runtime.CreateNode("CelebrationWatch").AddComponent<CelebrationWatch>().Code = code;
-        runtime.Screens.LoadScreen(GameScreen.Index);
+        // A celebration watched on purpose starts on the table at once.
+        var splash = options.Splash && options.Celebration == null;
+        runtime.Screens.LoadScreen(splash ? SplashScreen.Index : GameScreen.Index);
     }
 }

@@ -1,3 +1,4 @@
+using FreeCell.Game.Ads;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
@@ -19,7 +20,8 @@ internal static class GameStatics
         SoundManager.ResetStatics();
         LanguageService.ResetStatics();
         GameController.ResetStatics();
-        Interstitials.ResetStatics();
+        AdmobManager.ResetStatics();
+        BannerRoom.ResetStatics();
         QuitPanel.ResetStatics();
         GameController.ResetSaveStatics();
         RecordStore.ResetForTests();

@@ -48,7 +48,7 @@ public class SoundManager : Component
     }
 
     /// <summary>Registers the clips made since creation and looks them all up. Done once.</summary>
-    private void TakeClips()
+    public void TakeClips()
     {
         if (_synthesis == null) return;
         _synthesis.Complete();
@@ -60,7 +60,8 @@ public class SoundManager : Component
     protected override void Start()
     {
         if (!_attached) return;
-        TakeClips();
+        // Behind the splash the clips are collected later, so the first frame never waits for them.
+        if (_synthesis?.IsDone != false) TakeClips();
         var saved = Runtime.SaveData;
         if (Runtime.Prefs.GetInt("FirstTime") != 0)
         {
