@@ -32,7 +32,7 @@ public sealed class HouseAdWindow : Component
 
     internal static HouseAdWindow Open(Runtime runtime, HouseOffer offer, Action close)
     {
-        string T(string key, string english) => LanguageService.Instance.GetFromFile("UI", key, english);
+        static string T(string key, string english) => SplashAndAdsTexts.Get(key, english);
         var root = runtime.CreateNode("HouseInterstitial");
         var shape = root.AddComponent<FollowWindowShape>();
         var canvas = shape.Canvas;

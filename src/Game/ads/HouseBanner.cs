@@ -47,7 +47,7 @@ public sealed class HouseBanner : IBannerView
 
     private Node Build()
     {
-        string T(string key, string english) => LanguageService.Instance.GetFromFile("UI", key, english);
+        static string T(string key, string english) => SplashAndAdsTexts.Get(key, english);
         // Its own root: the banner lives over whatever screen is shown, as an ad service's view does.
         var root = _runtime.CreateNode("HouseBanner");
         _runtime.Screens.DontDestroyOnLoad(root);

@@ -4,7 +4,6 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Art;
-using FreeCell.Game.Localization;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Screens;
@@ -12,8 +11,11 @@ namespace FreeCell.Game.Screens;
 /// <summary>
 /// Builds the first screen: the felt glow, the logo (small, high and clear until it drops in), the
 /// wordmark, the spinner and the growing dots, and over all of it the opaque overlay the splash fades
-/// through. Only small pictures, so the first frame is on screen at once; the table's own art is
-/// prepared while the splash plays.
+/// through.
+///
+/// The first frame shows only the overlay, so it is built bare: a plain colour goes on screen at once.
+/// What lies under the overlay is built in the second frame, unseen, and the table's own art is made
+/// while the overlay still stands (see <see cref="StartupPreparation"/>).
 /// </summary>
 public static class SplashScreen
 {
@@ -24,24 +26,45 @@ public static class SplashScreen
 
     public static LoadingManager Build(Runtime runtime)
     {
-        string T(string key, string english) => LanguageService.Instance.GetFromFile("UI", key, english);
         var root = runtime.CreateNode("Splash");
         var shape = root.AddComponent<FollowWindowShape>();
         var canvas = shape.Canvas;
-
+        // Places for what comes in the second frame, in drawing order under the overlay.
         var glow = root.CreateChild("Glow");
+        var obj = root.CreateChild("Obj");
+        var objGroup = obj.AddComponent<CanvasGroup>();
+
+        var fade = root.CreateChild("Fade");
+        fade.AddComponent<FillScreen>().Canvas = canvas;
+        var fadeImage = fade.AddComponent<Image>();
+        fadeImage.Color = OverlayColor;
+        fadeImage.RaycastTarget = true;
+
+        var splash = root.AddComponent<LoadingManager>();
+        splash.Obj = objGroup;
+        splash.Fade = fadeImage;
+        fade.AddComponent<SplashSkip>().Splash = splash;
+        var preparation = root.AddComponent<StartupPreparation>();
+        preparation.First("splash", () => BuildContent(runtime, canvas, glow, obj, splash));
+        return splash;
+    }
+
+    private static void BuildContent(Runtime runtime, CanvasScaler canvas, Node glow, Node obj, LoadingManager splash)
+    {
+        static string T(string key, string english) => SplashAndAdsTexts.Get(key, english);
         glow.AddComponent<FillScreen>().Canvas = canvas;
         var glowImage = glow.AddComponent<Image>();
         glowImage.Sprite = Picture(runtime, "SplashGlow", SpinnerPainter.Glow());
+        glowImage.RaycastTarget = false;
 
-        var obj = root.CreateChild("Obj");
-        var objGroup = obj.AddComponent<CanvasGroup>();
         var content = obj.CreateChild("Content");
         content.AddComponent<SplashLayout>();
 
+        // The logo comes to rest at its holder; it starts above it and drops in.
         var logoHolder = content.CreateChild("LogoHolder");
+        logoHolder.LocalPosition = new Vector3(0, 215, 0);
         var logoRect = logoHolder.CreateChild("GameLogo");
-        logoRect.LocalPosition = new Vector3(0, 230, 0);
+        logoRect.LocalPosition = new Vector3(0, 200, 0);
         logoRect.Size = LogoPainter.Size;
         logoRect.LocalScale = new Vector3(0.7f, 0.7f, 1);
         var logo = logoRect.AddComponent<Image>();
@@ -67,23 +90,11 @@ public static class SplashScreen
         spinner.Color = Color.White.WithAlpha(0);
         spinner.RaycastTarget = false;
 
-        var fade = root.CreateChild("Fade");
-        fade.AddComponent<FillScreen>().Canvas = canvas;
-        var fadeImage = fade.AddComponent<Image>();
-        fadeImage.Color = OverlayColor;
-        fadeImage.RaycastTarget = true;
-
-        var splash = root.AddComponent<LoadingManager>();
-        splash.Obj = objGroup;
         splash.gameLogo = logo;
         splash.gameLogoRect = logoRect;
-        splash.Fade = fadeImage;
         splash.Loading = spinner;
         splash.Points = points;
         splash.Txts = textsGroup;
-        fade.AddComponent<SplashSkip>().Splash = splash;
-        root.AddComponent<StartupPreparation>();
-        return splash;
     }
 
     private static Sprite Picture(Runtime runtime, string name, PixelCanvas canvas, float pixelsPerUnit = 1)

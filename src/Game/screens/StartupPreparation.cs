@@ -21,12 +21,16 @@ public sealed class StartupPreparation : Component
     public const float Deadline = 0.9f;
 
     private readonly Queue<(string Name, Action Make)> _pieces = new();
+    private (string Name, Action Make)? _first;
     private bool _firstFrameSeen;
 
     /// <summary>The pieces done so far, by name, in order.</summary>
     public List<string> Done { get; } = new();
 
-    public bool IsFinished => _pieces.Count == 0;
+    public bool IsFinished => _pieces.Count == 0 && _first == null;
+
+    /// <summary>A piece made in the second frame whatever the time: what the splash itself still needs.</summary>
+    public void First(string name, Action make) => _first = (name, make);
 
     protected override void Awake()
     {
@@ -51,8 +55,19 @@ public sealed class StartupPreparation : Component
             _firstFrameSeen = true;
             return;
         }
+        if (_first is { } first)
+        {
+            _first = null;
+            Make(first.Name, first.Make);
+            return;
+        }
         if (_pieces.Count == 0 || Time.TimeSinceStart > Deadline) return;
         var (name, make) = _pieces.Dequeue();
+        Make(name, make);
+    }
+
+    private void Make(string name, Action make)
+    {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         make();
         Done.Add(name);

@@ -60,7 +60,7 @@ public class SoundManager : Component
     protected override void Start()
     {
         if (!_attached) return;
-        // Behind the splash the clips are collected later, so the first frame never waits for them.
+        // The first frame never waits for the clips: they are collected as soon as they are made.
         if (_synthesis?.IsDone != false) TakeClips();
         var saved = Runtime.SaveData;
         if (Runtime.Prefs.GetInt("FirstTime") != 0)
@@ -75,6 +75,11 @@ public class SoundManager : Component
             soundOn = true;
             musicOn = true;
         }
+    }
+
+    protected override void Update()
+    {
+        if (_synthesis is { IsDone: true }) TakeClips();
     }
 
     protected override void OnDestroy()

@@ -25,9 +25,10 @@ public sealed class LoadingManager : Component
     public const int NextScreen = 1;
 
     public CanvasGroup Obj = null!;
+    public Image Fade = null!;
+    // Built in the second frame, under the overlay (the first frame shows only the overlay).
     public Image gameLogo = null!;
     public Node gameLogoRect = null!;
-    public Image Fade = null!;
     public Image Loading = null!;
     public Text Points = null!;
     public CanvasGroup Txts = null!;
@@ -44,7 +45,17 @@ public sealed class LoadingManager : Component
 
     public bool IsFading => _fading;
 
-    protected override void Awake() => Runtime.Screens.DontDestroyOnLoad(Node);
+    protected override void Awake()
+    {
+        Runtime.Screens.DontDestroyOnLoad(Node);
+        Runtime.Screens.Loaded += OnScreenLoaded;
+    }
+
+    protected override void OnDestroy() => Runtime.Screens.Loaded -= OnScreenLoaded;
+
+    // The table is built after the splash, so it would draw over it: the overlay must stay on top
+    // until it has faded.
+    private void OnScreenLoaded(int index) => Node.SetAsLastSibling();
 
     protected override void Start() => StartSequence(WaitThenShow());
 
@@ -127,13 +138,9 @@ public sealed class LoadingManager : Component
         if (_fading) return;
         firstTime = false;
         StopAllSequences();
-        Runtime.Tweens.Kill(Fade);
-        Runtime.Tweens.Kill(gameLogo);
-        Runtime.Tweens.Kill(gameLogo.Node);
-        Runtime.Tweens.Kill(gameLogoRect);
-        Runtime.Tweens.Kill(Loading);
-        Runtime.Tweens.Kill(Loading.Node);
-        Runtime.Tweens.Kill(Txts);
+        // The content under the overlay may not be built yet in the very first frames.
+        object?[] parts = [Fade, gameLogo, gameLogo?.Node, gameLogoRect, Loading, Loading?.Node, Txts];
+        foreach (var part in parts) if (part != null) Runtime.Tweens.Kill(part);
         FadeIn(0);
     }
 }
