@@ -21,6 +21,8 @@ public sealed class AdmobManager : Component
     public const string TemplatePath = "AdManager";
     public const int DefaultMinimumToShowInt = 60;
     public const int DefaultMaxmumToShowInt = 120;
+    /// <summary>The screen the banner shows on.</summary>
+    public const int TableScreen = 1;
 
     private readonly IAdSdk _sdk;
     private IBannerView? _bannerView;
@@ -28,6 +30,8 @@ public sealed class AdmobManager : Component
     private bool isFirstTimeShow;
     private int runTime;
     private bool _boundsWarned;
+    private bool _started;
+    private bool _bannerWithTable;
 
     public string BannerAndroidAdUnitId = "freecell-banner";
     public AdPosition bannerAdPosition = AdPosition.Bottom;
@@ -65,6 +69,16 @@ public sealed class AdmobManager : Component
         _sdk.SetEventsOnFrameThread(true);
         // Nothing waits for the service to come up: a request before then simply finds no ad.
         _sdk.Initialize(() => { });
+        Runtime.Screens.Loaded += OnScreenLoaded;
+    }
+
+    // The banner goes up with the table: it belongs to play, not to the splash.
+    private void OnScreenLoaded(int index)
+    {
+        if (index != TableScreen || IsDestroyed) return;
+        // Before the start the view is not made yet, and making it would take the banner down again.
+        if (_started) showBanner();
+        else _bannerWithTable = true;
     }
 
     protected override void Start()
@@ -74,11 +88,14 @@ public sealed class AdmobManager : Component
         RequestBanner();
         RequestInterstitial();
         isFirstTimeShow = true;
+        _started = true;
+        if (_bannerWithTable) showBanner();
     }
 
     protected override void OnDestroy()
     {
         if (instance != this) return;
+        Runtime.Screens.Loaded -= OnScreenLoaded;
         instance = null;
         _bannerView?.Destroy();
         interstitialAd?.Destroy();

@@ -1,26 +1,21 @@
+using FreeCell.Game.Table;
+
 namespace FreeCell.Game.Layout;
 
 /// <summary>
 /// The height, in layout units, that a banner takes above the dock while it shows; the table's long
-/// columns close up to leave it free. Zero without a banner.
+/// columns close up and the auto-complete button rises to leave it free. Zero without a banner.
 /// </summary>
 public static class BannerRoom
 {
     public static float Height { get; private set; }
 
-    /// <summary>Raised when the room changes, so the table can lay its columns out again.</summary>
-    public static event Action? Changed;
-
     public static void Set(float height)
     {
         if (Height == height) return;
         Height = height;
-        Changed?.Invoke();
+        GameController.Instance?.RespaceColumns();
     }
 
-    internal static void ResetStatics()
-    {
-        Height = 0;
-        Changed = null;
-    }
+    internal static void ResetStatics() => Height = 0;
 }

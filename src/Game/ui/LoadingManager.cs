@@ -68,6 +68,8 @@ public sealed class LoadingManager : Component
     protected override void Update()
     {
         if (!_fading && Runtime.Keyboard.Pressed.Count > 0) SkipToFade();
+        // Whatever the table puts up as it starts (a banner) stays under the overlay until it has faded.
+        if (ScreenLoaded && Node.GetSiblingIndex() != Runtime.Roots.Count - 1) Node.SetAsLastSibling();
     }
 
     /// <summary>Runs the splash; only the first call does anything.</summary>

@@ -16,7 +16,7 @@ internal sealed class WindowsHost : IDisposable
 
     public WindowsHost(int deal = 617, int width = 720, int height = 1080, Action? beforeStart = null, string language = "English")
     {
-        Table = new TableHost(deal, width, height, beforeStart: beforeStart, language: language, adSdk: Ads);
+        Table = new TableHost(deal, width, height, beforeStart: beforeStart, language: language, adSdk: _ => Ads);
         Table.TakeSounds();
     }
 
