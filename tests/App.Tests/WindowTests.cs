@@ -71,6 +71,47 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
         Assert.Equal(52, cards);
     }
 
+    [SkippableTheory]
+    [InlineData(2.5, false)]
+    [InlineData(5.5, true)]
+    public void Without_skip_splash_the_splash_plays_first_and_hands_over_to_the_table(double after, bool tableShown)
+    {
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var data = new TempFolder();
+        var shot = data.Combine("start.png");
+        using var game = Start(data, "--screenshot", shot, "--screenshot-after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--size", "720x1080", "--deal", "617");
+        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
+        var image = PngImage.Decode(File.ReadAllBytes(shot));
+        var log = LogFile.Read(data.Combine("freecell.log"));
+        Assert.Contains("Splash on screen", log);
+        Assert.DoesNotContain("ERROR", log);
+        // Column 0's first card, as the dealt-table test finds it; the splash's felt and logo lie there otherwise.
+        var firstCard = image.Pixel(360 - 311, 640 - (360 + 55));
+        Assert.Equal(tableShown, IsCardFace(firstCard));
+        Assert.Equal(tableShown, log.Contains("Splash done", StringComparison.Ordinal));
+        if (!tableShown)
+        {
+            Assert.DoesNotContain("Loaded screen 1", log);
+            // The gold wordmark across the middle.
+            Assert.True(CountGoldPixels(image, 180, 460, 360, 80) > 500, "no wordmark on the splash");
+        }
+    }
+
+    private static int CountGoldPixels(PngImage image, int x0, int y0, int w, int h)
+    {
+        var n = 0;
+        for (var y = y0; y < y0 + h; y++)
+            for (var x = x0; x < x0 + w; x++)
+            {
+                var p = image.Pixel(x, y);
+                var (r, g, b) = ((int)(p >> 24), (int)((p >> 16) & 0xFF), (int)((p >> 8) & 0xFF));
+                if (r > 200 && g > 150 && b < 120) n++;
+            }
+        return n;
+    }
+
     private static bool IsCardFace(uint p) => (p >> 24) > 150 && ((p >> 16) & 0xFF) > 150 && ((p >> 8) & 0xFF) > 150;
 
     private static bool IsFelt(uint p)

@@ -23,6 +23,7 @@ public sealed class StartupPreparation : Component
     private readonly Queue<(string Name, Action Make)> _pieces = new();
     private (string Name, Action Make)? _first;
     private bool _firstFrameSeen;
+    private bool _firstFrameLogged;
 
     /// <summary>The pieces done so far, by name, in order.</summary>
     public List<string> Done { get; } = new();
@@ -54,6 +55,11 @@ public sealed class StartupPreparation : Component
             // This frame is the splash's first one; it goes on screen before any piece is made.
             _firstFrameSeen = true;
             return;
+        }
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            Runtime.Log.Info("Splash on screen");
         }
         if (_first is { } first)
         {

@@ -111,12 +111,14 @@ public sealed class LoadingManager : Component
         FadeAlphaAtLoad = Fade.Color.A;
         ScreenLoaded = true;
         Runtime.Screens.LoadScreen(NextScreen);
+        Runtime.Log.Info("Table loading behind the splash");
         Obj.Alpha = 0;
         Fade.FadeTo(0, 0.2f).SetDelay(0.3f).OnComplete(SwitchOff);
     }
 
     private void SwitchOff()
     {
+        Runtime.Log.Info("Splash done: the table is on screen");
         Node.SetActive(false);
         // Nothing comes back to the splash: let its pictures go.
         Node.Destroy();
