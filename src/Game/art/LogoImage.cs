@@ -1,5 +1,4 @@
 using FreeCell.Engine.Core;
-using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 
 namespace FreeCell.Game.Art;
@@ -30,9 +29,6 @@ public sealed class LogoImage : Component
     private void Repaint()
     {
         _paintedAt = PixelsPerUnit();
-        var canvas = LogoPainter.Draw(_paintedAt);
-        var rgba = canvas.ToRgba();
-        var texture = Runtime.Textures?.CreateTexture("Logo", canvas.Width, canvas.Height, rgba) ?? new Texture(canvas.Width, canvas.Height, null);
-        _image.Sprite = Sprite.Whole("Logo", texture);
+        _image.Sprite = CanvasSprite.Make(Runtime.Textures, "Logo", LogoPainter.Draw(_paintedAt), _paintedAt);
     }
 }

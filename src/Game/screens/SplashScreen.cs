@@ -54,7 +54,7 @@ public static class SplashScreen
         static string T(string key, string english) => SplashAndAdsTexts.Get(key, english);
         glow.AddComponent<FillScreen>().Canvas = canvas;
         var glowImage = glow.AddComponent<Image>();
-        glowImage.Sprite = Picture(runtime, "SplashGlow", SpinnerPainter.Glow());
+        glowImage.Sprite = CanvasSprite.Make(runtime.Textures, "SplashGlow", SpinnerPainter.Glow());
         glowImage.RaycastTarget = false;
 
         var content = obj.CreateChild("Content");
@@ -86,7 +86,7 @@ public static class SplashScreen
         spinnerNode.LocalPosition = new Vector3(0, -200, 0);
         spinnerNode.Size = new Vector2(72, 72);
         var spinner = spinnerNode.AddComponent<Image>();
-        spinner.Sprite = Picture(runtime, "SplashSpinner", SpinnerPainter.Spinner(), 128f / 72);
+        spinner.Sprite = CanvasSprite.Make(runtime.Textures, "SplashSpinner", SpinnerPainter.Spinner(), SpinnerPainter.SpinnerPixels / 72f);
         spinner.Color = Color.White.WithAlpha(0);
         spinner.RaycastTarget = false;
 
@@ -95,11 +95,5 @@ public static class SplashScreen
         splash.Loading = spinner;
         splash.Points = points;
         splash.Txts = textsGroup;
-    }
-
-    private static Sprite Picture(Runtime runtime, string name, PixelCanvas canvas, float pixelsPerUnit = 1)
-    {
-        var texture = runtime.Textures?.CreateTexture(name, canvas.Width, canvas.Height, canvas.ToRgba()) ?? new Texture(canvas.Width, canvas.Height, null);
-        return new Sprite(name, texture, 0, 0, canvas.Width, canvas.Height) { PixelsPerUnit = pixelsPerUnit };
     }
 }
