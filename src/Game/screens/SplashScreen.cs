@@ -29,10 +29,11 @@ public static class SplashScreen
         var root = runtime.CreateNode("Splash");
         var shape = root.AddComponent<FollowWindowShape>();
         var canvas = shape.Canvas;
-        // Places for what comes in the second frame, in drawing order under the overlay.
-        var glow = root.CreateChild("Glow");
+        // The place for what comes in the second frame, under the overlay. All of it, the felt glow
+        // included, is hidden at once when the table is loaded, so the overlay fades onto the table.
         var obj = root.CreateChild("Obj");
         var objGroup = obj.AddComponent<CanvasGroup>();
+        var glow = obj.CreateChild("Glow");
 
         var fade = root.CreateChild("Fade");
         fade.AddComponent<FillScreen>().Canvas = canvas;

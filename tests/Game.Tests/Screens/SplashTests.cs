@@ -59,6 +59,8 @@ public sealed class SplashTests : IDisposable
                 Assert.Equal(["splash", "records", "table art", "card faces", "background", "sounds"], prep.Done);
             }
             if (loadedAt >= 0 && Now < 4.4 - Frame) Assert.Equal(1f, splash.Fade.Color.A);
+            // While the overlay clears, nothing of the splash but the overlay may lie over the table.
+            if (loadedAt >= 0 && !splash.IsDestroyed) AssertOnlyTheOverlayShows(splash);
             if (goneAt < 0 && _host.Find("Splash") == null) goneAt = Now;
         }
         Assert.Equal(1f, splash.FadeAlphaAtLoad);
@@ -68,6 +70,15 @@ public sealed class SplashTests : IDisposable
         double[] expected = [1.3, 1.75, 2.2, 2.65];
         for (var i = 0; i < 4; i++) Assert.InRange(dots[i].At, expected[i] - Frame, expected[i] + 2 * Frame);
         Assert.NotNull(GameController.Instance);
+    }
+
+    private void AssertOnlyTheOverlayShows(LoadingManager splash)
+    {
+        // What the renderer draws of the splash: its overlay only.
+        var ofSplash = _host.Render().Commands.ToArray()
+            .Where(c => c.Color.A > 0 && c.Source != null && (c.Source == splash.Node || c.Source.IsChildOf(splash.Node)))
+            .ToList();
+        Assert.All(ofSplash, c => Assert.Same(splash.Fade.Node, c.Source));
     }
 
     [Fact]
