@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using FreeCell.Game.Ads;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.App;
 
@@ -105,6 +106,12 @@ internal static class AppCommandLine
             HelpName = "none|house",
             CustomParser = r => OptionParsers.TryParseAds(Token(r), out var a, out var e) ? a : Fail(r, e, AdsChoice.None),
         };
+        var panel = new Option<PanelRequest?>("--panel")
+        {
+            Description = "Open the menu or one of its panels once the deal has landed: Menu, DealNumber, Rules, Privacy or Alert, with :<0..1> to scroll the text",
+            HelpName = "name[:scroll]",
+            CustomParser = r => OptionParsers.TryParsePanel(Token(r), out var p, out var e) ? p : Fail<PanelRequest?>(r, e, null),
+        };
         var frameStats = new Option<bool>("--frame-stats")
         {
             Description = "Show frames drawn and frames stepped per second in the top-left corner",
@@ -113,7 +120,7 @@ internal static class AppCommandLine
         var root = new RootCommand("FreeCell solitaire.")
         {
             dataDir, size, deal, skipSplash, timeUrl, language, screenshot, screenshotAfter, artSheet, frameStats,
-            celebration, ads,
+            celebration, ads, panel,
         };
         root.Validators.Add(r =>
         {
@@ -141,6 +148,7 @@ internal static class AppCommandLine
                 ShowFrameStats = r.GetValue(frameStats),
                 Celebration = r.GetValue(celebration),
                 Ads = r.GetValue(ads),
+                Panel = r.GetValue(panel),
             });
         });
 

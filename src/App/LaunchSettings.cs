@@ -24,4 +24,5 @@ internal sealed record LaunchSettings
     public bool ShowFrameStats { get; init; }
     public int? Celebration { get; init; }
     public AdsChoice Ads { get; init; } = AdsChoice.None;
+    public Game.Ui.PanelRequest? Panel { get; init; }
 }

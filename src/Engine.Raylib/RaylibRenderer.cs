@@ -78,13 +78,36 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var c = list.ClearColor;
         Raylib.ClearBackground(new Color(Channel(c.R), Channel(c.G), Channel(c.B), (byte)255));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var clipped = false;
         foreach (ref readonly var command in list.Commands)
         {
-            if (command.Kind == DrawKind.Quad) DrawQuad(command);
-            else DrawText(command);
+            switch (command.Kind)
+            {
+                case DrawKind.Quad: DrawQuad(command); break;
+                case DrawKind.Text: DrawText(command); break;
+                case DrawKind.ClipBegin: clipped = BeginClip(command); break;
+                case DrawKind.ClipEnd: clipped = EndClip(clipped); break;
+            }
         }
+        EndClip(clipped);
         if (Overlay != null) DrawOverlay(Overlay);
         Raylib.EndBlendMode();
+    }
+
+    // The quads batched so far were meant for the old clip: they go out before the scissor changes.
+    // raylib's scissor takes the top-left corner in window pixels, as the draw list gives it.
+    private static bool BeginClip(in DrawCommand command)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var (x, y, w, h) = command.ClipRect;
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        return true;
+    }
+
+    private static bool EndClip(bool clipped)
+    {
+        if (clipped) Raylib.EndScissorMode();
+        return false;
     }
 
     private static void DrawQuad(in DrawCommand command)

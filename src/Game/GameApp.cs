@@ -35,6 +35,7 @@ public static class GameApp
         GameScreen.Register(runtime);
         if (options.Deal is { } deal) GameController.StartDealOverride = Deal.ToRecordNumber(deal);
         if (options.Celebration is { } code) runtime.CreateNode("CelebrationWatch").AddComponent<CelebrationWatch>().Code = code;
+        if (options.Panel is { } panel) runtime.CreateNode("PanelWatch").AddComponent<Ui.PanelWatch>().Request = panel;
         // A celebration watched on purpose starts on the table at once.
         var splash = options.Splash && options.Celebration == null;
         runtime.Screens.LoadScreen(splash ? SplashScreen.Index : GameScreen.Index);

@@ -22,4 +22,6 @@ public sealed record GameLaunchOptions
     public AdsChoice Ads { get; init; } = AdsChoice.None;
     /// <summary>An ad service of the caller's own instead of <see cref="Ads"/> (tests script one).</summary>
     public Func<Runtime, IAdSdk>? AdSdk { get; init; }
+    /// <summary>Open this window (the menu, or one of its panels) once the first deal has landed.</summary>
+    public Ui.PanelRequest? Panel { get; init; }
 }

@@ -23,6 +23,11 @@ internal static class GameStatics
         AdmobManager.ResetStatics();
         BannerRoom.ResetStatics();
         QuitPanel.ResetStatics();
+        BasePopupPanel.ForgetOpenPanels();
+        AlertPanel.ResetStatics();
+        NumberPanel.ResetStatics();
+        RulesPanel.ResetStatics();
+        PrivacyPolicyPanel.ResetStatics();
         GameController.ResetSaveStatics();
         RecordStore.ResetForTests();
     }

@@ -24,6 +24,10 @@ public sealed class CommandLineTests
         { ["--celebration", "14"], new LaunchSettings { Celebration = 14 } },
         { ["--ads", "house"], new LaunchSettings { Ads = AdsChoice.House } },
         { ["--ads", "None"], new LaunchSettings { Ads = AdsChoice.None } },
+        { ["--panel", "menu"], new LaunchSettings { Panel = new("Menu", 0) } },
+        { ["--panel", "Rules:0.5"], new LaunchSettings { Panel = new("Rules", 0.5f) } },
+        { ["--panel", "dealnumber"], new LaunchSettings { Panel = new("DealNumber", 0) } },
+        { ["--panel", "ALERT"], new LaunchSettings { Panel = new("Alert", 0) } },
     };
 
     [Theory]
@@ -60,6 +64,10 @@ public sealed class CommandLineTests
     [InlineData("--celebration waterfall", "--celebration")]
     [InlineData("--ads banner", "--ads")]
     [InlineData("--ads", "--ads")]
+    [InlineData("--panel Settings", "--panel")]
+    [InlineData("--panel Rules:2", "--panel")]
+    [InlineData("--panel Rules:half", "--panel")]
+    [InlineData("--panel Rules:0.1:0.2", "--panel")]
     [InlineData("deal", "deal")]
     [InlineData("deal 4294967296", "deal")]
     [InlineData("deal seven", "deal")]
