@@ -79,7 +79,7 @@ internal static class OptionParsers
     {
         error = null;
         if (PanelRequest.TryParse(text, out request)) return true;
-        error = $"--panel: expected {PanelRequest.MenuName}, {string.Join(", ", PanelRequest.EntryNames)} or {PanelRequest.AlertName}, optionally followed by :<scroll from 0 to 1>, got '{text}'";
+        error = $"--panel: expected {PanelRequest.MenuName}, {string.Join(", ", PanelRequest.EntryNames)}, {PanelRequest.AlertName} or {PanelRequest.LoadingName}, optionally followed by :<scroll from 0 to 1>, got '{text}'";
         return false;
     }
 

@@ -21,6 +21,7 @@ internal static class GameStatics
         LanguageService.ResetStatics();
         GameController.ResetStatics();
         AdmobManager.ResetStatics();
+        LoadingPanel.ResetStatics();
         BannerRoom.ResetStatics();
         QuitPanel.ResetStatics();
         BasePopupPanel.ForgetOpenPanels();

@@ -28,6 +28,7 @@ public sealed class CommandLineTests
         { ["--panel", "Rules:0.5"], new LaunchSettings { Panel = new("Rules", 0.5f) } },
         { ["--panel", "dealnumber"], new LaunchSettings { Panel = new("DealNumber", 0) } },
         { ["--panel", "ALERT"], new LaunchSettings { Panel = new("Alert", 0) } },
+        { ["--panel", "loading"], new LaunchSettings { Panel = new("Loading", 0) } },
     };
 
     [Theory]

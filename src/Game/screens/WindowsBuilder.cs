@@ -30,6 +30,7 @@ public static class WindowsBuilder
         var win = RecordWindowsBuilder.Win(parts, canvasNode);
         RegisterQuitPanel(runtime, parts, canvas);
         PanelsBuilder.Register(runtime, parts);
+        LoadingPanelBuilder.Register(runtime, parts);
         void OpenRules() => PanelsBuilder.Open<RulesPanel>(runtime, RulesPanel.TemplatePath, canvasNode);
         menu.AddEntry(new MenuEntry("DealNumber", MenuTexts.Get("Menu.DealNumber"), MenuEntry.DealNumberOrder,
             () => PanelsBuilder.Open<NumberPanel>(runtime, NumberPanel.TemplatePath, canvasNode)));
