@@ -73,9 +73,11 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
 
     [SkippableTheory]
     [InlineData(2.5, false)]
-    [InlineData(5.5, true)]
+    [InlineData(8.0, true)]
     public void Without_skip_splash_the_splash_plays_first_and_hands_over_to_the_table(double after, bool tableShown)
     {
+        // The splash ends 4.6 s into the game's own time, which falls behind the wall clock on a busy
+        // machine: the later shot leaves it ample room.
         Skip.If(_display.Display == null, _display.UnavailableReason);
         using var data = new TempFolder();
         var shot = data.Combine("start.png");
