@@ -36,17 +36,11 @@ public sealed class HouseAdWindow : Component
         var root = runtime.CreateNode("HouseInterstitial");
         var shape = root.AddComponent<FollowWindowShape>();
         var canvas = shape.Canvas;
-        var cover = root.CreateChild("Cover");
-        cover.AddComponent<FillScreen>().Canvas = canvas;
-        var coverImage = cover.AddComponent<Image>();
-        coverImage.Color = Cover;
-        coverImage.RaycastTarget = true;
+        WindowParts.Backdrop(root.CreateChild("Cover"), canvas, 1).Color = Cover;
 
         var panelSize = new Vector2(600, 820);
         var fit = root.CreateChild("Fit");
-        var fitter = fit.AddComponent<WindowFit>();
-        fitter.Canvas = canvas;
-        fitter.ContentSize = panelSize;
+        WindowParts.Fit(fit, canvas, panelSize);
         var parts = new WindowParts(WindowArt.Of(runtime), canvas);
         var obj = fit.CreateChild("Obj");
         parts.Panel(obj, panelSize);

@@ -36,10 +36,8 @@ public static class SplashScreen
         var glow = obj.CreateChild("Glow");
 
         var fade = root.CreateChild("Fade");
-        fade.AddComponent<FillScreen>().Canvas = canvas;
-        var fadeImage = fade.AddComponent<Image>();
+        var fadeImage = WindowParts.Backdrop(fade, canvas, 1);
         fadeImage.Color = OverlayColor;
-        fadeImage.RaycastTarget = true;
 
         var splash = root.AddComponent<LoadingManager>();
         splash.Obj = objGroup;
