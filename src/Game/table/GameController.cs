@@ -208,6 +208,7 @@ public sealed partial class GameController : Component
         var data = GameData.Instance;
         // 1.
         GameOver = false;
+        BookedWin = null;
         // A deal started from the dock while a win was still being shown must not stay covered by its mask,
         // and a fresh deal is no game to offer auto-complete for.
         maskForWin.Enabled = false;
@@ -265,7 +266,7 @@ public sealed partial class GameController : Component
             Sounds.playSfx(1);
         }
         // 6. deal number caption
-        DealNumberText.Value = Texts.GetFromFile("UI", "Play.DealNumber", "", data.RandomNumber);
+        DealNumberText.Value = DealNumberCaption();
         if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, true);
         // 7.
         if (washedCardsList.Count != 52 && maskForDealCard.Enabled) maskForDealCard.Enabled = false;
@@ -320,6 +321,10 @@ public sealed partial class GameController : Component
         // 6. hints
         if (showHint) HintFrameStep(t);
     }
+
+    /// <summary>"Deal #N" with the number the shuffle is seeded with, 0 to 4294967295 (the record keeps it signed).</summary>
+    private static string DealNumberCaption() =>
+        Texts.GetFromFile("UI", "Play.DealNumber", "", Deal.FromRecordNumber(GameData.Instance.RandomNumber));
 
     private static SoundManager Sounds => SoundManager.Instance ?? SoundManager.None;
     private static LanguageService Texts => LanguageService.Instance;
