@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Layout;
+using FreeCell.Game.Table;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Ads;
@@ -21,6 +22,7 @@ public sealed class BannerPlacer : Component
     public Node Badge = null!;
 
     private Vector2 _laidOutFor;
+    private float _laidOutWidth;
 
     protected override void Start() => Apply();
     protected override void Update() => Apply();
@@ -29,11 +31,14 @@ public sealed class BannerPlacer : Component
     public void Apply()
     {
         var size = Canvas.LayoutSize;
-        if (size == _laidOutFor) return;
-        _laidOutFor = size;
         var landscape = size.X > size.Y;
+        // In a wide window the strip sits on the bottom bar, as wide as the bar between the dock's groups.
+        var barWidth = GameController.Instance?.TopUI?.Node.Size.X ?? 0;
+        var width = landscape ? (barWidth > 0 ? barWidth : MathF.Min(600, size.X)) : size.X;
+        if (size == _laidOutFor && width == _laidOutWidth) return;
+        _laidOutFor = size;
+        _laidOutWidth = width;
         var height = landscape ? HouseBanner.LandscapeHeight : HouseBanner.PortraitHeight;
-        var width = landscape ? MathF.Min(600, size.X) : size.X;
         // Landscape: the bar sits at the bottom centre between the dock's two groups; the strip goes on it.
         var above = landscape ? TableChrome.BarHeight + 13 : TableChrome.DockHeight;
         var y = Position == AdPosition.Top

@@ -6,6 +6,7 @@ using FreeCell.Engine.UI;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Screens;
+using FreeCell.Game.Table;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Ads;
@@ -52,6 +53,8 @@ public sealed class HouseBanner : IBannerView
         var root = _runtime.CreateNode("HouseBanner");
         _runtime.Screens.DontDestroyOnLoad(root);
         var shape = root.AddComponent<FollowWindowShape>();
+        // Sized like the table, so the strip lines up with the dock whatever layout the table is in.
+        shape.Source = () => GameController.Instance?.UIParent.GetComponent<CanvasScaler>();
         var strip = root.CreateChild("Strip");
         var back = strip.AddComponent<Image>();
         back.Color = new Color(0.05f, 0.07f, 0.06f, 0.92f);

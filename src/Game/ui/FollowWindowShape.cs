@@ -12,6 +12,8 @@ namespace FreeCell.Game.Ui;
 public sealed class FollowWindowShape : Component
 {
     public CanvasScaler Canvas = null!;
+    /// <summary>A canvas to take the reference resolution from while it exists (the table's, which may be locked to one layout).</summary>
+    public Func<CanvasScaler?>? Source;
 
     public bool IsLandscape => Runtime.Platform.Width > Runtime.Platform.Height;
 
@@ -21,7 +23,9 @@ public sealed class FollowWindowShape : Component
 
     public void Apply()
     {
-        var wanted = IsLandscape ? AppConfig.LandscapeScreen : AppConfig.PortraitScreen;
+        var wanted = Source?.Invoke() is { IsDestroyed: false } source
+            ? source.ReferenceResolution
+            : IsLandscape ? AppConfig.LandscapeScreen : AppConfig.PortraitScreen;
         if (Canvas.ReferenceResolution != wanted) Canvas.ReferenceResolution = wanted;
         Canvas.Apply();
     }
