@@ -1,4 +1,5 @@
 using FreeCell.Engine.Core;
+using FreeCell.Game.Table;
 
 namespace FreeCell.Game.Ads;
 
@@ -35,6 +36,9 @@ public sealed class HouseInterstitial : IInterstitialAd
     {
         if (!CanShowAd()) return;
         _shown = true;
+        // As a full-screen ad pauses the game on a phone: what was played is stored before time stands
+        // still, so a save that was about to fall due does not wait for the ad to close.
+        GameController.Instance?.DataSave(inBackground: true);
         _timeScaleBefore = _runtime.Time.TimeScale;
         _runtime.Time.TimeScale = 0;
         _window = HouseAdWindow.Open(_runtime, _offer, Close);

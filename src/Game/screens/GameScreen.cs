@@ -5,6 +5,7 @@ using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
+using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Table;
@@ -179,6 +180,7 @@ public static class GameScreen
         gc.HintNotfTxt = hintCount;
         gc.DealNumberText = dealText;
         gc.EmptyErrorText = messageText;
+        gc.saveNotice = SaveNotice.Create(canvasNode);
         gc.maskForDealCard = dealMask;
         gc.maskForWin = winMask;
         gc.WinText = winText;

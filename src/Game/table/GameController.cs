@@ -200,7 +200,9 @@ public sealed partial class GameController : Component
     {
         GameOver = false;
         HintNotfTxt.Value = "";
-        if (GameData.Instance.IsContinue) StartGame();
+        var data = GameData.Instance;
+        // A game left while its cards were still being dealt is dealt again: there is no table to restore.
+        if (data.IsContinue || data.IsRestart || data.state == GameState.Start) StartGame();
     }
 
     public void StartGame()
@@ -225,10 +227,15 @@ public sealed partial class GameController : Component
         }
         // 3.
         HintNotfTxt.Value = "";
-        if (data.IsContinue)
+        var restored = data.IsContinue && GameDataGet();
+        if (data.IsContinue && !restored)
+        {
+            Runtime.Log.Warning($"Dealing deal {Deal.FromRecordNumber(data.RandomNumber)} afresh instead of the stored game");
+            data.Intial();
+        }
+        if (restored)
         {
             data.StartCalcTime = false;
-            GameDataGet();
             RefreshAllColumnMask();
             for (var c = 0; c < 8; c++)
             {
@@ -320,6 +327,7 @@ public sealed partial class GameController : Component
         }
         // 6. hints
         if (showHint) HintFrameStep(t);
+        AutoSaveStep(t);
     }
 
     /// <summary>"Deal #N" with the number the shuffle is seeded with, 0 to 4294967295 (the record keeps it signed).</summary>

@@ -90,6 +90,32 @@ public sealed class HouseAdTests : IDisposable
     }
 
     [Fact]
+    public void What_was_played_is_stored_as_the_ad_opens()
+    {
+        var card = Play();
+        // An undo and the move again within a second: the save after the second waits for its spacing.
+        Host.PressKey(Key.Z, KeyModifiers.Control);
+        Host.StepSeconds(0.3f);
+        _table.DragTo(card, Gc.cardTempbgground[0].LocalPosition);
+        var moves = GameData.Instance.moves;
+        Assert.NotEqual(moves, StoredMoves());
+
+        Ads.showInt();
+        Host.Step();
+        Assert.True(Ads.IsShowingInterstitial);
+        Assert.Equal(moves, StoredMoves());
+    }
+
+    private int StoredMoves()
+    {
+        Host.Prefs.WaitForBackgroundWrite();
+        var text = File.ReadAllText(Path.Combine(Host.DataDirectory, "prefs.json"));
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        var cipher = doc.RootElement.GetProperty(GameData.StoreKey).GetString()!;
+        return ((GameData)SerializerHelper.Deserialize(typeof(GameData), Security.Decrypt(cipher))!).moves;
+    }
+
+    [Fact]
     public void The_house_ads_take_turns_and_a_shown_one_is_not_shown_again()
     {
         (Ads.MinimumToShowInt, Ads.MaxmumToShowInt) = (1, 2);
