@@ -1,5 +1,6 @@
 using FreeCell.Engine.Core;
 using FreeCell.Game.Ads;
+using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
@@ -22,6 +23,8 @@ public static class GameApp
         LanguageService.Initialize(runtime.Resources, runtime.Log, options.Language);
         AppConfig.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
         if (options.TimeServiceUrl != null) AppConfig.ntpServer = options.TimeServiceUrl.AbsoluteUri;
+        var icon = AppIconPainter.Draw();
+        runtime.Platform.SetIcon(icon.Width, icon.Height, icon.ToRgba());
         if (options.ArtSheet)
         {
             ArtSheetScreen.Show(runtime);

@@ -14,15 +14,6 @@ public sealed class CardFacePainter
     private const int W = ArtMetrics.CardWidth;
     private const int H = ArtMetrics.CardHeight;
 
-    // Corner index, in pixels of the 184 x 272 face. It must fit the strip a covering card leaves
-    // visible in a column (40 of 136 units), so the suit ends above 29 % of the height.
-    private const float IndexCenterX = 22f;
-    private const float RankTop = 11f;
-    private const float RankCap = 39f;
-    private const float RankMaxWidth = 33f;
-    private const float IndexSuitHeight = 22f;
-    private const float IndexSuitCenterY = RankTop + RankCap + 7f + IndexSuitHeight / 2;
-
     // Pip field: the columns and rows the pattern fractions map onto.
     private const float PipLeft = 59f, PipRight = W - 59f;
     private const float PipTop = 0.185f * H, PipBottom = 0.815f * H;
@@ -39,7 +30,7 @@ public sealed class CardFacePainter
     public CardFacePainter(CardFaceStyle style, IFontBackend? fonts)
     {
         _style = style;
-        _ranks = new RankGlyphs(fonts, RankCap);
+        _ranks = new RankGlyphs(fonts, style.Index.RankCap, style.Index.TenTracking);
         _court = new CourtPainter(style, fonts);
         _blank = PaintBlank();
     }
@@ -75,12 +66,13 @@ public sealed class CardFacePainter
 
     private void PaintIndex(PixelCanvas card, int suit, int number, Color ink)
     {
+        var index = _style.Index;
         var glyph = _ranks.Of(number);
-        glyph?.Draw(card, IndexCenterX, RankTop, ink, RankMaxWidth);
-        glyph?.Draw(card, IndexCenterX, RankTop, ink, RankMaxWidth, pivot: Centre);
-        var suitAt = new Vector2(IndexCenterX, IndexSuitCenterY);
-        SuitShapes.Fill(card, suit, suitAt, IndexSuitHeight, ink);
-        SuitShapes.Fill(card, suit, new Vector2(W, H) - suitAt, IndexSuitHeight, ink, upsideDown: true);
+        glyph?.Draw(card, index.CenterX, index.RankTop, ink, index.RankMaxWidth);
+        glyph?.Draw(card, index.CenterX, index.RankTop, ink, index.RankMaxWidth, pivot: Centre);
+        var suitAt = new Vector2(index.CenterX, index.SuitCenterY);
+        SuitShapes.Fill(card, suit, suitAt, index.SuitHeight, ink);
+        SuitShapes.Fill(card, suit, new Vector2(W, H) - suitAt, index.SuitHeight, ink, upsideDown: true);
     }
 
     private static void PaintPips(PixelCanvas card, int suit, int number, Color ink)

@@ -20,6 +20,9 @@ public sealed record CardFaceStyle(string Name, Color[] SuitInk, CardBackStyle B
     public static readonly CardFaceStyle[] All = [Classic, FourColour];
 
     public Color InkOf(int suit) => SuitInk[suit];
+
+    /// <summary>The corner index's sizes; a theme with a larger index sets its own.</summary>
+    public CardIndexStyle Index { get; init; } = CardIndexStyle.Standard;
 }
 
 /// <summary>Colours of a patterned card back: the field, the lattice and the border.</summary>

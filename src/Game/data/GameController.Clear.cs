@@ -48,7 +48,7 @@ public sealed partial class GameController
         ClearLists();
         movesCountsTxt.Value = "0";
         scoreValueTxt.Value = "0";
-        timerValueNumber.Value = AppGameHelper.CaculateTime(0, true);
+        timerValueNumber.Value = AppGameHelper.GameTime(0);
         AutoCompleteAction(false);
         UndoActions.Clear();
         SetUndoButtonInteractable(false);

@@ -47,7 +47,7 @@ public sealed partial class GameController
         }
         movesCountsTxt.Value = data.moves.ToString();
         scoreValueTxt.Value = data.score.ToString();
-        timerValueNumber.Value = AppGameHelper.CaculateTime(data.playTotalTime, true);
+        timerValueNumber.Value = AppGameHelper.GameTime(data.playTotalTime);
         RestoreUndoHistory(table, data.undoActions ?? []);
         data.state = GameState.Playing;
         SetUndoBtnEnable();

@@ -42,6 +42,7 @@ public static class GameScreen
         canvas.ReferenceResolution = new Vector2(720, 1080);
         canvasNode.AddComponent<DeviceChange>();
         canvasNode.AddComponent<DragCorrector>();
+        canvasNode.AddComponent<WindowTitle>();
 
         // Background: also the double-tap detector of the table.
         var bgNode = canvasNode.CreateChild("Background");
@@ -72,6 +73,7 @@ public static class GameScreen
         for (var i = 0; i < 4; i++) freeCells[i] = Container($"FreeCellCards{i}");
         var deck = Container("Deck");
         var dealing = Container("Dealing");
+        var feedback = Container(TableFeedback.ContainerName);
         var lifted = Container("Lifted");
         var hints = Container("Hints");
         var dealStart = Container("DealStart");
@@ -92,6 +94,7 @@ public static class GameScreen
         messageText.BestFit = true;
         messageText.Value = T("Play.EmptyColumn", "Not enough free cells and empty columns to move that many cards into an empty column.");
         message.SetActive(false);
+        TableFeedback.Build(feedback, messageText, art);
 
         // The win caption, big over the middle of the table; hidden until the last card lands.
         var winTextNode = canvasNode.CreateChild("WinText");

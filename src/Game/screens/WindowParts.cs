@@ -142,6 +142,7 @@ internal sealed class WindowParts
         back.RaycastTarget = true;
         var button = node.AddComponent<Button>();
         button.TargetGraphic = back;
+        if (primary) node.AddComponent<DefaultButton>();
         var text = Label(node, "Label", label, Vector2.Zero, new Vector2(size.X - size.Y * 0.6f, size.Y * 0.7f),
             MathF.Min(30, size.Y * 0.4f), FontStyle.Bold, primary ? PrimaryText : Color.White);
         button.OnClick.AddListener(() => onClick(name));

@@ -3,6 +3,7 @@ using FreeCell.Engine.Backend;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
+using FreeCell.Game.Art;
 using FreeCell.Game.Table;
 using FreeCell.Game.Ui;
 
@@ -39,6 +40,7 @@ public static class WindowsBuilder
             () => PanelsBuilder.Open<PrivacyPolicyPanel>(runtime, PrivacyPolicyPanel.TemplatePath, canvasNode)));
 
         var shortcuts = canvasNode.AddComponent<KeyboardShortcuts>();
+        canvasNode.AddComponent<WindowKeys>().RingSprite = GameArt.Of(runtime).DropGlow;
         shortcuts.AddWindow(statistics, () => statistics.btn("Cancel"));
         shortcuts.AddWindow(newGame, () => newGame.btn("Cancel"));
         shortcuts.AddWindow(autoComplete, () => autoComplete.btn("Cancel"));
@@ -130,8 +132,9 @@ public static class WindowsBuilder
             parts.Message(dialog, WindowTexts.Get("QuitPanel.Message"), 18, 520, 60);
             var panel = root.AddComponent<QuitPanel>();
             var button = new Vector2(262, 76);
-            parts.Button(dialog, "No", WindowTexts.Get("QuitPanel.No"), new Vector2(-141, -82), button, false, _ => panel.OnClick(QuitPanel.CloseIndex));
-            parts.Button(dialog, "Yes", WindowTexts.Get("QuitPanel.Yes"), new Vector2(141, -82), button, true, _ => panel.OnClick(QuitPanel.QuitIndex));
+            // Keeping on playing is the main choice: Enter, or a hurried click on the bright button, never quits.
+            parts.Button(dialog, "No", WindowTexts.Get("QuitPanel.No"), new Vector2(-141, -82), button, true, _ => panel.OnClick(QuitPanel.CloseIndex));
+            parts.Button(dialog, "Yes", WindowTexts.Get("QuitPanel.Yes"), new Vector2(141, -82), button, false, _ => panel.OnClick(QuitPanel.QuitIndex));
             // Room for an offer and its reward beside the question; neither is shown in this game.
             root.CreateChild("ad");
             root.CreateChild("prize");

@@ -36,7 +36,7 @@ public sealed partial class GameController
         deltaTime -= 1f;
         var data = GameData.Instance;
         data.playTotalTime++;
-        timerValueNumber.Value = AppGameHelper.CaculateTime(data.playTotalTime, true);
+        timerValueNumber.Value = AppGameHelper.GameTime(data.playTotalTime);
     }
 
     /// <summary>
@@ -55,6 +55,8 @@ public sealed partial class GameController
 
         var data = GameData.Instance;
         GameOver = true;
+        // Undo does nothing once the game is won, so it must not look as if it would.
+        SetUndoButtonInteractable(false);
         AutoCompleteAction(false);
         maskForWin.Enabled = true;
         Sounds.playSfx(6);

@@ -140,7 +140,7 @@ public sealed partial class GameController : Component
         // 4. top bar
         movesCountsTxt.Value = "0";
         scoreValueTxt.Value = "0";
-        timerValueNumber.Value = "00:00:00";
+        timerValueNumber.Value = AppGameHelper.GameTime(0);
         if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, false);
         // 5. slot pulses, switched off
         foreach (var slot in dealcardbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.2f, false);
@@ -250,7 +250,7 @@ public sealed partial class GameController : Component
             ClearLists();
             movesCountsTxt.Value = data.moves.ToString();
             scoreValueTxt.Value = data.score.ToString();
-            timerValueNumber.Value = AppGameHelper.CaculateTime(data.playTotalTime, true);
+            timerValueNumber.Value = AppGameHelper.GameTime(data.playTotalTime);
             maskForDealCard.Enabled = true;
             data.StartCalcTime = false;
             if (data.IsRestart)

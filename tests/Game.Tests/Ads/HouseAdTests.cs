@@ -90,6 +90,25 @@ public sealed class HouseAdTests : IDisposable
     }
 
     [Fact]
+    public void Keys_meant_for_a_window_under_the_ad_do_not_reach_it()
+    {
+        Host.Click(Host.Find("UIParent/Dock/NewGame")!);
+        Host.StepSeconds(0.8f);
+        var window = Host.Find("UIParent/NewGameWindow")!.GetRequiredComponent<NewGameWindow>();
+        Assert.True(window.IsOpen);
+        var columns = _table.ColumnStrings(0);
+
+        Ads.showInt();
+        Host.Step();
+        foreach (var key in new[] { Key.Tab, Key.Enter, Key.Tab, Key.Space, Key.Escape }) Host.PressKey(key).Step();
+        Host.StepSeconds(1);
+
+        Assert.True(Ads.IsShowingInterstitial);
+        Assert.True(window.IsOpen);
+        Assert.Equal(columns, _table.ColumnStrings(0));
+    }
+
+    [Fact]
     public void What_was_played_is_stored_as_the_ad_opens()
     {
         var card = Play();
