@@ -31,5 +31,7 @@ internal static class GameStatics
         PrivacyPolicyPanel.ResetStatics();
         GameController.ResetSaveStatics();
         RecordStore.ResetForTests();
+        ResourceLoadHelper.ResetStatics();
+        TextFontHelper.ResetStatics();
     }
 }

@@ -29,6 +29,7 @@ public sealed class CommandLineTests
         { ["--panel", "dealnumber"], new LaunchSettings { Panel = new("DealNumber", 0) } },
         { ["--panel", "ALERT"], new LaunchSettings { Panel = new("Alert", 0) } },
         { ["--panel", "loading"], new LaunchSettings { Panel = new("Loading", 0) } },
+        { ["--panel", "themes"], new LaunchSettings { Panel = new("Themes", 0) } },
     };
 
     [Theory]
@@ -67,7 +68,7 @@ public sealed class CommandLineTests
     [InlineData("--celebration waterfall", "--celebration")]
     [InlineData("--ads banner", "--ads")]
     [InlineData("--ads", "--ads")]
-    [InlineData("--panel Settings", "--panel")]
+    [InlineData("--panel Preferences", "--panel")]
     [InlineData("--panel Rules:2", "--panel")]
     [InlineData("--panel Rules:half", "--panel")]
     [InlineData("--panel Rules:0.1:0.2", "--panel")]

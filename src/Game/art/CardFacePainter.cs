@@ -9,7 +9,7 @@ namespace FreeCell.Game.Art;
 /// top-left corner (turned half round in the bottom-right), pips in the traditional patterns, a large
 /// suit on the Ace and a framed panel on the court cards.
 /// </summary>
-public sealed class CardFacePainter
+public sealed class CardFacePainter : ICardFacePainter
 {
     private const int W = ArtMetrics.CardWidth;
     private const int H = ArtMetrics.CardHeight;
@@ -75,16 +75,8 @@ public sealed class CardFacePainter
         SuitShapes.Fill(card, suit, new Vector2(W, H) - suitAt, index.SuitHeight, ink, upsideDown: true);
     }
 
-    private static void PaintPips(PixelCanvas card, int suit, int number, Color ink)
-    {
-        var path = new PathBuilder();
-        foreach (var pip in PipLayout.For(number))
-        {
-            var at = new Vector2(PipLeft + (PipRight - PipLeft) * pip.X, PipTop + (PipBottom - PipTop) * pip.Y);
-            SuitShapes.Add(path, suit, at, PipHeight, PipLayout.IsUpsideDown(pip));
-        }
-        card.Fill(path.NormalizeWinding(), ink);
-    }
+    private static void PaintPips(PixelCanvas card, int suit, int number, Color ink) =>
+        PipLayout.Paint(card, suit, number, new Vector2(PipLeft, PipTop), new Vector2(PipRight, PipBottom), PipHeight, ink);
 
     private static void PaintAce(PixelCanvas card, int suit, Color ink)
     {

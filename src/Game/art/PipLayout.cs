@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeCell.Engine.Graphics;
 
 namespace FreeCell.Game.Art;
 
@@ -36,4 +37,13 @@ public static class PipLayout
 
     /// <summary>Pips in the lower half are turned; the one on the middle row stays upright.</summary>
     public static bool IsUpsideDown(Vector2 pip) => pip.Y > Mid + 0.01f;
+
+    /// <summary>Fills the pips of a number card into the field from <paramref name="topLeft"/> to <paramref name="bottomRight"/> (pip centres).</summary>
+    public static void Paint(PixelCanvas card, int suit, int number, Vector2 topLeft, Vector2 bottomRight, float pipHeight, Paint ink)
+    {
+        var path = new PathBuilder();
+        foreach (var pip in For(number))
+            SuitShapes.Add(path, suit, topLeft + (bottomRight - topLeft) * pip, pipHeight, IsUpsideDown(pip));
+        card.Fill(path.NormalizeWinding(), ink);
+    }
 }

@@ -34,6 +34,7 @@ public static class GameScreen
     public static GameController Build(Runtime runtime)
     {
         var art = GameArt.Of(runtime);
+        ResourceLoadHelper.Use(runtime);
         var texts = LanguageService.Instance;
         string T(string key, string english) => texts.GetFromFile("UI", key, english);
 
@@ -147,8 +148,6 @@ public static class GameScreen
         var hint = DockButton(dock, "Hint", art.Table.Icon("IconHint"), T("Dock.Hint", "Hint"));
         var undo = DockButton(dock, "Undo", art.Table.Icon("IconUndo"), T("Dock.Undo", "Undo"));
         var hintCount = CellText(hint.Node, "HintCount", TableChrome.DockHeight / 2 + 14, 18, FontStyle.Bold, Color.White);
-        // Its window is not part of the game yet; the dock closes up around it.
-        settings.Node.SetActive(false);
 
         var chrome = canvasNode.AddComponent<TableChrome>();
         chrome.Canvas = canvas;
@@ -158,7 +157,8 @@ public static class GameScreen
         chrome.Dock = dock;
         chrome.DockBackground = dockBack;
         chrome.DockButtons = new[] { newGame.Node, settings.Node, menu.Node, stats.Node, hint.Node, undo.Node };
-        chrome.LeftGroupCount = 4;
+        // Three a side: the bar between them keeps the room the deal number needs.
+        chrome.LeftGroupCount = 3;
 
         // Above the table and the dock.
         var windows = WindowsBuilder.Build(runtime, canvasNode, canvas);
@@ -209,6 +209,11 @@ public static class GameScreen
             gc.cardFace[i] = new CardFaceTheme(GameArt.CardFaceName(i), suit => FacesOf(art.CardFaces(index), suit));
         }
         CardTemplate.Register(runtime, () => art.CardFaces(gc.cadrFaceNumb));
+        gc.CardCompanions = index =>
+        {
+            var set = art.CardFaces(index);
+            return (set.Shadow, set.Effect, set.EffectEmpty);
+        };
         BezierLine.Register(runtime);
         gc.CardTemplate = parent => runtime.Resources.Instantiate(CardTemplate.Path, parent);
         for (var i = 0; i < 8; i++)
@@ -224,6 +229,7 @@ public static class GameScreen
             freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFreeCell + slot - 7));
         }
         windows.ConnectTo(gc, newGame, stats, menu);
+        settings.OnClick.AddListener(windows.Settings.show);
         // Every dock button dips its icon when pressed.
         var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
         gc.DockIcon = new Node[dockButtons.Length];

@@ -28,6 +28,11 @@ public static class WindowsBuilder
         var autoComplete = AutoComplete(parts, canvasNode);
         var noMove = NoMove(parts, canvasNode);
         var menu = MenuBuilder.Build(parts, canvasNode);
+        var settings = SettingsWindowBuilder.Build(parts, canvasNode, runtime);
+        var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime);
+        settings.OpenThemes = themes.show;
+        menu.AddEntry(new MenuEntry("Settings", SettingsTexts.Get("SettingsWindow.Title"), MenuEntry.SettingsOrder, settings.show));
+        menu.AddEntry(new MenuEntry("Themes", SettingsTexts.Get("ThemeWindow.Title"), MenuEntry.ThemesOrder, themes.show));
         var win = RecordWindowsBuilder.Win(parts, canvasNode);
         RegisterQuitPanel(runtime, parts, canvas);
         PanelsBuilder.Register(runtime, parts);
@@ -48,6 +53,8 @@ public static class WindowsBuilder
         shortcuts.AddWindow(menu, () => menu.btn(MenuWindow.CloseName));
         shortcuts.Rules = OpenRules;
         shortcuts.AddWindow(win, () => win.btn("Cancel"));
+        shortcuts.AddWindow(settings, () => settings.Btn("Done"));
+        shortcuts.AddWindow(themes, themes.hide);
         return new GameWindows
         {
             NewGame = newGame,
@@ -55,6 +62,8 @@ public static class WindowsBuilder
             AutoComplete = autoComplete,
             Win = win,
             Statistics = statistics,
+            Settings = settings,
+            Themes = themes,
             Menu = menu,
             Shortcuts = shortcuts,
         };
