@@ -23,8 +23,11 @@ public static class GameApp
         LanguageService.Initialize(runtime.Resources, runtime.Log, options.Language);
         AppConfig.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
         if (options.TimeServiceUrl != null) AppConfig.ntpServer = options.TimeServiceUrl.AbsoluteUri;
-        var icon = AppIconPainter.Draw();
-        runtime.Platform.SetIcon(icon.Width, icon.Height, icon.ToRgba());
+        // A celebration watched on purpose starts on the table at once.
+        var splash = options.Splash && options.Celebration == null && !options.ArtSheet;
+        // Painting the icon is the first painting of the run and costs a good part of a frame: behind the
+        // splash it is done once the splash is up (see StartupPreparation).
+        if (!splash) SetWindowIcon(runtime);
         if (options.ArtSheet)
         {
             ArtSheetScreen.Show(runtime);
@@ -39,8 +42,12 @@ public static class GameApp
         if (options.Deal is { } deal) GameController.StartDealOverride = Deal.ToRecordNumber(deal);
         if (options.Celebration is { } code) runtime.CreateNode("CelebrationWatch").AddComponent<CelebrationWatch>().Code = code;
         if (options.Panel is { } panel) runtime.CreateNode("PanelWatch").AddComponent<Ui.PanelWatch>().Request = panel;
-        // A celebration watched on purpose starts on the table at once.
-        var splash = options.Splash && options.Celebration == null;
         runtime.Screens.LoadScreen(splash ? SplashScreen.Index : GameScreen.Index);
+    }
+
+    internal static void SetWindowIcon(Runtime runtime)
+    {
+        var icon = AppIconPainter.Draw();
+        runtime.Platform.SetIcon(icon.Width, icon.Height, icon.ToRgba());
     }
 }

@@ -7,8 +7,9 @@ namespace FreeCell.Game.Screens;
 
 /// <summary>
 /// Gets the table ready while the splash plays, one piece a frame, so that loading the table behind the
-/// overlay only puts together what is already made: the saved game and the player's records, the
-/// table's pictures, the card faces and the background the player chose, and the sounds.
+/// overlay only puts together what is already made: the window's icon, the saved game and the
+/// player's records, the table's pictures, the card faces and the background the player chose, and
+/// the sounds.
 ///
 /// The pieces are done in the splash's still first second (the overlay is up, nothing moves), never
 /// during its animation, where a long frame would show as a stutter: whatever is left by then is made
@@ -36,6 +37,7 @@ public sealed class StartupPreparation : Component
     protected override void Awake()
     {
         var runtime = Runtime;
+        _pieces.Enqueue(("window icon", () => GameApp.SetWindowIcon(runtime)));
         _pieces.Enqueue(("records", () =>
         {
             _ = GameSettings.Instance;

@@ -56,7 +56,7 @@ public sealed class SplashTests : IDisposable
                 // Drawn this very frame: the overlay must be opaque and above the new table.
                 Assert.Equal(1f, splash.Fade.Color.A);
                 Assert.True(splash.Node.GetSiblingIndex() > _host.Find("UIParent")!.GetSiblingIndex(), "The table draws over the splash.");
-                Assert.Equal(["splash", "records", "table art", "card faces", "background", "sounds"], prep.Done);
+                Assert.Equal(["splash", "window icon", "records", "table art", "card faces", "background", "sounds"], prep.Done);
             }
             if (loadedAt >= 0 && Now < 4.4 - Frame) Assert.Equal(1f, splash.Fade.Color.A);
             // While the overlay clears, nothing of the splash but the overlay may lie over the table.
@@ -125,9 +125,21 @@ public sealed class SplashTests : IDisposable
     }
 
     [Fact]
+    public void The_window_icon_is_painted_after_the_splash_is_up_or_at_once_without_it()
+    {
+        Launch();
+        Assert.Null(_host.Platform.Icon);
+        _host.Step(Frame);
+        Assert.Null(_host.Platform.Icon); // the first frame shows before any painting
+        _host.StepFrames(3, Frame);
+        Assert.NotNull(_host.Platform.Icon);
+    }
+
+    [Fact]
     public void Without_the_splash_the_table_is_there_at_once()
     {
         Assert.Null(Launch(splash: false));
+        Assert.NotNull(_host.Platform.Icon);
         Assert.True(TableLoaded);
         _host.Step(Frame);
         Assert.NotNull(GameController.Instance);
