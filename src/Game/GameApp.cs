@@ -3,6 +3,7 @@ using FreeCell.Game.Ads;
 using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Config;
+using FreeCell.Game.Daily;
 using FreeCell.Game.Data;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Screens;
@@ -37,6 +38,7 @@ public static class GameApp
         AdManagerTemplate.Register(runtime, options.AdSdk?.Invoke(runtime) ?? AdManagerTemplate.Sdk(options.Ads, runtime));
         runtime.Resources.Instantiate(AdmobManager.TemplatePath);
         runtime.CreateNode("SoundManager").AddComponent<SoundManager>();
+        GameController.TimeService = runtime.CreateNode("TimeManager").AddComponent<TimeManager>();
         SplashScreen.Register(runtime);
         GameScreen.Register(runtime);
         if (options.Deal is { } deal) GameController.StartDealOverride = Deal.ToRecordNumber(deal);

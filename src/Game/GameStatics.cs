@@ -33,5 +33,7 @@ internal static class GameStatics
         RecordStore.ResetForTests();
         ResourceLoadHelper.ResetStatics();
         TextFontHelper.ResetStatics();
+        Daily.TimeManager.ResetStatics();
+        Daily.MonthPanel.ResetStatics();
     }
 }

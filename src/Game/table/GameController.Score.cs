@@ -62,6 +62,7 @@ public sealed partial class GameController
         Sounds.playSfx(6);
         data.state = GameState.Win;
         BookWin();
+        RecordDailyWin();
         scoreValueTxt.Value = data.score.ToString();
         if (WinText != null) ExtensionFile.SetObjectActive(WinText.Node, true);
         data.StartCalcTime = false;

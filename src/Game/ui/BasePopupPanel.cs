@@ -82,7 +82,7 @@ public abstract class BasePopupPanel : Component
     }
 
     // Before the watcher has decided (a panel shown during start-up), the window's own shape says it.
-    private int LayoutOrientation()
+    protected int LayoutOrientation()
     {
         if (DeviceChange.orientation != DeviceChange.Undetermined) return DeviceChange.orientation;
         var p = Runtime.Platform;
