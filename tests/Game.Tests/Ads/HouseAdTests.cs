@@ -90,6 +90,19 @@ public sealed class HouseAdTests : IDisposable
     }
 
     [Fact]
+    public void Taking_up_the_invitation_closes_the_ad_at_once_and_opens_what_it_spoke_of()
+    {
+        Ads.showInt();
+        Host.Step();
+        Host.Click(Window!.FindPath("Fit/Obj/Action")!);
+        Host.StepSeconds(0.5f);
+
+        Assert.Null(Window);
+        Assert.Equal(1f, Host.Runtime.Time.TimeScale);
+        Assert.Equal("MonthPanel", BasePopupPanel.Topmost?.GetType().Name);
+    }
+
+    [Fact]
     public void Keys_meant_for_a_window_under_the_ad_do_not_reach_it()
     {
         Host.Click(Host.Find("UIParent/Dock/NewGame")!);
