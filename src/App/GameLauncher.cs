@@ -44,7 +44,8 @@ internal static class GameLauncher
         var launch = new GameLaunchOptions
         {
             Deal = settings.Deal,
-            SkipSplash = settings.SkipSplash,
+            Splash = !settings.SkipSplash,
+            Ads = settings.Ads,
             Language = settings.Language,
             ArtSheet = settings.ArtSheet,
             Celebration = settings.Celebration,
