@@ -9,6 +9,7 @@ internal static class GameLauncher
 {
     public const string TimeUrlVariable = "FREECELL_TIME_URL";
     public const string LogFileName = "freecell.log";
+    public const string RenderCheckVariable = "FREECELL_RENDER_CHECK";
 
     public static int Play(LaunchSettings settings, TextWriter error)
     {
@@ -55,6 +56,7 @@ internal static class GameLauncher
             ScreenshotPath = settings.ScreenshotPath == null ? null : Path.GetFullPath(settings.ScreenshotPath),
             ScreenshotAfterSeconds = settings.ScreenshotAfter,
             ShowFrameStats = settings.ShowFrameStats,
+            CheckRender = Environment.GetEnvironmentVariable(RenderCheckVariable) == "1",
         });
         if (result.Failure != null)
         {

@@ -10,10 +10,13 @@ namespace FreeCell.Engine.RaylibBackend;
 ///   1. the frame's length is measured on a real clock (clamped by the pacer);
 ///   2. pause state and the quit requests gathered since the last frame are applied;
 ///   3. the runtime steps (its input queues already hold what the polls delivered);
-///   4. the runtime renders, which presents only when the picture changed; presenting polls events,
-///      and when nothing was presented the host polls them itself, so there is one poll per frame;
-///   5. the loop sleeps until the pacer's next frame. While idle it sleeps in short slices, polling
-///      between them so that a click or a key wakes it at once.
+///   4. the runtime renders, which presents only when the picture changed; then the window's events
+///      are polled, once per frame;
+///   5. the loop waits until the pacer's next frame. While idle, on X11 it blocks on the display
+///      connection, so any event wakes it at once and nothing runs in between; elsewhere it sleeps in
+///      short slices, polling between them.
+/// Every poll is preceded by a look at the queued X events (where there are any), so a short click
+/// is not lost between two polls and an uncovered window is painted again.
 /// After the loop: the quit callbacks run (the quit save), then GPU and audio resources are released
 /// and the window is closed.
 /// </summary>
@@ -27,6 +30,7 @@ public sealed class RaylibHost
     private readonly RaylibInput _input = new();
     private readonly RaylibPlatform _platform;
     private Runtime? _runtime;
+    private X11.X11EventWatch? _watch;
     private volatile bool _signalled;
     private bool _closeRequested;
     private bool _woke;
@@ -63,10 +67,11 @@ public sealed class RaylibHost
                 signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
             }
             _platform.Open(_options.FitToMonitor);
+            _watch = X11.X11EventWatch.TryOpen();
             log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi");
             var fonts = new RaylibFontBackend(log);
             textures = new RaylibTextureFactory();
-            renderer = new RaylibRenderer(fonts);
+            renderer = new RaylibRenderer(fonts, _options.CheckRender);
             _runtime = new Runtime(new RuntimeOptions
             {
                 Platform = _platform,
@@ -127,9 +132,7 @@ public sealed class RaylibHost
                 renderer.Present(runtime.Renderer.Current);
                 presented = true;
             }
-            if (!presented) Raylib.PollInputEvents();
-            _woke = false;
-            AfterPoll();
+            Poll();
             var now = _clock.Elapsed.TotalSeconds;
             if (changed || _woke || _input.IsHeld) _pacer.MarkBusy(now);
 
@@ -144,7 +147,9 @@ public sealed class RaylibHost
             Wait(next);
         }
         _options.Log.Info($"Stopping after {_clock.Elapsed.TotalSeconds:0.0} s ({StopReason()}): {_frames} frames, " +
-            $"{renderer.PresentCount} presented, {_polls} event polls");
+            $"{renderer.PresentCount} presented, {_polls} event polls, {renderer.PixelsDrawn / Math.Max(1, renderer.PresentCount)} pixels drawn a frame");
+        if (renderer.CheckResult is { } check)
+            _options.Log.Info($"Render check: {check.Frames} frames compared with a full redraw, {check.Differing} differed");
         return screenshot;
     }
 
@@ -161,10 +166,9 @@ public sealed class RaylibHost
                 SleepAtLeastOneMillisecond(remaining);
                 return;
             }
-            SleepAtLeastOneMillisecond(Math.Min(remaining, _pacer.IdlePollInterval));
-            Raylib.PollInputEvents();
-            _woke = false;
-            AfterPoll();
+            if (_watch != null) _watch.Wait(remaining);
+            else SleepAtLeastOneMillisecond(Math.Min(remaining, _pacer.IdlePollInterval));
+            Poll();
             if (_woke || _closeRequested || _pauseWanted != _runtime!.IsPaused)
             {
                 _pacer.MarkBusy(_clock.Elapsed.TotalSeconds);
@@ -177,6 +181,14 @@ public sealed class RaylibHost
     private static void SleepAtLeastOneMillisecond(double seconds) =>
         Thread.Sleep(Math.Max(1, (int)Math.Ceiling(seconds * 1000)));
 
+    private void Poll()
+    {
+        _watch?.Scan();
+        Raylib.PollInputEvents();
+        _woke = false;
+        AfterPoll();
+    }
+
     /// <summary>Reads what one event poll delivered. raylib keeps a poll's close flag and key queue only until the next poll.</summary>
     private void AfterPoll()
     {
@@ -188,7 +200,14 @@ public sealed class RaylibHost
             runtime.Renderer.Invalidate();
             _woke = true;
         }
-        if (_input.Read(runtime, _platform.Height)) _woke = true;
+        if (_watch is { Exposed: true })
+        {
+            // Without a compositor, uncovered parts of the window hold other programs' pixels until we draw.
+            _watch.Exposed = false;
+            runtime.Renderer.Invalidate();
+            _woke = true;
+        }
+        if (_input.Read(runtime, _platform.Height, _watch?.Edges)) _woke = true;
         if (_input.QuitChordPressed) _closeRequested = true;
         _pauseWanted = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
     }

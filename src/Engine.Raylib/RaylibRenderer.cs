@@ -13,6 +13,12 @@ namespace FreeCell.Engine.RaylibBackend;
 /// rotated and unevenly scaled pictures need nothing special. Blending is premultiplied throughout:
 /// the texture factory premultiplies what it uploads, the glyph atlases are white coverage, and the
 /// vertex colour is premultiplied here.
+///
+/// The picture is kept in a canvas (a render texture the size of the window) that survives between
+/// frames. A new list is drawn into it only inside the rectangles where it differs from the last one
+/// (the whole list, scissored, so overlaps come out exactly as in a full redraw); then the canvas goes
+/// to the window as one opaque copy. A software rasteriser pays for every pixel it fills and blends,
+/// and most frames change a card's worth of them.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
@@ -20,13 +26,17 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly GlyphAtlasCache _atlases;
     private readonly RaylibFontBackend _fonts;
     private readonly DrawList _last = new();
+    private readonly DamageRegion _damage = new();
+    private readonly RenderCheck? _check;
+    private RenderTexture2D _canvas;
     private bool _hasLast;
     private long _frame;
 
-    public RaylibRenderer(RaylibFontBackend fonts)
+    public RaylibRenderer(RaylibFontBackend fonts, bool checkEveryFrame = false)
     {
         _fonts = fonts;
         _atlases = new GlyphAtlasCache(fonts);
+        if (checkEveryFrame) _check = new RenderCheck();
     }
 
     /// <summary>A line drawn over everything in the top-left corner (the frame statistics), or null.</summary>
@@ -35,32 +45,51 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>How many frames went to the screen; the host compares it to tell busy from idle.</summary>
     public long PresentCount { get; private set; }
 
+    /// <summary>Pixels drawn into the canvas so far (the changed rectangles, summed).</summary>
+    public long PixelsDrawn { get; private set; }
+
+    /// <summary>With the check on: frames compared against a full redraw, and how many of them differed.</summary>
+    public (long Frames, long Differing)? CheckResult => _check == null ? null : (_check.Frames, _check.Differing);
+
     internal int AtlasCount => _atlases.Count;
 
     public void Present(DrawList list)
     {
+        var fresh = EnsureCanvas(list.Width, list.Height);
+        _damage.Compute(fresh || !_hasLast ? null : _last, list);
         _last.CopyFrom(list);
         _hasLast = true;
+        if (_damage.Rects.Count > 0)
+        {
+            Raylib.BeginTextureMode(_canvas);
+            foreach (var rect in _damage.Rects) Draw(list, rect);
+            Raylib.EndTextureMode();
+            PixelsDrawn += _damage.Area;
+        }
+        _check?.Compare(_canvas, list, r => Draw(list, r));
         Raylib.BeginDrawing();
-        Draw(list);
-        Raylib.EndDrawing();
+        CopyCanvas();
+        if (Overlay != null)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            DrawOverlay(Overlay);
+            Raylib.EndBlendMode();
+        }
+        // Swapping and polling are separate so the host can look at the event queue before each poll.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
         PresentCount++;
     }
 
-    /// <summary>
-    /// The front buffer cannot be read back reliably after a swap, so the last list is drawn again into
-    /// the back buffer and read from there; the screen itself is not touched.
-    /// </summary>
+    /// <summary>Saves the canvas: exactly what the window shows, without the statistics line.</summary>
     public bool SaveScreenshot(string path)
     {
         if (!_hasLast || !Raylib.IsWindowReady()) return false;
-        Rlgl.DrawRenderBatchActive();
-        Draw(_last);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = Raylib.LoadImageFromTexture(_canvas.Texture);
         try
         {
-            // Blending leaves the framebuffer's alpha meaningless; a screenshot is opaque.
+            // A render texture is stored bottom row first; the framebuffer's alpha means nothing in a screenshot.
+            Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -72,19 +101,84 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private void Draw(DrawList list)
+    /// <summary>Makes the canvas the window's size; true when it is new (nothing of the last picture in it).</summary>
+    private bool EnsureCanvas(int width, int height)
+    {
+        if (_canvas.Id != 0 && _canvas.Texture.Width == width && _canvas.Texture.Height == height) return false;
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+        _canvas = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        // Copied texel for texel, so nearest sampling is exact and the cheapest there is.
+        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
+        return true;
+    }
+
+    private void CopyCanvas()
+    {
+        var t = _canvas.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, t.Width, t.Height),
+            Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The whole list, drawn only inside the rectangle (the canvas must be the target).</summary>
+    private void Draw(DrawList list, PixelRect rect)
     {
         _frame++;
+        SetScissor(rect);
         var c = list.ClearColor;
         Raylib.ClearBackground(new Color(Channel(c.R), Channel(c.G), Channel(c.B), (byte)255));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var opaque = false;
         foreach (ref readonly var command in list.Commands)
         {
-            if (command.Kind == DrawKind.Quad) DrawQuad(command);
-            else DrawText(command);
+            switch (command.Kind)
+            {
+                case DrawKind.Quad:
+                    // Blending an opaque picture changes nothing but the cost.
+                    var isOpaque = IsOpaque(command);
+                    if (isOpaque != opaque)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        if (isOpaque) Rlgl.DisableColorBlend();
+                        else Rlgl.EnableColorBlend();
+                        opaque = isOpaque;
+                    }
+                    DrawQuad(command);
+                    break;
+                case DrawKind.Text:
+                    if (opaque)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        Rlgl.EnableColorBlend();
+                        opaque = false;
+                    }
+                    DrawText(command);
+                    break;
+                case DrawKind.ClipBegin:
+                    var (x, y, w, h) = command.ClipRect;
+                    SetScissor(new PixelRect(x, y, w, h).Intersect(rect));
+                    break;
+                case DrawKind.ClipEnd:
+                    SetScissor(rect);
+                    break;
+            }
         }
-        if (Overlay != null) DrawOverlay(Overlay);
+        Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.EnableColorBlend();
         Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+    }
+
+    private static bool IsOpaque(in DrawCommand command) =>
+        command.Color.A >= 1f && command.Texture?.Handle is GpuTexture { Opaque: true };
+
+    private static void SetScissor(PixelRect r)
+    {
+        // A zero-sized scissor draws nothing, which is what a clip outside the changed rectangle means.
+        Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 
     private static void DrawQuad(in DrawCommand command)
@@ -191,5 +285,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    public void Dispose() => _atlases.Dispose();
+    public void Dispose()
+    {
+        _check?.Dispose();
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+        _canvas = default;
+        _atlases.Dispose();
+    }
 }

@@ -22,7 +22,7 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"texture {name} made before the window exists");
 
         var premultiplied = new byte[width * height * 4];
-        Premultiply(rgba, premultiplied);
+        var opaque = Premultiply(rgba, premultiplied);
         Texture2D texture;
         fixed (byte* pixels = premultiplied)
         {
@@ -43,11 +43,13 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _uploaded.Add(texture);
-        return new Texture(width, height, new GpuTexture(texture));
+        return new Texture(width, height, new GpuTexture(texture, opaque));
     }
 
-    internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> target)
+    /// <summary>Premultiplies straight alpha; true when every pixel was fully opaque.</summary>
+    internal static bool Premultiply(ReadOnlySpan<byte> straight, Span<byte> target)
     {
+        var opaque = true;
         for (var i = 0; i + 3 < straight.Length && i + 3 < target.Length; i += 4)
         {
             int a = straight[i + 3];
@@ -55,7 +57,9 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
             target[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
             target[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
             target[i + 3] = (byte)a;
+            opaque &= a == 255;
         }
+        return opaque;
     }
 
     public void Dispose()
