@@ -72,6 +72,8 @@ public sealed class RaylibHost
             var fonts = new RaylibFontBackend(log);
             textures = new RaylibTextureFactory();
             renderer = new RaylibRenderer(fonts, _options.CheckRender);
+            log.Info($"Drawing: {(renderer.ShowsPartialFrames ? "changed rectangles to the window" : "whole frames")}, " +
+                $"{(_watch != null ? "waiting on the X connection" : "polling")} while idle");
             _runtime = new Runtime(new RuntimeOptions
             {
                 Platform = _platform,

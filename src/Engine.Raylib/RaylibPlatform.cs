@@ -50,6 +50,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (IsOpen) return;
         DisplayCheck.EnsureDisplay();
+        SoftwareRasteriser.ApplyDefaults();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the
         // game must hear about the pause and keep its clocks honest.

@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Backend;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.RaylibBackend.Fonts;
+using FreeCell.Engine.RaylibBackend.X11;
 using Raylib_cs;
 using EngineColor = FreeCell.Engine.Graphics.Color;
 
@@ -28,6 +29,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly DrawList _last = new();
     private readonly DamageRegion _damage = new();
     private readonly RenderCheck? _check;
+    private readonly GlxSubBufferCopy? _subBuffer;
     private RenderTexture2D _canvas;
     private bool _hasLast;
     private long _frame;
@@ -37,6 +39,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _fonts = fonts;
         _atlases = new GlyphAtlasCache(fonts);
         if (checkEveryFrame) _check = new RenderCheck();
+        _subBuffer = GlxSubBufferCopy.TryCreate();
     }
 
     /// <summary>A line drawn over everything in the top-left corner (the frame statistics), or null.</summary>
@@ -53,6 +56,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     internal int AtlasCount => _atlases.Count;
 
+    /// <summary>Whether changed rectangles alone can be put on the window (else whole frames are swapped).</summary>
+    public bool ShowsPartialFrames => _subBuffer != null;
+
     public void Present(DrawList list)
     {
         var fresh = EnsureCanvas(list.Width, list.Height);
@@ -68,7 +74,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         _check?.Compare(_canvas, list, r => Draw(list, r));
         Raylib.BeginDrawing();
-        CopyCanvas();
+        // Nothing changed means the window asked to be painted again: all of it.
+        if (_subBuffer != null && !_damage.IsFull && _damage.Rects.Count > 0 && Overlay == null) ShowChanged(list.Height);
+        else ShowAll();
+        PresentCount++;
+    }
+
+    private void ShowAll()
+    {
+        var t = _canvas.Texture;
+        CopyCanvas(new PixelRect(0, 0, t.Width, t.Height));
         if (Overlay != null)
         {
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -78,7 +93,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         // Swapping and polling are separate so the host can look at the event queue before each poll.
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
-        PresentCount++;
+    }
+
+    private void ShowChanged(int height)
+    {
+        foreach (var r in _damage.Rects) CopyCanvas(r);
+        GlxSubBufferCopy.Flush();
+        foreach (var r in _damage.Rects) _subBuffer!.Show(r, height);
     }
 
     /// <summary>Saves the canvas: exactly what the window shows, without the statistics line.</summary>
@@ -112,13 +133,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         return true;
     }
 
-    private void CopyCanvas()
+    /// <summary>Copies a rectangle of the canvas to the same place in the back buffer.</summary>
+    private void CopyCanvas(PixelRect r)
     {
         var t = _canvas.Texture;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, t.Width, t.Height),
-            Vector2.Zero, 0, Color.White);
+        // The canvas is stored bottom row first: a negative source height reads it upright.
+        Raylib.DrawTexturePro(t, new Rectangle(r.X, t.Height - r.Bottom, r.Width, -r.Height),
+            new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
