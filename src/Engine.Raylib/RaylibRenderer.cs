@@ -82,17 +82,21 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private void ShowAll()
     {
-        var t = _canvas.Texture;
-        CopyCanvas(new PixelRect(0, 0, t.Width, t.Height));
-        if (Overlay != null)
-        {
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            DrawOverlay(Overlay);
-            Raylib.EndBlendMode();
-        }
+        Compose();
         // Swapping and polling are separate so the host can look at the event queue before each poll.
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>The whole window into the back buffer: the canvas, then the statistics line over it.</summary>
+    private void Compose()
+    {
+        var t = _canvas.Texture;
+        CopyCanvas(new PixelRect(0, 0, t.Width, t.Height));
+        if (Overlay == null) return;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawOverlay(Overlay);
+        Raylib.EndBlendMode();
     }
 
     private void ShowChanged(int height)
@@ -102,15 +106,19 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var r in _damage.Rects) _subBuffer!.Show(r, height);
     }
 
-    /// <summary>Saves the canvas: exactly what the window shows, without the statistics line.</summary>
+    /// <summary>
+    /// Saves what the window shows: the canvas and the statistics line, put together again in the back
+    /// buffer and read from there (the front buffer cannot be read back reliably); the screen is not touched.
+    /// </summary>
     public bool SaveScreenshot(string path)
     {
         if (!_hasLast || !Raylib.IsWindowReady()) return false;
-        var image = Raylib.LoadImageFromTexture(_canvas.Texture);
+        Compose();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            // A render texture is stored bottom row first; the framebuffer's alpha means nothing in a screenshot.
-            Raylib.ImageFlipVertical(ref image);
+            // Blending leaves the framebuffer's alpha meaningless; a screenshot is opaque.
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -155,8 +163,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.ClearBackground(new Color(Channel(c.R), Channel(c.G), Channel(c.B), (byte)255));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var opaque = false;
+        var whole = rect.Width == list.Width && rect.Height == list.Height;
         foreach (ref readonly var command in list.Commands)
         {
+            // What lies outside the rectangle would be scissored away anyway; leaving it out here
+            // spares the rasteriser setting up its triangles (a celebration's trail has thousands).
+            if (!whole && command.Kind is DrawKind.Quad or DrawKind.Text &&
+                DamageRegion.Bounds(command).Intersect(rect).IsEmpty) continue;
             switch (command.Kind)
             {
                 case DrawKind.Quad:

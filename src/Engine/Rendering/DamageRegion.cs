@@ -11,8 +11,12 @@ namespace FreeCell.Engine.Rendering;
 /// </summary>
 public sealed class DamageRegion
 {
-    /// <summary>Scissored passes cost a walk of the list each; beyond this many, rectangles are merged.</summary>
-    public const int MaxRects = 4;
+    /// <summary>
+    /// Each rectangle is one scissored pass over the list (only what overlaps it is drawn); beyond this
+    /// many, the two whose union wastes least are merged. Several cards moving apart at once (a
+    /// celebration) should not become one rectangle spanning the window.
+    /// </summary>
+    public const int MaxRects = 12;
 
     // Filtering reads half a texel beyond a quad's edge and rasterising rounds to pixel centres:
     // one pixel round the exact bounds covers both.
