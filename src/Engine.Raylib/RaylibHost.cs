@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using FreeCell.Engine.Core;
@@ -35,6 +36,7 @@ public sealed class RaylibHost
     private bool _closeRequested;
     private bool _woke;
     private bool _pauseWanted;
+    private bool _settled;
     private long _frames;
     private long _polls;
     private double _statsSince;
@@ -162,6 +164,12 @@ public sealed class RaylibHost
             var now = _clock.Elapsed.TotalSeconds;
             var remaining = until - now;
             if (remaining <= 0 || _signalled) return;
+            if (_pacer.IsIdle(now) && !_settled)
+            {
+                _settled = true;
+                ReleaseStartupGarbage();
+                continue;
+            }
             if (!_pacer.IsIdle(now))
             {
                 // Busy frames come soon anyway; their own poll picks up what arrives meanwhile.
@@ -177,6 +185,17 @@ public sealed class RaylibHost
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// Start-up paints megabytes of art that are garbage once uploaded; the first time the table is at
+    /// rest, one compacting collection gives that memory back to the system instead of keeping it
+    /// resident for the whole run.
+    /// </summary>
+    private static void ReleaseStartupGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     // A sleep shorter than the timer's millisecond is only a yield, and a loop of yields is a spin.

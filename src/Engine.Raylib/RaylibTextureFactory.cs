@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using FreeCell.Engine.Backend;
 using Raylib_cs;
 using Texture = FreeCell.Engine.Graphics.Texture;
@@ -21,11 +22,15 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         if (rgba.Length < width * height * 4) throw new ArgumentException($"texture {name}: {rgba.Length} bytes for {width}x{height}", nameof(rgba));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"texture {name} made before the window exists");
 
-        var premultiplied = new byte[width * height * 4];
-        var opaque = Premultiply(rgba, premultiplied);
+        // Native and freed at once: an atlas is megabytes that would otherwise sit in the managed heap
+        // until a full collection, and the driver keeps its own copy anyway.
+        var size = (nuint)width * (nuint)height * 4;
+        var pixels = (byte*)NativeMemory.Alloc(size);
         Texture2D texture;
-        fixed (byte* pixels = premultiplied)
+        bool opaque;
+        try
         {
+            opaque = Premultiply(rgba, new Span<byte>(pixels, (int)size));
             var image = new Image
             {
                 Data = pixels,
@@ -35,6 +40,10 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
         }
         if (texture.Id == 0) throw new InvalidOperationException($"texture {name} could not be uploaded");
         Raylib.GenTextureMipmaps(ref texture);

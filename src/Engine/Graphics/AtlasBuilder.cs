@@ -93,7 +93,8 @@ public sealed class AtlasBuilder
             var (name, c, ppu) = _items[i];
             sprites[name] = new Sprite(name, texture, places[i].X, places[i].Y, c.Width, c.Height) { PixelsPerUnit = ppu };
         }
-        return new TextureAtlas(texture, sprites, rgba);
+        // An atlas is megabytes; a window's copy lives in the texture, so ours goes back to the heap now.
+        return new TextureAtlas(texture, sprites, factory == null || factory.KeepsPixels ? rgba : null);
     }
 
     private static void Extrude(byte[] rgba, int stride, int x, int y, int w, int h, int p)

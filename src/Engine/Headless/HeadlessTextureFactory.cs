@@ -11,6 +11,9 @@ public sealed class HeadlessTextureFactory : ITextureFactory
     /// <summary>Names of the textures made, in order.</summary>
     public IReadOnlyList<string> Created => _created;
 
+    /// <summary>Tests read atlases' pixels back; on by default here.</summary>
+    public bool KeepsPixels { get; set; } = true;
+
     public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (width < 0 || height < 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture cannot have a negative size.");
