@@ -58,15 +58,26 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
     /// <summary>Premultiplies straight alpha; true when every pixel was fully opaque.</summary>
     internal static bool Premultiply(ReadOnlySpan<byte> straight, Span<byte> target)
     {
+        var n = Math.Min(straight.Length, target.Length) / 4;
+        var from = MemoryMarshal.Cast<byte, uint>(straight[..(n * 4)]);
+        var to = MemoryMarshal.Cast<byte, uint>(target[..(n * 4)]);
+        // Most pixels of generated art are fully opaque or fully clear; only edges need the arithmetic.
+        from.CopyTo(to);
         var opaque = true;
-        for (var i = 0; i + 3 < straight.Length && i + 3 < target.Length; i += 4)
+        for (var p = 0; p < n; p++)
         {
+            var i = p * 4;
             int a = straight[i + 3];
+            if (a == 255) continue;
+            opaque = false;
+            if (a == 0)
+            {
+                to[p] = 0;
+                continue;
+            }
             target[i] = (byte)((straight[i] * a + 127) / 255);
             target[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
             target[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
-            target[i + 3] = (byte)a;
-            opaque &= a == 255;
         }
         return opaque;
     }
