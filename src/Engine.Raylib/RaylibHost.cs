@@ -153,7 +153,8 @@ public sealed class RaylibHost
         _options.Log.Info($"Stopping after {_clock.Elapsed.TotalSeconds:0.0} s ({StopReason()}): {_frames} frames, " +
             $"{renderer.PresentCount} presented, {_polls} event polls, {renderer.PixelsDrawn / Math.Max(1, renderer.PresentCount)} pixels drawn a frame");
         if (renderer.CheckResult is { } check)
-            _options.Log.Info($"Render check: {check.Frames} frames compared with a full redraw, {check.Differing} differed");
+            _options.Log.Info($"Render check: {check.Frames} frames compared with a full redraw, {check.Differing} differed" +
+                (check.First == null ? "" : $" (first: {check.First})"));
         return screenshot;
     }
 

@@ -52,7 +52,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public long PixelsDrawn { get; private set; }
 
     /// <summary>With the check on: frames compared against a full redraw, and how many of them differed.</summary>
-    public (long Frames, long Differing)? CheckResult => _check == null ? null : (_check.Frames, _check.Differing);
+    public (long Frames, long Differing, string? First)? CheckResult =>
+        _check == null ? null : (_check.Frames, _check.Differing, _check.FirstDifference);
 
     internal int AtlasCount => _atlases.Count;
 
@@ -208,8 +209,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.EndScissorMode();
     }
 
-    private static bool IsOpaque(in DrawCommand command) =>
-        command.Color.A >= 1f && command.Texture?.Handle is GpuTexture { Opaque: true };
+    private static bool IsOpaque(in DrawCommand command) => PixelWork.IsOpaque(command);
 
     private static void SetScissor(PixelRect r)
     {

@@ -52,7 +52,7 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _uploaded.Add(texture);
-        return new Texture(width, height, new GpuTexture(texture, opaque));
+        return new Texture(width, height, new GpuTexture(texture), opaque);
     }
 
     /// <summary>Premultiplies straight alpha; true when every pixel was fully opaque.</summary>

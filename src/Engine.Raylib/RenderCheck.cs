@@ -14,6 +14,8 @@ internal sealed class RenderCheck : IDisposable
 
     public long Frames { get; private set; }
     public long Differing { get; private set; }
+    /// <summary>Where the first differing frame differed: frame, pixel (y down), both colours.</summary>
+    public string? FirstDifference { get; private set; }
 
     public unsafe void Compare(RenderTexture2D canvas, DrawList list, Action<PixelRect> drawFull)
     {
@@ -40,6 +42,9 @@ internal sealed class RenderCheck : IDisposable
                 // Alpha is left out: blending leaves it meaningless and the window never shows it.
                 if (pa[i] == pb[i] && pa[i + 1] == pb[i + 1] && pa[i + 2] == pb[i + 2]) continue;
                 Differing++;
+                var p = i / 4;
+                FirstDifference ??= $"frame {Frames}, pixel {p % w},{h - 1 - p / w}: " +
+                    $"{pa[i]},{pa[i + 1]},{pa[i + 2]} drawn, {pb[i]},{pb[i + 1]},{pb[i + 2]} in full";
                 break;
             }
         }
