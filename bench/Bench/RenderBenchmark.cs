@@ -86,6 +86,7 @@ public static class RenderBenchmark
     {
         private readonly DamageRegion _damage = new();
         private readonly DamageRegion _full = new();
+        private readonly StablePrefix _prefix = new();
         private readonly DrawList _last = new();
         private bool _hasLast;
         private int _frames;
@@ -100,7 +101,7 @@ public static class RenderBenchmark
             if (_damage.Rects.Count > 0)
             {
                 _drawn++;
-                _work += PixelWork.Count(list, _damage);
+                _work += PixelWork.Count(list, _damage, _prefix);
                 _full.Compute(null, list);
                 _fullWork += PixelWork.Count(list, _full);
             }

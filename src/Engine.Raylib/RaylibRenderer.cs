@@ -30,6 +30,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly DamageRegion _damage = new();
     private readonly RenderCheck? _check;
     private readonly GlxSubBufferCopy? _subBuffer;
+    private readonly StableLayer _layer = new();
+    private readonly Action<int, int, bool> _drawIntoLayer;
+    private DrawList? _drawing;
     private RenderTexture2D _canvas;
     private bool _hasLast;
     private long _frame;
@@ -40,6 +43,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _atlases = new GlyphAtlasCache(fonts);
         if (checkEveryFrame) _check = new RenderCheck();
         _subBuffer = GlxSubBufferCopy.TryCreate();
+        _drawIntoLayer = (from, to, clear) =>
+        {
+            var list = _drawing!;
+            Draw(list, new PixelRect(0, 0, list.Width, list.Height), from, to, clear ? null : default(RenderTexture2D));
+        };
     }
 
     /// <summary>A line drawn over everything in the top-left corner (the frame statistics), or null.</summary>
@@ -63,17 +71,21 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Present(DrawList list)
     {
         var fresh = EnsureCanvas(list.Width, list.Height);
+        if (fresh) _layer.Reset(list.Width, list.Height);
         _damage.Compute(fresh || !_hasLast ? null : _last, list);
         _last.CopyFrom(list);
         _hasLast = true;
+        _drawing = list;
+        _layer.Update(list, _damage.Unchanged, _drawIntoLayer);
         if (_damage.Rects.Count > 0)
         {
             Raylib.BeginTextureMode(_canvas);
-            foreach (var rect in _damage.Rects) Draw(list, rect);
+            RenderTexture2D? under = _layer.Ready ? _layer.Texture : null;
+            foreach (var rect in _damage.Rects) Draw(list, rect, _layer.Count, list.Count, under);
             Raylib.EndTextureMode();
             PixelsDrawn += _damage.Area;
         }
-        _check?.Compare(_canvas, list, r => Draw(list, r));
+        _check?.Compare(_canvas, list, r => Draw(list, r, 0, list.Count, null));
         Raylib.BeginDrawing();
         // Nothing changed means the window asked to be painted again: all of it.
         if (_subBuffer != null && !_damage.IsFull && _damage.Rects.Count > 0 && Overlay == null) ShowChanged(list.Height);
@@ -93,7 +105,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void Compose()
     {
         var t = _canvas.Texture;
-        CopyCanvas(new PixelRect(0, 0, t.Width, t.Height));
+        CopyTexture(_canvas, new PixelRect(0, 0, t.Width, t.Height));
         if (Overlay == null) return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         DrawOverlay(Overlay);
@@ -102,7 +114,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private void ShowChanged(int height)
     {
-        foreach (var r in _damage.Rects) CopyCanvas(r);
+        foreach (var r in _damage.Rects) CopyTexture(_canvas, r);
         GlxSubBufferCopy.Flush();
         foreach (var r in _damage.Rects) _subBuffer!.Show(r, height);
     }
@@ -142,10 +154,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         return true;
     }
 
-    /// <summary>Copies a rectangle of the canvas to the same place in the back buffer.</summary>
-    private void CopyCanvas(PixelRect r)
+    /// <summary>Copies a rectangle of a render texture to the same place in the target in force.</summary>
+    private static void CopyTexture(RenderTexture2D source, PixelRect r)
     {
-        var t = _canvas.Texture;
+        var t = source.Texture;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // The canvas is stored bottom row first: a negative source height reads it upright.
@@ -155,17 +167,28 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>The whole list, drawn only inside the rectangle (the canvas must be the target).</summary>
-    private void Draw(DrawList list, PixelRect rect)
+    /// <summary>
+    /// Commands from..end of the list, drawn only inside the rectangle, into the target in force. What
+    /// lies beneath them comes first: the clear colour (under null), the picture of the commands before
+    /// them (a layer), or whatever the target holds already (default: adding to a layer).
+    /// </summary>
+    private void Draw(DrawList list, PixelRect rect, int from, int end, RenderTexture2D? under)
     {
         _frame++;
         SetScissor(rect);
-        var c = list.ClearColor;
-        Raylib.ClearBackground(new Color(Channel(c.R), Channel(c.G), Channel(c.B), (byte)255));
+        if (under == null)
+        {
+            var c = list.ClearColor;
+            Raylib.ClearBackground(new Color(Channel(c.R), Channel(c.G), Channel(c.B), (byte)255));
+        }
+        else if (under.Value.Id != 0)
+        {
+            CopyTexture(under.Value, rect);
+        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var opaque = false;
         var whole = rect.Width == list.Width && rect.Height == list.Height;
-        foreach (ref readonly var command in list.Commands)
+        foreach (ref readonly var command in list.Commands[from..end])
         {
             // What lies outside the rectangle would be scissored away anyway; leaving it out here
             // spares the rasteriser setting up its triangles (a celebration's trail has thousands).
@@ -324,6 +347,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         _check?.Dispose();
+        _layer.Dispose();
         if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
         _canvas = default;
         _atlases.Dispose();

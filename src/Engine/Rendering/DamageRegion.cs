@@ -29,6 +29,9 @@ public sealed class DamageRegion
     /// <summary>True when the whole window is to be drawn.</summary>
     public bool IsFull { get; private set; }
 
+    /// <summary>How many commands at the start of the list are the same as last time (0 with nothing to compare).</summary>
+    public int Unchanged { get; private set; }
+
     /// <summary>Pixels covered by the rectangles.</summary>
     public long Area
     {
@@ -45,6 +48,7 @@ public sealed class DamageRegion
     {
         _rects.Clear();
         IsFull = false;
+        Unchanged = 0;
         var window = new PixelRect(0, 0, current.Width, current.Height);
         if (window.IsEmpty) return;
         if (previous == null || previous.Width != current.Width || previous.Height != current.Height ||
@@ -59,6 +63,7 @@ public sealed class DamageRegion
         var shortest = Math.Min(a.Length, b.Length);
         var start = 0;
         while (start < shortest && a[start].Equals(b[start])) start++;
+        Unchanged = start;
         var end = 0;
         while (end < shortest - start && a[a.Length - 1 - end].Equals(b[b.Length - 1 - end])) end++;
 

@@ -2,8 +2,8 @@ namespace FreeCell.Engine.Rendering;
 
 /// <summary>
 /// What drawing a frame asks of the rasteriser, counted the way the window's renderer draws: one
-/// pass per changed rectangle, each clearing its rectangle and filling, of every command that
-/// overlaps it, the part inside it (a command's bounding box, so a turned card counts a little
+/// pass per changed rectangle, each filling its rectangle first (the clear colour, or a copy of the
+/// stable prefix's picture) and then, of every later command that overlaps it, the part inside it (a command's bounding box, so a turned card counts a little
 /// more than it covers). Opaque quads are filled without blending. Software rasterisers pay per
 /// pixel, so these counts are the frame's cost in a form a test or a benchmark can hold on to.
 /// </summary>
@@ -16,20 +16,26 @@ public readonly record struct PixelWork(long Filled, long Blended, int Passes, i
     public static bool IsOpaque(in DrawCommand command) =>
         command.Kind == DrawKind.Quad && command.Color.A >= 1f && command.Texture is { IsOpaque: true };
 
-    /// <summary>The work of drawing the list inside the damage's rectangles.</summary>
-    public static PixelWork Count(DrawList list, DamageRegion damage)
+    /// <summary>
+    /// The work of a frame: painting what joined the kept picture of the stable prefix (when there is
+    /// one), then each changed rectangle from that picture (an opaque copy) or from the clear colour.
+    /// </summary>
+    public static PixelWork Count(DrawList list, DamageRegion damage, StablePrefix? prefix = null)
     {
         var work = new PixelWork();
-        foreach (var rect in damage.Rects) work += Count(list, rect);
+        var window = new PixelRect(0, 0, list.Width, list.Height);
+        if (prefix?.Update(list, damage.Unchanged) is { } paint) work += Count(list, window, paint.From, paint.End, paint.Clear);
+        var from = prefix?.Count ?? 0;
+        foreach (var rect in damage.Rects) work += Count(list, rect, from, list.Count, true);
         return work;
     }
 
-    private static PixelWork Count(DrawList list, PixelRect rect)
+    private static PixelWork Count(DrawList list, PixelRect rect, int from, int end, bool fillFirst)
     {
-        long filled = rect.Area, blended = 0;
+        long filled = fillFirst ? rect.Area : 0, blended = 0;
         var commands = 0;
         var clip = rect;
-        foreach (ref readonly var c in list.Commands)
+        foreach (ref readonly var c in list.Commands[from..end])
         {
             switch (c.Kind)
             {
