@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.App;
 
@@ -98,6 +99,12 @@ internal static class AppCommandLine
             HelpName = "code",
             CustomParser = r => OptionParsers.TryParseCelebration(Token(r), out var c, out var e) ? c : Fail<int?>(r, e, null),
         };
+        var panel = new Option<PanelRequest?>("--panel")
+        {
+            Description = "Open the menu or one of its panels once the deal has landed: Menu, DealNumber, Rules, Privacy or Alert, with :<0..1> to scroll the text",
+            HelpName = "name[:scroll]",
+            CustomParser = r => OptionParsers.TryParsePanel(Token(r), out var p, out var e) ? p : Fail<PanelRequest?>(r, e, null),
+        };
         var frameStats = new Option<bool>("--frame-stats")
         {
             Description = "Show frames drawn and frames stepped per second in the top-left corner",
@@ -106,7 +113,7 @@ internal static class AppCommandLine
         var root = new RootCommand("FreeCell solitaire.")
         {
             dataDir, size, deal, skipSplash, timeUrl, language, screenshot, screenshotAfter, artSheet, frameStats,
-            celebration,
+            celebration, panel,
         };
         root.Validators.Add(r =>
         {
@@ -133,6 +140,7 @@ internal static class AppCommandLine
                 ArtSheet = r.GetValue(artSheet),
                 ShowFrameStats = r.GetValue(frameStats),
                 Celebration = r.GetValue(celebration),
+                Panel = r.GetValue(panel),
             });
         });
 

@@ -43,6 +43,7 @@ internal static class GameLauncher
             Language = settings.Language,
             ArtSheet = settings.ArtSheet,
             Celebration = settings.Celebration,
+            Panel = settings.Panel,
             TimeServiceUrl = settings.TimeUrl ?? TimeUrlFromEnvironment(log),
         };
         var result = RaylibHost.Run(new RaylibHostOptions

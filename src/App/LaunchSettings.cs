@@ -21,4 +21,5 @@ internal sealed record LaunchSettings
     public bool ArtSheet { get; init; }
     public bool ShowFrameStats { get; init; }
     public int? Celebration { get; init; }
+    public Game.Ui.PanelRequest? Panel { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using FreeCell.Engine.RaylibBackend;
 using FreeCell.Game.Celebration;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.App;
 
@@ -56,6 +57,14 @@ internal static class OptionParsers
         error = null;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out code) && code < WinAnimationCatalog.Count) return true;
         error = $"--celebration: expected a celebration code from 0 to {WinAnimationCatalog.Count - 1}, got '{text}'";
+        return false;
+    }
+
+    public static bool TryParsePanel(string text, out PanelRequest? request, out string? error)
+    {
+        error = null;
+        if (PanelRequest.TryParse(text, out request)) return true;
+        error = $"--panel: expected {PanelRequest.MenuName}, {string.Join(", ", PanelRequest.EntryNames)} or {PanelRequest.AlertName}, optionally followed by :<scroll from 0 to 1>, got '{text}'";
         return false;
     }
 

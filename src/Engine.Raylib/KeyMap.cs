@@ -26,6 +26,10 @@ internal static class KeyMap
             KeyboardKey.F1 => Key.F1,
             KeyboardKey.F2 => Key.F2,
             KeyboardKey.F11 => Key.F11,
+            KeyboardKey.PageUp => Key.PageUp,
+            KeyboardKey.PageDown => Key.PageDown,
+            KeyboardKey.Home => Key.Home,
+            KeyboardKey.End => Key.End,
             _ => Key.Unknown,
         };
     }
@@ -34,6 +38,7 @@ internal static class KeyMap
     public static readonly KeyboardKey[] Repeating =
     {
         KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+        KeyboardKey.PageUp, KeyboardKey.PageDown,
     };
 
     public static KeyModifiers CurrentModifiers()

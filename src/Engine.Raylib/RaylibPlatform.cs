@@ -28,6 +28,7 @@ public sealed class RaylibPlatform : IPlatform
     public int Height => _height;
     public float Dpi { get; private set; } = UnknownDpi;
     public bool QuitRequested { get; private set; }
+    public string? ClipboardText => IsOpen ? Raylib.GetClipboardText_() : null;
 
     public (int Width, int Height) MonitorSize
     {

@@ -31,6 +31,7 @@ public static class GameApp
         GameScreen.Register(runtime);
         if (options.Deal is { } deal) GameController.StartDealOverride = Deal.ToRecordNumber(deal);
         if (options.Celebration is { } code) runtime.CreateNode("CelebrationWatch").AddComponent<CelebrationWatch>().Code = code;
+        if (options.Panel is { } panel) runtime.CreateNode("PanelWatch").AddComponent<Ui.PanelWatch>().Request = panel;
         runtime.Screens.LoadScreen(GameScreen.Index);
     }
 }

@@ -14,4 +14,6 @@ public sealed record GameLaunchOptions
     public bool ArtSheet { get; init; }
     /// <summary>Play this celebration (0 to 14) at once: deal, put every card on the foundations and win.</summary>
     public int? Celebration { get; init; }
+    /// <summary>Open this window (the menu, or one of its panels) once the first deal has landed.</summary>
+    public Ui.PanelRequest? Panel { get; init; }
 }

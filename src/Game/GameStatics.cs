@@ -21,6 +21,11 @@ internal static class GameStatics
         GameController.ResetStatics();
         Interstitials.ResetStatics();
         QuitPanel.ResetStatics();
+        BasePopupPanel.ForgetOpenPanels();
+        AlertPanel.ResetStatics();
+        NumberPanel.ResetStatics();
+        RulesPanel.ResetStatics();
+        PrivacyPolicyPanel.ResetStatics();
         GameController.ResetSaveStatics();
         RecordStore.ResetForTests();
     }

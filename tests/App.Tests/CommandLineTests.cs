@@ -20,6 +20,10 @@ public sealed class CommandLineTests
         { ["--screenshot", "a/b.PNG", "--screenshot-after", "0.5"], new LaunchSettings { ScreenshotPath = "a/b.PNG", ScreenshotAfter = 0.5 } },
         { ["--celebration", "0"], new LaunchSettings { Celebration = 0 } },
         { ["--celebration", "14"], new LaunchSettings { Celebration = 14 } },
+        { ["--panel", "menu"], new LaunchSettings { Panel = new("Menu", 0) } },
+        { ["--panel", "Rules:0.5"], new LaunchSettings { Panel = new("Rules", 0.5f) } },
+        { ["--panel", "dealnumber"], new LaunchSettings { Panel = new("DealNumber", 0) } },
+        { ["--panel", "ALERT"], new LaunchSettings { Panel = new("Alert", 0) } },
     };
 
     [Theory]
@@ -54,6 +58,10 @@ public sealed class CommandLineTests
     [InlineData("--celebration 15", "--celebration")]
     [InlineData("--celebration -1", "--celebration")]
     [InlineData("--celebration waterfall", "--celebration")]
+    [InlineData("--panel Settings", "--panel")]
+    [InlineData("--panel Rules:2", "--panel")]
+    [InlineData("--panel Rules:half", "--panel")]
+    [InlineData("--panel Rules:0.1:0.2", "--panel")]
     [InlineData("deal", "deal")]
     [InlineData("deal 4294967296", "deal")]
     [InlineData("deal seven", "deal")]

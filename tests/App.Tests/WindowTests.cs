@@ -71,6 +71,27 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
         Assert.Equal(52, cards);
     }
 
+    [SkippableFact]
+    public void A_scrolled_text_draws_nothing_outside_its_view()
+    {
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var data = new TempFolder();
+        var shot = data.Combine("rules.png");
+        using var game = Start(data, "--screenshot", shot, "--screenshot-after", "3", "--size", "720x1080", "--skip-splash",
+            "--deal", "617", "--panel", "Rules:0.5");
+        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
+        var image = PngImage.Decode(File.ReadAllBytes(shot));
+
+        // At 720x1080 the rules panel is 1000 high around the window's middle: its title band runs from
+        // y 40 to 136, the text from 136 to 932, and the close button sits in the band below. Halfway
+        // down, the text runs on beyond both ends of its view; beside the title and beside the button
+        // (x 50 to 210, clear of both and of the scroll bar) only the panel's dark back may show.
+        Assert.True(CountBrightPixels(image, 50, 150, 560, 760) > 2000, "no text in the view");
+        Assert.Equal(0, CountBrightPixels(image, 50, 44, 160, 90));
+        Assert.Equal(0, CountBrightPixels(image, 50, 936, 160, 100));
+    }
+
     private static bool IsCardFace(uint p) => (p >> 24) > 150 && ((p >> 16) & 0xFF) > 150 && ((p >> 8) & 0xFF) > 150;
 
     private static bool IsFelt(uint p)

@@ -15,4 +15,6 @@ public interface IPlatform
     /// <summary>Asks the host to end the run after the current frame (the quit save still runs).</summary>
     void RequestQuit();
     bool QuitRequested { get; }
+    /// <summary>The text on the system clipboard, or null when there is none (or no clipboard).</summary>
+    string? ClipboardText => null;
 }

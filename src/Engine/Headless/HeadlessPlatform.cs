@@ -16,6 +16,8 @@ public sealed class HeadlessPlatform : IPlatform
     public float Dpi { get; set; } = 96f;
     public (int Width, int Height) MonitorSize { get; set; } = (1920, 1080);
     public bool QuitRequested { get; private set; }
+    /// <summary>What a paste would bring in; tests put text here.</summary>
+    public string? ClipboardText { get; set; }
 
     public void RequestWindowSize(int width, int height)
     {

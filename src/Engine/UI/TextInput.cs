@@ -6,14 +6,20 @@ namespace FreeCell.Engine.UI;
 
 /// <summary>
 /// A one-line text field. A press on it (on a touch target of its node or below) gives it the
-/// keyboard; a press anywhere else takes the keyboard away. While focused it takes the frame's typed
-/// characters, Backspace deletes the last one and Enter submits. The caret sits at the end of the
-/// text and blinks on real time. Values set from code are taken as they are, unchecked, and raise
-/// <see cref="OnValueChanged"/> like typing does (<see cref="SetValueWithoutNotify"/> does not).
+/// keyboard and puts the caret at the nearest character boundary; a press anywhere else takes the keyboard away. While focused it takes the frame's typed
+/// characters at the caret; Left, Right, Home and End move the caret, Backspace and Delete remove the
+/// character before or after it, Ctrl+V pastes the clipboard (each character passing the same check as
+/// typing) and Enter submits. <see cref="SelectAll"/> marks the whole value, so the next character
+/// typed or pasted replaces it and Backspace clears it. The caret blinks on real time. Values set from code are taken as they
+/// are, unchecked, put the caret at the end, and raise <see cref="OnValueChanged"/> like typing does
+/// (<see cref="SetValueWithoutNotify"/> does not).
 /// </summary>
-public sealed class TextInput : Component, IFocusHandler
+public sealed class TextInput : Component, IFocusHandler, IPointerDownHandler
 {
     private string _value = "";
+    private int _caretIndex;
+    private bool _allSelected;
+    private Node? _selection;
     private Node? _caret;
     private double _focusTime;
     private bool _attached;
@@ -26,6 +32,8 @@ public sealed class TextInput : Component, IFocusHandler
             value ??= "";
             if (string.Equals(_value, value, StringComparison.Ordinal)) return;
             _value = value;
+            _caretIndex = value.Length;
+            _allSelected = false;
             ShowValue();
             OnValueChanged.Invoke(_value);
         }
@@ -49,10 +57,29 @@ public sealed class TextInput : Component, IFocusHandler
 
     public bool IsFocused => ReferenceEquals(Runtime.Input.Focused, this);
 
+    /// <summary>Characters of the value before the caret.</summary>
+    public int CaretIndex
+    {
+        get => _caretIndex;
+        set => _caretIndex = Math.Clamp(value, 0, _value.Length);
+    }
+
+    /// <summary>The whole value is marked and goes at the next edit.</summary>
+    public bool AllSelected => _allSelected && _value.Length > 0;
+
     public void SetValueWithoutNotify(string value)
     {
         _value = value ?? "";
+        _caretIndex = _value.Length;
+        _allSelected = false;
         ShowValue();
+    }
+
+    /// <summary>Marks the whole value: the next edit replaces it; a caret key only lets go of the mark.</summary>
+    public void SelectAll()
+    {
+        _allSelected = _value.Length > 0;
+        _caretIndex = _value.Length;
     }
 
     public void Focus() => Runtime.Input.SetFocus(this);
@@ -69,6 +96,26 @@ public sealed class TextInput : Component, IFocusHandler
     }
 
     void IFocusHandler.OnFocusLost() => UpdateCaret();
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
+    {
+        var text = FindText();
+        if (text == null || !Interactable || text.Lines.Count != 1) return;
+        var x = text.Node.WorldToLocal(eventData.Position).X;
+        var left = text.LineLeft(0);
+        var best = 0;
+        var bestDistance = MathF.Abs(left - x);
+        for (var i = 1; i <= _value.Length; i++)
+        {
+            var d = MathF.Abs(left + TextLayout.Measure(_value[..i], text.EffectiveFontSize, text.Style, Runtime.Fonts).X - x);
+            if (d >= bestDistance) continue;
+            best = i;
+            bestDistance = d;
+        }
+        _caretIndex = best;
+        _allSelected = false;
+        _focusTime = Runtime.Time.RealtimeSinceStartup;
+    }
 
     protected internal override void Awake() => _attached = true;
 
@@ -90,22 +137,34 @@ public sealed class TextInput : Component, IFocusHandler
     private void TakeKeyboard()
     {
         var keyboard = Runtime.Keyboard;
-        var text = _value;
+        var edit = new Edit(_value, _caretIndex, _allSelected);
         var typed = keyboard.Typed;
         for (var i = 0; i < typed.Count; i++)
         {
-            var c = typed[i];
-            if (c == '\b') text = DropLast(text);
-            else if (Accepts(text, c)) text += c;
+            if (typed[i] == '\b') edit.DeleteBefore();
+            else Insert(ref edit, typed[i]);
         }
         var pressed = keyboard.Pressed;
         var submit = false;
         for (var i = 0; i < pressed.Count; i++)
         {
-            if (pressed[i].Key == Key.Backspace) text = DropLast(text);
-            else if (pressed[i].Key == Key.Enter) submit = true;
+            var p = pressed[i];
+            switch (p.Key)
+            {
+                case Key.Backspace: edit.DeleteBefore(); break;
+                case Key.Delete: edit.DeleteAfter(); break;
+                case Key.Left: edit.MoveTo(edit.Selected ? 0 : edit.Caret - 1); break;
+                case Key.Right: edit.MoveTo(edit.Selected ? edit.Text.Length : edit.Caret + 1); break;
+                case Key.Home: edit.MoveTo(0); break;
+                case Key.End: edit.MoveTo(edit.Text.Length); break;
+                case Key.Enter: submit = true; break;
+                case Key.V when p.Modifiers == KeyModifiers.Control: Paste(ref edit); break;
+            }
         }
-        Value = text;
+        if (edit.Caret != _caretIndex) _focusTime = Runtime.Time.RealtimeSinceStartup;
+        Value = edit.Text;
+        _caretIndex = Math.Clamp(edit.Caret, 0, _value.Length);
+        _allSelected = edit.Selected;
         if (submit)
         {
             OnSubmit.Invoke(_value);
@@ -113,18 +172,82 @@ public sealed class TextInput : Component, IFocusHandler
         }
     }
 
-    private bool Accepts(string text, char c)
+    private void Paste(ref Edit edit)
+    {
+        var clip = Runtime.Platform.ClipboardText;
+        if (string.IsNullOrEmpty(clip)) return;
+        // A copied number often brings a line break or blanks around it; those are not part of it.
+        foreach (var c in clip.Trim()) Insert(ref edit, c);
+    }
+
+    private void Insert(ref Edit edit, char c)
+    {
+        if (edit.Selected && Accepts("", 0, c)) edit.Clear();
+        if (!Accepts(edit.Text, edit.Caret, c)) return;
+        edit.Text = edit.Text.Insert(edit.Caret, c.ToString());
+        edit.Caret++;
+    }
+
+    private bool Accepts(string text, int at, char c)
     {
         if (char.IsControl(c)) return false;
         if (MaxLength > 0 && text.Length >= MaxLength) return false;
         return ContentType switch
         {
-            TextContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && text.Length == 0),
+            TextContentType.IntegerNumber => char.IsAsciiDigit(c) ? !(at == 0 && text.StartsWith('-'))
+                : c == '-' && at == 0 && !text.StartsWith('-'),
             _ => true,
         };
     }
 
-    private static string DropLast(string s) => s.Length == 0 ? s : s[..^1];
+    private struct Edit
+    {
+        public Edit(string text, int caret, bool selected)
+        {
+            Text = text;
+            Caret = Math.Clamp(caret, 0, text.Length);
+            Selected = selected && text.Length > 0;
+        }
+
+        public string Text;
+        public int Caret;
+        public bool Selected;
+
+        public void Clear()
+        {
+            Text = "";
+            Caret = 0;
+            Selected = false;
+        }
+
+        public void MoveTo(int caret)
+        {
+            Caret = Math.Clamp(caret, 0, Text.Length);
+            Selected = false;
+        }
+
+        public void DeleteBefore()
+        {
+            if (Selected)
+            {
+                Clear();
+                return;
+            }
+            if (Caret == 0) return;
+            Text = Text.Remove(Caret - 1, 1);
+            Caret--;
+        }
+
+        public void DeleteAfter()
+        {
+            if (Selected)
+            {
+                Clear();
+                return;
+            }
+            if (Caret < Text.Length) Text = Text.Remove(Caret, 1);
+        }
+    }
 
     private Text? FindText()
     {
@@ -148,10 +271,42 @@ public sealed class TextInput : Component, IFocusHandler
         if (Placeholder != null && Placeholder.Enabled != (_value.Length == 0)) Placeholder.Enabled = _value.Length == 0;
     }
 
+    // The mark behind a selected value: the text's colour, faint, over the extent of the line.
+    private void ShowSelection(Text text)
+    {
+        var on = AllSelected && IsFocused && IsActiveAndEnabled && text.Lines.Count == 1;
+        if (_selection == null)
+        {
+            if (!on) return;
+            _selection = text.Node.CreateChild("Selection");
+            _selection.Pivot = Vector2.Zero;
+            _selection.SetAsFirstSibling();
+            _selection.AddComponent<Image>().RaycastTarget = false;
+        }
+        if (_selection.ActiveSelf != on) _selection.SetActive(on);
+        if (!on) return;
+        var end = text.EndPosition;
+        var width = text.Lines[0].Width;
+        _selection.LocalPosition = new Vector3(end.X - width - 2, end.Y, 0);
+        _selection.Size = new Vector2(width + 4, text.LineHeight);
+        var image = _selection.GetComponent<Image>();
+        if (image != null) image.Color = text.Color.WithAlpha(0.28f);
+    }
+
+    /// <summary>The bottom of the caret's place in the text's local units.</summary>
+    private Vector2 CaretPoint(Text text)
+    {
+        var end = text.EndPosition;
+        if (_caretIndex >= _value.Length || text.Lines.Count != 1) return end;
+        var after = TextLayout.Measure(_value[_caretIndex..], text.EffectiveFontSize, text.Style, Runtime.Fonts).X;
+        return new Vector2(end.X - after, end.Y);
+    }
+
     private void UpdateCaret()
     {
         var text = FindText();
         if (text == null) return;
+        ShowSelection(text);
         var on = IsFocused && IsActiveAndEnabled &&
                  ((Runtime.Time.RealtimeSinceStartup - _focusTime) / Math.Max(0.01, CaretBlinkRate)) % 2 < 1;
         if (_caret == null)
@@ -164,7 +319,7 @@ public sealed class TextInput : Component, IFocusHandler
         if (_caret.ActiveSelf != on) _caret.SetActive(on);
         if (!on) return;
         var lineHeight = text.LineHeight;
-        _caret.LocalPosition = new Vector3(text.EndPosition + new Vector2(1, lineHeight * 0.1f), 0);
+        _caret.LocalPosition = new Vector3(CaretPoint(text) + new Vector2(1, lineHeight * 0.1f), 0);
         _caret.Size = new Vector2(CaretWidth, lineHeight * 0.8f);
         var image = _caret.GetComponent<Image>();
         if (image != null) image.Color = text.Color;

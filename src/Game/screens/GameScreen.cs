@@ -143,9 +143,8 @@ public static class GameScreen
         var hint = DockButton(dock, "Hint", art.Table.Icon("IconHint"), T("Dock.Hint", "Hint"));
         var undo = DockButton(dock, "Undo", art.Table.Icon("IconUndo"), T("Dock.Undo", "Undo"));
         var hintCount = CellText(hint.Node, "HintCount", TableChrome.DockHeight / 2 + 14, 18, FontStyle.Bold, Color.White);
-        // Their windows are not part of the game yet; the dock closes up around them.
+        // Its window is not part of the game yet; the dock closes up around it.
         settings.Node.SetActive(false);
-        menu.Node.SetActive(false);
 
         var chrome = canvasNode.AddComponent<TableChrome>();
         chrome.Canvas = canvas;
@@ -219,7 +218,7 @@ public static class GameScreen
             foundationSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFoundation + slot - 7));
             freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFreeCell + slot - 7));
         }
-        windows.ConnectTo(gc, newGame, stats);
+        windows.ConnectTo(gc, newGame, stats, menu);
         // Every dock button dips its icon when pressed.
         var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
         gc.DockIcon = new Node[dockButtons.Length];

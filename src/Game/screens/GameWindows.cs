@@ -13,19 +13,23 @@ public sealed class GameWindows
     public required AutoCompleteWindow AutoComplete { get; init; }
     public required WinWindow Win { get; init; }
     public required StatisticsWindow Statistics { get; init; }
+    /// <summary>The game menu; windows of their own add their entry with <see cref="MenuWindow.AddEntry"/>.</summary>
+    public required MenuWindow Menu { get; init; }
     public required KeyboardShortcuts Shortcuts { get; init; }
 
     /// <summary>
     /// Hands the end-of-game windows to the table, opens the menus from the dock and points the keys
     /// at the same handlers as the dock's buttons.
     /// </summary>
-    public void ConnectTo(GameController gc, Button newGameButton, Button statisticsButton)
+    public void ConnectTo(GameController gc, Button newGameButton, Button statisticsButton, Button menuButton)
     {
         gc.winWindow = Win;
         gc.noMoveWindow = NoMove;
         gc.autoCompleteWindow = AutoComplete;
         newGameButton.OnClick.AddListener(NewGame.show);
         statisticsButton.OnClick.AddListener(Statistics.show);
+        menuButton.OnClick.AddListener(Menu.show);
+        Shortcuts.Menu = Menu.show;
         Shortcuts.Undo = gc.UndoBtn;
         Shortcuts.Hint = gc.HintBtn;
         Shortcuts.NewGame = NewGame.show;

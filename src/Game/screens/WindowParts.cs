@@ -45,14 +45,9 @@ internal sealed class WindowParts
     public T Window<T>(Node canvasNode, string name, Vector2 panelSize) where T : Popup, new()
     {
         var root = canvasNode.CreateChild(name);
-        root.AddComponent<FillScreen>().Canvas = _canvas;
-        var scrim = root.AddComponent<Image>();
-        scrim.Color = Color.Black.WithAlpha(0);
-        scrim.RaycastTarget = true;
+        var scrim = Backdrop(root, _canvas, 0);
         var fit = root.CreateChild("Fit");
-        var fitter = fit.AddComponent<WindowFit>();
-        fitter.Canvas = _canvas;
-        fitter.ContentSize = panelSize;
+        Fit(fit, _canvas, panelSize);
         var obj = fit.CreateChild("Obj");
         var group = obj.AddComponent<CanvasGroup>();
         Panel(obj, panelSize);
@@ -61,6 +56,25 @@ internal sealed class WindowParts
         window.Scrim = scrim;
         root.SetActive(false);
         return window;
+    }
+
+    /// <summary>Stretches the node over the window as a black backdrop of the given opacity that keeps presses off the table.</summary>
+    public static Image Backdrop(Node node, CanvasScaler canvas, float alpha)
+    {
+        node.AddComponent<FillScreen>().Canvas = canvas;
+        var scrim = node.AddComponent<Image>();
+        scrim.Color = Color.Black.WithAlpha(alpha);
+        scrim.RaycastTarget = true;
+        return scrim;
+    }
+
+    /// <summary>Shrinks the node's content of this size whenever the window is too small for it.</summary>
+    public static WindowFit Fit(Node node, CanvasScaler canvas, Vector2 contentSize)
+    {
+        var fit = node.AddComponent<WindowFit>();
+        fit.Canvas = canvas;
+        fit.ContentSize = contentSize;
+        return fit;
     }
 
     /// <summary>A dark rounded panel of this size centred on the node, with its shadow and edge.</summary>
@@ -133,6 +147,10 @@ internal sealed class WindowParts
         button.OnClick.AddListener(() => onClick(name));
         return (button, group, text);
     }
+
+    /// <summary>A rounded rectangle over the node's size with corners of the given radius, in layout units.</summary>
+    public Image Rounded(Node node, float radius, Color tint) =>
+        Sliced(node, _art.Round, WindowArt.RoundBorder, radius / WindowArt.RoundBorder, tint);
 
     private static Image Sliced(Node node, Sprite sprite, float border, float scale, Color tint)
     {

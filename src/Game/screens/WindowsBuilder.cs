@@ -10,7 +10,8 @@ namespace FreeCell.Game.Screens;
 
 /// <summary>
 /// Builds the game screen's windows above the table and the dock, in the order they stack (the win
-/// window on top), registers the quit panel's template, and adds the keyboard.
+/// window on top), registers the templates of the quit panel and of the panels, fills the game menu
+/// with its entries, and adds the keyboard.
 /// </summary>
 public static class WindowsBuilder
 {
@@ -25,14 +26,24 @@ public static class WindowsBuilder
         var newGame = NewGame(parts, canvasNode);
         var autoComplete = AutoComplete(parts, canvasNode);
         var noMove = NoMove(parts, canvasNode);
+        var menu = MenuBuilder.Build(parts, canvasNode);
         var win = RecordWindowsBuilder.Win(parts, canvasNode);
         RegisterQuitPanel(runtime, parts, canvas);
+        PanelsBuilder.Register(runtime, parts);
+        void OpenRules() => PanelsBuilder.Open<RulesPanel>(runtime, RulesPanel.TemplatePath, canvasNode);
+        menu.AddEntry(new MenuEntry("DealNumber", MenuTexts.Get("Menu.DealNumber"), MenuEntry.DealNumberOrder,
+            () => PanelsBuilder.Open<NumberPanel>(runtime, NumberPanel.TemplatePath, canvasNode)));
+        menu.AddEntry(new MenuEntry("Rules", MenuTexts.Get("Menu.Rules"), MenuEntry.RulesOrder, OpenRules));
+        menu.AddEntry(new MenuEntry("Privacy", MenuTexts.Get("Menu.Privacy"), MenuEntry.PrivacyOrder,
+            () => PanelsBuilder.Open<PrivacyPolicyPanel>(runtime, PrivacyPolicyPanel.TemplatePath, canvasNode)));
 
         var shortcuts = canvasNode.AddComponent<KeyboardShortcuts>();
         shortcuts.AddWindow(statistics, () => statistics.btn("Cancel"));
         shortcuts.AddWindow(newGame, () => newGame.btn("Cancel"));
         shortcuts.AddWindow(autoComplete, () => autoComplete.btn("Cancel"));
         shortcuts.AddWindow(noMove, () => noMove.btn("Cancel"));
+        shortcuts.AddWindow(menu, () => menu.btn(MenuWindow.CloseName));
+        shortcuts.Rules = OpenRules;
         shortcuts.AddWindow(win, () => win.btn("Cancel"));
         return new GameWindows
         {
@@ -41,6 +52,7 @@ public static class WindowsBuilder
             AutoComplete = autoComplete,
             Win = win,
             Statistics = statistics,
+            Menu = menu,
             Shortcuts = shortcuts,
         };
     }
@@ -106,15 +118,10 @@ public static class WindowsBuilder
         runtime.Resources.RegisterTemplate(GameController.QuitPanelPath, parent =>
         {
             var root = runtime.CreateNode("QuitPanel", parent);
-            root.AddComponent<FillScreen>().Canvas = canvas;
-            var scrim = root.AddComponent<Image>();
-            scrim.Color = Color.Black.WithAlpha(0.5f);
-            scrim.RaycastTarget = true;
+            WindowParts.Backdrop(root, canvas, 0.5f);
             var size = new Vector2(600, 300);
             var dialog = root.CreateChild("Dialog");
-            var fit = dialog.AddComponent<WindowFit>();
-            fit.Canvas = canvas;
-            fit.ContentSize = size;
+            WindowParts.Fit(dialog, canvas, size);
             parts.Panel(dialog, size);
             parts.Title(dialog, WindowTexts.Get("QuitPanel.Title"), 82, 540, 42);
             parts.Message(dialog, WindowTexts.Get("QuitPanel.Message"), 18, 520, 60);

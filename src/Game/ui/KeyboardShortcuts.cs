@@ -5,8 +5,9 @@ namespace FreeCell.Game.Ui;
 
 /// <summary>
 /// The keys a desktop player reaches for: Ctrl+Z or Backspace to undo, H for a hint, F2 or Ctrl+N for
-/// the new-game menu, and Escape as the back key: it closes the quit panel or the topmost open window,
-/// and on the bare table asks whether to quit. The table's keys rest while a window is up, as the
+/// the new-game menu, M for the game menu, F1 for the rules, and Escape as the back key: it closes one
+/// thing at a time, the topmost panel (or the quit panel) first, then the topmost open window, and on
+/// the bare table asks whether to quit. The table's keys rest while a window or panel is up, as the
 /// table itself does, and while a text field has the keyboard.
 /// </summary>
 public sealed class KeyboardShortcuts : Component
@@ -16,6 +17,10 @@ public sealed class KeyboardShortcuts : Component
     public Action? NewGame;
     /// <summary>The back key with nothing open.</summary>
     public Action? TableBack;
+    public Action? Menu;
+    public Action? Rules;
+
+    public const string BackKeyName = "Escape";
 
     private readonly List<(Popup Window, Action Back)> _windows = new();
 
@@ -35,14 +40,22 @@ public sealed class KeyboardShortcuts : Component
         if (keys.WasPressed(Key.Z, KeyModifiers.Control) || keys.WasPressed(Key.Backspace)) Undo?.Invoke();
         else if (keys.WasPressed(Key.H)) Hint?.Invoke();
         else if (keys.WasPressed(Key.F2) || keys.WasPressed(Key.N, KeyModifiers.Control)) NewGame?.Invoke();
+        else if (keys.WasPressed(Key.M)) Menu?.Invoke();
+        else if (keys.WasPressed(Key.F1)) Rules?.Invoke();
     }
 
     /// <summary>What the back key does now, from the top of the screen down.</summary>
     public void Back()
     {
-        if (QuitPanel.Instance is { IsDestroyed: false } panel)
+        var panel = BasePopupPanel.Topmost;
+        if (QuitPanel.Instance is { IsDestroyed: false } quit && (panel == null || DrawOrder.IsAbove(quit.Node, panel.Node)))
         {
-            panel.BackKeyPressed("Escape");
+            quit.BackKeyPressed(BackKeyName);
+            return;
+        }
+        if (panel != null)
+        {
+            panel.OnBackKeyPressed(BackKeyName);
             return;
         }
         var top = -1;
@@ -67,7 +80,7 @@ public sealed class KeyboardShortcuts : Component
 
     private bool AnyWindowShown()
     {
-        if (QuitPanel.Instance is { IsDestroyed: false }) return true;
+        if (QuitPanel.Instance is { IsDestroyed: false } || BasePopupPanel.Topmost != null) return true;
         for (var i = 0; i < _windows.Count; i++) if (_windows[i].Window.IsShown) return true;
         return false;
     }

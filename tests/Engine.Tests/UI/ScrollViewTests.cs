@@ -117,4 +117,48 @@ public sealed class ScrollViewTests : IDisposable
         Assert.Equal(0f, _view.Offset, 3);
         Assert.Equal(1f, _view.NormalizedPosition);
     }
+
+    /// <summary>A bar beside the viewport: window x 310..330, y 100..300, its thumb a child.</summary>
+    private (ScrollBar Bar, Node Thumb) Bar()
+    {
+        var track = _host.Box("bar", 320, 200, 20, 200);
+        var thumb = _host.Box("thumb", 0, 0, 20, 10, track);
+        thumb.GetComponent<Image>()!.RaycastTarget = false;
+        var bar = track.AddComponent<ScrollBar>();
+        bar.View = _view;
+        bar.Thumb = thumb;
+        _host.Step();
+        return (bar, thumb);
+    }
+
+    [Fact]
+    public void The_scroll_bars_thumb_shows_the_visible_share_and_moves_the_view_when_pressed_dragged_or_wheeled()
+    {
+        var (_, thumb) = Bar();
+        // 200 of 600 units visible: a third of the 200-high track, at its top.
+        Assert.Equal(200f / 3, thumb.Size.Y, 2);
+        Assert.Equal(100 - 100f / 3, thumb.LocalPosition.Y, 2);
+
+        _host.Press(new Vector2(320, 100)).Release().Step(); // the bottom of the track
+        Assert.Equal(0f, _view.NormalizedPosition, 3);
+        Assert.Equal(-100 + 100f / 3, thumb.LocalPosition.Y, 2);
+
+        // Held a little above its middle, the thumb keeps that grip while dragged half the travel up.
+        var grip = new Vector2(320, 100 + 200f / 6 + 10);
+        _host.Drag(grip, grip + new Vector2(0, 200f / 3));
+        Assert.Equal(0.5f, _view.NormalizedPosition, 2);
+
+        _host.Scroll(new Vector2(320, 200), 1);
+        Assert.Equal(200 - 40, _view.Offset, 1);
+    }
+
+    [Fact]
+    public void With_nothing_to_scroll_the_bar_hides()
+    {
+        var (bar, thumb) = Bar();
+        _content.Size = new Vector2(200, 150);
+        _host.Step();
+        Assert.False(thumb.ActiveSelf);
+        Assert.False(bar.Node.GetComponent<Image>()!.Enabled);
+    }
 }

@@ -122,4 +122,76 @@ public sealed class TextInputTests : IDisposable
         _host.Click(Elsewhere);
         Assert.False(CaretDrawn());
     }
+
+    /// <summary>Runs a script of edits: "t:abc" types, "k:Left" presses a key (a "^" first holds Control), "p:text" pastes, "s" selects all.</summary>
+    private void Run(string script)
+    {
+        foreach (var step in script.Split('|'))
+        {
+            var (kind, arg) = (step[0], step.Length > 2 ? step[2..] : "");
+            switch (kind)
+            {
+                case 't': _host.Type(arg); break;
+                case 'k':
+                    var control = arg.StartsWith('^');
+                    _host.PressKey(Enum.Parse<Key>(control ? arg[1..] : arg), control ? KeyModifiers.Control : KeyModifiers.None);
+                    break;
+                case 'p':
+                    _host.Platform.ClipboardText = arg;
+                    _host.PressKey(Key.V, KeyModifiers.Control);
+                    break;
+                case 's': _input.SelectAll(); break;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(TextContentType.Standard, "t:ace|k:Left|t:d|k:Home|t:x", "xacde", 1)]
+    [InlineData(TextContentType.Standard, "t:abcd|k:Left|k:Left|k:Backspace|k:Delete", "ad", 1)]
+    [InlineData(TextContentType.Standard, "t:ab|k:Home|k:Backspace|k:End|k:Delete|k:Right", "ab", 2)]
+    [InlineData(TextContentType.Standard, "t:hi|k:Home|p: well |k:End", "wellhi", 6)]       // blanks around a paste are dropped
+    [InlineData(TextContentType.IntegerNumber, "t:99|k:Home|p:12 34x", "123499", 4)]
+    [InlineData(TextContentType.IntegerNumber, "t:5|k:Home|t:-|k:End|t:-", "-5", 2)]
+    [InlineData(TextContentType.IntegerNumber, "t:-5|k:Home|t:3", "-5", 0)]            // nothing goes before the sign
+    [InlineData(TextContentType.IntegerNumber, "t:617|s|t:4", "4", 1)]               // a marked value is replaced...
+    [InlineData(TextContentType.IntegerNumber, "t:617|s|t:x", "617", 3)]             // ...only by what the field takes
+    [InlineData(TextContentType.IntegerNumber, "t:617|s|k:Backspace", "", 0)]
+    [InlineData(TextContentType.IntegerNumber, "t:617|s|p:\n88\n", "88", 2)]
+    [InlineData(TextContentType.IntegerNumber, "t:617|s|k:Left|t:2", "2617", 1)]      // a caret key lets go of the mark
+    [InlineData(TextContentType.Standard, "t:ab|k:^V", "ab", 2)]                      // nothing on the clipboard
+    public void Editing_happens_at_the_caret_with_the_same_checks_as_typing(TextContentType type, string script, string expected, int caret)
+    {
+        _input.ContentType = type;
+        _host.Click(Field);
+
+        Run(script);
+
+        Assert.Equal(expected, _input.Value);
+        Assert.Equal(caret, _input.CaretIndex);
+    }
+
+    [Theory]
+    // The text starts at window x 60; "1" is 17.6 wide, "12" 35.2.
+    [InlineData(55, 0)]   // on the field, left of the text
+    [InlineData(65, 0)]   // the first character's left half
+    [InlineData(73, 1)]   // its right half
+    [InlineData(100, 2)]  // past the end
+    public void A_press_on_the_field_puts_the_caret_at_the_nearest_boundary_and_drops_the_mark(float x, int caret)
+    {
+        _host.Click(Field).Type("12");
+        _input.SelectAll();
+        _host.Click(new Vector2(x, 300)).Step();
+        Assert.True(_input.IsFocused);
+        Assert.Equal(caret, _input.CaretIndex);
+        Assert.False(_input.AllSelected);
+    }
+
+    [Fact]
+    public void The_caret_is_drawn_where_the_next_character_goes()
+    {
+        _host.Click(Field).Type("12").PressKey(Key.Left);
+        var caret = _shown.Node.Find("Caret")!;
+        // "1" at size 32 is 17.6 wide, left-aligned in a 280-wide rectangle starting at -140.
+        Assert.Equal(-140 + 17.6f + 1, caret.LocalPosition.X, 3);
+    }
 }

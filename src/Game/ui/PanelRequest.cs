@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace FreeCell.Game.Ui;
+
+/// <summary>
+/// A window to open as soon as the first deal has landed, for screenshots and checks: the game menu
+/// ("Menu"), one of its entries by name, or the alert panel with its no-connection message ("Alert");
+/// for the reading panels also how far down to scroll them (0 the top, 1 the end).
+/// </summary>
+public sealed record PanelRequest(string Name, float Scroll)
+{
+    public const string MenuName = "Menu";
+    public const string AlertName = "Alert";
+
+    /// <summary>The names a request may give besides <see cref="MenuName"/>: the built-in menu entries.</summary>
+    public static readonly IReadOnlyList<string> EntryNames = ["DealNumber", "Rules", "Privacy"];
+
+    /// <summary>Reads "name" or "name:fraction", the name in any case.</summary>
+    public static bool TryParse(string text, out PanelRequest? request)
+    {
+        request = null;
+        var parts = (text ?? "").Split(':');
+        if (parts.Length > 2) return false;
+        var name = parts[0] == "" ? null :
+            string.Equals(parts[0], MenuName, StringComparison.OrdinalIgnoreCase) ? MenuName :
+            string.Equals(parts[0], AlertName, StringComparison.OrdinalIgnoreCase) ? AlertName :
+            EntryNames.FirstOrDefault(n => string.Equals(n, parts[0], StringComparison.OrdinalIgnoreCase));
+        if (name == null) return false;
+        var scroll = 0f;
+        if (parts.Length == 2 && (!float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out scroll) || scroll is < 0 or > 1))
+            return false;
+        request = new PanelRequest(name, scroll);
+        return true;
+    }
+}

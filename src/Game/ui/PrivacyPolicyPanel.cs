@@ -1,0 +1,19 @@
+namespace FreeCell.Game.Ui;
+
+/// <summary>What the game keeps on this computer and what it sends, in plain words.</summary>
+public sealed class PrivacyPolicyPanel : ScrollTextPanel
+{
+    public const string TemplatePath = "Prefabs/PrivacyPolicyPanel";
+
+    public static PrivacyPolicyPanel? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (Instance == this) Instance = null;
+    }
+
+    internal static void ResetStatics() => Instance = null;
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Tests.Panels;
+
+/// <summary>The menu's and the panels' own text files: complete in every language and in the letters the fonts carry.</summary>
+public class PanelTextsTests
+{
+    private static readonly string[] Files = [MenuTexts.Group, ReadingTexts.RulesGroup, ReadingTexts.PrivacyGroup];
+
+    private static Dictionary<string, string> Read(string language, string file)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "Localization", language, file + ".json");
+        return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
+    }
+
+    [Fact]
+    public void The_english_files_hold_the_fallbacks_and_every_key_the_panels_read()
+    {
+        Assert.Equal(MenuTexts.English.OrderBy(e => e.Key), Read("English", MenuTexts.Group).OrderBy(e => e.Key));
+        Assert.Equal(ReadingTexts.Rules.Order(), Read("English", ReadingTexts.RulesGroup).Keys.Order());
+        Assert.Equal(ReadingTexts.Privacy.Order(), Read("English", ReadingTexts.PrivacyGroup).Keys.Order());
+        Assert.Contains("{0}", Read("English", ReadingTexts.PrivacyGroup)["Privacy.Stored.Where"]);
+    }
+
+    [Theory]
+    [InlineData("German")]
+    [InlineData("French")]
+    [InlineData("Spanish")]
+    [InlineData("Italian")]
+    [InlineData("Portuguese")]
+    public void Every_language_translates_every_key_with_the_same_arguments(string language)
+    {
+        foreach (var file in Files)
+        {
+            var english = Read("English", file);
+            var texts = Read(language, file);
+            Assert.Equal(english.Keys.Order(), texts.Keys.Order());
+            var untranslated = 0;
+            foreach (var (key, text) in texts)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(text), $"{language} {key} is empty");
+                Assert.Equal(english[key].Contains("{0}"), text.Contains("{0}"));
+                var outside = text.Where(c => c < ' ' || c > '\u00FF').ToArray();
+                Assert.True(outside.Length == 0, $"{language} {key} has characters the fonts may lack: {new string(outside)}");
+                if (text == english[key] && text.Contains(' ')) untranslated++;
+            }
+            Assert.True(untranslated == 0, $"{language} {file} leaves {untranslated} phrases in English");
+        }
+    }
+}
