@@ -23,6 +23,8 @@ public sealed partial class RenderPathWindowTests : IClassFixture<VirtualDisplay
     [InlineData("3", "--deal", "617")]
     // Every card flying home, the waterfall's trail growing over the table, the clock and score changing.
     [InlineData("9", "--deal", "617", "--celebration", "6")]
+    // A window opening over the table, fading in, its scrolled text clipped.
+    [InlineData("5", "--deal", "617", "--panel", "Rules:0.5")]
     // A wide window: another layout, cards moving in two directions.
     [InlineData("4", "--deal", "5", "--size", "1280x720", "--celebration", "1")]
     public void Drawing_only_what_changed_gives_the_full_redraws_picture_on_every_frame(string seconds, params string[] args)
