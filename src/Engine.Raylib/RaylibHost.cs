@@ -138,7 +138,7 @@ public sealed class RaylibHost
             }
             Poll();
             var now = _clock.Elapsed.TotalSeconds;
-            if (changed || _woke || _input.IsHeld) _pacer.MarkBusy(now);
+            _pacer.EndFrame(now, changed, _woke || _input.IsHeld);
 
             if (_options.ScreenshotPath != null && screenshot == null && now >= _options.ScreenshotAfterSeconds)
             {
