@@ -16,10 +16,12 @@ namespace FreeCell.Engine.RaylibBackend;
 /// vertex colour is premultiplied here.
 ///
 /// The picture is kept in a canvas (a render texture the size of the window) that survives between
-/// frames. A new list is drawn into it only inside the rectangles where it differs from the last one
-/// (the whole list, scissored, so overlaps come out exactly as in a full redraw); then the canvas goes
-/// to the window as one opaque copy. A software rasteriser pays for every pixel it fills and blends,
-/// and most frames change a card's worth of them.
+/// frames. A new list is drawn into it only inside the rectangles where it differs from the last one,
+/// scissored, so overlaps come out exactly as in a full redraw: each rectangle starts from the kept
+/// picture of the list's stable start (<see cref="StableLayer"/>) or from the clear colour, and gets the
+/// commands after that which overlap it. Then only those rectangles go to the window where GLX can
+/// copy parts of the back buffer, else the whole canvas is copied and swapped. A software rasteriser
+/// pays for every pixel it fills and blends, and most frames change a card's worth of them.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
