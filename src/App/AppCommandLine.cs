@@ -43,6 +43,12 @@ internal static class AppCommandLine
             Description = $"Folder for settings, records and the log (default: ${DataDirectory.EnvironmentVariable}, else the per-user data folder + freecell)",
             HelpName = "path",
         };
+        dataDir.Validators.Add(r =>
+        {
+            // An empty folder name is a slip, not a wish for the default folder.
+            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+                r.AddError($"--data-dir: expected a folder, got '{r.Tokens[0].Value}'");
+        });
         var size = new Option<WindowSize>("--size")
         {
             Description = "Window size in pixels",
@@ -101,7 +107,7 @@ internal static class AppCommandLine
         };
         var panel = new Option<PanelRequest?>("--panel")
         {
-            Description = "Open the menu or one of its panels once the deal has landed: Menu, DealNumber, Rules, Privacy or Alert, with :<0..1> to scroll the text",
+            Description = "Open the menu or one of its panels once the deal has landed: Menu, DealNumber, Settings, Themes, Rules, Privacy or Alert, with :<0..1> to scroll the text",
             HelpName = "name[:scroll]",
             CustomParser = r => OptionParsers.TryParsePanel(Token(r), out var p, out var e) ? p : Fail<PanelRequest?>(r, e, null),
         };

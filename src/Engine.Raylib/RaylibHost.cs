@@ -2,6 +2,7 @@ using System.Runtime;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using FreeCell.Engine.Core;
+using FreeCell.Engine.Storage;
 using Raylib_cs;
 
 namespace FreeCell.Engine.RaylibBackend;
@@ -61,14 +62,19 @@ public sealed class RaylibHost
         var signals = new List<PosixSignalRegistration>();
         bool? screenshot = null;
         Exception? failure = null;
+        WindowPlacementStore? placements = null;
         try
         {
             // First of all, so a signal during start-up still ends the run through the quit path.
-            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            // A closed terminal or a logout sends SIGHUP: the same orderly quit as SIGTERM.
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
             {
                 signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
             }
-            _platform.Open(_options.FitToMonitor);
+            RaylibLogBridge.Attach(log);
+            placements = new WindowPlacementStore(_options.DataDirectory, log);
+            // A size given on the command line wins over the remembered one.
+            _platform.Open(_options.FitToMonitor, _options.FitToMonitor ? placements.Load() : null);
             _watch = X11.X11EventWatch.TryOpen();
             log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi");
             var fonts = new RaylibFontBackend(log);
@@ -102,10 +108,11 @@ public sealed class RaylibHost
             foreach (var s in signals) s.Dispose();
             renderer?.Dispose();
             textures?.Dispose();
+            if (placements != null && _platform.Placement is { } placement) placements.Save(placement);
             _runtime?.Dispose(); // stops the audio device and closes the log
             _platform.Close();
         }
-        return new RaylibHostResult(failure, screenshot);
+        return new RaylibHostResult(failure, screenshot, _runtime?.QuitSaveFailure);
     }
 
     private bool? Loop(Runtime runtime, RaylibRenderer renderer)
@@ -231,6 +238,12 @@ public sealed class RaylibHost
         }
         if (_input.Read(runtime, _platform.Height, _watch?.Edges)) _woke = true;
         if (_input.QuitChordPressed) _closeRequested = true;
+        while (_input.TakeFullScreenPress())
+        {
+            _platform.ToggleFullScreen();
+            runtime.Renderer.Invalidate();
+            _woke = true;
+        }
         _pauseWanted = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
     }
 
@@ -255,7 +268,16 @@ public sealed class RaylibHost
 
     private bool SaveScreenshot(RaylibRenderer renderer, string path)
     {
-        var saved = renderer.SaveScreenshot(path);
+        bool saved;
+        try
+        {
+            saved = renderer.SaveScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _options.Log.Error($"Screenshot could not be saved to {path}: {e.Message}");
+            return false;
+        }
         if (saved) _options.Log.Info($"Screenshot saved to {path}");
         else _options.Log.Error($"Screenshot could not be saved to {path}");
         return saved;

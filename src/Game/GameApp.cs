@@ -1,4 +1,5 @@
 using FreeCell.Engine.Core;
+using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
@@ -21,6 +22,8 @@ public static class GameApp
         LanguageService.Initialize(runtime.Resources, runtime.Log, options.Language);
         AppConfig.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
         if (options.TimeServiceUrl != null) AppConfig.ntpServer = options.TimeServiceUrl.AbsoluteUri;
+        var icon = AppIconPainter.Draw();
+        runtime.Platform.SetIcon(icon.Width, icon.Height, icon.ToRgba());
         if (options.ArtSheet)
         {
             ArtSheetScreen.Show(runtime);

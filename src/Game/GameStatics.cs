@@ -28,5 +28,7 @@ internal static class GameStatics
         PrivacyPolicyPanel.ResetStatics();
         GameController.ResetSaveStatics();
         RecordStore.ResetForTests();
+        ResourceLoadHelper.ResetStatics();
+        TextFontHelper.ResetStatics();
     }
 }

@@ -24,6 +24,7 @@ public sealed class CommandLineTests
         { ["--panel", "Rules:0.5"], new LaunchSettings { Panel = new("Rules", 0.5f) } },
         { ["--panel", "dealnumber"], new LaunchSettings { Panel = new("DealNumber", 0) } },
         { ["--panel", "ALERT"], new LaunchSettings { Panel = new("Alert", 0) } },
+        { ["--panel", "themes"], new LaunchSettings { Panel = new("Themes", 0) } },
     };
 
     [Theory]
@@ -55,20 +56,32 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-after 1", "--screenshot")]
     [InlineData("--screenshot s.png --screenshot-after -1", "--screenshot-after")]
     [InlineData("--screenshot s.png --screenshot-after soon", "--screenshot-after")]
+    [InlineData("--screenshot s.png --screenshot-after 86401", "--screenshot-after")]
+    [InlineData("--screenshot s.png --screenshot-after 1e300", "--screenshot-after")]
     [InlineData("--celebration 15", "--celebration")]
     [InlineData("--celebration -1", "--celebration")]
     [InlineData("--celebration waterfall", "--celebration")]
-    [InlineData("--panel Settings", "--panel")]
+    [InlineData("--panel Preferences", "--panel")]
     [InlineData("--panel Rules:2", "--panel")]
     [InlineData("--panel Rules:half", "--panel")]
     [InlineData("--panel Rules:0.1:0.2", "--panel")]
     [InlineData("deal", "deal")]
     [InlineData("deal 4294967296", "deal")]
     [InlineData("deal seven", "deal")]
-    public void Bad_usage_exits_2_with_one_line_and_a_pointer_to_help(string commandLine, string mentioned)
+    public void Bad_usage_exits_2_with_one_line_and_a_pointer_to_help(string commandLine, string mentioned) =>
+        AssertUsageError(commandLine.Split(' '), mentioned);
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("\t")]
+    public void An_empty_data_folder_is_a_usage_error_not_the_default_folder(string folder) =>
+        AssertUsageError(["--data-dir", folder], "--data-dir");
+
+    private static void AssertUsageError(string[] args, string mentioned)
     {
         var played = false;
-        var code = Run(commandLine.Split(' '), _ => { played = true; return 0; }, out var output, out var error);
+        var code = Run(args, _ => { played = true; return 0; }, out var output, out var error);
         Assert.Equal(AppCommandLine.Usage, code);
         Assert.False(played);
         Assert.Equal("", output);

@@ -95,7 +95,7 @@ public sealed class CardFaceSet
 
     private static AtlasBuilder Paint(CardFaceStyle style, CardCompanions companions, IFontBackend? fonts)
     {
-        var painter = new CardFacePainter(style, fonts);
+        var painter = style.Painter(fonts);
         var faces = new PixelCanvas[53];
         Parallel.For(0, 53, i => faces[i] = i == 52 ? CardBackPainter.Draw(style.Back) : painter.Draw(i / 13, i % 13 + 1));
 

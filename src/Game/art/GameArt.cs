@@ -21,6 +21,7 @@ public sealed class GameArt
     private readonly Sprite?[] _backgrounds = new Sprite?[BackgroundPainter.All.Length];
     private CardCompanions? _companions;
     private TableArt? _table;
+    private Sprite? _dropGlow;
 
     public GameArt(ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache = null)
     {
@@ -76,6 +77,18 @@ public sealed class GameArt
         AtlasBuilder Paint() => new AtlasBuilder(padding: 0).Add(kind.Name, BackgroundPainter.Draw(kind));
         var atlas = Cache?.GetOrBuild(name, _textures, Paint) ?? Paint().Build(name, _textures);
         return _backgrounds[index] = atlas[kind.Name];
+    }
+
+    /// <summary>The glow on a place that would take the dragged cards (see <see cref="FeedbackArtPainter"/>).</summary>
+    public Sprite DropGlow
+    {
+        get
+        {
+            if (_dropGlow != null) return _dropGlow;
+            var canvas = FeedbackArtPainter.DropGlow();
+            var texture = _textures?.CreateTexture("DropGlow", canvas.Width, canvas.Height, canvas.ToRgba()) ?? new Texture(canvas.Width, canvas.Height, null);
+            return _dropGlow = Sprite.Whole("DropGlow", texture);
+        }
     }
 
     /// <summary>The slots, hint marker and icons.</summary>

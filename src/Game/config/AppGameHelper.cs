@@ -37,6 +37,12 @@ public sealed class AppGameHelper
         return h <= 0 && !showHour ? $"{m:D2}:{s:D2}" : $"{h:D2}:{m:D2}:{s:D2}";
     }
 
+    /// <summary>
+    /// The one way the game writes a length of play, on the clock, in the win window and in the
+    /// statistics alike: "mm:ss", with the hours in front once there are any.
+    /// </summary>
+    public static string GameTime(float totalTime) => CaculateTime(totalTime, false);
+
     // The layout is already in reference units, so there is nothing to scale.
     public static float GetHeightByRatio(float height) => height;
     public static float GetWidthByRatio(float width) => width;

@@ -44,10 +44,11 @@ public sealed partial class GameController
     public void ClearGame()
     {
         GameOver = false;
+        BookedWin = null;
         ClearLists();
         movesCountsTxt.Value = "0";
         scoreValueTxt.Value = "0";
-        timerValueNumber.Value = AppGameHelper.CaculateTime(0, true);
+        timerValueNumber.Value = AppGameHelper.GameTime(0);
         AutoCompleteAction(false);
         UndoActions.Clear();
         SetUndoButtonInteractable(false);
@@ -58,7 +59,7 @@ public sealed partial class GameController
         }
         else
         {
-            DealNumberText.Value = Texts.GetFromFile("UI", "Play.DealNumber", "", GameData.Instance.RandomNumber);
+            DealNumberText.Value = DealNumberCaption();
             if (line != null) ExtensionFile.SetObjectActive(line, true);
         }
     }

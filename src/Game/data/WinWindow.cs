@@ -13,7 +13,7 @@ namespace FreeCell.Game.Data;
 
 /// <summary>
 /// The win window: this game's score, time and moves beside the best ones, and which records the
-/// game has just set. Opening it books the win into the player's statistics.
+/// game has just set. The win itself is booked by the table the moment the last card lands.
 /// </summary>
 public sealed class WinWindow : Popup
 {
@@ -25,6 +25,8 @@ public sealed class WinWindow : Popup
     public Text BestMoveText = null!;
     /// <summary>The line that names the records this game has set; empty when it set none.</summary>
     public Text? RecordText;
+    /// <summary>How this game's score was made: the moves' points, the time bonus and the total.</summary>
+    public Text? ScoreBreakdownText;
 
     public void show()
     {
@@ -54,50 +56,29 @@ public sealed class WinWindow : Popup
         if (name == "NewGame") GameController.Instance?.OnNewGameButton();
     }
 
-    /// <summary>Adds the time bonus to the score, books the win and fills the window's lines.</summary>
+    /// <summary>
+    /// Fills the window's lines from the win as the table booked it when the last card landed (booking it now
+    /// only if the table has not).
+    /// </summary>
     public void setInfo()
     {
-        var data = GameData.Instance;
         var player = PlayerData.Instance;
-        data.IsContinue = false;
-        player.PlayCounts += 1;
-        player.GameWonCounts += 1;
-
-        var time = data.playTotalTime;
-        var moves = data.moves;
-        if (time != 0) data.score += 1_000_000 / time;
-        var score = data.score;
-
-        var newScore = player.GameHighScore < score;
-        if (newScore) player.GameHighScore = score;
+        var win = GameController.Instance?.BookWin() ?? WinResult.Book(GameData.Instance, player);
         BestScoreText.Value = player.GameHighScore.ToString();
-
-        var newTime = player.GameBestTime == 0 || time < player.GameBestTime;
-        if (newTime) player.GameBestTime = time;
-        BestTimeText.Value = AppGameHelper.CaculateTime(player.GameBestTime, false);
-
-        if (player.GameLongTime == 0 || player.GameLongTime < time) player.GameLongTime = time;
-        // The sum is only there for the average; starting it over beats wrapping round to a negative total.
-        if ((long)player.GameTotalTime + time >= int.MaxValue) player.GameTotalTime = 0;
-        player.GameTotalTime += time;
-
-        if (data.NoPopAction) player.GameNoPopCounts += 1;
-
-        var newMoves = player.GameBestStep == 0 || moves < player.GameBestStep;
-        if (newMoves) player.GameBestStep = moves;
+        BestTimeText.Value = AppGameHelper.GameTime(player.GameBestTime);
         BestMoveText.Value = player.GameBestStep.ToString();
-        if (player.GameLongStep == 0 || player.GameLongStep < moves) player.GameLongStep = moves;
-
-        player.GameWinStreak += 1;
-        if (player.GameBestStreak == 0 || player.GameBestStreak < player.GameWinStreak) player.GameBestStreak = player.GameWinStreak;
-
-        YourScoreText.Value = score.ToString();
-        YourTimeText.Value = AppGameHelper.CaculateTime(time, false);
-        YourMoveText.Value = moves.ToString();
-        if (RecordText != null) RecordText.Value = RecordLine(newScore, newTime, newMoves);
+        YourScoreText.Value = win.Score.ToString();
+        YourTimeText.Value = AppGameHelper.GameTime(win.Time);
+        YourMoveText.Value = win.Moves.ToString();
+        if (RecordText != null) RecordText.Value = RecordLine(win.NewScore, win.NewTime, win.NewMoves);
+        if (ScoreBreakdownText != null) ScoreBreakdownText.Value = ScoreBreakdown(win.Score - win.TimeBonus, win.TimeBonus, win.Score);
 
         StartSequence(FanfareLater());
     }
+
+    /// <summary>"3880 for the moves + 500 time bonus = 4380".</summary>
+    public static string ScoreBreakdown(int fromMoves, int bonus, int total) =>
+        LanguageService.Instance.GetFromFile("Desktop", "WinWindow.ScoreBreakdown", "{0} for the moves + {1} time bonus = {2}", fromMoves, bonus, total);
 
     /// <summary>"New best score, best time and fewest moves", naming only the records set; empty for none.</summary>
     public static string RecordLine(bool score, bool time, bool moves)

@@ -3,6 +3,7 @@ using FreeCell.Engine.Backend;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
+using FreeCell.Game.Art;
 using FreeCell.Game.Table;
 using FreeCell.Game.Ui;
 
@@ -27,6 +28,11 @@ public static class WindowsBuilder
         var autoComplete = AutoComplete(parts, canvasNode);
         var noMove = NoMove(parts, canvasNode);
         var menu = MenuBuilder.Build(parts, canvasNode);
+        var settings = SettingsWindowBuilder.Build(parts, canvasNode, runtime);
+        var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime);
+        settings.OpenThemes = themes.show;
+        menu.AddEntry(new MenuEntry("Settings", SettingsTexts.Get("SettingsWindow.Title"), MenuEntry.SettingsOrder, settings.show));
+        menu.AddEntry(new MenuEntry("Themes", SettingsTexts.Get("ThemeWindow.Title"), MenuEntry.ThemesOrder, themes.show));
         var win = RecordWindowsBuilder.Win(parts, canvasNode);
         RegisterQuitPanel(runtime, parts, canvas);
         PanelsBuilder.Register(runtime, parts);
@@ -38,6 +44,7 @@ public static class WindowsBuilder
             () => PanelsBuilder.Open<PrivacyPolicyPanel>(runtime, PrivacyPolicyPanel.TemplatePath, canvasNode)));
 
         var shortcuts = canvasNode.AddComponent<KeyboardShortcuts>();
+        canvasNode.AddComponent<WindowKeys>().RingSprite = GameArt.Of(runtime).DropGlow;
         shortcuts.AddWindow(statistics, () => statistics.btn("Cancel"));
         shortcuts.AddWindow(newGame, () => newGame.btn("Cancel"));
         shortcuts.AddWindow(autoComplete, () => autoComplete.btn("Cancel"));
@@ -45,6 +52,8 @@ public static class WindowsBuilder
         shortcuts.AddWindow(menu, () => menu.btn(MenuWindow.CloseName));
         shortcuts.Rules = OpenRules;
         shortcuts.AddWindow(win, () => win.btn("Cancel"));
+        shortcuts.AddWindow(settings, () => settings.Btn("Done"));
+        shortcuts.AddWindow(themes, themes.hide);
         return new GameWindows
         {
             NewGame = newGame,
@@ -52,6 +61,8 @@ public static class WindowsBuilder
             AutoComplete = autoComplete,
             Win = win,
             Statistics = statistics,
+            Settings = settings,
+            Themes = themes,
             Menu = menu,
             Shortcuts = shortcuts,
         };
@@ -79,15 +90,17 @@ public static class WindowsBuilder
 
     private static NoMoveWindow NoMove(WindowParts parts, Node canvasNode)
     {
-        var w = parts.Window<NoMoveWindow>(canvasNode, "NoMoveWindow", MenuSize);
+        // One row taller than the menus, for the way back out of the dead end.
+        var w = parts.Window<NoMoveWindow>(canvasNode, "NoMoveWindow", MenuSize + new Vector2(0, 98));
         var obj = w.Obj.Node;
-        parts.Title(obj, WindowTexts.Get("NoMoveWindow.Title"), 180, 540);
-        parts.Message(obj, WindowTexts.Get("NoMoveWindow.Message"), 110, 520);
+        parts.Title(obj, WindowTexts.Get("NoMoveWindow.Title"), 229, 540);
+        parts.Message(obj, WindowTexts.Get("NoMoveWindow.Message"), 159, 520);
         w.LoseBtn =
         [
-            parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, 15), WideButton, true, w.btn).Group,
-            parts.Button(obj, "Replay", WindowTexts.Get("Window.Replay"), new Vector2(0, -83), WideButton, false, w.btn).Group,
-            parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(0, -180), SmallButton, false, w.btn).Group,
+            parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, 64), WideButton, true, w.btn).Group,
+            parts.Button(obj, "Replay", WindowTexts.Get("Window.Replay"), new Vector2(0, -34), WideButton, false, w.btn).Group,
+            parts.Button(obj, "Undo", NoMoveWindow.UndoText, new Vector2(0, -132), WideButton, false, w.btn).Group,
+            parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(0, -229), SmallButton, false, w.btn).Group,
         ];
         // Hidden above the screen: it drops in and slides back up whole.
         obj.LocalPosition = new Vector3(0, 1600, 0);
@@ -127,8 +140,9 @@ public static class WindowsBuilder
             parts.Message(dialog, WindowTexts.Get("QuitPanel.Message"), 18, 520, 60);
             var panel = root.AddComponent<QuitPanel>();
             var button = new Vector2(262, 76);
-            parts.Button(dialog, "No", WindowTexts.Get("QuitPanel.No"), new Vector2(-141, -82), button, false, _ => panel.OnClick(QuitPanel.CloseIndex));
-            parts.Button(dialog, "Yes", WindowTexts.Get("QuitPanel.Yes"), new Vector2(141, -82), button, true, _ => panel.OnClick(QuitPanel.QuitIndex));
+            // Keeping on playing is the main choice: Enter, or a hurried click on the bright button, never quits.
+            parts.Button(dialog, "No", WindowTexts.Get("QuitPanel.No"), new Vector2(-141, -82), button, true, _ => panel.OnClick(QuitPanel.CloseIndex));
+            parts.Button(dialog, "Yes", WindowTexts.Get("QuitPanel.Yes"), new Vector2(141, -82), button, false, _ => panel.OnClick(QuitPanel.QuitIndex));
             // Room for an offer and its reward beside the question; neither is shown in this game.
             root.CreateChild("ad");
             root.CreateChild("prize");

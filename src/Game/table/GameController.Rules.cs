@@ -25,6 +25,10 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>Empty free cells and empty columns, for the sentences that explain the limits.</summary>
+    public int FreeCellsEmptyCount => FreeCellsEmpty;
+    public int ColumnsEmptyCount => ColumnsEmpty;
+
     /// <summary>How many cards may move onto a card: (F + 1) * 2^E.</summary>
     public int MaxMoveNumber => (FreeCellsEmpty + 1) * (1 << ColumnsEmpty);
 

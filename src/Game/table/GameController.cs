@@ -140,7 +140,7 @@ public sealed partial class GameController : Component
         // 4. top bar
         movesCountsTxt.Value = "0";
         scoreValueTxt.Value = "0";
-        timerValueNumber.Value = "00:00:00";
+        timerValueNumber.Value = AppGameHelper.GameTime(0);
         if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, false);
         // 5. slot pulses, switched off
         foreach (var slot in dealcardbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.2f, false);
@@ -200,7 +200,9 @@ public sealed partial class GameController : Component
     {
         GameOver = false;
         HintNotfTxt.Value = "";
-        if (GameData.Instance.IsContinue) StartGame();
+        var data = GameData.Instance;
+        // A game left while its cards were still being dealt is dealt again: there is no table to restore.
+        if (data.IsContinue || data.IsRestart || data.state == GameState.Start) StartGame();
     }
 
     public void StartGame()
@@ -208,6 +210,7 @@ public sealed partial class GameController : Component
         var data = GameData.Instance;
         // 1.
         GameOver = false;
+        BookedWin = null;
         // A deal started from the dock while a win was still being shown must not stay covered by its mask,
         // and a fresh deal is no game to offer auto-complete for.
         maskForWin.Enabled = false;
@@ -224,10 +227,15 @@ public sealed partial class GameController : Component
         }
         // 3.
         HintNotfTxt.Value = "";
-        if (data.IsContinue)
+        var restored = data.IsContinue && GameDataGet();
+        if (data.IsContinue && !restored)
+        {
+            Runtime.Log.Warning($"Dealing deal {Deal.FromRecordNumber(data.RandomNumber)} afresh instead of the stored game");
+            data.Intial();
+        }
+        if (restored)
         {
             data.StartCalcTime = false;
-            GameDataGet();
             RefreshAllColumnMask();
             for (var c = 0; c < 8; c++)
             {
@@ -242,7 +250,7 @@ public sealed partial class GameController : Component
             ClearLists();
             movesCountsTxt.Value = data.moves.ToString();
             scoreValueTxt.Value = data.score.ToString();
-            timerValueNumber.Value = AppGameHelper.CaculateTime(data.playTotalTime, true);
+            timerValueNumber.Value = AppGameHelper.GameTime(data.playTotalTime);
             maskForDealCard.Enabled = true;
             data.StartCalcTime = false;
             if (data.IsRestart)
@@ -265,7 +273,7 @@ public sealed partial class GameController : Component
             Sounds.playSfx(1);
         }
         // 6. deal number caption
-        DealNumberText.Value = Texts.GetFromFile("UI", "Play.DealNumber", "", data.RandomNumber);
+        DealNumberText.Value = DealNumberCaption();
         if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, true);
         // 7.
         if (washedCardsList.Count != 52 && maskForDealCard.Enabled) maskForDealCard.Enabled = false;
@@ -319,7 +327,12 @@ public sealed partial class GameController : Component
         }
         // 6. hints
         if (showHint) HintFrameStep(t);
+        AutoSaveStep(t);
     }
+
+    /// <summary>"Deal #N" with the number the shuffle is seeded with, 0 to 4294967295 (the record keeps it signed).</summary>
+    private static string DealNumberCaption() =>
+        Texts.GetFromFile("UI", "Play.DealNumber", "", Deal.FromRecordNumber(GameData.Instance.RandomNumber));
 
     private static SoundManager Sounds => SoundManager.Instance ?? SoundManager.None;
     private static LanguageService Texts => LanguageService.Instance;
