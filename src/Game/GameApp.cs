@@ -2,6 +2,7 @@ using FreeCell.Engine.Core;
 using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Config;
+using FreeCell.Game.Daily;
 using FreeCell.Game.Data;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Screens;
@@ -31,6 +32,7 @@ public static class GameApp
         }
         // Lives for the whole run, whatever screen is shown.
         runtime.CreateNode("SoundManager").AddComponent<SoundManager>();
+        GameController.TimeService = runtime.CreateNode("TimeManager").AddComponent<TimeManager>();
         GameScreen.Register(runtime);
         if (options.Deal is { } deal) GameController.StartDealOverride = Deal.ToRecordNumber(deal);
         if (options.Celebration is { } code) runtime.CreateNode("CelebrationWatch").AddComponent<CelebrationWatch>().Code = code;

@@ -7,11 +7,13 @@ using FreeCell.Game.Ui;
 
 namespace FreeCell.Game;
 
-/// <summary>The process-wide state of the game, forgotten in one place so each test run starts as a fresh launch.</summary>
+/// <summary>Starts a fresh game context and says what each part starts from, so each test is a fresh launch.</summary>
 internal static class GameStatics
 {
     internal static void ResetForTests()
     {
+        // A fresh context is a fresh launch; the resets below only say what each part starts from.
+        GameContext.BeginNew();
         GameData.ResetForTests();
         PlayerData.ResetForTests();
         GameSettings.ResetForTests();
@@ -30,5 +32,7 @@ internal static class GameStatics
         RecordStore.ResetForTests();
         ResourceLoadHelper.ResetStatics();
         TextFontHelper.ResetStatics();
+        Daily.TimeManager.ResetStatics();
+        Daily.MonthPanel.ResetStatics();
     }
 }

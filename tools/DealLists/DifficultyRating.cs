@@ -44,11 +44,12 @@ internal static class DifficultyRating
     private static DealRating Rate(int deal, DealSolver[] solvers)
     {
         var columns = Deal.Columns(deal);
+        var table = Deal.Table(columns);
         var logSum = 0.0;
         var solvedBy = 0;
         foreach (var solver in solvers)
         {
-            var result = solver.Solve(columns);
+            var result = solver.Solve(table);
             var effort = result.Solved ? Math.Max(1, result.Expansions) : 2 * ExpansionBudget;
             if (result.Solved) solvedBy++;
             logSum += Math.Log(effort);

@@ -11,8 +11,8 @@ namespace FreeCell.Game.Config;
 /// </summary>
 public static partial class AppConfig
 {
-    private static readonly SetOnce<string?> TimeServiceUrl = new(null);
-    private static readonly StartupScreen Screen = new(ScreenWidth, ScreenHeight);
+    private static SetOnce<string?> TimeServiceUrl => GameContext.Current.TimeServiceUrl;
+    private static StartupScreen Screen => GameContext.Current.Screen;
 
     /// <summary>
     /// The time service URL: a plain-HTTP address whose path is "/time"; the host comes from the

@@ -46,9 +46,7 @@ public sealed partial class GameController
         GameOver = false;
         BookedWin = null;
         ClearLists();
-        movesCountsTxt.Value = "0";
-        scoreValueTxt.Value = "0";
-        timerValueNumber.Value = AppGameHelper.GameTime(0);
+        Counters.Value = default;
         AutoCompleteAction(false);
         UndoActions.Clear();
         SetUndoButtonInteractable(false);

@@ -45,9 +45,7 @@ public sealed partial class GameController
             if (table.FreeCells[k] is { } entry)
                 TempAreaPokerCards[k] = Restore(entry, TempAreaStorageTransforms[k], cardTempbgground[k].LocalPosition, AreaCode.FreeCell(k), k, big);
         }
-        movesCountsTxt.Value = data.moves.ToString();
-        scoreValueTxt.Value = data.score.ToString();
-        timerValueNumber.Value = AppGameHelper.GameTime(data.playTotalTime);
+        PublishCounters();
         RestoreUndoHistory(table, data.undoActions ?? []);
         data.state = GameState.Playing;
         SetUndoBtnEnable();

@@ -14,13 +14,22 @@ public sealed partial class GameController
     public static readonly TimeSpan TimeCheckAfterPause = TimeSpan.FromMinutes(2);
 
     /// <summary>The network clock once it exists; null means there is none to ask.</summary>
-    public static ITimeService? TimeService { get; set; }
+    public static ITimeService? TimeService
+    {
+        get => GameContext.Current.TimeService;
+        set => GameContext.Current.TimeService = value;
+    }
 
     /// <summary>The local wall clock the pause time is taken from; tests pin it.</summary>
-    public static Func<DateTime> LocalClock { get; set; } = () => DateTime.Now;
+    public static Func<DateTime> LocalClock
+    {
+        get => GameContext.Current.LocalClock;
+        set => GameContext.Current.LocalClock = value;
+    }
 
     internal static void ResetSaveStatics()
     {
+        GameContext.Own();
         TimeService = null;
         LocalClock = () => DateTime.Now;
     }

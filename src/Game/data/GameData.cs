@@ -13,7 +13,11 @@ namespace FreeCell.Game.Data;
 /// </remarks>
 public partial class GameData
 {
-    private static GameData? instance;
+    private static GameData? instance
+    {
+        get => GameContext.Current.GameData;
+        set => GameContext.Current.GameData = value;
+    }
 
     /// <summary>The 52 cards of the current deal in the order the table keeps the shuffled deck.</summary>
     [XmlIgnore]
@@ -99,8 +103,8 @@ public partial class GameData
     /// <summary>Sets <paramref name="stored"/> to the stored record when one can be read; left out until storage exists.</summary>
     static partial void LoadStored(ref GameData? stored);
 
-    /// <summary>Forgets the process-wide record, or puts the given one in its place, so a test can start afresh.</summary>
-    internal static void ResetForTests(GameData? replacement = null) => instance = replacement;
+    /// <summary>Forgets this game's record, or puts the given one in its place, so a test can start afresh.</summary>
+    internal static void ResetForTests(GameData? replacement = null) => GameContext.Own().GameData = replacement;
 
     private static GameData CreateFresh()
     {

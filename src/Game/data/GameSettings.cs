@@ -6,7 +6,11 @@ namespace FreeCell.Game.Data;
 /// </summary>
 public partial class GameSettings
 {
-    private static GameSettings? instance;
+    private static GameSettings? instance
+    {
+        get => GameContext.Current.GameSettings;
+        set => GameContext.Current.GameSettings = value;
+    }
 
     /// <summary>Set on creation; nothing else reads it.</summary>
     public bool IsSound = true;
@@ -73,6 +77,6 @@ public partial class GameSettings
     /// <summary>Sets <paramref name="stored"/> to the stored record when one can be read; left out until storage exists.</summary>
     static partial void LoadStored(ref GameSettings? stored);
 
-    /// <summary>Forgets the process-wide record, or puts the given one in its place, so a test can start afresh.</summary>
-    internal static void ResetForTests(GameSettings? replacement = null) => instance = replacement;
+    /// <summary>Forgets this game's record, or puts the given one in its place, so a test can start afresh.</summary>
+    internal static void ResetForTests(GameSettings? replacement = null) => GameContext.Own().GameSettings = replacement;
 }

@@ -12,7 +12,11 @@ namespace FreeCell.Game.Data;
 /// </remarks>
 public partial class PlayerData
 {
-    private static PlayerData? instance;
+    private static PlayerData? instance
+    {
+        get => GameContext.Current.PlayerData;
+        set => GameContext.Current.PlayerData = value;
+    }
 
     /// <summary>Longest run of consecutive wins.</summary>
     public int GameBestStreak;
@@ -121,6 +125,6 @@ public partial class PlayerData
     /// <summary>Sets <paramref name="stored"/> to the stored record when one can be read; left out until storage exists.</summary>
     static partial void LoadStored(ref PlayerData? stored);
 
-    /// <summary>Forgets the process-wide record, or puts the given one in its place, so a test can start afresh.</summary>
-    internal static void ResetForTests(PlayerData? replacement = null) => instance = replacement;
+    /// <summary>Forgets this game's record, or puts the given one in its place, so a test can start afresh.</summary>
+    internal static void ResetForTests(PlayerData? replacement = null) => GameContext.Own().PlayerData = replacement;
 }

@@ -5,7 +5,7 @@ using FreeCell.Engine.Storage;
 namespace FreeCell.Game.Data;
 
 /// <summary>
-/// Where the process-wide records live: one enciphered string each in the running game's preferences.
+/// Where the records of the current game context live: one enciphered string each in the running game's preferences.
 /// </summary>
 /// <remarks>
 /// The records are reached through static accessors that have no runtime of their own, so the game binds
@@ -18,9 +18,9 @@ namespace FreeCell.Game.Data;
 /// </remarks>
 public static class RecordStore
 {
-    private static PreferenceStore? prefs;
-    private static Log? log;
-    private static string? dataDirectory;
+    private static PreferenceStore? prefs { get => GameContext.Current.RecordPrefs; set => GameContext.Current.RecordPrefs = value; }
+    private static Log? log { get => GameContext.Current.RecordLog; set => GameContext.Current.RecordLog = value; }
+    private static string? dataDirectory { get => GameContext.Current.RecordDirectory; set => GameContext.Current.RecordDirectory = value; }
 
     /// <summary>
     /// Binds the records to <paramref name="store"/>. Unreadable strings are copied into
@@ -41,7 +41,7 @@ public static class RecordStore
     public static PreferenceStore? Prefs => prefs;
 
     /// <summary>Local wall clock, for the names of kept copies; tests pin it.</summary>
-    internal static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+    internal static Func<DateTime> Clock { get => GameContext.Current.RecordClock; set => GameContext.Current.RecordClock = value; }
 
     /// <summary>
     /// The record stored under <paramref name="key"/>: decrypted, read, then finished by
@@ -98,6 +98,7 @@ public static class RecordStore
 
     internal static void ResetForTests()
     {
+        GameContext.Own();
         prefs = null;
         log = null;
         dataDirectory = null;

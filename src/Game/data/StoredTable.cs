@@ -158,7 +158,7 @@ internal sealed class StoredTable
 
     internal static string Name(PokerCardOptions card) => Name(card.CardNumber, card.CardSuit);
 
-    private static string Name(int number, Suit suit) => $"{number} of {suit}";
+    internal static string Name(int number, Suit suit) => $"{number} of {suit}";
 
     private static List<PokerCardOptions>[] NewPiles(int count)
     {

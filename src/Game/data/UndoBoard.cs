@@ -1,23 +1,23 @@
 using FreeCell.Game.Table;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Data;
 
 /// <summary>
-/// Plain copies of a stored table on which undo steps are taken back one by one, each only when the move it
-/// reverses was one a player could have made: the cards are where the step says, a run is a run, and the
+/// A stored table as the table model holds it, on which undo steps are taken back one by one, each only when the
+/// move it reverses was one a player could have made: the cards are where the step says, a run is a run, and the
 /// place they return to takes them as the rules let it.
 /// </summary>
 internal sealed class UndoBoard
 {
-    private readonly List<PokerCardOptions>[] _columns;
-    private readonly List<PokerCardOptions>[] _foundations;
-    private readonly PokerCardOptions?[] _freeCells;
+    private TableState _table;
 
     public UndoBoard(List<PokerCardOptions>[] columns, List<PokerCardOptions>[] foundations, PokerCardOptions?[] freeCells)
     {
-        _columns = columns.Select(c => new List<PokerCardOptions>(c)).ToArray();
-        _foundations = foundations.Select(f => new List<PokerCardOptions>(f)).ToArray();
-        _freeCells = (PokerCardOptions?[])freeCells.Clone();
+        for (var c = 0; c < columns.Length; c++) foreach (var card in columns[c]) _table.AddToColumn(c, CardOf(card));
+        // A stored table is checked to be one deck with every foundation rising by suit, so its top says it all.
+        for (var f = 0; f < foundations.Length; f++) if (foundations[f].Count > 0) _table.SetFoundationTop(f, CardOf(foundations[f][^1]));
+        for (var i = 0; i < freeCells.Length; i++) if (freeCells[i] is { } card) _table.SetFreeCell(i, CardOf(card));
     }
 
     /// <summary>Takes <paramref name="step"/> back, or leaves the board as it is and says why it cannot.</summary>
@@ -25,8 +25,7 @@ internal sealed class UndoBoard
     {
         problem = Check(step);
         if (problem != null) return false;
-        var cards = Take(step!.To, step.CardCount);
-        Put(step.From, cards);
+        _table.Apply(new Move(step!.From, step.To, step.CardCount).Inverse);
         return true;
     }
 
@@ -38,63 +37,28 @@ internal sealed class UndoBoard
         if (step.CardCount < 1) return "moves no card";
         if (step.CardCount > 1 && !(AreaCode.IsColumn(step.From) && AreaCode.IsColumn(step.To)))
             return "moves several cards where only one can go";
-        var moved = Top(step.To, step.CardCount);
-        if (moved is null) return "takes back cards that are not there";
-        for (var i = 1; i < moved.Count; i++)
-        {
-            if (!Fits(moved[i], moved[i - 1])) return "takes back cards that are not one run";
-        }
-        var first = moved[0];
+        if (_table.CountAt(step.To) < step.CardCount) return "takes back cards that are not there";
+        var first = _table.FirstMoved(step.To, step.CardCount);
         if (AreaCode.IsColumn(step.To))
         {
+            var column = _table.Column(step.To);
+            var start = column.Length - step.CardCount;
+            for (var r = start + 1; r < column.Length; r++)
+            {
+                if (!column[r].StacksOn(column[r - 1])) return "takes back cards that are not one run";
+            }
             // The run was laid on the card below it, or in an empty column.
-            var column = _columns[step.To];
-            var below = column.Count - moved.Count - 1;
-            if (below >= 0 && !Fits(first, column[below]))
-                return $"undoes {StoredTable.Name(first)} laid where it could not go";
+            if (start > 0 && !first.StacksOn(column[start - 1]))
+                return $"undoes {Name(first)} laid where it could not go";
         }
-        if (AreaCode.IsFreeCell(step.From) && _freeCells[step.From - AreaCode.FirstFreeCell] != null)
+        if (AreaCode.IsFreeCell(step.From) && !_table.FreeCell(step.From - AreaCode.FirstFreeCell).IsNone)
             return "puts a card back into a full free cell";
-        if (AreaCode.IsFoundation(step.From))
-        {
-            var pile = _foundations[step.From - AreaCode.FirstFoundation];
-            var fits = pile.Count == 0
-                ? first.CardNumber == 1
-                : first.CardSuit == pile[^1].CardSuit && first.CardNumber == pile[^1].CardNumber + 1;
-            if (!fits) return $"puts {StoredTable.Name(first)} back on a foundation where it does not belong";
-        }
+        if (AreaCode.IsFoundation(step.From) && !first.Follows(_table.FoundationTop(step.From - AreaCode.FirstFoundation)))
+            return $"puts {Name(first)} back on a foundation where it does not belong";
         return null;
     }
 
-    /// <summary>A card lies on another in a column: one lower and of the other colour.</summary>
-    private static bool Fits(PokerCardOptions card, PokerCardOptions below) =>
-        card.CardNumber == below.CardNumber - 1 && card.CardSuit.ToColor() != below.CardSuit.ToColor();
+    private static Card CardOf(PokerCardOptions card) => Card.Of(card.CardSuit, card.CardNumber);
 
-    private List<PokerCardOptions>? Top(int code, int count)
-    {
-        if (AreaCode.IsFreeCell(code))
-            return _freeCells[code - AreaCode.FirstFreeCell] is { } card && count == 1 ? [card] : null;
-        var pile = AreaCode.IsColumn(code) ? _columns[code] : _foundations[code - AreaCode.FirstFoundation];
-        return pile.Count >= count ? pile.GetRange(pile.Count - count, count) : null;
-    }
-
-    private List<PokerCardOptions> Take(int code, int count)
-    {
-        var cards = Top(code, count)!;
-        if (AreaCode.IsFreeCell(code))
-        {
-            _freeCells[code - AreaCode.FirstFreeCell] = null;
-            return cards;
-        }
-        var pile = AreaCode.IsColumn(code) ? _columns[code] : _foundations[code - AreaCode.FirstFoundation];
-        pile.RemoveRange(pile.Count - count, count);
-        return cards;
-    }
-
-    private void Put(int code, List<PokerCardOptions> cards)
-    {
-        if (AreaCode.IsFreeCell(code)) _freeCells[code - AreaCode.FirstFreeCell] = cards[0];
-        else if (AreaCode.IsColumn(code)) _columns[code].AddRange(cards);
-        else _foundations[code - AreaCode.FirstFoundation].AddRange(cards);
-    }
+    private static string Name(Card card) => StoredTable.Name(card.Number, card.Suit);
 }

@@ -18,19 +18,31 @@ public sealed class DeviceChange : Component
     public const int LandscapeRight = 4;
     public const int AutoRotation = 5;
 
-    public static DeviceChange? Instance { get; private set; }
-    public static int orientation;
-    public static bool startCheck;
-    public static bool isAlive = true;
-    public static bool checkScreen = true;
-    public static event Action? OnOrientationChange;
+    public static DeviceChange? Instance
+    {
+        get => GameContext.Current.DeviceChange;
+        private set => GameContext.Current.DeviceChange = value;
+    }
+
+    private static OrientationState Shared => GameContext.Current.Orientation;
+
+    public static int orientation { get => Shared.Orientation; set => Shared.Orientation = value; }
+    public static bool startCheck { get => Shared.StartCheck; set => Shared.StartCheck = value; }
+    public static bool isAlive { get => Shared.IsAlive; set => Shared.IsAlive = value; }
+    public static bool checkScreen { get => Shared.CheckScreen; set => Shared.CheckScreen = value; }
+
+    public static event Action? OnOrientationChange
+    {
+        add => Shared.OnOrientationChange += value;
+        remove => Shared.OnOrientationChange -= value;
+    }
 
     public int currentOrientation;
 
-    // The emulated platform: which layout classes may be shown, and what the window was last evaluated at.
-    private static bool _allowPortrait = true;
-    private static bool _allowLandscape = true;
-    private static int _requestedOrientation = AutoRotation;
+    // The emulated platform: which layout classes may be shown (shared), and what the window was last evaluated at.
+    private static bool _allowPortrait { get => Shared.AllowPortrait; set => Shared.AllowPortrait = value; }
+    private static bool _allowLandscape { get => Shared.AllowLandscape; set => Shared.AllowLandscape = value; }
+    private static int _requestedOrientation { get => Shared.RequestedOrientation; set => Shared.RequestedOrientation = value; }
     private int _lastWidth = -1;
     private int _lastHeight = -1;
     private bool _sizeChangePending = true;
@@ -111,7 +123,7 @@ public sealed class DeviceChange : Component
         if (currentOrientation != orientation)
         {
             orientation = currentOrientation;
-            OnOrientationChange?.Invoke();
+            Shared.OnOrientationChange?.Invoke();
         }
     }
 
@@ -129,7 +141,7 @@ public sealed class DeviceChange : Component
                 _allowPortrait = true;
                 SetPlatformOrientation(Portrait);
                 orientation = Portrait;
-                OnOrientationChange?.Invoke();
+                Shared.OnOrientationChange?.Invoke();
                 break;
             default:
                 checkScreen = false;
@@ -137,7 +149,7 @@ public sealed class DeviceChange : Component
                 SetPlatformOrientation(LandscapeLeft);
                 _allowPortrait = false;
                 orientation = LandscapeLeft;
-                OnOrientationChange?.Invoke();
+                Shared.OnOrientationChange?.Invoke();
                 break;
         }
     }
@@ -193,7 +205,7 @@ public sealed class DeviceChange : Component
         if (Instance != null) Instance._sizeChangePending = true;
     }
 
-    public void TestForChange() => OnOrientationChange?.Invoke();
+    public void TestForChange() => Shared.OnOrientationChange?.Invoke();
 
     /// <summary>Fixing the platform orientation reshapes the window to that class within the monitor.</summary>
     private static void SetPlatformOrientation(int code)
@@ -217,14 +229,8 @@ public sealed class DeviceChange : Component
     /// <summary>Forgets every static of the watcher; a new run of the game (or a test) starts clean.</summary>
     internal static void ResetStatics()
     {
-        Instance = null;
-        orientation = Undetermined;
-        startCheck = false;
-        isAlive = true;
-        checkScreen = true;
-        OnOrientationChange = null;
-        _allowPortrait = true;
-        _allowLandscape = true;
-        _requestedOrientation = AutoRotation;
+        var context = GameContext.Own();
+        context.DeviceChange = null;
+        context.Orientation = new OrientationState();
     }
 }

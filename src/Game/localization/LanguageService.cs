@@ -28,8 +28,8 @@ public sealed class LanguageService
     };
     private static readonly object[] OneEmptyArgument = { "" };
 
-    private static LanguageService? _instance;
-    private static Source? _source;
+    private static LanguageService? _instance { get => GameContext.Current.Language; set => GameContext.Current.Language = value; }
+    private static Source? _source { get => GameContext.Current.LanguageSource as Source; set => GameContext.Current.LanguageSource = value; }
 
     private readonly ResourceRegistry? _resources;
     private readonly Log? _log;
@@ -268,6 +268,7 @@ public sealed class LanguageService
 
     internal static void ResetStatics()
     {
+        GameContext.Own();
         _instance = null;
         _source = null;
         PhoneLanguage.ResetStatics();

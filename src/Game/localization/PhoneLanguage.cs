@@ -11,10 +11,14 @@ namespace FreeCell.Game.Localization;
 public static class PhoneLanguage
 {
     private static readonly string[] LocaleVariables = { "LC_ALL", "LC_MESSAGES", "LANG" };
-    private static string? _language;
+    private static string? _language { get => GameContext.Current.SystemLanguage; set => GameContext.Current.SystemLanguage = value; }
 
     /// <summary>Where the system's locale name is read from; tests put a made-up device here.</summary>
-    internal static Func<string> LocaleSource { get; set; } = ReadSystemLocale;
+    internal static Func<string> LocaleSource
+    {
+        get => GameContext.Current.LocaleSource ?? ReadSystemLocale;
+        set => GameContext.Current.LocaleSource = value;
+    }
 
     /// <summary>
     /// The name is worked out once and kept; only the Chinese script is looked at again on every

@@ -4,6 +4,7 @@ using FreeCell.Engine.UI;
 using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Table;
+using FreeCell.Game.Ui.Effects;
 
 namespace FreeCell.Game.Screens;
 

@@ -36,9 +36,12 @@ public static class WindowsBuilder
         var win = RecordWindowsBuilder.Win(parts, canvasNode);
         RegisterQuitPanel(runtime, parts, canvas);
         PanelsBuilder.Register(runtime, parts);
+        MonthPanelBuilder.Register(runtime, parts);
         void OpenRules() => PanelsBuilder.Open<RulesPanel>(runtime, RulesPanel.TemplatePath, canvasNode);
         menu.AddEntry(new MenuEntry("DealNumber", MenuTexts.Get("Menu.DealNumber"), MenuEntry.DealNumberOrder,
             () => PanelsBuilder.Open<NumberPanel>(runtime, NumberPanel.TemplatePath, canvasNode)));
+        menu.AddEntry(new MenuEntry("Daily", Daily.DailyTexts.Get("Daily.Menu"), MenuEntry.DailyChallengesOrder,
+            () => PanelsBuilder.Open<Daily.MonthPanel>(runtime, Daily.MonthPanel.TemplatePath, canvasNode)));
         menu.AddEntry(new MenuEntry("Rules", MenuTexts.Get("Menu.Rules"), MenuEntry.RulesOrder, OpenRules));
         menu.AddEntry(new MenuEntry("Privacy", MenuTexts.Get("Menu.Privacy"), MenuEntry.PrivacyOrder,
             () => PanelsBuilder.Open<PrivacyPolicyPanel>(runtime, PrivacyPolicyPanel.TemplatePath, canvasNode)));

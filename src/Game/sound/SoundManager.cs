@@ -21,7 +21,11 @@ public class SoundManager : Component
     public const string SoundOnKey = "SoundOn";
     public const string MusicOnKey = "MusicOn";
 
-    public static SoundManager? Instance { get; private set; }
+    public static SoundManager? Instance
+    {
+        get => GameContext.Current.Sounds;
+        private set => GameContext.Current.Sounds = value;
+    }
 
     /// <summary>Stands in when no sound manager exists, so callers need no checks; it plays nothing.</summary>
     public static readonly SoundManager None = new();
@@ -101,5 +105,5 @@ public class SoundManager : Component
         Node.CreateChild(clip.Name).AddComponent<SfxVoice>().Play(clip);
     }
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => GameContext.Own().Sounds = null;
 }

@@ -9,7 +9,7 @@ namespace FreeCell.Game.Table;
 /// Only 15 bits of each seed below bit 31 are ever drawn and a difference in bit 31 stays in bit 31, so deal
 /// numbers that differ by 2^31 lay out the same cards. That is a property of the generator, kept on purpose.
 /// </remarks>
-public static class Deal
+public static partial class Deal
 {
     public const int CardCount = 52;
     public const int ColumnCount = 8;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Tweens;
 using FreeCell.Game.Data;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Table;
 
@@ -15,20 +16,8 @@ public sealed partial class GameController
     public const float AutoCompleteHiddenY = -150f;
     public const float AutoCompleteSlideTime = 0.5f;
 
-    /// <summary>
-    /// The foundation (0-3) a card goes to, or -1: an Ace to the first empty foundation, any other card
-    /// to the first whose top card is of its suit and one lower.
-    /// </summary>
-    private int FoundationFor(PokerCard card)
-    {
-        for (var f = 0; f < 4; f++)
-        {
-            var pile = CollectionCardsTotalList[f];
-            if (card.CardNumber == 1 ? pile.Count == 0 : pile.Count > 0 && pile[^1].CardSuit == card.CardSuit && pile[^1].CardNumber == card.CardNumber - 1)
-                return f;
-        }
-        return -1;
-    }
+    /// <summary>The foundation (0-3) a card goes to, or -1, as the rules say.</summary>
+    private int FoundationFor(PokerCard card) => TableRules.FoundationFor(TableSnapshot(), card.ModelCard);
 
     /// <summary>Sends the exposed card of a column to its foundation, when it has one.</summary>
     public void CheckDealAreaCollectArea(int column)
@@ -83,14 +72,18 @@ public sealed partial class GameController
         tagForCheckCollection = false;
         var before = UndoActions.Count;
         maskForDealCard.Enabled = true;
-        for (var column = 0; column < 8 && UndoActions.Count == before; column++)
+        // The model names the card: the first column whose exposed card fits a foundation, else the first free cell.
+        if (AutoCollect.TryNext(TableSnapshot(), out var next))
         {
-            CheckDealAreaCollectArea(column);
-            if (UndoActions.Count > before) RefreshAllColumnMask();
-        }
-        for (var cell = 0; cell < 4 && UndoActions.Count == before; cell++)
-        {
-            if (TempAreaPokerCards[cell] != null) CheckTempAreaToCollectArea(cell);
+            if (AreaCode.IsColumn(next.From))
+            {
+                CheckDealAreaCollectArea(next.From);
+                RefreshAllColumnMask();
+            }
+            else
+            {
+                CheckTempAreaToCollectArea(next.From - AreaCode.FirstFreeCell);
+            }
         }
         maskForDealCard.Enabled = false;
         checkCollectionDelay = CollectSweepInterval;
@@ -140,71 +133,27 @@ public sealed partial class GameController
     /// <summary>Scratch of the auto-complete test: the top of each foundation as collecting would leave it.</summary>
     public List<PokerCardsForRestart>? PokerCardsForRestartForCheckAuto;
 
-    private readonly int[] _autoColumnEnds = new int[8];
-    private readonly bool[] _autoCellUsed = new bool[4];
-
     private bool CanCollectAll()
     {
+        var all = AutoCollect.CanCollectAll(TableSnapshot(), out var swept);
+        // The scratch records keep what they always showed: each foundation's top as the sweep leaves it.
         var records = PokerCardsForRestartForCheckAuto ??= new List<PokerCardsForRestart>(4);
         while (records.Count < 4) records.Add(new PokerCardsForRestart());
         if (records.Count > 4) records.RemoveRange(4, records.Count - 4);
         for (var i = 0; i < 4; i++)
         {
-            var pile = CollectionCardsTotalList[i];
-            if (pile.Count == 0)
+            var top = swept.FoundationTop(i);
+            if (top.IsNone)
             {
                 records[i].CardNumber = -1;
             }
             else
             {
-                records[i].CardSuit = pile[^1].CardSuit;
-                records[i].CardNumber = pile[^1].CardNumber;
+                records[i].CardSuit = top.Suit;
+                records[i].CardNumber = top.Number;
             }
         }
-        for (var j = 0; j < 8; j++) _autoColumnEnds[j] = DealCardsTotalList[j].Count - 1;
-        Array.Clear(_autoCellUsed);
-        bool productive;
-        do
-        {
-            productive = false;
-            for (var j = 0; j < 8; j++)
-            {
-                var column = DealCardsTotalList[j];
-                if (column.Count == 0 || _autoColumnEnds[j] < 0) continue;
-                if (!Accept(records, column[_autoColumnEnds[j]])) continue;
-                _autoColumnEnds[j]--;
-                productive = true;
-            }
-            for (var k = 0; k < 4; k++)
-            {
-                var card = TempAreaPokerCards[k];
-                if (card == null || _autoCellUsed[k] || !Accept(records, card)) continue;
-                _autoCellUsed[k] = true;
-                productive = true;
-            }
-        } while (productive);
-        foreach (var record in records) if (record.CardNumber != 13) return false;
-        return true;
-    }
-
-    private static bool Accept(List<PokerCardsForRestart> records, PokerCard card)
-    {
-        foreach (var record in records)
-        {
-            if (record.CardNumber == -1)
-            {
-                if (card.CardNumber != 1) continue;
-                record.CardNumber = 1;
-                record.CardSuit = card.CardSuit;
-                return true;
-            }
-            if (record.CardNumber + 1 == card.CardNumber && record.CardSuit == card.CardSuit)
-            {
-                record.CardNumber++;
-                return true;
-            }
-        }
-        return false;
+        return all;
     }
 
     /// <summary>Slides the auto-complete button into view (true) or away (false); a button already there or on its way stays.</summary>

@@ -20,6 +20,7 @@ public sealed partial class GameController
         node.LocalPosition = Vector3.Zero;
         node.LocalEulerAngles = Vector3.Zero;
         var card = node.GetComponent<PokerCard>() ?? node.AddComponent<PokerCard>();
+        card.Table = this;
         card.FaceLookup = CurrentFace;
         card.Initialize(suit, number);
         card.OnCardSelectedAction = OnPlayerSelected;

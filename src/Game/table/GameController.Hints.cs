@@ -5,6 +5,7 @@ using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Table;
 
@@ -49,81 +50,35 @@ public sealed partial class GameController
         if (!haveCanMoveCards) CheckDealAreaHasEmptyArea(checkAll);
     }
 
-    /// <summary>The first column (other than <paramref name="except"/>) whose exposed card takes <paramref name="card"/>, or -1.</summary>
-    private int ColumnFor(PokerCard card, int except)
-    {
-        for (var e = 0; e < 8; e++)
-        {
-            if (e == except) continue;
-            var column = DealCardsTotalList[e];
-            if (column.Count > 0 && column[^1].SuitColor != card.SuitColor && column[^1].CardNumber == card.CardNumber + 1) return e;
-        }
-        return -1;
-    }
+    /// <summary>Room for one search's hints; the search itself allocates nothing.</summary>
+    private readonly Hint[] _hintScratch = new Hint[HintSearch.MaxHints];
 
     /// <summary>Per column: its exposed card to a foundation, or else its movable run onto another column.</summary>
-    public void CheckDealAreaToCollectOrPool(bool checkAll)
-    {
-        for (var c = 0; c < 8; c++)
-        {
-            var column = DealCardsTotalList[c];
-            if (column.Count == 0) continue;
-            var last = column.Count - 1;
-            var f = FoundationFor(column[last]);
-            if (f >= 0)
-            {
-                haveCanMoveCards = true;
-                if (!checkAll) return;
-                HintObjList!.Add(new HintCardInfo(c, AreaCode.Foundation(f), last));
-                continue;
-            }
-            // A head left over from an earlier table would point outside the column; the exposed card is then the run.
-            var head = CardListAbleToMoveNumber.Count > c ? CardListAbleToMoveNumber[c] : last;
-            if (head < 0 || head > last) head = last;
-            var e = ColumnFor(column[head], c);
-            if (e < 0) continue;
-            haveCanMoveCards = true;
-            if (!checkAll) return;
-            HintObjList!.Add(new HintCardInfo(c, e, head));
-        }
-    }
+    public void CheckDealAreaToCollectOrPool(bool checkAll) =>
+        TakeHints(HintSearch.ColumnHints(TableSnapshot(), _hintScratch, checkAll), checkAll);
 
     /// <summary>Per free cell: its card to a foundation, or else onto a column.</summary>
-    public void CheckTempAreaToCollectOrPool(bool checkAll)
-    {
-        for (var i = 0; i < 4; i++)
-        {
-            if (TempAreaPokerCards[i] is not { } card) continue;
-            var f = FoundationFor(card);
-            var to = f >= 0 ? AreaCode.Foundation(f) : ColumnFor(card, -1);
-            if (to < 0) continue;
-            haveCanMoveCards = true;
-            if (!checkAll) return;
-            HintObjList!.Add(new HintCardInfo(AreaCode.FreeCell(i), to, 1));
-        }
-    }
+    public void CheckTempAreaToCollectOrPool(bool checkAll) =>
+        TakeHints(HintSearch.FreeCellHints(TableSnapshot(), _hintScratch, checkAll), checkAll);
 
     /// <summary>The first empty free cell is worth a hint when nothing else moves.</summary>
-    public void CheckTempAreaHasEmptyArea(bool checkAll)
-    {
-        for (var i = 0; i < 4; i++)
-        {
-            if (TempAreaPokerCards[i] != null) continue;
-            haveCanMoveCards = true;
-            if (checkAll) HintObjList!.Add(new HintCardInfo(AreaCode.EmptyPlace, AreaCode.FreeCell(i), 1));
-            return;
-        }
-    }
+    public void CheckTempAreaHasEmptyArea(bool checkAll) =>
+        TakeHints(HintSearch.EmptyFreeCellHint(TableSnapshot(), _hintScratch), checkAll);
 
     /// <summary>The first empty column, when there is not even an empty free cell.</summary>
-    public void CheckDealAreaHasEmptyArea(bool checkAll)
+    public void CheckDealAreaHasEmptyArea(bool checkAll) =>
+        TakeHints(HintSearch.EmptyColumnHint(TableSnapshot(), _hintScratch), checkAll);
+
+    private void TakeHints(int found, bool checkAll)
     {
-        for (var i = 0; i < 8; i++)
+        if (found == 0) return;
+        haveCanMoveCards = true;
+        if (!checkAll) return;
+        HintObjList ??= new List<HintCardInfo>();
+        for (var i = 0; i < found; i++)
         {
-            if (DealCardsTotalList[i].Count != 0) continue;
-            haveCanMoveCards = true;
-            if (checkAll) HintObjList!.Add(new HintCardInfo(AreaCode.EmptyPlace, AreaCode.Column(i), 1));
-            return;
+            var h = _hintScratch[i];
+            HintObjList.Add(new HintCardInfo(h.From, h.To, h.StartRow));
         }
     }
 

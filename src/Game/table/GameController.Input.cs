@@ -8,6 +8,20 @@ namespace FreeCell.Game.Table;
 // Pressing, lifting, dropping and tapping cards, and the slot and background handlers.
 public sealed partial class GameController
 {
+    /// <summary>
+    /// In a wide window a drop point this far left or right of the centre, or farther, is over the free cells or the
+    /// foundations; between the two it is over the columns. One bound for the drop and for the empty-column message.
+    /// </summary>
+    public const float LandscapeColumnBand = 470;
+
+    /// <summary>How far the dropped card may lie from the slot the drop picked, across the row in a tall window.</summary>
+    public const float PortraitDropTolerance = 60;
+
+    /// <summary>The same in a wide window, across the columns and along the side groups.</summary>
+    public const float LandscapeDropTolerance = 80;
+
+    private static bool IsInLandscapeColumnBand(float x) => x >= -LandscapeColumnBand && x < LandscapeColumnBand;
+
     /// <summary>Marks "no explicit place" for the release handler.</summary>
     public const int NoPlace = -99;
 
@@ -147,7 +161,7 @@ public sealed partial class GameController
         if (!success)
         {
             Sounds.playSfx(3);
-            var inColumnArea = IsPortrait ? p.Y < checkCollectAreaY : p.X >= -469 && p.X <= 469;
+            var inColumnArea = IsPortrait ? p.Y < checkCollectAreaY : IsInLandscapeColumnBand(p.X);
             var toEmpty = MaxNumberToEmpty;
             if (inColumnArea && toEmpty != 0 && SelectedCardsList.Count > toEmpty)
             {
@@ -191,28 +205,28 @@ public sealed partial class GameController
             else { from = 0; to = 7; }
             var best = Nearest(from, to, source, m => MathF.Abs(p.X - PortraitSlotX(m, leftHand)));
             if (best == NoPlace) return NoPlace;
-            return MathF.Abs(cardPos.X - PortraitSlotX(best, leftHand)) <= 60 ? best : NoPlace;
+            return MathF.Abs(cardPos.X - PortraitSlotX(best, leftHand)) <= PortraitDropTolerance ? best : NoPlace;
         }
-        if (p.X >= 470)
+        if (p.X >= LandscapeColumnBand)
         {
             var group = leftHand ? AreaCode.FirstFreeCell : AreaCode.FirstFoundation;
             return NearestByButtonY(group, cardPos.Y, p.Y, source, cardCollectionbgground);
         }
-        if (p.X < -470)
+        if (p.X < -LandscapeColumnBand)
         {
             var group = leftHand ? AreaCode.FirstFoundation : AreaCode.FirstFreeCell;
             return NearestByButtonY(group, cardPos.Y, p.Y, source, cardTempbgground);
         }
         var column = Nearest(0, 7, source, m => MathF.Abs(p.X - dealcardbgground[m].LocalPosition.X));
         if (column == NoPlace) return NoPlace;
-        return MathF.Abs(cardPos.X - (dealCardsPosition.X + dealcardAreaIntervalX * column)) <= 80 ? column : NoPlace;
+        return MathF.Abs(cardPos.X - (dealCardsPosition.X + dealcardAreaIntervalX * column)) <= LandscapeDropTolerance ? column : NoPlace;
     }
 
     private int NearestByButtonY(int group, float cardY, float pY, int source, Node[] buttons)
     {
         var best = Nearest(group, group + 3, source, m => MathF.Abs(pY - buttons[m - group].LocalPosition.Y));
         if (best == NoPlace) return NoPlace;
-        return MathF.Abs(cardY - buttons[best - group].LocalPosition.Y) <= 80 ? best : NoPlace;
+        return MathF.Abs(cardY - buttons[best - group].LocalPosition.Y) <= LandscapeDropTolerance ? best : NoPlace;
     }
 
     private int Nearest(int from, int to, int source, Func<int, float> distance)
@@ -353,11 +367,12 @@ public sealed partial class GameController
         if (moved) CheckMovesLeft();
     }
 
+    /// <summary>A release on a foundation or free-cell slot, named by its <see cref="AreaCode.ToCollectArea"/> number.</summary>
     public void OnCollectAreaRelease(int toColumn)
     {
         if (SelectedCardsList.Count == 0) return;
         CheckEffectSetFalse();
-        OnPlayerRelease(NoPlace, toColumn + 7, false, false, true);
+        OnPlayerRelease(NoPlace, AreaCode.FromCollectArea(toColumn), false, false, true);
     }
 
     public void OnBgDoubleClick()

@@ -75,8 +75,7 @@ public sealed partial class GameController
                 column.Add(card);
             }
             SelectedCardsList.Clear();
-            GameData.Instance.moves++;
-            movesCountsTxt.Value = GameData.Instance.moves.ToString();
+            CountMove();
             RefreshAllColumnMask();
             result = true;
         }
@@ -130,8 +129,7 @@ public sealed partial class GameController
                 }
                 record.CardCount = count - s;
                 UndoActions.Add(record);
-                GameData.Instance.moves++;
-                movesCountsTxt.Value = GameData.Instance.moves.ToString();
+                CountMove();
                 moved = count - s;
                 result = true;
             }
@@ -197,9 +195,7 @@ public sealed partial class GameController
         var p = EndPositionGet(f);
         var target = new Vector3(p.X, p.Y, 0);
         var foundation = CollectionCardsTotalList[f];
-        var fits = foundation.Count > 0
-            ? card.CardSuit == foundation[^1].CardSuit && card.CardNumber == foundation[^1].CardNumber + 1
-            : card.CardNumber == 1;
+        var fits = card.ModelCard.Follows(foundation.Count > 0 ? foundation[^1].ModelCard : Model.Card.None);
         UndoAction? record = null;
         if (fits)
         {
@@ -219,8 +215,7 @@ public sealed partial class GameController
         }
         if (record == null) return false;
         UndoActions.Add(record);
-        GameData.Instance.moves++;
-        movesCountsTxt.Value = GameData.Instance.moves.ToString();
+        CountMove();
         if (AreaCode.IsFoundation(source)) ScoreChange(-10);
         ScoreChange(10);
         RefreshCollectionListsCollider(toColumn);
@@ -255,8 +250,7 @@ public sealed partial class GameController
             SelectedCardsList.RemoveAt(0);
             UndoActions.Add(record);
             if (AreaCode.IsFoundation(source)) ScoreChange(-10);
-            GameData.Instance.moves++;
-            movesCountsTxt.Value = GameData.Instance.moves.ToString();
+            CountMove();
             Sounds.playSfx(4);
             if (AreaCode.IsColumn(source))
             {

@@ -1,48 +1,21 @@
+using FreeCell.Game.Table.Model;
+
 namespace FreeCell.Game.Table;
 
 // Which cards may be lifted and where lifted cards may go.
 public sealed partial class GameController
 {
-    /// <summary>Empty free cells.</summary>
-    private int FreeCellsEmpty
-    {
-        get
-        {
-            var n = 0;
-            foreach (var c in TempAreaPokerCards) if (c == null) n++;
-            return n;
-        }
-    }
-
-    /// <summary>Empty columns; a column whose cards are all lifted counts as empty.</summary>
-    private int ColumnsEmpty
-    {
-        get
-        {
-            var n = 0;
-            foreach (var col in DealCardsTotalList) if (col.Count == 0) n++;
-            return n;
-        }
-    }
+    /// <summary>How many cards may move onto a card: (F + 1) * 2^E; a column whose cards are all lifted counts as empty.</summary>
+    public int MaxMoveNumber => TableRules.MaxMoveNumber(TableSnapshot());
 
     /// <summary>Empty free cells and empty columns, for the sentences that explain the limits.</summary>
-    public int FreeCellsEmptyCount => FreeCellsEmpty;
-    public int ColumnsEmptyCount => ColumnsEmpty;
-
-    /// <summary>How many cards may move onto a card: (F + 1) * 2^E.</summary>
-    public int MaxMoveNumber => (FreeCellsEmpty + 1) * (1 << ColumnsEmpty);
+    public int FreeCellsEmptyCount => TableSnapshot().EmptyFreeCells;
+    public int ColumnsEmptyCount => TableSnapshot().EmptyColumns;
 
     /// <summary>How many cards may move into an empty column: (F + 1) * floor(2^(E - 1)), so 0 without an empty column.</summary>
-    public int MaxNumberToEmpty
-    {
-        get
-        {
-            var e = ColumnsEmpty;
-            var power = e == 0 ? 0 : 1 << (e - 1);
-            return (FreeCellsEmpty + 1) * power;
-        }
-    }
+    public int MaxNumberToEmpty => TableRules.MaxNumberToEmpty(TableSnapshot());
 
+    /// <summary>The stacking test as the table has always written it: a parity check that equals "other colour, any number".</summary>
     public bool BelongToTheSameListPattern(PokerCard cardOne, PokerCard cardTwo)
     {
         var sameParity = cardOne.CardNumber % 2 == cardTwo.CardNumber % 2;
@@ -50,43 +23,22 @@ public sealed partial class GameController
         return sameParity ? sameColor : !sameColor;
     }
 
+    /// <summary>Records the first movable row of a column and dims the cards above it.</summary>
     public void RefreshColumnMask(int index, bool maskenable)
     {
         if (index < 0 || index > 7) return;
         var column = DealCardsTotalList[index];
-        var n = column.Count;
-        CardListAbleToMoveNumber[index] = n - 1;
-        if (n == 0) return;
-        if (n == 1)
+        var head = TableRules.MovableRunStart(TableSnapshot(), index);
+        CardListAbleToMoveNumber[index] = head;
+        if (column.Count == 0) return;
+        // A single card is always shown lifted-ready, even when only the bookkeeping was asked for.
+        if (column.Count == 1)
         {
             column[0].SetMaskEnable(false);
             return;
         }
-        var run = column[n - 1];
-        if (maskenable) run.SetMaskEnable(false);
-        var limit = MaxMoveNumber;
-        if (limit == 1)
-        {
-            if (maskenable) for (var i = n - 2; i >= 0; i--) column[i].SetMaskEnable(true);
-            return;
-        }
-        var stopped = false;
-        for (var i = n - 2; i >= 0; i--)
-        {
-            var card = column[i];
-            if (!stopped && card.SuitColor != run.SuitColor && card.CardNumber == run.CardNumber + 1)
-            {
-                if (maskenable) card.SetMaskEnable(false);
-                run = card;
-                CardListAbleToMoveNumber[index] = i;
-                stopped = n - i >= limit;
-            }
-            else
-            {
-                if (maskenable) card.SetMaskEnable(true);
-                stopped = true;
-            }
-        }
+        if (!maskenable) return;
+        for (var r = 0; r < column.Count; r++) column[r].SetMaskEnable(r < head);
     }
 
     public void RefreshAllColumnMask()
@@ -96,51 +48,17 @@ public sealed partial class GameController
 
     public void SetPokerCardList_Deal_ParaList_isMoveIn_Allowed(int selectColumn)
     {
-        if (selectColumn <= AreaCode.OffTable || SelectedCardsList.Count == 0)
+        var permissions = 0;
+        if (selectColumn > AreaCode.OffTable && SelectedCardsList.Count > 0)
         {
-            for (var i = 0; i < 16; i++) DealCardsMoveInAllowState[i] = false;
-            return;
+            // The rules judge lifted cards at the place they were lifted from.
+            var s = TableSnapshot();
+            if (AreaCode.IsColumn(selectColumn)) foreach (var card in SelectedCardsList) s.AddToColumn(selectColumn, card.ModelCard);
+            else if (AreaCode.IsFreeCell(selectColumn)) s.SetFreeCell(selectColumn - AreaCode.FirstFreeCell, SelectedCardsList[0].ModelCard);
+            else if (AreaCode.IsFoundation(selectColumn)) s.SetFoundationTop(selectColumn - AreaCode.FirstFoundation, SelectedCardsList[^1].ModelCard);
+            permissions = TableRules.DropPermissions(s, selectColumn, SelectedCardsList.Count);
         }
-        var first = SelectedCardsList[0];
-        var last = SelectedCardsList[^1];
-        var count = SelectedCardsList.Count;
-        var toEmpty = MaxNumberToEmpty;
-        for (var c = 0; c < 8; c++)
-        {
-            DealCardsMoveInAllowState[c] = false;
-            if (c == selectColumn) continue;
-            var column = DealCardsTotalList[c];
-            if (column.Count == 0)
-            {
-                DealCardsMoveInAllowState[c] = toEmpty >= count;
-            }
-            else
-            {
-                var top = column[^1];
-                DealCardsMoveInAllowState[c] = top.CardNumber == first.CardNumber + 1 && top.SuitColor != first.SuitColor;
-            }
-        }
-        for (var f = 0; f < 4; f++)
-        {
-            var code = AreaCode.FirstFoundation + f;
-            DealCardsMoveInAllowState[code] = false;
-            if (code == selectColumn) continue;
-            var foundation = CollectionCardsTotalList[f];
-            if (foundation.Count > 0)
-            {
-                var top = foundation[^1];
-                DealCardsMoveInAllowState[code] = last.CardNumber == top.CardNumber + 1 && last.CardSuit == top.CardSuit;
-            }
-            else
-            {
-                DealCardsMoveInAllowState[code] = last.CardNumber == 1;
-            }
-        }
-        for (var t = 0; t < 4; t++)
-        {
-            var code = AreaCode.FirstFreeCell + t;
-            DealCardsMoveInAllowState[code] = code != selectColumn && count == 1 && TempAreaPokerCards[t] == null;
-        }
+        for (var i = 0; i < 16; i++) DealCardsMoveInAllowState[i] = TableRules.Allows(permissions, i);
     }
 
     public void RefreshCollectionListsCollider(int column)

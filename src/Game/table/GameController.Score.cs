@@ -1,27 +1,53 @@
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Table;
 
 // The three numbers above the table (score, moves, time), the win test and the no-more-moves end.
 public sealed partial class GameController
 {
+    /// <summary>
+    /// The score, moves and time the top bar shows; it follows this value and nothing else writes its texts.
+    /// Whoever changes the record's numbers publishes them here.
+    /// </summary>
+    public readonly ObservableValue<TableCounters> Counters = new(default);
+
+    /// <summary>The record's numbers now.</summary>
+    private static TableCounters RecordCounters()
+    {
+        var data = GameData.Instance;
+        return new TableCounters(data.score, data.moves, (int)data.playTotalTime);
+    }
+
+    private void PublishCounters() => Counters.Value = RecordCounters();
+
+    private TableCounters? _shownCounters;
+
+    /// <summary>Writes into the top bar the numbers that changed since it was last written (all of them the first time).</summary>
+    private void ShowCounters(TableCounters c)
+    {
+        var shown = _shownCounters;
+        if (shown?.Score != c.Score) scoreValueTxt.Value = c.Score.ToString();
+        if (shown?.Moves != c.Moves) movesCountsTxt.Value = c.Moves.ToString();
+        if (shown?.Time != c.Time) timerValueNumber.Value = AppGameHelper.GameTime(c.Time);
+        _shownCounters = c;
+    }
+
     /// <summary>Adds points (negative takes them away; the score has no floor) and shows the new score.</summary>
     public void ScoreChange(int _score)
     {
         if (_score == 0) return;
-        var data = GameData.Instance;
-        data.score += _score;
-        scoreValueTxt.Value = data.score.ToString();
+        GameData.Instance.score += _score;
+        PublishCounters();
     }
 
     /// <summary>One move more on the counter; undos count as moves too.</summary>
     private void CountMove()
     {
-        var data = GameData.Instance;
-        data.moves++;
-        movesCountsTxt.Value = data.moves.ToString();
+        GameData.Instance.moves++;
+        PublishCounters();
     }
 
     /// <summary>
@@ -34,9 +60,8 @@ public sealed partial class GameController
         deltaTime += Time.DeltaTime;
         if (deltaTime < 1f) return;
         deltaTime -= 1f;
-        var data = GameData.Instance;
-        data.playTotalTime++;
-        timerValueNumber.Value = AppGameHelper.GameTime(data.playTotalTime);
+        GameData.Instance.playTotalTime++;
+        PublishCounters();
     }
 
     /// <summary>
@@ -62,7 +87,8 @@ public sealed partial class GameController
         Sounds.playSfx(6);
         data.state = GameState.Win;
         BookWin();
-        scoreValueTxt.Value = data.score.ToString();
+        RecordDailyWin();
+        PublishCounters();
         if (WinText != null) ExtensionFile.SetObjectActive(WinText.Node, true);
         data.StartCalcTime = false;
         startwintext = 5;

@@ -36,7 +36,7 @@ public sealed partial class GameController
             var last = UndoActions[^1];
             // A record that cannot be played back still costs its points and its move, and is dropped,
             // so one broken record never blocks the ones before it.
-            last.UodoStep();
+            last.UodoStep(this);
             ScoreChange(UndoCost);
             UndoActions.RemoveAt(UndoActions.Count - 1);
             CountMove();

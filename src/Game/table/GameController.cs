@@ -9,6 +9,7 @@ using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Sound;
 using FreeCell.Game.Ui;
+using FreeCell.Game.Ui.Effects;
 
 namespace FreeCell.Game.Table;
 
@@ -19,7 +20,11 @@ namespace FreeCell.Game.Table;
 /// </summary>
 public sealed partial class GameController : Component
 {
-    public static GameController? Instance { get; private set; }
+    public static GameController? Instance
+    {
+        get => GameContext.Current.Controller;
+        private set => GameContext.Current.Controller = value;
+    }
 
     // ---- the table model ----
     public List<PokerCard> initialCardsList = new();
@@ -119,7 +124,7 @@ public sealed partial class GameController : Component
     {
         if (Instance != this) return;
         var prefs = Runtime.Prefs;
-        // 1. looks
+        // Looks: the stored background and card face, or the first-run defaults.
         if (prefs.GetInt("FirstTime") != 0)
         {
             setGameBg(prefs.GetInt("GameBg"));
@@ -130,35 +135,35 @@ public sealed partial class GameController : Component
             setGameBg(0);
             prefs.SetInt("FirstTime", 1);
         }
-        // 2. background double tap
+        // A double tap on the table collects.
         bgDoubleClickButton.OnBgDoubleClick += OnBgDoubleClick;
-        // 3. geometry
+        // Geometry read from the built slots.
         dealCardsPosition = dealcardbgground[0].LocalPosition;
         RefreshCollectPostion();
         checkCollectAreaY = dealcardbgground[0].LocalPosition.Y + 35;
         dealcardAreaIntervalX = MathF.Abs(dealcardbgground[2].LocalPosition.X - dealcardbgground[1].LocalPosition.X);
-        // 4. top bar
-        movesCountsTxt.Value = "0";
-        scoreValueTxt.Value = "0";
-        timerValueNumber.Value = AppGameHelper.GameTime(0);
+        // The top bar shows the counters, starting from nought whatever it showed before.
+        Counters.Changed += ShowCounters;
+        _shownCounters = null;
+        Counters.Publish(default);
         if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, false);
-        // 5. slot pulses, switched off
+        // Slot pulses, made once and switched off.
         foreach (var slot in dealcardbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.2f, false);
         foreach (var slot in cardCollectionbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.15f, false);
-        // 6. lists
+        // Empty columns and foundations.
         DealCardsTotalList.Clear();
         for (var i = 0; i < 8; i++) DealCardsTotalList.Add(new List<PokerCard>());
         CollectionCardsTotalList.Clear();
         for (var i = 0; i < 4; i++) CollectionCardsTotalList.Add(new List<PokerCard>());
-        // 7. selection, masks, undo
+        // Nothing lifted, no input mask, nothing to undo.
         SelectedCardColumn = AreaCode.OffTable;
         maskForDealCard.Enabled = false;
         maskForWin.Enabled = false;
         UndoActions.Clear();
         SetUndoButtonInteractable(false);
-        // 8.
+        // A stored game in progress is put back now.
         Show(false);
-        // 9. a brand-new player's first game is an easy deal
+        // A deal from the command line, or a brand-new player's first game, which is an easy deal.
         var delay = 0.1f;
         var player = PlayerData.Instance;
         if (StartDealOverride is { } deal)
@@ -180,16 +185,21 @@ public sealed partial class GameController : Component
             GameData.Instance.state = GameState.Start;
             delay = 1.2f;
         }
-        // 10, 11. orientation
+        // Follow the window's shape from now on, after a first look once the table has settled.
         DeviceChange.OnOrientationChange += DeviceChangeOnOnOrientationChange;
         StartSequence(DeviceChangeDelayToCheck(delay));
     }
 
     /// <summary>A deal asked for on the command line, dealt at start-up instead of the usual choice.</summary>
-    public static int? StartDealOverride { get; set; }
+    public static int? StartDealOverride
+    {
+        get => GameContext.Current.StartDealOverride;
+        set => GameContext.Current.StartDealOverride = value;
+    }
 
     internal static void ResetStatics()
     {
+        GameContext.Own();
         Instance = null;
         StartDealOverride = null;
     }
@@ -208,7 +218,6 @@ public sealed partial class GameController : Component
     public void StartGame()
     {
         var data = GameData.Instance;
-        // 1.
         GameOver = false;
         BookedWin = null;
         // A deal started from the dock while a win was still being shown must not stay covered by its mask,
@@ -217,7 +226,7 @@ public sealed partial class GameController : Component
         AutoCompleteAction(false);
         showAutoTip = false;
         SetUndoButtonInteractable(false);
-        // 2.
+        // Fresh per-column bookkeeping: no movable run yet, the standard spacing.
         CardListAbleToMoveNumber.Clear();
         DealAreaShowSpaceList.Clear();
         for (var i = 0; i < 8; i++)
@@ -225,7 +234,7 @@ public sealed partial class GameController : Component
             CardListAbleToMoveNumber.Add(-1);
             DealAreaShowSpaceList.Add(dealcardAreaIntervalY);
         }
-        // 3.
+        // Either the stored game comes back, or a deck is made (a replay's stored order, else a fresh shuffle).
         HintNotfTxt.Value = "";
         var restored = data.IsContinue && GameDataGet();
         if (data.IsContinue && !restored)
@@ -248,9 +257,7 @@ public sealed partial class GameController : Component
         {
             UndoActions.Clear();
             ClearLists();
-            movesCountsTxt.Value = data.moves.ToString();
-            scoreValueTxt.Value = data.score.ToString();
-            timerValueNumber.Value = AppGameHelper.GameTime(data.playTotalTime);
+            PublishCounters();
             maskForDealCard.Enabled = true;
             data.StartCalcTime = false;
             if (data.IsRestart)
@@ -272,12 +279,12 @@ public sealed partial class GameController : Component
             }
             Sounds.playSfx(1);
         }
-        // 6. deal number caption
+        // The deal number caption.
         DealNumberText.Value = DealNumberCaption();
         if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, true);
-        // 7.
+        // Without a deck waiting to be dealt there is nothing for the input mask to wait for.
         if (washedCardsList.Count != 52 && maskForDealCard.Enabled) maskForDealCard.Enabled = false;
-        // 8.
+        // No place takes a drop until something is lifted.
         DealCardsMoveInAllowState.Clear();
         for (var i = 0; i < 16; i++) DealCardsMoveInAllowState.Add(false);
     }
@@ -293,15 +300,15 @@ public sealed partial class GameController : Component
     {
         var data = GameData.Instance;
         var t = Time.DeltaTime;
-        // 1.
+        // The undo spacing runs down.
         popStepTime -= t;
-        // 2.
+        // A full shuffled deck starts the deal.
         if (washedCardsList.Count == 52)
         {
             initialCardsList.Clear();
             if (PlayerData.Instance.NotFirstGame) data.state = GameState.Start;
         }
-        // 3. the deal
+        // The deal, and the hand-over to play when its time is up.
         if (data.state == GameState.Start)
         {
             DealCards();
@@ -317,15 +324,15 @@ public sealed partial class GameController : Component
                 ApplyLayoutDeferredByDeal();
             }
         }
-        // 4. clock
+        // The clock.
         if (data.state == GameState.Playing && data.StartCalcTime) UpdateGameTime();
-        // 5. collect sweep
+        // A running collect sweep.
         if (tagForCheckCollection)
         {
             if (checkCollectionDelay > 0) checkCollectionDelay -= t;
             else CollectSweepStep();
         }
-        // 6. hints
+        // A hint display.
         if (showHint) HintFrameStep(t);
         AutoSaveStep(t);
     }

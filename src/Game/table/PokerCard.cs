@@ -7,6 +7,7 @@ using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Config;
+using FreeCell.Game.Ui.Effects;
 
 namespace FreeCell.Game.Table;
 
@@ -50,6 +51,9 @@ public sealed class PokerCard : Component
     public Action<PokerCard>? OnCardSelectedAction;
     public Action<PokerCard>? OnCardReleaseAction;
     private bool shakeornot;
+
+    /// <summary>The table this card belongs to, handed over when the table makes the card; cards ask it, never a global.</summary>
+    public GameController? Table;
 
     /// <summary>Where the face pictures come from; the controller points every card at its current theme.</summary>
     public Func<Suit, int, Sprite?>? FaceLookup;
@@ -191,7 +195,7 @@ public sealed class PokerCard : Component
             CurrentPosition = targetPos;
             Content.LocalScale = Vector3.One;
             ScaleSpecial.SetScaleToScale();
-            var gc = GameController.Instance;
+            var gc = Table;
             if (gc == null) return;
             if (AreaCode.IsColumn(cardcolumn)) SetParent(gc.DealAreaStorageTransforms[cardcolumn], SiblingSite.NotSite);
             if (refreshMask) gc.RefreshAllColumnMask();
@@ -217,7 +221,7 @@ public sealed class PokerCard : Component
 
     private void ParentByColumn(int index)
     {
-        var gc = GameController.Instance;
+        var gc = Table;
         if (gc == null) return;
         if (AreaCode.IsColumn(cardcolumn))
         {
@@ -289,7 +293,7 @@ public sealed class PokerCard : Component
     {
         // The mark means "dragged since this press".
         DragOrNot = false;
-        var gc = GameController.Instance;
+        var gc = Table;
         if (gc != null)
         {
             gc.SelectedCardColumn = cardcolumn;
@@ -302,6 +306,9 @@ public sealed class PokerCard : Component
     public void OnDrag() { }
     public void OnDragOut() { }
     public void OnReleased() { }
+
+    /// <summary>The card as the table model knows it.</summary>
+    public Model.Card ModelCard => Model.Card.Of(CardSuit, CardNumber);
 
     public override string ToString() => new DealCard(CardSuit, CardNumber).ToString();
 }

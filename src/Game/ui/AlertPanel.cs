@@ -14,7 +14,7 @@ public sealed class AlertPanel : BasePopupPanel
     public const string TemplatePath = "Prefabs/AlertPanel";
     public const int CloseIndex = 0;
 
-    private static AlertPanel? _instance;
+    private static AlertPanel? _instance { get => GameContext.Current.AlertPanel; set => GameContext.Current.AlertPanel = value; }
 
     public Text TitleText = null!;
 
@@ -85,5 +85,5 @@ public sealed class AlertPanel : BasePopupPanel
         if (_instance == this) _instance = null;
     }
 
-    internal static void ResetStatics() => _instance = null;
+    internal static void ResetStatics() => GameContext.Own().AlertPanel = null;
 }

@@ -14,12 +14,12 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 /// <remarks>
 /// A panel that goes away for any reason (closed, or its screen unloaded) lets go of the orientation
-/// event in its destroy step: the event is process-wide and would otherwise call a dead panel.
+/// event in its destroy step: the event belongs to the whole game and would otherwise call a dead panel.
 /// </remarks>
 public abstract class BasePopupPanel : Component
 {
     // Open panels in the order they were opened: the last one shown is on top.
-    private static readonly List<BasePopupPanel> Opened = new();
+    private static List<BasePopupPanel> Opened => GameContext.Current.OpenPanels;
 
     private CanvasScaler? _canvasScaler;
     private bool _subscribed;
@@ -82,7 +82,7 @@ public abstract class BasePopupPanel : Component
     }
 
     // Before the watcher has decided (a panel shown during start-up), the window's own shape says it.
-    private int LayoutOrientation()
+    protected int LayoutOrientation()
     {
         if (DeviceChange.orientation != DeviceChange.Undetermined) return DeviceChange.orientation;
         var p = Runtime.Platform;
@@ -136,5 +136,5 @@ public abstract class BasePopupPanel : Component
         Node.Destroy();
     }
 
-    internal static void ForgetOpenPanels() => Opened.Clear();
+    internal static void ForgetOpenPanels() => GameContext.Own().OpenPanels.Clear();
 }

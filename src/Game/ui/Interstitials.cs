@@ -7,9 +7,13 @@ namespace FreeCell.Game.Ui;
 public static class Interstitials
 {
     /// <summary>Raised on every request; the ad service decides whether one is ready and may be shown.</summary>
-    public static event Action? Requested;
+    public static event Action? Requested
+    {
+        add => GameContext.Current.InterstitialRequested += value;
+        remove => GameContext.Current.InterstitialRequested -= value;
+    }
 
-    public static void ShowIfReady() => Requested?.Invoke();
+    public static void ShowIfReady() => GameContext.Current.InterstitialRequested?.Invoke();
 
-    internal static void ResetStatics() => Requested = null;
+    internal static void ResetStatics() => GameContext.Own().InterstitialRequested = null;
 }

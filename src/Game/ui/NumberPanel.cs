@@ -26,7 +26,11 @@ public sealed class NumberPanel : BasePopupPanel
     public const int MinDeal = 1;
     public const int MaxDeal = 1_000_000;
 
-    public static NumberPanel? Instance { get; private set; }
+    public static NumberPanel? Instance
+    {
+        get => GameContext.Current.NumberPanel;
+        private set => GameContext.Current.NumberPanel = value;
+    }
 
     public Text ErrorText = null!;
     public TextInput NumberText = null!;
@@ -126,5 +130,5 @@ public sealed class NumberPanel : BasePopupPanel
 
     private int Pick(IReadOnlyList<int> list) => list[Runtime.Random.Range(0, list.Count)];
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => GameContext.Own().NumberPanel = null;
 }

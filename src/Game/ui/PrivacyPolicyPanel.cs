@@ -5,7 +5,11 @@ public sealed class PrivacyPolicyPanel : ScrollTextPanel
 {
     public const string TemplatePath = "Prefabs/PrivacyPolicyPanel";
 
-    public static PrivacyPolicyPanel? Instance { get; private set; }
+    public static PrivacyPolicyPanel? Instance
+    {
+        get => GameContext.Current.PrivacyPolicyPanel;
+        private set => GameContext.Current.PrivacyPolicyPanel = value;
+    }
 
     protected override void Awake() => Instance = this;
 
@@ -15,5 +19,5 @@ public sealed class PrivacyPolicyPanel : ScrollTextPanel
         if (Instance == this) Instance = null;
     }
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => GameContext.Own().PrivacyPolicyPanel = null;
 }

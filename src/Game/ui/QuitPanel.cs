@@ -13,7 +13,11 @@ public sealed class QuitPanel : Component
     public const int CloseIndex = 0;
     public const int QuitIndex = 2;
 
-    public static QuitPanel? Instance { get; private set; }
+    public static QuitPanel? Instance
+    {
+        get => GameContext.Current.QuitPanel;
+        private set => GameContext.Current.QuitPanel = value;
+    }
 
     public Node? ad;
     public Node? prize;
@@ -66,5 +70,5 @@ public sealed class QuitPanel : Component
         return false;
     }
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => GameContext.Own().QuitPanel = null;
 }

@@ -34,7 +34,11 @@ public static class ResourceLoadHelper
     public const string ArialFontPath = "Arial.ttf";
 
     private static readonly IReadOnlyDictionary<string, Sprite> NoSprites = new Dictionary<string, Sprite>();
-    private static Catalogue? _current;
+    private static Catalogue? _current
+    {
+        get => GameContext.Current.ResourceCatalogue as Catalogue;
+        set => GameContext.Current.ResourceCatalogue = value;
+    }
 
     /// <summary>Registers the picture folders of <paramref name="runtime"/> and makes it the catalogue's source.</summary>
     public static void Use(Runtime runtime)
@@ -96,7 +100,7 @@ public static class ResourceLoadHelper
         };
     }
 
-    internal static void ResetStatics() => _current = null;
+    internal static void ResetStatics() => GameContext.Own().ResourceCatalogue = null;
 
     private sealed class Catalogue(Runtime runtime)
     {

@@ -5,7 +5,11 @@ public sealed class RulesPanel : ScrollTextPanel
 {
     public const string TemplatePath = "Prefabs/RulesPanel";
 
-    public static RulesPanel? Instance { get; private set; }
+    public static RulesPanel? Instance
+    {
+        get => GameContext.Current.RulesPanel;
+        private set => GameContext.Current.RulesPanel = value;
+    }
 
     protected override void Awake() => Instance = this;
 
@@ -15,5 +19,5 @@ public sealed class RulesPanel : ScrollTextPanel
         if (Instance == this) Instance = null;
     }
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics() => GameContext.Own().RulesPanel = null;
 }

@@ -6,15 +6,15 @@ namespace FreeCell.Game.Ui;
 
 /// <summary>
 /// Gives a label the game's font: the heavy weight of the system's sans face. The font is looked up
-/// once per run and kept in <see cref="fontDictionary"/>, so every label shares the same one.
+/// once per game and kept in <see cref="fontDictionary"/>, so every label shares the same one.
 /// </summary>
 public sealed class TextFontHelper : Component
 {
     public const string FontPath = "Fonts/MuseoSans_700";
     public const string FontKey = "Fonts/MuseoSans700";
 
-    /// <summary>Fonts already loaded, by key; shared by every label of the run.</summary>
-    public static readonly Dictionary<string, GameFont> fontDictionary = new(StringComparer.Ordinal);
+    /// <summary>Fonts already loaded, by key; shared by every label of the game (its context).</summary>
+    public static Dictionary<string, GameFont> fontDictionary => GameContext.Current.Fonts;
 
     public Text? lb;
 
@@ -43,5 +43,5 @@ public sealed class TextFontHelper : Component
         return font;
     }
 
-    internal static void ResetStatics() => fontDictionary.Clear();
+    internal static void ResetStatics() => GameContext.Own().Fonts.Clear();
 }

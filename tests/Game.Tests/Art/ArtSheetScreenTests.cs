@@ -9,8 +9,7 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Art;
 
-// Starting the app binds the process-wide records and texts, so these run apart from the table tests.
-[Collection(RecordsCollection.Name)]
+// Starting the app binds the records and texts of the test's own game context.
 public class ArtSheetScreenTests
 {
     private static (Runtime Runtime, HeadlessPlatform Platform) Start(int w, int h)

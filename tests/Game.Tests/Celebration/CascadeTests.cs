@@ -5,7 +5,6 @@ using FreeCell.Game.Tests.Data;
 namespace FreeCell.Game.Tests.Celebration;
 
 /// <summary>The waterfall with its trails, and the cards thrown all over the screen.</summary>
-[Collection(RecordsCollection.Name)]
 public class CascadeTests
 {
     [Theory]

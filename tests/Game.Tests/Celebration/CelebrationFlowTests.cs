@@ -8,7 +8,6 @@ using FreeCell.Game.Tests.Data;
 namespace FreeCell.Game.Tests.Celebration;
 
 /// <summary>The controller's side of a celebration: the pause before it, the choice, the caption, the layer and the rotation lock.</summary>
-[Collection(RecordsCollection.Name)]
 public class CelebrationFlowTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using FreeCell.Game.Data;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Rules;
 using FreeCell.Game.Tests.Table;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Celebration;
 

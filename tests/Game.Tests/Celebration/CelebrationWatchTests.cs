@@ -7,7 +7,6 @@ using FreeCell.Game.Tests.Data;
 namespace FreeCell.Game.Tests.Celebration;
 
 /// <summary>Watching a given celebration from the command line: deal, every card home, win, and that figure.</summary>
-[Collection(RecordsCollection.Name)]
 public class CelebrationWatchTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Tests.Config;
+using FreeCell.Game.Ui.Effects;
 
 namespace FreeCell.Game.Tests.Celebration;
 

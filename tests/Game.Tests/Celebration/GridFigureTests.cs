@@ -6,7 +6,6 @@ using FreeCell.Game.Tests.Data;
 namespace FreeCell.Game.Tests.Celebration;
 
 /// <summary>The figures that move the cards as four groups: where each stage puts them, and when.</summary>
-[Collection(RecordsCollection.Name)]
 public class GridFigureTests
 {
     private const float Near = 0.5f;

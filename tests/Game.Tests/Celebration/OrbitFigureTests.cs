@@ -5,7 +5,6 @@ using FreeCell.Game.Tests.Data;
 namespace FreeCell.Game.Tests.Celebration;
 
 /// <summary>The circles, rings, roses and the heart: where the cards lie and how the figures move.</summary>
-[Collection(RecordsCollection.Name)]
 public class OrbitFigureTests
 {
     private const float Near = 0.5f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Tests.Config;
+using FreeCell.Game.Ui.Effects;
 
 namespace FreeCell.Game.Tests.Celebration;
 

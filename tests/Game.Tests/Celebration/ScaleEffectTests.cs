@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Tweens;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Tests.Config;
+using FreeCell.Game.Ui.Effects;
 
 namespace FreeCell.Game.Tests.Celebration;
 

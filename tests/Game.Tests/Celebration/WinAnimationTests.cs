@@ -6,7 +6,6 @@ using FreeCell.Game.Tests.Data;
 namespace FreeCell.Game.Tests.Celebration;
 
 /// <summary>What every one of the fifteen figures does alike: the cards it takes, its end, taps, the hand-back and the removal.</summary>
-[Collection(RecordsCollection.Name)]
 public class WinAnimationTests
 {
     // code, end (s after the start; 0: the waterfall, which ends when its last card has gone), a tap ends it early,

@@ -69,9 +69,8 @@ public class StartupScreenTests
     [Fact]
     public void The_game_wide_screen_values_agree_with_each_other()
     {
-        // The shared size belongs to whichever test starts a game first; the derived values must match it.
-        // Initialising here (a no-op when a game got there first) fixes the values before they are read,
-        // so a game starting in a parallel test cannot change them between two reads.
+        // The size belongs to the game context and is fixed by whoever starts a game in it first; the derived
+        // values must match it. Initialising here (a no-op when a game got there first) fixes them before they are read.
         AppConfig.Initialize(720, 1080);
         var center = AppConfig.CurrentScreenCenter;
         var width = (int)(center.X * 2);

@@ -3,7 +3,6 @@ using FreeCell.Game.Table;
 
 namespace FreeCell.Game.Tests.Data;
 
-[Collection(RecordsCollection.Name)]
 public sealed class GameDataTests : IDisposable
 {
     public GameDataTests() => GameData.ResetForTests();

@@ -2,7 +2,6 @@ using FreeCell.Game.Data;
 
 namespace FreeCell.Game.Tests.Data;
 
-[Collection(RecordsCollection.Name)]
 public sealed class PlayerDataTests : IDisposable
 {
     public PlayerDataTests() => PlayerData.ResetForTests();

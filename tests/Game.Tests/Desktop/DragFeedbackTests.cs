@@ -7,7 +7,6 @@ using FreeCell.Game.Tests.Table;
 
 namespace FreeCell.Game.Tests.Desktop;
 
-[Collection(RecordsCollection.Name)]
 public class DragFeedbackTests
 {
     private static Vector3 Below(PokerCard card) => card.Node.LocalPosition - new Vector3(0, 40, 0);

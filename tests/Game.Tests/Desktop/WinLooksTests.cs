@@ -5,7 +5,6 @@ using FreeCell.Game.Tests.Windows;
 
 namespace FreeCell.Game.Tests.Desktop;
 
-[Collection(RecordsCollection.Name)]
 public class WinLooksTests
 {
     private static string[] Suit(char s, int upTo) => Enumerable.Range(0, upTo).Select(i => $"{"A23456789TJQK"[i]}{s}").ToArray();

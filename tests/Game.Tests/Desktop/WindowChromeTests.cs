@@ -4,7 +4,6 @@ using FreeCell.Game.Tests.Table;
 
 namespace FreeCell.Game.Tests.Desktop;
 
-[Collection(RecordsCollection.Name)]
 public class WindowChromeTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using static FreeCell.Game.Tests.Windows.WindowsHost;
 
 namespace FreeCell.Game.Tests.Desktop;
 
-[Collection(RecordsCollection.Name)]
 public class WindowKeysTests
 {
     private static WindowKeys Keys(WindowsHost w) => w.Host.Find("UIParent")!.GetRequiredComponent<WindowKeys>();

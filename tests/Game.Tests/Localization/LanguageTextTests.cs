@@ -6,7 +6,6 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Localization;
 
-[Collection(RecordsCollection.Name)]
 public sealed class LanguageTextTests : IDisposable
 {
     private readonly TextFixture _f = new(

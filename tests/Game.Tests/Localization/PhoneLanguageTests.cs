@@ -4,7 +4,6 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Localization;
 
-[Collection(RecordsCollection.Name)]
 public sealed class PhoneLanguageTests : IDisposable
 {
     public PhoneLanguageTests() => GameStatics.ResetForTests();

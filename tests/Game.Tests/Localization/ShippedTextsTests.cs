@@ -8,7 +8,6 @@ namespace FreeCell.Game.Tests.Localization;
 
 /// <summary>The texts the game ships: every language complete and well-formed, and every key the
 /// game's code asks for present.</summary>
-[Collection(RecordsCollection.Name)]
 public sealed partial class ShippedTextsTests : IDisposable
 {
     // Keys the game builds from a prefix and a number, which no scan of the code can find.

@@ -3,7 +3,6 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Localization;
 
-[Collection(RecordsCollection.Name)]
 public sealed class TextLookupTests : IDisposable
 {
     private readonly TextFixture _f = new(

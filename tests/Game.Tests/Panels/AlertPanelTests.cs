@@ -5,7 +5,6 @@ using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Panels;
 
-[Collection(RecordsCollection.Name)]
 public class AlertPanelTests
 {
     [Theory]

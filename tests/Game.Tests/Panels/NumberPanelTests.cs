@@ -7,7 +7,6 @@ using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Panels;
 
-[Collection(RecordsCollection.Name)]
 public class NumberPanelTests
 {
     public enum Entry { Set, Typed, Pasted }

@@ -10,7 +10,6 @@ using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Panels;
 
-[Collection(RecordsCollection.Name)]
 public class PanelLifecycleTests
 {
     /// <summary>A bare panel that counts its orientation passes.</summary>

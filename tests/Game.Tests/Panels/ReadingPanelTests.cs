@@ -8,7 +8,6 @@ using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Panels;
 
-[Collection(RecordsCollection.Name)]
 public class ReadingPanelTests
 {
     private static string AllText(WindowsHost w, string panel) =>

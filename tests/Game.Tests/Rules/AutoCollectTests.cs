@@ -5,7 +5,6 @@ using FreeCell.Game.Tests.Table;
 
 namespace FreeCell.Game.Tests.Rules;
 
-[Collection(RecordsCollection.Name)]
 public class AutoCollectTests
 {
     private const float Frame = 1f / 100f;

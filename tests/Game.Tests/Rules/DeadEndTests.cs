@@ -10,7 +10,6 @@ namespace FreeCell.Game.Tests.Rules;
 /// A table with no move left is noticed after every completed move, whatever made it, and the no-more-moves
 /// window offers a way back into the game besides starting again.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public class DeadEndTests
 {
     /// <summary>Full free cells and nothing that fits anywhere; the seven of clubs is the last card that moved.</summary>

@@ -7,7 +7,6 @@ using FreeCell.Game.Tests.Table;
 
 namespace FreeCell.Game.Tests.Rules;
 
-[Collection(RecordsCollection.Name)]
 public class HintTests
 {
     private const float Frame = 1f / 60f;

@@ -6,7 +6,6 @@ using FreeCell.Game.Tests.Table;
 
 namespace FreeCell.Game.Tests.Rules;
 
-[Collection(RecordsCollection.Name)]
 public class UndoTests
 {
     /// <summary>

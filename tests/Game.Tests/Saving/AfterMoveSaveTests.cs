@@ -10,7 +10,6 @@ namespace FreeCell.Game.Tests.Saving;
 /// The save that follows every move, so a process that dies without a pause or a quit loses at most the
 /// last moment of play; and the notice a failed save during play gives.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed class AfterMoveSaveTests : IDisposable
 {
     private readonly SaveFolder _folder = new();

@@ -6,7 +6,6 @@ using FreeCell.Game.Tests.Table;
 namespace FreeCell.Game.Tests.Saving;
 
 /// <summary>Clearing the table: no control calls it yet, so the test does what such a control would.</summary>
-[Collection(RecordsCollection.Name)]
 public sealed class ClearGameTests
 {
     [Theory]

@@ -10,7 +10,6 @@ namespace FreeCell.Game.Tests.Saving;
 /// A real process killed while it saves, again and again on one folder: every launch after a kill finds
 /// readable stores holding a whole save at least as new as the last one the process finished.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed class CrashSafetyTests : IDisposable
 {
     private readonly SaveFolder _folder = new();

@@ -11,7 +11,6 @@ namespace FreeCell.Game.Tests.Saving;
 /// A stored game whose snapshot was edited by hand, with entries that are no card and too few cards: none of it
 /// reaches the table, which could not be played from it, and the record is kept aside for whoever wants it.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed class DamagedSnapshotTests : IDisposable
 {
     private readonly SaveFolder _folder = new();

@@ -13,7 +13,6 @@ namespace FreeCell.Game.Tests.Saving;
 /// The free-cell line of the game record holds each parked card's coordinates as text. Whatever number format
 /// the player's system used when the game was left, and whatever it uses at the next launch, all 52 cards come back.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed partial class FreeCellCultureTests : IDisposable
 {
     private readonly SaveFolder _folder = new();

@@ -13,7 +13,6 @@ namespace FreeCell.Game.Tests.Saving;
 /// them. Whatever the record holds, the game starts on one legal deck, keeps what it could not use aside, plays,
 /// undoes to the deal, quits and starts again.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed class HostileRecordTests : IDisposable
 {
     private const int DealNumber = 617;

@@ -7,7 +7,6 @@ using FreeCell.Game.Tests.Table;
 namespace FreeCell.Game.Tests.Saving;
 
 /// <summary>The moment of a pause, kept as local ticks, and the network clock asked again after a long absence.</summary>
-[Collection(RecordsCollection.Name)]
 public sealed class PauseTimeTests : IDisposable
 {
     private static readonly DateTime Left = new(2024, 3, 1, 23, 59, 30);

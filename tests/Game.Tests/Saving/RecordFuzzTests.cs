@@ -8,7 +8,6 @@ namespace FreeCell.Game.Tests.Saving;
 /// Damaged stored strings, as a bad disk or a hand edit leaves them: the accessors never throw, and the record
 /// they give is either the one that was stored (the damage missed everything that matters) or a fresh one.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed class RecordFuzzTests : IDisposable
 {
     private const string Noise = Security.KeyAlphabet + "=!é \n<>";

@@ -6,7 +6,6 @@ using FreeCell.Game.Tests.Data;
 namespace FreeCell.Game.Tests.Saving;
 
 /// <summary>The three records through their accessors and saves, on a real preference file, launch after launch.</summary>
-[Collection(RecordsCollection.Name)]
 public sealed class RecordStoreTests : IDisposable
 {
     private readonly BoundRecords _records = new();

@@ -8,7 +8,6 @@ namespace FreeCell.Game.Tests.Saving;
 /// A game saved in one layout and found again in the other: once the window's layout is applied, each column
 /// is spaced for it, not left with the old layout's steps until a move changes the column.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed class RestoredSpacingTests : IDisposable
 {
     private readonly SaveFolder _folder = new();

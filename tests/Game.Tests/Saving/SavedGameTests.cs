@@ -10,7 +10,6 @@ namespace FreeCell.Game.Tests.Saving;
 /// A game played on the real table, left through the window's pause or close, and found again by the next
 /// launch on the same data folder.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed class SavedGameTests : IDisposable
 {
     private readonly SaveFolder _folder = new();

@@ -7,7 +7,6 @@ using FreeCell.Game.Tests.Table;
 namespace FreeCell.Game.Tests.Saving;
 
 /// <summary>What a pause writes into the game record, by the state the game is in and by what lies on the table.</summary>
-[Collection(RecordsCollection.Name)]
 public sealed class SnapshotTests
 {
     [Theory]

@@ -9,7 +9,6 @@ namespace FreeCell.Game.Tests.Saving;
 /// A won game counts in the player's statistics from the moment its last card lands: closing the game at any
 /// point of the win sequence leaves exactly one win booked, and the next launch offers no finished game.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed class WinBookingTests : IDisposable
 {
     private const string OneCardFromWinning = "c0 KD | f0 AS-KS | f1 AH-KH | f2 AC-KC | f3 AD-QD";

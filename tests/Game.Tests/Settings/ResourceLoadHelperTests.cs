@@ -8,7 +8,6 @@ using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Settings;
 
-[Collection(RecordsCollection.Name)]
 public class ResourceLoadHelperTests
 {
     [Theory]

@@ -11,7 +11,6 @@ using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Settings;
 
-[Collection(RecordsCollection.Name)]
 public sealed class SettingsWindowTests : IDisposable
 {
     private readonly LaunchFolder _folder = new();

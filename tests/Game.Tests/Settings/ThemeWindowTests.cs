@@ -7,7 +7,6 @@ using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Settings;
 
-[Collection(RecordsCollection.Name)]
 public sealed class ThemeWindowTests : IDisposable
 {
     private readonly LaunchFolder _folder = new();

@@ -6,7 +6,6 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Sound;
 
-[Collection(RecordsCollection.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
     private const float StandInSeconds = 0.25f;

@@ -7,7 +7,6 @@ namespace FreeCell.Game.Tests.Sound;
 
 /// <summary>The whole game over two launches on one data folder: what the first run stores for the
 /// sound switch is what the second run plays by.</summary>
-[Collection(RecordsCollection.Name)]
 public sealed class SoundSwitchLaunchTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("freecell-sound-").FullName;

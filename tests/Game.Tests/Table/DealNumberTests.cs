@@ -9,7 +9,6 @@ namespace FreeCell.Game.Tests.Table;
 /// Every deal number from 0 to 4294967295 is shown as the number the shuffle is seeded with, at the bar's full
 /// type size, in either layout and after a relaunch; the record keeps it as the signed value it always held.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public sealed class DealNumberTests : IDisposable
 {
     private readonly SaveFolder _folder = new();

@@ -7,7 +7,6 @@ namespace FreeCell.Game.Tests.Table;
 /// Whether a release is a tap or a drop depends on the card having been dragged since this press: an earlier
 /// drag of the same card, lifted or not, must not turn a later tap into a drop where the card lies.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public class DragMarkTests
 {
     [Fact]

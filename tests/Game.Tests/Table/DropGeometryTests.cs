@@ -6,7 +6,6 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Table;
 
-[Collection(RecordsCollection.Name)]
 public class DropGeometryTests
 {
     private const int None = GameController.NoPlace;

@@ -9,7 +9,6 @@ namespace FreeCell.Game.Tests.Table;
 /// left-hand switch, in the frames after a move): every one of them ends at its place in the new layout, and the
 /// cards put on them later line up with them.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public class FlightLayoutTests
 {
     /// <summary>The seven-six run goes onto the eight of diamonds; then the five of clubs follows it.</summary>

@@ -6,7 +6,6 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Table;
 
-[Collection(RecordsCollection.Name)]
 public class LayoutTests
 {
     private static string[] Cards(int n) => Enumerable.Range(0, n).Select(i => "A23456789TJQK"[i % 13] + "SHCD"[i / 13 % 4].ToString()).ToArray();

@@ -3,7 +3,6 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Table;
 
-[Collection(RecordsCollection.Name)]
 public class MoveRulesTests
 {
     private static readonly string[] LongRun = { "KS", "QH", "JC", "TD", "9S", "8H", "7C" };

@@ -5,7 +5,6 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Table;
 
-[Collection(RecordsCollection.Name)]
 public class MovesTests
 {
     private static Vector3 Below(PokerCard card, float step = 40) => card.Node.LocalPosition - new Vector3(0, step, 0);

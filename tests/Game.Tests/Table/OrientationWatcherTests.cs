@@ -4,7 +4,6 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Table;
 
-[Collection(RecordsCollection.Name)]
 public class OrientationWatcherTests
 {
     [Fact]

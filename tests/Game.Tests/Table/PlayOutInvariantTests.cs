@@ -3,7 +3,6 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Table;
 
-[Collection(RecordsCollection.Name)]
 public class PlayOutInvariantTests
 {
     [Theory]

@@ -10,7 +10,6 @@ namespace FreeCell.Game.Tests.Table;
 /// The whole table fits any window from 480 x 480 to 3840 x 2160: the slots, the dock's buttons and the top bar
 /// lie inside the window and none covers another, in either layout and either hand.
 /// </summary>
-[Collection(RecordsCollection.Name)]
 public class WindowShapeTests
 {
     public static TheoryData<int, int, bool> Windows()

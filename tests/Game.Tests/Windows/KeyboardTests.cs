@@ -7,7 +7,6 @@ using static FreeCell.Game.Tests.Windows.WindowsHost;
 
 namespace FreeCell.Game.Tests.Windows;
 
-[Collection(RecordsCollection.Name)]
 public class KeyboardTests
 {
     /// <summary>Puts recorders in place of the table's handlers and returns what they heard.</summary>

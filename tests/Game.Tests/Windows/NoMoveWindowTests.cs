@@ -6,7 +6,6 @@ using static FreeCell.Game.Tests.Windows.WindowsHost;
 
 namespace FreeCell.Game.Tests.Windows;
 
-[Collection(RecordsCollection.Name)]
 public class NoMoveWindowTests
 {
     // The table opens this window itself when its move search comes up empty; here it is opened directly.

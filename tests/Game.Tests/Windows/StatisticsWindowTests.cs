@@ -6,7 +6,6 @@ using Record = FreeCell.Game.Tests.Windows.WinWindowTests.Record;
 
 namespace FreeCell.Game.Tests.Windows;
 
-[Collection(RecordsCollection.Name)]
 public class StatisticsWindowTests
 {
     private static string[] Lines(StatisticsWindow s) =>

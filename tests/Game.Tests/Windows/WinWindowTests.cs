@@ -6,7 +6,6 @@ using static FreeCell.Game.Tests.Windows.WindowsHost;
 
 namespace FreeCell.Game.Tests.Windows;
 
-[Collection(RecordsCollection.Name)]
 public class WinWindowTests
 {
     /// <summary>

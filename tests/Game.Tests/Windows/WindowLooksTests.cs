@@ -11,7 +11,6 @@ using static FreeCell.Game.Tests.Windows.WindowsHost;
 
 namespace FreeCell.Game.Tests.Windows;
 
-[Collection(RecordsCollection.Name)]
 public class WindowLooksTests
 {
     private static readonly string[] WindowNames = ["NewGameWindow", "NoMoveWindow", "AutoCompleteWindow", "WinWindow", "StatisticsWindow"];

@@ -10,7 +10,7 @@ public sealed class PokerCardDrag : Button_Drag
 
     protected override void ApplyDelta(Vector3 delta)
     {
-        var gc = GameController.Instance;
+        var gc = Card?.Table;
         // Dragging a card that could not be lifted moves nothing, and must not make its next tap a drop.
         if (Card == null || gc == null || !gc.SelectedCardsList.Contains(Card)) return;
         Card.DragOrNot = true;

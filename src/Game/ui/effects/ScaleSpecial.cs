@@ -1,7 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 
-namespace FreeCell.Game.Celebration;
+namespace FreeCell.Game.Ui.Effects;
 
 /// <summary>
 /// A two-frame nudge: 1 % larger for one frame, then back to <see cref="localScale"/>. Cards give

@@ -4,8 +4,9 @@ using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Config;
 using FreeCell.Game.Ui;
+using FreeCell.Game.Data;
 
-namespace FreeCell.Game.Data;
+namespace FreeCell.Game.Ui;
 
 /// <summary>
 /// The player's statistics, one line each, with a reset. The panel unfolds sideways while the rows

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 
-namespace FreeCell.Game.Celebration;
+namespace FreeCell.Game.Ui.Effects;
 
 /// <summary>
 /// Drifts the element up and down between the start height plus and minus the shift, at a steady

@@ -1,7 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 
-namespace FreeCell.Game.Celebration;
+namespace FreeCell.Game.Ui.Effects;
 
 /// <summary>
 /// A slow breathing pulse: the scale grows to <see cref="MaxScale"/>, shrinks to <see cref="MinScale"/>

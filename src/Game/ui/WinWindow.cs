@@ -8,8 +8,9 @@ using FreeCell.Game.Localization;
 using FreeCell.Game.Sound;
 using FreeCell.Game.Table;
 using FreeCell.Game.Ui;
+using FreeCell.Game.Data;
 
-namespace FreeCell.Game.Data;
+namespace FreeCell.Game.Ui;
 
 /// <summary>
 /// The win window: this game's score, time and moves beside the best ones, and which records the

@@ -1,7 +1,7 @@
 using FreeCell.Engine.Core;
 using FreeCell.Engine.UI;
 
-namespace FreeCell.Game.Celebration;
+namespace FreeCell.Game.Ui.Effects;
 
 /// <summary>
 /// A slow transparency pulse on <see cref="TargetImage"/>, between <see cref="MinScale"/> and

@@ -4,7 +4,7 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 
-namespace FreeCell.Game.Config;
+namespace FreeCell.Game.Ui;
 
 /// <summary>Time formatting, real-time waits and a few picture and pointer helpers.</summary>
 public sealed class AppGameHelper

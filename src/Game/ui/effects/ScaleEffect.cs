@@ -2,7 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Tweens;
 
-namespace FreeCell.Game.Celebration;
+namespace FreeCell.Game.Ui.Effects;
 
 /// <summary>
 /// Pops the element in when it appears: from <see cref="InitScale"/> to <see cref="TargetScale"/> in

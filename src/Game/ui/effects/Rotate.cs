@@ -1,7 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 
-namespace FreeCell.Game.Celebration;
+namespace FreeCell.Game.Ui.Effects;
 
 /// <summary>Spins the element about its vertical axis at 100 degrees a second, from the angles it starts with.</summary>
 public class Rotate : Component

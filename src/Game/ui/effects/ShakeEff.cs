@@ -2,7 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Tweens;
 
-namespace FreeCell.Game.Celebration;
+namespace FreeCell.Game.Ui.Effects;
 
 /// <summary>
 /// Every few seconds the element tilts 20 degrees clockwise and back, to catch the eye. The pause

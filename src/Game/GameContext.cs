@@ -1,0 +1,75 @@
+using FreeCell.Engine.Diagnostics;
+using FreeCell.Engine.Storage;
+using FreeCell.Game.Config;
+using FreeCell.Game.Data;
+using FreeCell.Game.Layout;
+using FreeCell.Game.Localization;
+using FreeCell.Game.Sound;
+using FreeCell.Game.Table;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game;
+
+/// <summary>
+/// Everything one running game shares: its three records and the stores they live in, the table, the sound and
+/// text services, the window-shape watcher and the start-up values. The static <c>Instance</c> members the game
+/// has always read are views of the current context, so each game (each test, above all) has its own.
+/// </summary>
+/// <remarks>
+/// The current context follows the flow of execution, so games run side by side in one process (as tests do)
+/// never see each other's records. The real game has one flow and uses the process's context throughout.
+/// </remarks>
+public sealed class GameContext
+{
+    private static readonly GameContext ProcessContext = new();
+    private static readonly AsyncLocal<GameContext?> FlowContext = new();
+
+    /// <summary>The context of the game running on this flow of execution.</summary>
+    public static GameContext Current => FlowContext.Value ?? ProcessContext;
+
+    /// <summary>Starts a fresh context for this flow of execution: a new launch, as far as the game can tell.</summary>
+    internal static GameContext BeginNew() => FlowContext.Value = new GameContext();
+
+    /// <summary>This flow's own context, started when it has none yet, so resetting one value never touches another game's.</summary>
+    internal static GameContext Own() => FlowContext.Value ?? BeginNew();
+
+    // ---- the records and where they are kept ----
+    internal GameData? GameData;
+    internal PlayerData? PlayerData;
+    internal GameSettings? GameSettings;
+    internal PreferenceStore? RecordPrefs;
+    internal Log? RecordLog;
+    internal string? RecordDirectory;
+    internal Func<DateTime> RecordClock = () => DateTime.Now;
+
+    // ---- the table and the windows ----
+    internal GameController? Controller;
+    internal int? StartDealOverride;
+    internal QuitPanel? QuitPanel;
+    internal readonly List<BasePopupPanel> OpenPanels = new();
+    internal AlertPanel? AlertPanel;
+    internal NumberPanel? NumberPanel;
+    internal RulesPanel? RulesPanel;
+    internal PrivacyPolicyPanel? PrivacyPolicyPanel;
+    internal ITimeService? TimeService;
+    internal Func<DateTime> LocalClock = () => DateTime.Now;
+    internal Action? InterstitialRequested;
+
+    // ---- services ----
+    internal SoundManager? Sounds;
+    internal LanguageService? Language;
+    internal object? LanguageSource;
+    internal string? SystemLanguage;
+    internal Func<string>? LocaleSource;
+
+    internal Daily.MonthPanel? MonthPanel;
+    internal Daily.TimeManager? TimeManager;
+    internal object? ResourceCatalogue;
+    internal readonly Dictionary<string, GameFont> Fonts = new(StringComparer.Ordinal);
+
+    // ---- the window ----
+    internal DeviceChange? DeviceChange;
+    internal OrientationState Orientation = new();
+    internal StartupScreen Screen = new(AppConfig.ScreenWidth, AppConfig.ScreenHeight);
+    internal SetOnce<string?> TimeServiceUrl = new(null);
+}
