@@ -9,6 +9,7 @@ internal static class GameLauncher
 {
     public const string TimeUrlVariable = "FREECELL_TIME_URL";
     public const string LogFileName = "freecell.log";
+    public const string RenderCheckVariable = "FREECELL_RENDER_CHECK";
 
     public static int Play(LaunchSettings settings, TextWriter error)
     {
@@ -63,6 +64,7 @@ internal static class GameLauncher
             ScreenshotPath = screenshotPath,
             ScreenshotAfterSeconds = settings.ScreenshotAfter,
             ShowFrameStats = settings.ShowFrameStats,
+            CheckRender = Environment.GetEnvironmentVariable(RenderCheckVariable) == "1",
         });
         if (result.Failure != null)
         {
