@@ -36,15 +36,18 @@ public sealed class AtlasCache
     /// <summary>The atlas from disk when it is there for this version; else painted, uploaded and stored.</summary>
     public TextureAtlas GetOrBuild(string textureName, ITextureFactory? factory, Func<AtlasBuilder> paint)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var path = PathOf(textureName);
         if (TryLoad(path, textureName, factory) is { } cached)
         {
             Loaded++;
+            _log?.Info($"Art {textureName}: loaded from the cache in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
             return cached;
         }
         Painted++;
         var (atlas, rgba) = paint().BuildWithPixels(textureName, factory);
         lock (_writes) _writes.Add(Task.Run(() => Store(path, textureName, atlas, rgba)));
+        _log?.Info($"Art {textureName}: painted in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         return atlas;
     }
 

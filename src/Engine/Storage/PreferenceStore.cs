@@ -15,6 +15,13 @@ public sealed class PreferenceStore
 
     private readonly JsonFileStore<Entry> _file;
 
+    /// <summary>Called on the worker once a background write has ended (its outcome is then in <see cref="SaveFailure"/>).</summary>
+    public Action? AfterBackgroundWrite
+    {
+        get => _file.AfterBackgroundWrite;
+        set => _file.AfterBackgroundWrite = value;
+    }
+
     public PreferenceStore(string directory, Log log)
     {
         Directory = directory;

@@ -335,6 +335,7 @@ public sealed partial class GameController : Component
         // A hint display.
         if (showHint) HintFrameStep(t);
         AutoSaveStep(t);
+        AskForNextFrame(data);
     }
 
     /// <summary>"Deal #N" with the number the shuffle is seeded with, 0 to 4294967295 (the record keeps it signed).</summary>
