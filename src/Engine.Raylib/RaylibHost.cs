@@ -76,11 +76,21 @@ public sealed class RaylibHost
             }
             RaylibLogBridge.Attach(log);
             placements = new WindowPlacementStore(_options.DataDirectory, log);
+            // Opening the window mostly waits on the display and the GL driver: meanwhile the fonts load
+            // and the first frame's art is set going on other cores.
+            var fontsLoading = Task.Run(() => new RaylibFontBackend(log));
+            var early = _options.WhileWindowOpens is { } whileOpening ? Task.Run(() =>
+            {
+                // The built-in bitmap font lives in the window's GL context: without an outline font, nothing ahead.
+                var own = new RaylibFontBackend();
+                if (own.HasOutlineFont) whileOpening(own);
+            }) : Task.CompletedTask;
             // A size given on the command line wins over the remembered one.
             _platform.Open(_options.FitToMonitor, _options.FitToMonitor ? placements.Load() : null);
             _watch = X11.X11EventWatch.TryOpen();
             log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi");
-            var fonts = new RaylibFontBackend(log);
+            var fonts = fontsLoading.GetAwaiter().GetResult();
+            early.GetAwaiter().GetResult();
             textures = new RaylibTextureFactory();
             renderer = new RaylibRenderer(fonts, _options.CheckRender);
             log.Info($"Drawing: {(renderer.ShowsPartialFrames ? "changed rectangles to the window" : "whole frames")}, " +

@@ -34,6 +34,27 @@ public sealed class PreferenceStore
     internal Log Log { get; }
     internal JsonFileStore<Entry> FileStore => _file;
 
+    /// <summary>
+    /// An integer of the stored file, read without opening the store: for a guess made before the game
+    /// starts (which art to paint while the window opens). Null when the file, the key or the number is
+    /// not there or cannot be read; the file is left exactly as it is.
+    /// </summary>
+    public static int? PeekInt(string directory, string key)
+    {
+        try
+        {
+            using var stream = File.OpenRead(Path.Combine(directory, FileName));
+            using var document = System.Text.Json.JsonDocument.Parse(stream);
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object &&
+                   document.RootElement.TryGetProperty(key, out var value) &&
+                   value.ValueKind == System.Text.Json.JsonValueKind.Number && value.TryGetInt32(out var n) ? n : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
