@@ -90,6 +90,15 @@ internal sealed unsafe partial class XClient : IDisposable
         }
     }
 
+    /// <summary>Replaces the server's resource database (what xrdb -load does), which programs read when they connect.</summary>
+    public void SetResources(string resources)
+    {
+        const nuint resourceManager = 23, stringType = 31; // predefined atoms
+        var bytes = System.Text.Encoding.ASCII.GetBytes(resources);
+        fixed (byte* p = bytes) XChangeProperty(_display, Root, resourceManager, stringType, 8, 0, p, bytes.Length);
+        XSync(_display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     private static int XDestroyImage(byte* image) => ((delegate* unmanaged<byte*, int>)*(nint*)(image + 96 + 0))(image);
@@ -108,5 +117,6 @@ internal sealed unsafe partial class XClient : IDisposable
     [LibraryImport("libX11.so.6")] private static partial int XRaiseWindow(nint display, nuint window);
     [LibraryImport("libX11.so.6")] private static partial int XDestroyWindow(nint display, nuint window);
     [LibraryImport("libX11.so.6")] private static partial int XSync(nint display, int discard);
+    [LibraryImport("libX11.so.6")] private static partial int XChangeProperty(nint display, nuint window, nuint property, nuint type, int format, int mode, byte* data, int count);
     [LibraryImport("libX11.so.6")] private static partial byte* XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
 }
