@@ -56,14 +56,55 @@ public sealed class HiDpiWindowTests
             $"edge steepness at 200 %: {atTwo:0.000}; at 100 %: {atOne:0.000}; 100 % stretched: {stretched:0.000}");
     }
 
-    private static AppProcess Start(string display, TempFolder data, string name, string size, bool renderCheck = false)
+    [SkippableFact]
+    public void On_a_desktop_scaled_to_200_percent_a_click_presses_the_button_under_the_mouse()
+    {
+        using var scaled = VirtualDisplay.Private(Screen, xftDpi: 192);
+        Skip.If(scaled.Display == null, scaled.UnavailableReason);
+        using var x = XClient.Open(scaled.Display!) ?? throw new InvalidOperationException("cannot connect to the test's own Xvfb");
+        Skip.If(!x.CanFakeInput && !VirtualDisplay.IsCi, "the X server or libXtst cannot fake a mouse");
+        using var data = new TempFolder();
+        using var game = Start(scaled.Display!, data, "clicked", "600x900", after: "7");
+
+        (nuint Window, int X, int Y, int Width, int Height)? found = null;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (found == null && DateTime.UtcNow < deadline && !game.HasExited)
+        {
+            Thread.Sleep(200);
+            found = x.FindWindow(game.Id);
+        }
+        Assert.True(found != null, "the game's window did not appear");
+        var w = found.Value;
+        Assert.Equal((1200, 1800), (w.Width, w.Height));
+        Thread.Sleep(3500); // dealt and at rest
+        // The dock's third of six buttons, Menu, at the bottom edge: in pixels, where the window shows it.
+        x.Click(w.X + w.Width * 5 / 12, w.Y + w.Height * 96 / 100);
+        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
+
+        // The menu's dark panel covers the middle of the table, where the columns' cards were.
+        var shot = PngImage.Decode(File.ReadAllBytes(data.Combine("clicked", "shot.png")));
+        var dark = 0;
+        var counted = 0;
+        for (var py = shot.Height * 35 / 100; py < shot.Height * 45 / 100; py += 3)
+        {
+            for (var px = shot.Width * 30 / 100; px < shot.Width * 70 / 100; px += 3, counted++)
+            {
+                var i = (py * shot.Width + px) * 4;
+                if (shot.Rgba[i] < 70 && shot.Rgba[i + 1] < 70 && shot.Rgba[i + 2] < 70) dark++;
+            }
+        }
+        Assert.True(dark > counted * 8 / 10, $"the menu did not open: {dark} of {counted} sampled pixels are the panel's");
+    }
+
+    private static AppProcess Start(string display, TempFolder data, string name, string size, bool renderCheck = false, string after = "4")
     {
         var folder = data.Combine(name);
         Directory.CreateDirectory(folder);
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
         if (renderCheck) environment[GameLauncher.RenderCheckVariable] = "1";
         return AppProcess.Start(
-            ["--data-dir", folder, "--skip-splash", "--deal", "617", "--size", size, "--screenshot", Path.Combine(folder, "shot.png"), "--screenshot-after", "4"],
+            ["--data-dir", folder, "--skip-splash", "--deal", "617", "--size", size, "--screenshot", Path.Combine(folder, "shot.png"), "--screenshot-after", after],
             environment);
     }
 }
