@@ -24,7 +24,7 @@ public sealed partial class TableSolver
     private const int Cells = TableState.FreeCellCount;
 
     /// <summary>The first round's positions; each round after the guides have all had a turn may store twice as many.</summary>
-    private const int FirstRoundNodes = 30_000;
+    private const int FirstRoundNodes = 65_536;
 
     private readonly SolverGuide[] guides;
     private readonly int nodeBudget;
@@ -74,6 +74,9 @@ public sealed partial class TableSolver
     /// </remarks>
     public SolveResult Solve(in TableState table, CancellationToken cancel = default)
     {
+        // Only a whole deck can end on four full foundations.
+        if (table.CardsInColumns + (Cells - table.EmptyFreeCells) + table.CardsOnFoundations != TableState.CardCount)
+            return new SolveResult(SolveOutcome.Unsolvable, [], 0, 0);
         var expansions = 0;
         for (var round = 0; ; round++)
         {
