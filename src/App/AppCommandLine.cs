@@ -45,6 +45,12 @@ internal static class AppCommandLine
             Description = $"Folder for settings, records and the log (default: ${DataDirectory.EnvironmentVariable}, else the per-user data folder + freecell)",
             HelpName = "path",
         };
+        dataDir.Validators.Add(r =>
+        {
+            // An empty folder name is a slip, not a wish for the default folder.
+            if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+                r.AddError($"--data-dir: expected a folder, got '{r.Tokens[0].Value}'");
+        });
         var size = new Option<WindowSize>("--size")
         {
             Description = "Window size in pixels",

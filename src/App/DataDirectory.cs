@@ -28,7 +28,9 @@ internal static class DataDirectory
         {
             Directory.CreateDirectory(path);
             var probe = Path.Combine(path, $".write-test-{Environment.ProcessId}");
-            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            // A file of our own, never one found under that name: a link there would have its target written.
+            if (File.Exists(probe) || new FileInfo(probe).LinkTarget != null) File.Delete(probe);
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
                 stream.WriteByte(1);
                 stream.Flush(true);

@@ -23,10 +23,16 @@ internal static class GameLauncher
             error.WriteLine($"freecell: cannot use the data directory {directory}: {problem}");
             return AppCommandLine.Failure;
         }
-        using var instance = InstanceLock.TryAcquire(directory);
+        var screenshotPath = settings.ScreenshotPath == null ? null : Path.GetFullPath(settings.ScreenshotPath);
+        if (screenshotPath != null && !ScreenshotTarget.TryPrepare(screenshotPath, out var cannot))
+        {
+            error.WriteLine($"freecell: cannot write the screenshot to {screenshotPath}: {cannot}");
+            return AppCommandLine.Failure;
+        }
+        using var instance = InstanceLock.TryAcquire(directory, out var lockProblem);
         if (instance == null)
         {
-            error.WriteLine($"freecell: FreeCell is already running with data directory {directory}");
+            error.WriteLine(lockProblem ?? $"freecell: FreeCell is already running with data directory {directory}");
             return AppCommandLine.Failure;
         }
 
@@ -53,13 +59,18 @@ internal static class GameLauncher
             DataDirectory = directory,
             Log = log,
             Start = runtime => GameApp.Start(runtime, launch),
-            ScreenshotPath = settings.ScreenshotPath == null ? null : Path.GetFullPath(settings.ScreenshotPath),
+            ScreenshotPath = screenshotPath,
             ScreenshotAfterSeconds = settings.ScreenshotAfter,
             ShowFrameStats = settings.ShowFrameStats,
         });
         if (result.Failure != null)
         {
             error.WriteLine($"freecell: stopped by an error: {result.Failure.Message} (details in {logPath})");
+            return AppCommandLine.Failure;
+        }
+        if (result.SaveFailure != null)
+        {
+            // The store has said in the log (and so on stderr) what it could not write and where.
             return AppCommandLine.Failure;
         }
         if (result.ScreenshotSaved == false)

@@ -11,6 +11,9 @@ internal static class OptionParsers
     public const long MaxDeal = FreeCell.Game.Table.Deal.MaxDealNumber;
     public const int MaxSide = 16384;
 
+    /// <summary>The longest wait before a screenshot: a day.</summary>
+    public const double MaxScreenshotAfter = 86_400;
+
     public static bool TryParseSize(string text, out WindowSize size, out string? error)
     {
         size = default;
@@ -72,11 +75,11 @@ internal static class OptionParsers
     {
         error = null;
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) &&
-            seconds >= 0 && double.IsFinite(seconds))
+            seconds >= 0 && seconds <= MaxScreenshotAfter)
         {
             return true;
         }
-        error = $"--screenshot-after: expected a number of seconds (0 or more), got '{text}'";
+        error = $"--screenshot-after: expected a number of seconds from 0 to {MaxScreenshotAfter} (a day), got '{text}'";
         return false;
     }
 }

@@ -58,7 +58,8 @@ public sealed class RaylibHost
         try
         {
             // First of all, so a signal during start-up still ends the run through the quit path.
-            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            // A closed terminal or a logout sends SIGHUP: the same orderly quit as SIGTERM.
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
             {
                 signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
             }
@@ -96,7 +97,7 @@ public sealed class RaylibHost
             _runtime?.Dispose(); // stops the audio device and closes the log
             _platform.Close();
         }
-        return new RaylibHostResult(failure, screenshot);
+        return new RaylibHostResult(failure, screenshot, _runtime?.QuitSaveFailure);
     }
 
     private bool? Loop(Runtime runtime, RaylibRenderer renderer)
@@ -214,7 +215,16 @@ public sealed class RaylibHost
 
     private bool SaveScreenshot(RaylibRenderer renderer, string path)
     {
-        var saved = renderer.SaveScreenshot(path);
+        bool saved;
+        try
+        {
+            saved = renderer.SaveScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _options.Log.Error($"Screenshot could not be saved to {path}: {e.Message}");
+            return false;
+        }
         if (saved) _options.Log.Info($"Screenshot saved to {path}");
         else _options.Log.Error($"Screenshot could not be saved to {path}");
         return saved;

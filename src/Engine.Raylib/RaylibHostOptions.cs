@@ -26,8 +26,11 @@ public sealed class RaylibHostOptions
     public FramePacer Pacer { get; init; } = new();
 }
 
-/// <summary>How a run ended. Failure holds an exception that escaped the game; it has been logged.</summary>
-public sealed record RaylibHostResult(Exception? Failure, bool? ScreenshotSaved)
+/// <summary>
+/// How a run ended. Failure holds an exception that escaped the game; SaveFailure what the quit save could
+/// not write. Both have been logged.
+/// </summary>
+public sealed record RaylibHostResult(Exception? Failure, bool? ScreenshotSaved, Storage.SaveFailure? SaveFailure = null)
 {
-    public bool Succeeded => Failure == null && ScreenshotSaved != false;
+    public bool Succeeded => Failure == null && ScreenshotSaved != false && SaveFailure == null;
 }

@@ -55,6 +55,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-after 1", "--screenshot")]
     [InlineData("--screenshot s.png --screenshot-after -1", "--screenshot-after")]
     [InlineData("--screenshot s.png --screenshot-after soon", "--screenshot-after")]
+    [InlineData("--screenshot s.png --screenshot-after 86401", "--screenshot-after")]
+    [InlineData("--screenshot s.png --screenshot-after 1e300", "--screenshot-after")]
     [InlineData("--celebration 15", "--celebration")]
     [InlineData("--celebration -1", "--celebration")]
     [InlineData("--celebration waterfall", "--celebration")]
@@ -65,10 +67,20 @@ public sealed class CommandLineTests
     [InlineData("deal", "deal")]
     [InlineData("deal 4294967296", "deal")]
     [InlineData("deal seven", "deal")]
-    public void Bad_usage_exits_2_with_one_line_and_a_pointer_to_help(string commandLine, string mentioned)
+    public void Bad_usage_exits_2_with_one_line_and_a_pointer_to_help(string commandLine, string mentioned) =>
+        AssertUsageError(commandLine.Split(' '), mentioned);
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("\t")]
+    public void An_empty_data_folder_is_a_usage_error_not_the_default_folder(string folder) =>
+        AssertUsageError(["--data-dir", folder], "--data-dir");
+
+    private static void AssertUsageError(string[] args, string mentioned)
     {
         var played = false;
-        var code = Run(commandLine.Split(' '), _ => { played = true; return 0; }, out var output, out var error);
+        var code = Run(args, _ => { played = true; return 0; }, out var output, out var error);
         Assert.Equal(AppCommandLine.Usage, code);
         Assert.False(played);
         Assert.Equal("", output);

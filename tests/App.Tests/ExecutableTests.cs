@@ -51,6 +51,25 @@ public sealed class ExecutableTests
         Assert.Contains($"FreeCell is already running with data directory {data.Path}", stderr);
     }
 
+    [Theory]
+    [InlineData("under a file")]
+    [InlineData("a folder")]
+    public void A_screenshot_path_that_cannot_be_written_exits_1_with_one_line_before_any_window(string what)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.Combine("file"), "");
+        Directory.CreateDirectory(data.Combine("folder.png"));
+        var shot = what == "a folder" ? data.Combine("folder.png") : data.Combine("file", "shot.png");
+
+        // No display: were the path only found bad after the window opened, the run would fail for that instead.
+        using var game = AppProcess.Start(["--data-dir", data.Path, "--screenshot", shot], new Dictionary<string, string?> { ["DISPLAY"] = null });
+        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"freecell: cannot write the screenshot to {shot}: ", line);
+    }
+
     [Fact]
     public void No_display_is_a_runtime_failure_exit_1_logged_in_the_data_directory()
     {

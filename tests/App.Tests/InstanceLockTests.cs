@@ -41,4 +41,21 @@ public sealed class InstanceLockTests
         Assert.Equal(AppCommandLine.Failure, code);
         Assert.Contains($"FreeCell is already running with data directory {temp.Path}", error.ToString());
     }
+
+    [Fact]
+    public void A_lock_file_that_is_a_link_is_refused_and_its_target_left_alone()
+    {
+        using var temp = new TempFolder();
+        var target = temp.Combine("precious.txt");
+        File.WriteAllText(target, "keep me");
+        File.CreateSymbolicLink(temp.Combine(InstanceLock.FileName), target);
+        var error = new StringWriter();
+
+        var code = GameLauncher.Play(new LaunchSettings { DataDirectory = temp.Path }, error);
+
+        Assert.Equal(AppCommandLine.Failure, code);
+        Assert.Equal("keep me", File.ReadAllText(target));
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("is a symbolic link", line);
+    }
 }

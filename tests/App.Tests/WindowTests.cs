@@ -103,6 +103,7 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
     [SkippableTheory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]
+    [InlineData(1, "SIGHUP")]
     public void A_termination_signal_ends_the_run_through_the_quit_path(int signal, string name)
     {
         Skip.If(_display.Display == null, _display.UnavailableReason);

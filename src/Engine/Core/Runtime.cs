@@ -209,7 +209,11 @@ public sealed partial class Runtime : IDisposable
         foreach (var c in AllComponents()) c.OnApplicationQuit();
         Prefs.Flush();
         SaveData.Flush();
+        QuitSaveFailure = Prefs.SaveFailure ?? SaveData.SaveFailure;
     }
+
+    /// <summary>What the quit save could not write, or null when everything reached the disk.</summary>
+    public SaveFailure? QuitSaveFailure { get; private set; }
 
     private List<Component> AllComponents()
     {
@@ -226,6 +230,8 @@ public sealed partial class Runtime : IDisposable
 
     public void Dispose()
     {
+        // A save still on its way to the disk finishes before the log it may write to is closed.
+        Prefs.WaitForBackgroundWrite();
         Audio.Dispose();
         Http.Dispose();
         Log.Dispose();

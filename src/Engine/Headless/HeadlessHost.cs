@@ -4,13 +4,14 @@ using FreeCell.Engine.Diagnostics;
 using FreeCell.Engine.Input;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.Storage;
+using FreeCell.Engine.UI;
 
 namespace FreeCell.Engine.Headless;
 
 /// <summary>
 /// A whole runtime in memory for tests: a temporary data directory, a seeded random source, a fixed
 /// frame clock and the headless backends. Tests read as steps:
-/// <code>host.Click(host.LayoutToScreen(new(0, 200), 720)).StepSeconds(0.5f);</code>
+/// <code>host.Click(host.LayoutToScreen(new(0, 200), new(720, 1080))).StepSeconds(0.5f);</code>
 /// Every input call pushes its events and then steps one frame, so its effects are visible when it
 /// returns. Positions are window pixels with y up from the bottom edge, as the pointer reports them.
 /// </summary>
@@ -169,16 +170,19 @@ public sealed class HeadlessHost : IDisposable
 
     // ---- coordinates ----
 
-    /// <summary>Window pixels (y up) of a point in layout units of a canvas with this reference width (origin at the window centre).</summary>
-    public Vector2 LayoutToScreen(Vector2 layout, float referenceWidth)
+    /// <summary>
+    /// Window pixels (y up) of a point in layout units of a canvas with this reference resolution (origin at the
+    /// window centre, the reference area fitted to the window).
+    /// </summary>
+    public Vector2 LayoutToScreen(Vector2 layout, Vector2 reference)
     {
-        var s = Platform.Width / referenceWidth;
+        var s = CanvasScaler.FitScale(reference, Platform.Width, Platform.Height);
         return new Vector2(Platform.Width / 2f + layout.X * s, Platform.Height / 2f + layout.Y * s);
     }
 
-    public Vector2 ScreenToLayout(Vector2 screen, float referenceWidth)
+    public Vector2 ScreenToLayout(Vector2 screen, Vector2 reference)
     {
-        var s = Platform.Width / referenceWidth;
+        var s = CanvasScaler.FitScale(reference, Platform.Width, Platform.Height);
         return new Vector2((screen.X - Platform.Width / 2f) / s, (screen.Y - Platform.Height / 2f) / s);
     }
 

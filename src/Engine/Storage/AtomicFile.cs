@@ -20,7 +20,10 @@ internal static class AtomicFile
         var temp = TempPathFor(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made new, never opened as found: a link planted under the temporary name would otherwise have
+            // its target overwritten. Removing a link removes the link only.
+            TryDelete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -32,6 +35,37 @@ internal static class AtomicFile
         {
             TryDelete(temp);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// The whole content of a store file. Anything but a regular file is refused with an
+    /// <see cref="IOException"/> before a byte is read: a pipe would wait for a writer for ever, a device
+    /// never ends.
+    /// </summary>
+    public static byte[] ReadStore(string path)
+    {
+        if (Directory.Exists(path)) throw new IOException($"\"{path}\" is a folder, not a file");
+        FileStream stream;
+        try
+        {
+            // Opening a pipe for reading alone waits for a writer; for reading and writing it returns at once.
+            stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // A store the player made read-only is still read (the next save reports that it cannot write).
+            // A pipe has no length, and an empty file is no store either: neither is opened.
+            if (new FileInfo(path).Length == 0) throw new IOException($"\"{path}\" is empty or not a regular file");
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        using (stream)
+        {
+            if (!stream.CanSeek) throw new IOException($"\"{path}\" is not a regular file");
+            // The length it has now, not what a device would go on giving.
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
         }
     }
 
@@ -47,7 +81,8 @@ internal static class AtomicFile
         for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = stem + "-" + n;
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -60,7 +95,8 @@ internal static class AtomicFile
     {
         try
         {
-            if (File.Exists(path)) File.Delete(path);
+            // A link counts even when it points nowhere (File.Exists looks through it).
+            if (File.Exists(path) || new FileInfo(path).LinkTarget != null) File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -9,7 +9,8 @@ namespace FreeCell.Engine.Storage;
 ///
 /// The file is read on first use, so a runtime that never touches a store never touches its file.
 /// Nothing here throws into the frame loop: an unreadable file is set aside and the store starts
-/// empty; a write that fails is logged, the values stay in memory and the next flush tries again.
+/// empty; a write that fails is logged once, the values stay in memory and the next flush tries again.
+/// The values are only touched on the caller's thread; a background write gets its own copy of the bytes.
 /// </summary>
 internal sealed class JsonFileStore<TValue>
 {
@@ -19,8 +20,14 @@ internal sealed class JsonFileStore<TValue>
     private readonly Log _log;
     private readonly ReadValue _read;
     private readonly Action<Utf8JsonWriter, TValue> _write;
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    private readonly object _writeGate = new();
     private Dictionary<string, TValue>? _values;
-    private bool _dirty;
+    private volatile bool _dirty;
+    private SaveFailure? _failure;
+    private string? _reported;
+    private Task _pendingWrite = Task.CompletedTask;
 
     public JsonFileStore(string directory, string fileName, Log log, ReadValue read, Action<Utf8JsonWriter, TValue> write)
     {
@@ -44,20 +51,87 @@ internal sealed class JsonFileStore<TValue>
 
     public void MarkDirty() => _dirty = true;
 
-    /// <summary>Writes the values if anything changed since the last successful write. Returns false
-    /// when a write was needed and failed.</summary>
+    /// <summary>The last write's failure, until a write succeeds again.</summary>
+    public SaveFailure? Failure => Volatile.Read(ref _failure);
+
+    /// <summary>Writes the values if anything changed since the last successful write, after any write still
+    /// under way in the background. Returns false when a write was needed and failed.</summary>
     public bool Flush()
     {
+        WaitForBackgroundWrite();
         if (!_dirty) return true;
+        var bytes = Serialize(Values);
+        _dirty = false;
+        return Write(bytes);
+    }
+
+    /// <summary>
+    /// Takes the values as they are now and writes them on a worker thread, so their encoding and the disk's
+    /// own delays stay out of the frame. Writes keep their order; the next <see cref="Flush"/> waits for them. A write that fails
+    /// leaves the store dirty, so the next flush tries again.
+    /// </summary>
+    public void FlushInBackground()
+    {
+        if (!_dirty) return;
+        // The worker gets its own copy of the values: the frame goes on changing the real ones.
+        var values = new Dictionary<string, TValue>(Values, StringComparer.Ordinal);
+        _dirty = false;
+        lock (_writeGate)
+        {
+            _pendingWrite = _pendingWrite.ContinueWith(_ => WriteOrLog(values), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Waits until every write handed to the background has ended.</summary>
+    public void WaitForBackgroundWrite()
+    {
+        Task pending;
+        lock (_writeGate) pending = _pendingWrite;
+        pending.Wait();
+    }
+
+    /// <summary>A background write: nothing may escape it, or every later flush would fail on the task.</summary>
+    private void WriteOrLog(Dictionary<string, TValue> values)
+    {
         try
         {
-            AtomicFile.Write(FilePath, Serialize(Values), BeforeReplace);
-            _dirty = false;
+            Write(Serialize(values));
+        }
+        catch (Exception e)
+        {
+            _dirty = true;
+            _log.Error($"Saving \"{FilePath}\" in the background failed: {e}");
+        }
+    }
+
+    private bool Write(byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.Write(FilePath, bytes, BeforeReplace);
+            lock (_writeGate)
+            {
+                Volatile.Write(ref _failure, null);
+                _reported = null;
+            }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not save \"{FilePath}\": {e.Message}");
+            var failure = SaveFailure.Of(FilePath, e);
+            var line = $"Could not save \"{FilePath}\": {e.Message}";
+            bool report;
+            lock (_writeGate)
+            {
+                Volatile.Write(ref _failure, failure);
+                // The values still differ from the disk: whichever flush comes next must write them.
+                _dirty = true;
+                // One line for a failure that lasts, however many saves run into it.
+                report = line != _reported;
+                _reported = line;
+            }
+            if (report) _log.Error(line);
             return false;
         }
     }
@@ -65,10 +139,10 @@ internal sealed class JsonFileStore<TValue>
     private Dictionary<string, TValue> Load()
     {
         AtomicFile.DiscardLeftoverTemp(FilePath);
-        if (!File.Exists(FilePath)) return new Dictionary<string, TValue>(StringComparer.Ordinal);
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return new Dictionary<string, TValue>(StringComparer.Ordinal);
         try
         {
-            return Parse(File.ReadAllBytes(FilePath));
+            return Parse(AtomicFile.ReadStore(FilePath));
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException
                                       or IOException or UnauthorizedAccessException)
@@ -83,7 +157,10 @@ internal sealed class JsonFileStore<TValue>
 
     private Dictionary<string, TValue> Parse(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        // Editors that save as "UTF-8 with BOM" put the mark first; it is no part of the JSON.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+        using var doc = JsonDocument.Parse(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new FormatException($"expected a JSON object, found {doc.RootElement.ValueKind}");
         var values = new Dictionary<string, TValue>(StringComparer.Ordinal);

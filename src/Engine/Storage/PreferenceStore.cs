@@ -30,7 +30,20 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _file.Values.TryGetValue(key, out var e) && e.Text != null ? e.Text : defaultValue;
+        if (!_file.Values.TryGetValue(key, out var e)) return defaultValue;
+        return e.Later?.Value ?? e.Text ?? defaultValue;
+    }
+
+    /// <summary>
+    /// Sets a string that <paramref name="produce"/> makes when it is first needed: by the next read of the key,
+    /// or by the write that takes it to disk, which may run on a worker thread. <paramref name="produce"/>
+    /// must therefore only read what no one changes any more.
+    /// </summary>
+    public void SetStringLater(string key, Func<string> produce)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(produce);
+        Put(key, new Entry(null, 0, new Lazy<string>(produce, LazyThreadSafetyMode.ExecutionAndPublication)));
     }
 
     public void SetString(string key, string value)
@@ -43,7 +56,7 @@ public sealed class PreferenceStore
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _file.Values.TryGetValue(key, out var e) && e.Text == null ? e.Number : defaultValue;
+        return _file.Values.TryGetValue(key, out var e) && e.Text == null && e.Later == null ? e.Number : defaultValue;
     }
 
     public void SetInt(string key, int value)
@@ -71,9 +84,19 @@ public sealed class PreferenceStore
         _file.MarkDirty();
     }
 
-    /// <summary>Writes the preferences to disk if they changed. Never throws: a failure is logged and the
-    /// values stay in memory for the next try.</summary>
-    public void Flush() => _file.Flush();
+    /// <summary>Writes the preferences to disk if they changed, after any background write. Never throws: a
+    /// failure is logged (once while it lasts), the values stay in memory for the next try, and false is
+    /// returned.</summary>
+    public bool Flush() => _file.Flush();
+
+    /// <summary>Writes the preferences on a worker thread if they changed; see <see cref="SaveFailure"/> for how it went.</summary>
+    public void FlushInBackground() => _file.FlushInBackground();
+
+    /// <summary>Waits for a write handed to the background, without starting one.</summary>
+    public void WaitForBackgroundWrite() => _file.WaitForBackgroundWrite();
+
+    /// <summary>Why the last write failed, until one succeeds; null while the disk holds what was saved.</summary>
+    public SaveFailure? SaveFailure => _file.Failure;
 
     private void Put(string key, Entry entry)
     {
@@ -83,8 +106,9 @@ public sealed class PreferenceStore
         _file.MarkDirty();
     }
 
-    /// <summary>One stored value: a string when <see cref="Text"/> is set, otherwise an integer.</summary>
-    internal readonly record struct Entry(string? Text, int Number);
+    /// <summary>One stored value: a string when <see cref="Text"/> or <see cref="Later"/> is set, otherwise an
+    /// integer. A string still to be made is never equal to another entry, so setting one always counts as a change.</summary>
+    internal readonly record struct Entry(string? Text, int Number, Lazy<string>? Later = null);
 
     private static Entry ReadEntry(JsonElement element) => element.ValueKind switch
     {
@@ -95,7 +119,8 @@ public sealed class PreferenceStore
 
     private static void WriteEntry(Utf8JsonWriter writer, Entry entry)
     {
-        if (entry.Text != null) writer.WriteStringValue(entry.Text);
+        if (entry.Later != null) writer.WriteStringValue(entry.Later.Value);
+        else if (entry.Text != null) writer.WriteStringValue(entry.Text);
         else writer.WriteNumberValue(entry.Number);
     }
 }

@@ -53,8 +53,13 @@ public sealed class SaveDataStore
         if (_file.Values.Remove(key)) _file.MarkDirty();
     }
 
-    /// <summary>Writes the switches to disk if they changed. Never throws.</summary>
-    public void Flush() => _file.Flush();
+    /// <summary>Writes the switches to disk if they changed, after any background write. Never throws: a
+    /// failure is logged (once while it lasts), the values stay in memory for the next try, and false is
+    /// returned.</summary>
+    public bool Flush() => _file.Flush();
+
+    /// <summary>Why the last write failed, until one succeeds; null while the disk holds what was saved.</summary>
+    public SaveFailure? SaveFailure => _file.Failure;
 
     private static bool ReadBool(JsonElement element) => element.ValueKind switch
     {

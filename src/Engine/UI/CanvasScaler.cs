@@ -4,34 +4,41 @@ using FreeCell.Engine.Core;
 namespace FreeCell.Engine.UI;
 
 /// <summary>
-/// Makes its node a canvas in layout units: the node sits at the window centre with a world scale of
-/// window width / reference width, so children have x = 0 at the centre and y up, and the reference
-/// width always spans the window. Re-applied every frame and whenever input or drawing walks the
-/// tree, so a resize is never seen with a stale scale.
+/// Makes its node a canvas in layout units: the node sits at the window centre, so children have x = 0 at the
+/// centre and y up, with one scale for both axes chosen so the whole reference area fits the window. A window
+/// of another shape shows spare room beside (or above and below) the reference area; whatever fills the window
+/// (the table's background, input masks) covers that room too. Re-applied every frame and whenever input or
+/// drawing walks the tree, so a resize is never seen with a stale scale.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(720, 1080);
 
-    /// <summary>Window pixels per layout unit.</summary>
-    public float ScaleFactor
-    {
-        get
-        {
-            var w = Runtime.Platform.Width;
-            return ReferenceResolution.X > 0 && w > 0 ? w / ReferenceResolution.X : 1f;
-        }
-    }
+    /// <summary>Window pixels per layout unit: the largest at which the reference area fits the window.</summary>
+    public float ScaleFactor => FitScale(ReferenceResolution, Runtime.Platform.Width, Runtime.Platform.Height);
 
-    /// <summary>The window's extent in layout units: the reference width by the matching height.</summary>
-    public Vector2 LayoutSize
+    /// <summary>The area everything is laid out in, centred on the window: the reference resolution, always whole on screen.</summary>
+    public Vector2 LayoutSize => ReferenceResolution;
+
+    /// <summary>The whole window in layout units: at least the reference area, more along the spare direction.</summary>
+    public Vector2 WindowSize
     {
         get
         {
             var p = Runtime.Platform;
-            var r = ReferenceResolution.X;
-            return p.Width > 0 && r > 0 ? new Vector2(r, p.Height * r / p.Width) : new Vector2(p.Width, p.Height);
+            var s = ScaleFactor;
+            return new Vector2(p.Width / s, p.Height / s);
         }
+    }
+
+    /// <summary>
+    /// Pixels per layout unit for which a reference area fits a window in both directions; 1 for a window or an
+    /// area with no size.
+    /// </summary>
+    public static float FitScale(Vector2 reference, float width, float height)
+    {
+        if (reference.X <= 0 || reference.Y <= 0 || width <= 0 || height <= 0) return 1f;
+        return MathF.Min(width / reference.X, height / reference.Y);
     }
 
     /// <summary>Screen pixels (y up) to layout units of this canvas.</summary>

@@ -180,15 +180,8 @@ public abstract class BaseWinAnimation : Component
     /// <summary>The reference width of the layout class: 720 in portrait, 1280 in landscape.</summary>
     protected static float ReferenceWidth => IsPortrait ? AppConfig.PortraitScreen.X : AppConfig.LandscapeScreen.X;
 
-    /// <summary>The visible height in layout units of the current layout class.</summary>
-    protected float LayoutHeight
-    {
-        get
-        {
-            var p = Runtime.Platform;
-            return p.Width <= 0 ? ReferenceWidth : ReferenceWidth * p.Height / p.Width;
-        }
-    }
+    /// <summary>The height in layout units of the current layout class's reference area, which the figures play in.</summary>
+    protected static float LayoutHeight => IsPortrait ? AppConfig.PortraitScreen.Y : AppConfig.LandscapeScreen.Y;
 
     /// <summary>The deal origin below the table, in the animation layer's local coordinates.</summary>
     protected Vector3 DealOrigin

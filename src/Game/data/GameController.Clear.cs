@@ -44,6 +44,7 @@ public sealed partial class GameController
     public void ClearGame()
     {
         GameOver = false;
+        BookedWin = null;
         ClearLists();
         Counters.Value = default;
         AutoCompleteAction(false);
@@ -56,7 +57,7 @@ public sealed partial class GameController
         }
         else
         {
-            DealNumberText.Value = Texts.GetFromFile("UI", "Play.DealNumber", "", GameData.Instance.RandomNumber);
+            DealNumberText.Value = DealNumberCaption();
             if (line != null) ExtensionFile.SetObjectActive(line, true);
         }
     }

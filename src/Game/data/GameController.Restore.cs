@@ -11,77 +11,62 @@ public sealed partial class GameController
     /// <summary>
     /// Rebuilds the table from the game record: new cards, face up, each laid out by its row at its column,
     /// foundation or free cell; then the top bar, the undo history and the playing state. Stored positions
-    /// and face-down flags are not used.
+    /// and face-down flags are not used. Returns false, touching nothing, when the record's table is not one
+    /// whole deck as play leaves it: the record is then kept aside and the caller deals afresh.
     /// </summary>
-    public void GameDataGet()
+    public bool GameDataGet()
     {
-        ClearLists();
         var data = GameData.Instance;
-        var big = PlayerData.Instance.GameOrientation > 2;
-        var containers = data.PokerCardOptionsListContainers;
-        for (var i = 0; i < containers.Count && i < 12; i++)
+        if (StoredTable.Read(data, out var problem) is not { } table)
         {
-            var entries = containers[i]?.PokerCardOptionsLists;
-            if (entries is null) continue;
-            for (var j = 0; j < entries.Count; j++)
+            RecordStore.KeepAsideUnusable(GameData.StoreKey, $"its table is not one deck: {problem}");
+            return false;
+        }
+        ClearLists();
+        var big = PlayerData.Instance.GameOrientation > 2;
+        for (var c = 0; c < table.Columns.Length; c++)
+        {
+            foreach (var entry in table.Columns[c])
             {
-                var entry = entries[j];
-                if (!IsCard(entry)) continue;
-                if (AreaCode.IsColumn(i))
-                {
-                    var row = DealCardsTotalList[i].Count;
-                    var at = new Vector3(dealcardbgground[i].LocalPosition.X, dealCardsPosition.Y - dealcardAreaIntervalY * row, 0);
-                    DealCardsTotalList[i].Add(Restore(entry, DealAreaStorageTransforms[i], at, i, row, big));
-                }
-                else
-                {
-                    var f = i - AreaCode.FirstFoundation;
-                    var pile = CollectionCardsTotalList[f];
-                    pile.Add(Restore(entry, CollectAreaStorageTransforms[f], cardCollectionbgground[f].LocalPosition, i, pile.Count, big));
-                }
+                var row = DealCardsTotalList[c].Count;
+                var at = new Vector3(dealcardbgground[c].LocalPosition.X, dealCardsPosition.Y - dealcardAreaIntervalY * row, 0);
+                DealCardsTotalList[c].Add(Restore(entry, DealAreaStorageTransforms[c], at, AreaCode.Column(c), row, big));
             }
+        }
+        for (var f = 0; f < table.Foundations.Length; f++)
+        {
+            var pile = CollectionCardsTotalList[f];
+            foreach (var entry in table.Foundations[f])
+                pile.Add(Restore(entry, CollectAreaStorageTransforms[f], cardCollectionbgground[f].LocalPosition, AreaCode.Foundation(f), pile.Count, big));
         }
         Array.Clear(TempAreaPokerCards);
-        RestoreFreeCells(data.TempPokerCardList, big);
-        PublishCounters();
-        UndoActions.Clear();
-        foreach (var u in data.undoActions)
+        for (var k = 0; k < table.FreeCells.Length; k++)
         {
-            if (u != null) UndoActions.Add(new UndoAction(u.From, u.To, u.CardCount));
+            if (table.FreeCells[k] is { } entry)
+                TempAreaPokerCards[k] = Restore(entry, TempAreaStorageTransforms[k], cardTempbgground[k].LocalPosition, AreaCode.FreeCell(k), k, big);
         }
+        PublishCounters();
+        RestoreUndoHistory(table, data.undoActions ?? []);
         data.state = GameState.Playing;
         SetUndoBtnEnable();
+        return true;
     }
 
-    private void RestoreFreeCells(string? text, bool big)
+    /// <summary>
+    /// Takes in the stored history as far back as it can be played on the restored table: a step that could
+    /// not be undone there ends it, so an undo never makes the table illegal.
+    /// </summary>
+    private void RestoreUndoHistory(StoredTable table, List<UndoAction> stored)
     {
-        if (string.IsNullOrEmpty(text)) return;
-        var parts = text.Split('|');
-        for (var k = 0; k < parts.Length && k < 4; k++)
+        UndoActions.Clear();
+        var playable = table.PlayableHistory(stored, out var problem);
+        if (playable < stored.Count)
         {
-            if (parts[k].Length == 0) continue;
-            PokerCardOptions entry;
-            try
-            {
-                entry = PokerCardOptions.StringToPokerCard(parts[k]);
-            }
-            catch (Exception e) when (e is FormatException or OverflowException)
-            {
-                Runtime.Log.Warning($"A stored free-cell card could not be read and is left out: {e.Message}");
-                continue;
-            }
-            if (!IsCard(entry)) continue;
-            var code = AreaCode.FreeCell(k);
-            TempAreaPokerCards[k] = Restore(entry, TempAreaStorageTransforms[k], cardTempbgground[k].LocalPosition, code, k, big);
+            Runtime.Log.Warning($"The stored undo history is cut where it cannot be played back: {problem}; " +
+                $"keeping the last {playable} of {stored.Count} steps");
         }
-    }
-
-    /// <summary>A stored entry that names a real card; anything else could not be drawn or played.</summary>
-    private bool IsCard(PokerCardOptions? entry)
-    {
-        if (entry is { CardNumber: >= 1 and <= 13 } && Enum.IsDefined(entry.CardSuit)) return true;
-        Runtime.Log.Warning($"A stored card that is no card is left out: {entry?.CardSuit} {entry?.CardNumber}");
-        return false;
+        for (var i = stored.Count - playable; i < stored.Count; i++)
+            UndoActions.Add(new UndoAction(stored[i].From, stored[i].To, stored[i].CardCount));
     }
 
     private PokerCard Restore(PokerCardOptions entry, Node parent, Vector3 at, int code, int row, bool big)

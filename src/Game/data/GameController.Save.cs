@@ -46,8 +46,12 @@ public sealed partial class GameController
         if (Instance == this) DataSave();
     }
 
-    /// <summary>Takes the table into the game record and stores it. The clock stays stopped until the player acts.</summary>
-    public void GameDataSave()
+    /// <summary>
+    /// Takes the table into the game record and stores it. The stored clock waits for the player's next move
+    /// after a relaunch. <paramref name="inBackground"/>: a save during play, whose record is written out by
+    /// the thread that writes the file, while the running game's own clock goes on.
+    /// </summary>
+    public void GameDataSave(bool inBackground = false)
     {
         CancelSelectCardList(true);
         var data = GameData.Instance;
@@ -69,32 +73,77 @@ public sealed partial class GameController
         data.TempPokerCardList = FreeCellsText();
         data.undoActions = new List<UndoAction>(UndoActions.Count);
         foreach (var u in UndoActions) data.undoActions.Add(new UndoAction(u.From, u.To, u.CardCount));
+        var running = data.StartCalcTime;
         data.StartCalcTime = false;
-        data.Save();
+        if (inBackground)
+        {
+            data.SaveLater();
+            data.StartCalcTime = running;
+        }
+        else
+        {
+            data.Save();
+        }
     }
 
     /// <summary>
     /// Saves the player record, the game (with a snapshot while a game is being played, or just won) and the
-    /// settings, then writes the preferences to disk.
+    /// settings, then writes the preferences to disk: at once, or on a worker thread while play goes on
+    /// (<paramref name="inBackground"/>, which also leaves the clock running).
     /// </summary>
-    public void DataSave()
+    public void DataSave(bool inBackground = false)
     {
         PlayerData.Instance.Save();
         var data = GameData.Instance;
-        if (data.state is GameState.Playing or GameState.Pause)
+        if (DealUnderWay)
+        {
+            SaveDealToDealAgain(data);
+        }
+        else if (data.state is GameState.Playing or GameState.Pause)
         {
             data.IsContinue = true;
-            GameDataSave();
+            GameDataSave(inBackground);
         }
         else if (data.state == GameState.Win)
         {
             data.IsContinue = false;
-            GameDataSave();
+            GameDataSave(inBackground);
         }
-        // Again, so the record is written in every state.
-        data.Save();
+        else
+        {
+            // No game is under way: the record without a table, so it is written in every state.
+            data.IsContinue = false;
+            ForgetSnapshot(data);
+            data.Save();
+        }
         GameSettings.Instance.Save();
-        Runtime.Prefs.Flush();
+        if (inBackground) Runtime.Prefs.FlushInBackground();
+        else Runtime.Prefs.Flush();
+    }
+
+    /// <summary>The cards are still being shuffled or dealt: the table does not yet hold the game.</summary>
+    private bool DealUnderWay => GameData.Instance.state == GameState.Start || washedCardsList.Count > 0;
+
+    /// <summary>
+    /// Stores the deal being dealt as one to deal again, by its number and card order, with no table: a
+    /// table taken mid-deal would be restored as a game of whatever cards had landed so far.
+    /// </summary>
+    private static void SaveDealToDealAgain(GameData data)
+    {
+        var (restart, state) = (data.IsRestart, data.state);
+        data.IsContinue = false;
+        data.IsRestart = data.PokerCardsListForRestart.Count == 52;
+        data.state = GameState.Start;
+        ForgetSnapshot(data);
+        data.Save();
+        (data.IsRestart, data.state) = (restart, state);
+    }
+
+    private static void ForgetSnapshot(GameData data)
+    {
+        data.PokerCardOptionsListContainers = [];
+        data.TempPokerCardList = string.Empty;
+        data.undoActions = [];
     }
 
     /// <summary>"card|" for each free cell 0-3 with a card, "|" for an empty one.</summary>
@@ -125,6 +174,7 @@ public sealed partial class GameController
         DataSave();
         Runtime.Prefs.SetString(PauseTimeKey, LocalClock().Ticks.ToString(CultureInfo.InvariantCulture));
         Runtime.Prefs.Flush();
+        saveNotice?.Check(Runtime.Prefs.SaveFailure);
     }
 
     private void ResumeCheckTime()

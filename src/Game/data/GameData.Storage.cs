@@ -15,6 +15,16 @@ public partial class GameData
         RecordStore.Store(StoreKey, this);
     }
 
+    /// <summary>
+    /// As <see cref="Save"/>, with the writing out left to the thread that writes the file: a copy of the record
+    /// as it stands is what gets stored. The copy shares the snapshot's lists, which every snapshot makes anew.
+    /// </summary>
+    public void SaveLater()
+    {
+        PokerCardsForRestartStringList = RestartListText(PokerCardsListForRestart);
+        RecordStore.StoreLater(StoreKey, MemberwiseClone());
+    }
+
     /// <summary>The deal order as "13|Spade_1|Diamond_..."; empty for no cards.</summary>
     internal static string RestartListText(List<PokerCardsForRestart> cards)
     {

@@ -21,38 +21,43 @@ public class PokerCardOptions
     public bool Isback { get; set; }
 
     /// <summary>
-    /// "Id_suit_number_column_isback_x_y_z" with the suit as its number and the coordinates in the player's own
-    /// number format (up to seven significant digits), as the free-cell line of the game record holds it.
+    /// "Id_suit_number_column_isback_x_y_z" with the suit as its number and the coordinates in the general format
+    /// with up to seven significant digits, as the free-cell line of the game record holds it. Written the same
+    /// whatever the player's number format, so a record reads back under any other.
     /// </summary>
     public override string ToString()
     {
-        var culture = CultureInfo.CurrentCulture;
+        var invariant = CultureInfo.InvariantCulture;
         var p = CardPosition;
         return string.Join('_',
-            Id.ToString(culture), ((int)CardSuit).ToString(culture), CardNumber.ToString(culture),
-            CardColumn.ToString(culture), Isback ? "True" : "False",
-            p.x.ToString("G7", culture), p.y.ToString("G7", culture), p.z.ToString("G7", culture));
+            Id.ToString(invariant), ((int)CardSuit).ToString(invariant), CardNumber.ToString(invariant),
+            CardColumn.ToString(invariant), Isback ? "True" : "False",
+            p.x.ToString("G7", invariant), p.y.ToString("G7", invariant), p.z.ToString("G7", invariant));
     }
 
-    /// <summary>Reads the text form back; throws <see cref="FormatException"/> when it does not parse.</summary>
+    /// <summary>
+    /// Reads the text form back; throws <see cref="FormatException"/> when the card itself does not parse. The
+    /// position only says where the card lay and is never needed to put it back, so one that cannot be read
+    /// (an older record written in a number format no reader knows) is left at the origin instead of losing the card.
+    /// </summary>
     public static PokerCardOptions StringToPokerCard(string cardString)
     {
         ArgumentNullException.ThrowIfNull(cardString);
         var parts = cardString.Split('_');
         if (parts.Length != 8)
             throw new FormatException($"A stored card has eight parts separated by '_': \"{cardString}\".");
-        var culture = CultureInfo.CurrentCulture;
-        return new PokerCardOptions
+        var invariant = CultureInfo.InvariantCulture;
+        var card = new PokerCardOptions
         {
-            Id = int.Parse(parts[0], NumberStyles.Integer, culture),
+            Id = int.Parse(parts[0], NumberStyles.Integer, invariant),
             CardSuit = RecordText.ParseSuit(parts[1]),
-            CardNumber = int.Parse(parts[2], NumberStyles.Integer, culture),
-            CardColumn = int.Parse(parts[3], NumberStyles.Integer, culture),
+            CardNumber = int.Parse(parts[2], NumberStyles.Integer, invariant),
+            CardColumn = int.Parse(parts[3], NumberStyles.Integer, invariant),
             Isback = bool.Parse(parts[4]),
-            CardPosition = new StoredVector3(
-                float.Parse(parts[5], NumberStyles.Float, culture),
-                float.Parse(parts[6], NumberStyles.Float, culture),
-                float.Parse(parts[7], NumberStyles.Float, culture)),
         };
+        if (RecordText.TryParseCoordinate(parts[5], out var x) && RecordText.TryParseCoordinate(parts[6], out var y)
+            && RecordText.TryParseCoordinate(parts[7], out var z))
+            card.CardPosition = new StoredVector3(x, y, z);
+        return card;
     }
 }

@@ -73,6 +73,29 @@ public static class RecordStore
         prefs?.SetString(key, Security.Encrypt(SerializerHelper.Serialize(record)));
     }
 
+    /// <summary>
+    /// As <see cref="Store"/>, but the record is written out and enciphered only when the string is needed,
+    /// possibly on the thread that writes the file: <paramref name="snapshot"/> must be a copy no one changes.
+    /// </summary>
+    internal static void StoreLater(string key, object snapshot)
+    {
+        prefs?.SetStringLater(key, () => Security.Encrypt(SerializerHelper.Serialize(snapshot)));
+    }
+
+    /// <summary>
+    /// Sets aside the string stored under <paramref name="key"/> when it was read but what it holds cannot be
+    /// used (<paramref name="why"/>), so the fresh record that replaces it does not wipe out the only copy.
+    /// </summary>
+    internal static void KeepAsideUnusable(string key, string why)
+    {
+        if (prefs is null) return;
+        var stored = prefs.GetString(key);
+        if (stored.Length == 0) return;
+        var copy = WriteCopy(key, stored);
+        var kept = copy != null ? $"kept a copy in \"{copy}\"" : "could not keep a copy";
+        log?.Warning($"The stored \"{key}\" record cannot be used ({why}); {kept}");
+    }
+
     internal static void ResetForTests()
     {
         GameContext.Own();

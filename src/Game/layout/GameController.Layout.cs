@@ -2,9 +2,11 @@ using System.Collections;
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Sequences;
+using FreeCell.Engine.UI;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Table;
 
@@ -19,11 +21,22 @@ public sealed partial class GameController
     /// <summary>Set by the screen: gives the interface its reference resolution.</summary>
     public Action<Vector2>? SetReferenceResolution;
 
-    private float VisibleHeight(bool landscape)
+    /// <summary>
+    /// Height of the layout class's reference area. The canvas fits that whole area into the window whatever its
+    /// shape, so it is the height the table is laid out in.
+    /// </summary>
+    private static float VisibleHeight(bool landscape) => (landscape ? AppConfig.LandscapeScreen : AppConfig.PortraitScreen).Y;
+
+    /// <summary>
+    /// From the top of the laid-out area down to the window's bottom edge, in layout units: the reference height,
+    /// plus the spare room below it when the window is taller than the reference area.
+    /// </summary>
+    private float DownToWindowBottom(bool landscape)
     {
-        var r = landscape ? AppConfig.LandscapeScreen.X : AppConfig.PortraitScreen.X;
-        var w = Runtime.Platform.Width;
-        return w <= 0 ? r : r * Runtime.Platform.Height / (float)w;
+        var reference = landscape ? AppConfig.LandscapeScreen : AppConfig.PortraitScreen;
+        var p = Runtime.Platform;
+        var windowHeight = p.Height <= 0 ? reference.Y : p.Height / CanvasScaler.FitScale(reference, p.Width, p.Height);
+        return (reference.Y + windowHeight) / 2;
     }
 
     public bool CalcColumnSpaceAvg(int column)
@@ -147,12 +160,12 @@ public sealed partial class GameController
         }
         try
         {
-            var hv = VisibleHeight(landscape);
-            OpenListAreaTransform.LocalPosition = new Vector3(0, 540 - hv, 0);
+            // 100 units below the window's bottom edge, so the cards fly in from out of sight.
+            OpenListAreaTransform.LocalPosition = new Vector3(0, 540 - DownToWindowBottom(landscape), 0);
             if (TopUI != null)
             {
                 TopUI.Anchor = landscape ? new Vector2(0.5f, 0) : new Vector2(0.5f, 1);
-                TopUI.AnchoredPosition = landscape ? new Vector2(0, 13) : new Vector2(0, -60);
+                TopUI.AnchoredPosition = landscape ? new Vector2(0, 13) : new Vector2(0, -TableChrome.BarHeight);
             }
         }
         catch (Exception e) when (e is NullReferenceException or InvalidOperationException)
@@ -212,17 +225,15 @@ public sealed partial class GameController
         {
             var cards = DealCardsTotalList[c];
             if (cards.Count == 0) continue;
-            var slot = dealcardbgground[c].LocalPosition;
-            var offset = slot - cards[0].Node.LocalPosition;
-            if (offset != Vector3.Zero)
+            // A card still flying to its column would land at its place in the old layout; land it now, then
+            // lay the whole column out afresh, spaced for the height of this layout.
+            foreach (var card in cards)
             {
-                foreach (var card in cards)
-                {
-                    card.CurrentPosition = card.Node.LocalPosition + offset;
-                    card.TargetPosition = card.CurrentPosition;
-                }
+                Runtime.Tweens.Complete(card.Node);
+                card.SetCardSize(big);
             }
-            foreach (var card in cards) card.SetCardSize(big);
+            CalcColumnSpaceAvg(c);
+            RefreshColumnSite(c, true, 99, false, 0);
         }
         for (var t = 0; t < 4; t++)
         {

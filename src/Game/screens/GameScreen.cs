@@ -5,6 +5,7 @@ using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
+using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Table;
@@ -52,7 +53,7 @@ public static class GameScreen
         var tableAnchor = table.AddComponent<ScreenAnchor>();
         tableAnchor.Anchor = new Vector2(0.5f, 1);
         tableAnchor.AnchoredPosition = new Vector2(0, -640);
-        tableAnchor.ReferenceWidth = () => canvas.ReferenceResolution.X;
+        tableAnchor.Canvas = canvas;
 
         var slots = table.CreateChild("Slots");
         var columnSlots = new Node[8];
@@ -109,7 +110,7 @@ public static class GameScreen
         var autoBar = canvasNode.CreateChild("AutoCompleteBar");
         var autoAnchor = autoBar.AddComponent<ScreenAnchor>();
         autoAnchor.Anchor = new Vector2(0.5f, 0);
-        autoAnchor.ReferenceWidth = () => canvas.ReferenceResolution.X;
+        autoAnchor.Canvas = canvas;
         var autoComplete = AutoCompleteButton(autoBar, T("Play.AutoComplete", "Auto complete"));
 
         var dealMask = FullScreenMask(canvasNode, canvas, "DealMask");
@@ -120,8 +121,8 @@ public static class GameScreen
         top.Pivot = new Vector2(0.5f, 0);
         var topAnchor = top.AddComponent<ScreenAnchor>();
         topAnchor.Anchor = new Vector2(0.5f, 1);
-        topAnchor.AnchoredPosition = new Vector2(0, -60);
-        topAnchor.ReferenceWidth = () => canvas.ReferenceResolution.X;
+        topAnchor.AnchoredPosition = new Vector2(0, -TableChrome.BarHeight);
+        topAnchor.Canvas = canvas;
         var topBack = top.CreateChild("Back").AddComponent<Image>();
         topBack.Color = BarTint;
         topBack.RaycastTarget = false;
@@ -179,6 +180,7 @@ public static class GameScreen
         gc.HintNotfTxt = hintCount;
         gc.DealNumberText = dealText;
         gc.EmptyErrorText = messageText;
+        gc.saveNotice = SaveNotice.Create(canvasNode);
         gc.maskForDealCard = dealMask;
         gc.maskForWin = winMask;
         gc.WinText = winText;

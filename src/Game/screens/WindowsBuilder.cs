@@ -79,15 +79,17 @@ public static class WindowsBuilder
 
     private static NoMoveWindow NoMove(WindowParts parts, Node canvasNode)
     {
-        var w = parts.Window<NoMoveWindow>(canvasNode, "NoMoveWindow", MenuSize);
+        // One row taller than the menus, for the way back out of the dead end.
+        var w = parts.Window<NoMoveWindow>(canvasNode, "NoMoveWindow", MenuSize + new Vector2(0, 98));
         var obj = w.Obj.Node;
-        parts.Title(obj, WindowTexts.Get("NoMoveWindow.Title"), 180, 540);
-        parts.Message(obj, WindowTexts.Get("NoMoveWindow.Message"), 110, 520);
+        parts.Title(obj, WindowTexts.Get("NoMoveWindow.Title"), 229, 540);
+        parts.Message(obj, WindowTexts.Get("NoMoveWindow.Message"), 159, 520);
         w.LoseBtn =
         [
-            parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, 15), WideButton, true, w.btn).Group,
-            parts.Button(obj, "Replay", WindowTexts.Get("Window.Replay"), new Vector2(0, -83), WideButton, false, w.btn).Group,
-            parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(0, -180), SmallButton, false, w.btn).Group,
+            parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, 64), WideButton, true, w.btn).Group,
+            parts.Button(obj, "Replay", WindowTexts.Get("Window.Replay"), new Vector2(0, -34), WideButton, false, w.btn).Group,
+            parts.Button(obj, "Undo", NoMoveWindow.UndoText, new Vector2(0, -132), WideButton, false, w.btn).Group,
+            parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(0, -229), SmallButton, false, w.btn).Group,
         ];
         // Hidden above the screen: it drops in and slides back up whole.
         obj.LocalPosition = new Vector3(0, 1600, 0);

@@ -85,11 +85,21 @@ public sealed partial class GameController
         checkCollectionDelay = CollectSweepInterval;
         if (UndoActions.Count > before)
         {
+            _sweepCollected = true;
             tagForCheckCollection = true;
             maskForDealCard.Enabled = true;
             CheckIsWin();
         }
+        else if (_sweepCollected)
+        {
+            // The sweep has taken its last card: the table it leaves may have no move.
+            _sweepCollected = false;
+            CheckMovesLeft();
+        }
     }
+
+    /// <summary>The running sweep has collected at least one card.</summary>
+    private bool _sweepCollected;
 
     /// <summary>
     /// Whether collecting alone, without a single move between columns or into a free cell, would bring

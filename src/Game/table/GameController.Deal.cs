@@ -53,7 +53,7 @@ public sealed partial class GameController
     {
         if (initialCardsList.Count != 52) return;
         var big = PlayerData.Instance.GameOrientation >= 3;
-        var picks = Deal.Picks(unchecked((uint)GameData.Instance.RandomNumber));
+        var picks = Deal.Picks((uint)Deal.FromRecordNumber(GameData.Instance.RandomNumber));
         var restart = GameData.Instance.PokerCardsListForRestart;
         for (var m = 0; m < 52; m++)
         {

@@ -157,13 +157,7 @@ public sealed partial class GameController
         }
         foreach (var card in SelectedCardsList) ClearLiftFlags(card);
         SelectedCardsList.Clear();
-        if (success)
-        {
-            haveCanMoveCards = false;
-            OperateHint(false);
-            if (haveCanMoveCards) CheckCanAutoCollect();
-            else Lose();
-        }
+        if (success) CheckMovesLeft();
         SetUndoBtnEnable();
     }
 
@@ -278,7 +272,7 @@ public sealed partial class GameController
         {
             foreach (var card in SelectedCardsList) ClearLiftFlags(card);
             SelectedCardsList.Clear();
-            if (!CheckIsWin()) CheckCanAutoCollect();
+            CheckMovesLeft();
             SetUndoBtnEnable();
             return;
         }
@@ -356,7 +350,7 @@ public sealed partial class GameController
         var moved = CardsFromSelectedToPlayPool(toColumn, true, false);
         foreach (var card in SelectedCardsList) ClearLiftFlags(card);
         SelectedCardsList.Clear();
-        if (moved) CheckCanAutoCollect();
+        if (moved) CheckMovesLeft();
     }
 
     public void OnCollectAreaRelease(int toColumn)
@@ -371,6 +365,7 @@ public sealed partial class GameController
         if (!GameData.Instance.StartCalcTime) GameData.Instance.StartCalcTime = true;
         CheckEffectSetFalse();
         CancelSelectCardList(true);
+        _sweepCollected = false;
         tagForCheckCollection = true;
     }
 
@@ -381,7 +376,8 @@ public sealed partial class GameController
         _ = thispokercard;
         CheckEffectSetFalse();
         CancelSelectCardList(true);
+        var before = UndoActions.Count;
         CheckDealAreaCollectArea(SelectedCardColumn);
-        CheckIsWin();
+        if (UndoActions.Count > before) CheckMovesLeft();
     }
 }

@@ -83,6 +83,8 @@ public sealed partial class GameController
         maskForWin.Enabled = true;
         Sounds.playSfx(6);
         data.state = GameState.Win;
+        BookWin();
+        PublishCounters();
         if (WinText != null) ExtensionFile.SetObjectActive(WinText.Node, true);
         data.StartCalcTime = false;
         startwintext = 5;
@@ -99,10 +101,28 @@ public sealed partial class GameController
         return true;
     }
 
-    /// <summary>No move is left: unless the game has just been won, the no-more-moves window opens.</summary>
+    /// <summary>
+    /// What follows every completed move, whatever made it (a drop, a tap, a double click, a sweep or an undo):
+    /// the win if that was the last card; else the search for a move left, then the auto-complete offer, or the
+    /// no-more-moves window when nothing can move.
+    /// </summary>
+    public void CheckMovesLeft()
+    {
+        if (CheckIsWin()) return;
+        haveCanMoveCards = false;
+        OperateHint(false);
+        if (haveCanMoveCards) CheckCanAutoCollect();
+        else Lose();
+    }
+
+    /// <summary>
+    /// No move is left: unless the game has just been won, the no-more-moves window opens. The clock stops
+    /// with it: time spent on a table that cannot be played is not play, and the next touch starts it again.
+    /// </summary>
     public void Lose()
     {
         if (CheckIsWin()) return;
+        GameData.Instance.StartCalcTime = false;
         noMoveWindow?.show();
     }
 }

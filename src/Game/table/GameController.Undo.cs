@@ -22,6 +22,7 @@ public sealed partial class GameController
     {
         var data = GameData.Instance;
         if (data.state != GameState.Playing) return;
+        var before = UndoActions.Count;
         if (!data.StartCalcTime) data.StartCalcTime = true;
         if (GameOver) return;
         CheckEffectSetFalse();
@@ -43,6 +44,7 @@ public sealed partial class GameController
             data.NoPopAction = false;
         }
         if (UndoActions.Count == 0) SetUndoButtonInteractable(false);
-        CheckCanAutoCollect();
+        if (UndoActions.Count < before) CheckMovesLeft();
+        else CheckCanAutoCollect();
     }
 }

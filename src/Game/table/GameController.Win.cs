@@ -19,6 +19,16 @@ public sealed partial class GameController
     /// <summary>Each on or off phase of the win caption.</summary>
     public const float WinTextBlink = 0.2f;
 
+    /// <summary>The win of this game as booked into the player's record; null until the game is won.</summary>
+    public WinResult? BookedWin { get; private set; }
+
+    /// <summary>
+    /// Books this game's win into the player's record the first time it is asked for, and answers the same
+    /// booking afterwards. Booked when the last card lands, so a game closed before the win window opens still
+    /// counts, and counts once.
+    /// </summary>
+    public WinResult BookWin() => BookedWin ??= WinResult.Book(GameData.Instance, PlayerData.Instance);
+
     /// <summary>
     /// Blinks the win caption: starting visible with <see cref="startwintext"/> at 5 it shows four
     /// times 0.2 s and is hidden from 1.4 s on. A new game started meanwhile hides it at once.

@@ -210,13 +210,16 @@ public sealed partial class GameController : Component
     {
         GameOver = false;
         HintNotfTxt.Value = "";
-        if (GameData.Instance.IsContinue) StartGame();
+        var data = GameData.Instance;
+        // A game left while its cards were still being dealt is dealt again: there is no table to restore.
+        if (data.IsContinue || data.IsRestart || data.state == GameState.Start) StartGame();
     }
 
     public void StartGame()
     {
         var data = GameData.Instance;
         GameOver = false;
+        BookedWin = null;
         // A deal started from the dock while a win was still being shown must not stay covered by its mask,
         // and a fresh deal is no game to offer auto-complete for.
         maskForWin.Enabled = false;
@@ -233,10 +236,15 @@ public sealed partial class GameController : Component
         }
         // Either the stored game comes back, or a deck is made (a replay's stored order, else a fresh shuffle).
         HintNotfTxt.Value = "";
-        if (data.IsContinue)
+        var restored = data.IsContinue && GameDataGet();
+        if (data.IsContinue && !restored)
+        {
+            Runtime.Log.Warning($"Dealing deal {Deal.FromRecordNumber(data.RandomNumber)} afresh instead of the stored game");
+            data.Intial();
+        }
+        if (restored)
         {
             data.StartCalcTime = false;
-            GameDataGet();
             RefreshAllColumnMask();
             for (var c = 0; c < 8; c++)
             {
@@ -272,7 +280,7 @@ public sealed partial class GameController : Component
             Sounds.playSfx(1);
         }
         // The deal number caption.
-        DealNumberText.Value = Texts.GetFromFile("UI", "Play.DealNumber", "", data.RandomNumber);
+        DealNumberText.Value = DealNumberCaption();
         if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, true);
         // Without a deck waiting to be dealt there is nothing for the input mask to wait for.
         if (washedCardsList.Count != 52 && maskForDealCard.Enabled) maskForDealCard.Enabled = false;
@@ -326,7 +334,12 @@ public sealed partial class GameController : Component
         }
         // A hint display.
         if (showHint) HintFrameStep(t);
+        AutoSaveStep(t);
     }
+
+    /// <summary>"Deal #N" with the number the shuffle is seeded with, 0 to 4294967295 (the record keeps it signed).</summary>
+    private static string DealNumberCaption() =>
+        Texts.GetFromFile("UI", "Play.DealNumber", "", Deal.FromRecordNumber(GameData.Instance.RandomNumber));
 
     private static SoundManager Sounds => SoundManager.Instance ?? SoundManager.None;
     private static LanguageService Texts => LanguageService.Instance;

@@ -291,6 +291,8 @@ public sealed class PokerCard : Component
     // Input relays from the face's press detector and drag handler.
     public void OnSeclected()
     {
+        // The mark means "dragged since this press".
+        DragOrNot = false;
         var gc = Table;
         if (gc != null)
         {

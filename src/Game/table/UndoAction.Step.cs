@@ -1,19 +1,13 @@
 using System.Numerics;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Table;
 
-// Playing one record back on the table: the cards it moved fly back to where they came from.
+// Playing one record back: the table model decides whether the inverse move can be made, and the cards it moved
+// fly back to where they came from.
 public partial class UndoAction
 {
     private const float FlightTime = 0.15f;
-
-    private enum Place { None, Column, Foundation, FreeCell }
-
-    private static Place KindOf(int code) =>
-        AreaCode.IsColumn(code) ? Place.Column
-        : AreaCode.IsFoundation(code) ? Place.Foundation
-        : AreaCode.IsFreeCell(code) ? Place.FreeCell
-        : Place.None;
 
     /// <summary>
     /// Reverses this record on the current table. A record the table cannot honour (the card it names is
@@ -27,158 +21,57 @@ public partial class UndoAction
     /// <summary>Reverses this record on the table of <paramref name="gc"/>.</summary>
     public void UodoStep(GameController gc)
     {
-        if (From == To || CardCount < 1) return;
-        switch (KindOf(From), KindOf(To))
+        if (From == To || CardCount < 1 || !AreaCode.IsOnTable(From) || !AreaCode.IsOnTable(To)) return;
+        // Only a move between columns carries more than one card, whatever the record says.
+        var count = AreaCode.IsColumn(From) && AreaCode.IsColumn(To) ? CardCount : 1;
+        var inverse = new Move(From, To, count).Inverse;
+        if (!gc.TableSnapshot().CanApply(inverse))
         {
-            case (Place.Column, Place.Column): ColumnFromColumn(gc); break;
-            case (Place.Column, Place.FreeCell): ColumnFromFreeCell(gc); break;
-            case (Place.Column, Place.Foundation): ColumnFromFoundation(gc); break;
-            case (Place.FreeCell, Place.Column): FreeCellFromColumn(gc); break;
-            case (Place.FreeCell, Place.Foundation): FreeCellFromFoundation(gc); break;
-            case (Place.FreeCell, Place.FreeCell): FreeCellFromFreeCell(gc); break;
-            case (Place.Foundation, Place.Column): FoundationFromColumn(gc); break;
-            case (Place.Foundation, Place.FreeCell): FoundationFromFreeCell(gc); break;
-            case (Place.Foundation, Place.Foundation): FoundationFromFoundation(gc); break;
-        }
-    }
-
-    private static int Cell(int code) => code - AreaCode.FirstFreeCell;
-    private static int Pile(int code) => code - AreaCode.FirstFoundation;
-
-    private void Refuse(GameController gc, string prefix) => gc.Runtime.Log.Error(prefix + ToString());
-
-    private void ColumnFromColumn(GameController gc)
-    {
-        var source = gc.DealCardsTotalList[To];
-        // The saved history could name more cards than the column holds; taking them would tear the table apart.
-        if (source.Count < CardCount)
-        {
-            Refuse(gc, "Error, ");
+            gc.Runtime.Log.Error(RefusalLine());
             return;
         }
-        var cards = source.GetRange(source.Count - CardCount, CardCount);
-        // Out of the column they lie in first, so no card is ever in two places at once.
-        source.RemoveRange(source.Count - CardCount, CardCount);
-        BackToColumn(gc, cards);
-        gc.RefreshColumnMask(From, true);
-        Relay(gc, To);
+
+        var cards = TakeBack(gc, To, count);
+        switch (From)
+        {
+            case var c when AreaCode.IsColumn(c): BackToColumn(gc, cards); break;
+            case var t when AreaCode.IsFreeCell(t): BackToFreeCell(gc, cards[0]); break;
+            default: BackToFoundation(gc, cards[0]); break;
+        }
+        // Points follow the foundations: a card going back home regains its ten, a card leaving one loses them.
+        gc.ScoreChange((AreaCode.IsFoundation(From) ? 10 : 0) - (AreaCode.IsFoundation(To) ? 10 : 0));
+        if (AreaCode.IsFoundation(To)) gc.RefreshCollectionListsCollider(To);
+        if (AreaCode.IsColumn(To)) Relay(gc, To);
         gc.RefreshAllColumnMask();
     }
 
-    private void ColumnFromFreeCell(GameController gc)
-    {
-        var card = gc.TempAreaPokerCards[Cell(To)];
-        if (card == null)
-        {
-            Refuse(gc, "TempArea PokerCard is null. ");
-            return;
-        }
-        gc.TempAreaPokerCards[Cell(To)] = null;
-        BackToColumn(gc, new List<PokerCard> { card });
-        gc.RefreshAllColumnMask();
-    }
+    /// <summary>The error line of a refused record, as the table has always written it for each kind of record.</summary>
+    private string RefusalLine() =>
+        AreaCode.IsColumn(From) && AreaCode.IsFreeCell(To) ? "TempArea PokerCard is null. " + ToString()
+        : AreaCode.IsFreeCell(From) && AreaCode.IsFoundation(To) ? "Error"
+        : "Error, " + ToString();
 
-    private void ColumnFromFoundation(GameController gc)
+    /// <summary>Takes the last <paramref name="count"/> cards off a place, in their order.</summary>
+    private static List<PokerCard> TakeBack(GameController gc, int place, int count)
     {
-        var pile = gc.CollectionCardsTotalList[Pile(To)];
-        if (pile.Count == 0)
+        if (AreaCode.IsColumn(place))
         {
-            Refuse(gc, "Error, ");
-            return;
+            var column = gc.DealCardsTotalList[place];
+            var cards = column.GetRange(column.Count - count, count);
+            column.RemoveRange(column.Count - count, count);
+            return cards;
         }
-        var card = pile[^1];
+        if (AreaCode.IsFreeCell(place))
+        {
+            var cell = place - AreaCode.FirstFreeCell;
+            var card = gc.TempAreaPokerCards[cell]!;
+            gc.TempAreaPokerCards[cell] = null;
+            return [card];
+        }
+        var pile = gc.CollectionCardsTotalList[place - AreaCode.FirstFoundation];
+        var top = pile[^1];
         pile.RemoveAt(pile.Count - 1);
-        BackToColumn(gc, new List<PokerCard> { card });
-        gc.ScoreChange(-10);
-        gc.RefreshCollectionListsCollider(To);
-        gc.RefreshAllColumnMask();
-    }
-
-    private void FreeCellFromColumn(GameController gc)
-    {
-        var column = gc.DealCardsTotalList[To];
-        if (column.Count == 0 || gc.TempAreaPokerCards[Cell(From)] != null)
-        {
-            Refuse(gc, "Error, ");
-            return;
-        }
-        var card = column[^1];
-        column.RemoveAt(column.Count - 1);
-        BackToFreeCell(gc, card);
-        Relay(gc, To);
-        gc.RefreshAllColumnMask();
-    }
-
-    private void FreeCellFromFoundation(GameController gc)
-    {
-        var pile = gc.CollectionCardsTotalList[Pile(To)];
-        if (pile.Count == 0 || gc.TempAreaPokerCards[Cell(From)] != null)
-        {
-            gc.Runtime.Log.Error("Error");
-            return;
-        }
-        var card = pile[^1];
-        pile.RemoveAt(pile.Count - 1);
-        BackToFreeCell(gc, card);
-        gc.ScoreChange(-10);
-        gc.RefreshCollectionListsCollider(To);
-        gc.RefreshAllColumnMask();
-    }
-
-    private void FreeCellFromFreeCell(GameController gc)
-    {
-        var card = gc.TempAreaPokerCards[Cell(To)];
-        if (gc.TempAreaPokerCards[Cell(From)] != null || card == null)
-        {
-            Refuse(gc, "Error, ");
-            return;
-        }
-        gc.TempAreaPokerCards[Cell(To)] = null;
-        BackToFreeCell(gc, card);
-    }
-
-    private void FoundationFromColumn(GameController gc)
-    {
-        var column = gc.DealCardsTotalList[To];
-        if (column.Count == 0)
-        {
-            Refuse(gc, "Error, ");
-            return;
-        }
-        var card = column[^1];
-        column.RemoveAt(column.Count - 1);
-        BackToFoundation(gc, card);
-        gc.ScoreChange(10);
-        Relay(gc, To);
-        gc.RefreshAllColumnMask();
-    }
-
-    private void FoundationFromFreeCell(GameController gc)
-    {
-        var card = gc.TempAreaPokerCards[Cell(To)];
-        if (card == null)
-        {
-            Refuse(gc, "Error, ");
-            return;
-        }
-        gc.TempAreaPokerCards[Cell(To)] = null;
-        BackToFoundation(gc, card);
-        gc.ScoreChange(10);
-        gc.RefreshAllColumnMask();
-    }
-
-    private void FoundationFromFoundation(GameController gc)
-    {
-        var pile = gc.CollectionCardsTotalList[Pile(To)];
-        if (pile.Count == 0)
-        {
-            Refuse(gc, "Error, ");
-            return;
-        }
-        var card = pile[^1];
-        pile.RemoveAt(pile.Count - 1);
-        BackToFoundation(gc, card);
-        gc.RefreshAllColumnMask();
+        return [top];
     }
 
     /// <summary>Puts cards at the end of column <see cref="From"/>, in their order, and flies them there.</summary>
@@ -208,18 +101,20 @@ public partial class UndoAction
 
     private void BackToFreeCell(GameController gc, PokerCard card)
     {
+        var cell = From - AreaCode.FirstFreeCell;
         card.CardColumn = From;
-        gc.TempAreaPokerCards[Cell(From)] = card;
-        Fly(gc, card, gc.cardTempbgground[Cell(From)].LocalPosition);
+        gc.TempAreaPokerCards[cell] = card;
+        Fly(gc, card, gc.cardTempbgground[cell].LocalPosition);
     }
 
     private void BackToFoundation(GameController gc, PokerCard card)
     {
+        var pile = From - AreaCode.FirstFoundation;
         card.CardColumn = From;
-        gc.CollectionCardsTotalList[Pile(From)].Add(card);
+        gc.CollectionCardsTotalList[pile].Add(card);
         // Before the flight, so the card's press detector stays off until it has landed on top.
         gc.RefreshCollectionListsCollider(From);
-        Fly(gc, card, gc.EndPositionGet(Pile(From)));
+        Fly(gc, card, gc.EndPositionGet(pile));
     }
 
     private static void Fly(GameController gc, PokerCard card, Vector3 target)

@@ -3,7 +3,7 @@ using FreeCell.Engine.UI;
 
 namespace FreeCell.Game.Ui;
 
-/// <summary>Stretches its node over the whole window (the canvas's visible area), whatever its shape.</summary>
+/// <summary>Stretches its node over the whole window, the spare room beside the laid-out area included, whatever its shape.</summary>
 public sealed class FillScreen : Component
 {
     public CanvasScaler Canvas = null!;
@@ -13,7 +13,7 @@ public sealed class FillScreen : Component
 
     public void Apply()
     {
-        var size = Canvas.LayoutSize;
+        var size = Canvas.WindowSize;
         if (Node.Size != size) Node.Size = size;
     }
 }

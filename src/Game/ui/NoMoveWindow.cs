@@ -1,6 +1,7 @@
 using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Data;
+using FreeCell.Game.Localization;
 using FreeCell.Game.Sound;
 using FreeCell.Game.Table;
 
@@ -8,11 +9,14 @@ namespace FreeCell.Game.Ui;
 
 /// <summary>
 /// Opens when no move is left: play the deal again or a new one, either of which counts the game
-/// as lost, or close it and look at the table. The content drops in from above and slides back up
-/// whole when it leaves.
+/// as lost, take the last move back and play on, or close it and look at the table. The content drops
+/// in from above and slides back up whole when it leaves.
 /// </summary>
 public sealed class NoMoveWindow : Popup
 {
+    /// <summary>The undo button's caption, from the window's own text file.</summary>
+    public static string UndoText => LanguageService.Instance.GetFromFile("NoMoveWindow", "Undo", "Undo the last move");
+
     /// <summary>The buttons, each in its own group.</summary>
     public CanvasGroup[] LoseBtn = Array.Empty<CanvasGroup>();
 
@@ -70,6 +74,11 @@ public sealed class NoMoveWindow : Popup
                 CountLoss();
                 gc?.OnNewGameButton();
                 break;
+            case "Undo":
+                // A way back into the game, not an end of it: nothing is counted but the undo itself.
+                hide();
+                gc?.UndoBtn();
+                return;
         }
         hide();
     }

@@ -12,9 +12,24 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class TableChrome : Component
 {
-    public const float BarHeight = 60;
+    /// <summary>
+    /// Height of the top bar. In portrait the bar hangs from the top edge by this much, so it ends exactly where
+    /// the free cells and foundations (118 tall around y 523) begin.
+    /// </summary>
+    public const float BarHeight = 58;
     public const float DockHeight = 90;
     public const float ButtonWidth = 124;
+    /// <summary>A dock button's width in landscape, where the buttons share the bottom edge with the top bar.</summary>
+    public const float LandscapeButtonWidth = 104;
+    /// <summary>Room kept between the landscape top bar and the dock's groups on either side of it.</summary>
+    public const float BarGap = 12;
+    /// <summary>Widest the top bar gets in landscape, centred between the dock's two groups.</summary>
+    public const float LandscapeBarWidth = 600;
+    /// <summary>
+    /// Share of the top bar taken by its first cell, the deal number: a ten-digit number and its caption need
+    /// about twice the room of a score, a time or a move count.
+    /// </summary>
+    public const float DealCellShare = 0.4f;
 
     public Node TopBar = null!;
     public Image TopBarBackground = null!;
@@ -64,32 +79,58 @@ public sealed class TableChrome : Component
         var visible = Visible(0, DockButtons.Length);
         var slot = size.X / Math.Max(1, visible.Count);
         for (var i = 0; i < visible.Count; i++)
+        {
             visible[i].LocalPosition = new Vector3(-size.X / 2 + slot * (i + 0.5f), DockHeight / 2, 0);
+            SizeButton(visible[i], ButtonWidth);
+        }
     }
 
     private void Landscape(Vector2 size)
     {
-        var barWidth = 500f;
-        TopBar.Size = new Vector2(barWidth, BarHeight);
-        LayCells(barWidth);
         Dock.LocalPosition = new Vector3(0, -size.Y / 2, 0);
         Dock.Size = new Vector2(size.X, DockHeight);
         DockBackground.Node.SetActive(false);
+        const float w = LandscapeButtonWidth;
         var left = Visible(0, LeftGroupCount);
         for (var i = 0; i < left.Count; i++)
-            left[i].LocalPosition = new Vector3(-size.X / 2 + 16 + ButtonWidth * (i + 0.5f), DockHeight / 2, 0);
+        {
+            left[i].LocalPosition = new Vector3(-size.X / 2 + 16 + w * (i + 0.5f), DockHeight / 2, 0);
+            SizeButton(left[i], w);
+        }
         var right = Visible(LeftGroupCount, DockButtons.Length);
         for (var i = 0; i < right.Count; i++)
-            right[i].LocalPosition = new Vector3(size.X / 2 - 16 - ButtonWidth * (right.Count - i - 0.5f), DockHeight / 2, 0);
+        {
+            right[i].LocalPosition = new Vector3(size.X / 2 - 16 - w * (right.Count - i - 0.5f), DockHeight / 2, 0);
+            SizeButton(right[i], w);
+        }
+        // The bar stays centred under the columns, as wide as the nearer group leaves room for.
+        var half = size.X / 2 - 16 - w * Math.Max(left.Count, right.Count) - BarGap;
+        var barWidth = Math.Clamp(2 * half, 0, LandscapeBarWidth);
+        TopBar.Size = new Vector2(barWidth, BarHeight);
+        LayCells(barWidth);
+    }
+
+    /// <summary>A dock button and its caption take the width of their slot, less the air between buttons.</summary>
+    private static void SizeButton(Node button, float width)
+    {
+        button.Size = new Vector2(width - 8, button.Size.Y);
+        if (button.Find("Label") is { } label) label.Size = new Vector2(width - 10, label.Size.Y);
     }
 
     private void LayCells(float width)
     {
-        var cell = width / Math.Max(1, TopBarCells.Length);
-        for (var i = 0; i < TopBarCells.Length; i++)
+        var n = TopBarCells.Length;
+        var first = n > 1 ? width * DealCellShare : width;
+        var rest = n > 1 ? (width - first) / (n - 1) : 0;
+        var left = -width / 2;
+        for (var i = 0; i < n; i++)
         {
-            TopBarCells[i].LocalPosition = new Vector3(-width / 2 + cell * (i + 0.5f), BarHeight / 2, 0);
+            var cell = i == 0 ? first : rest;
+            TopBarCells[i].LocalPosition = new Vector3(left + cell / 2, BarHeight / 2, 0);
             TopBarCells[i].Size = new Vector2(cell, BarHeight);
+            // The cell's lines take its whole width, less a little air on each side.
+            foreach (var line in TopBarCells[i].Children) line.Size = new Vector2(cell - 8, line.Size.Y);
+            left += cell;
         }
         TopBarBackground.Node.Size = TopBar.Size;
         TopBarBackground.Node.LocalPosition = new Vector3(0, BarHeight / 2, 0);

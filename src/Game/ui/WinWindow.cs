@@ -14,7 +14,7 @@ namespace FreeCell.Game.Ui;
 
 /// <summary>
 /// The win window: this game's score, time and moves beside the best ones, and which records the
-/// game has just set. Opening it books the win into the player's statistics.
+/// game has just set. The win itself is booked by the table the moment the last card lands.
 /// </summary>
 public sealed class WinWindow : Popup
 {
@@ -55,47 +55,21 @@ public sealed class WinWindow : Popup
         if (name == "NewGame") GameController.Instance?.OnNewGameButton();
     }
 
-    /// <summary>Adds the time bonus to the score, books the win and fills the window's lines.</summary>
+    /// <summary>
+    /// Fills the window's lines from the win as the table booked it when the last card landed (booking it now
+    /// only if the table has not).
+    /// </summary>
     public void setInfo()
     {
-        var data = GameData.Instance;
         var player = PlayerData.Instance;
-        data.IsContinue = false;
-        player.PlayCounts += 1;
-        player.GameWonCounts += 1;
-
-        var time = data.playTotalTime;
-        var moves = data.moves;
-        if (time != 0) data.score += 1_000_000 / time;
-        var score = data.score;
-
-        var newScore = player.GameHighScore < score;
-        if (newScore) player.GameHighScore = score;
+        var win = GameController.Instance?.BookWin() ?? WinResult.Book(GameData.Instance, player);
         BestScoreText.Value = player.GameHighScore.ToString();
-
-        var newTime = player.GameBestTime == 0 || time < player.GameBestTime;
-        if (newTime) player.GameBestTime = time;
         BestTimeText.Value = AppGameHelper.CaculateTime(player.GameBestTime, false);
-
-        if (player.GameLongTime == 0 || player.GameLongTime < time) player.GameLongTime = time;
-        // The sum is only there for the average; starting it over beats wrapping round to a negative total.
-        if ((long)player.GameTotalTime + time >= int.MaxValue) player.GameTotalTime = 0;
-        player.GameTotalTime += time;
-
-        if (data.NoPopAction) player.GameNoPopCounts += 1;
-
-        var newMoves = player.GameBestStep == 0 || moves < player.GameBestStep;
-        if (newMoves) player.GameBestStep = moves;
         BestMoveText.Value = player.GameBestStep.ToString();
-        if (player.GameLongStep == 0 || player.GameLongStep < moves) player.GameLongStep = moves;
-
-        player.GameWinStreak += 1;
-        if (player.GameBestStreak == 0 || player.GameBestStreak < player.GameWinStreak) player.GameBestStreak = player.GameWinStreak;
-
-        YourScoreText.Value = score.ToString();
-        YourTimeText.Value = AppGameHelper.CaculateTime(time, false);
-        YourMoveText.Value = moves.ToString();
-        if (RecordText != null) RecordText.Value = RecordLine(newScore, newTime, newMoves);
+        YourScoreText.Value = win.Score.ToString();
+        YourTimeText.Value = AppGameHelper.CaculateTime(win.Time, false);
+        YourMoveText.Value = win.Moves.ToString();
+        if (RecordText != null) RecordText.Value = RecordLine(win.NewScore, win.NewTime, win.NewMoves);
 
         StartSequence(FanfareLater());
     }

@@ -71,6 +71,13 @@ internal sealed class AppProcess : IDisposable
         if (kill(_process.Id, signal) != 0) throw new InvalidOperationException($"kill({signal}) failed: {Marshal.GetLastPInvokeError()}");
     }
 
+    /// <summary>Ends the process at once, as SIGKILL or a power cut would, and waits until it is gone.</summary>
+    public void Kill()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);

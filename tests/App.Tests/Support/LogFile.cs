@@ -12,13 +12,19 @@ internal static class LogFile
     }
 
     /// <summary>Waits, bounded, until a real running game has logged the fragment; false when it never did.</summary>
-    public static bool WaitFor(string path, string fragment, AppProcess process, TimeSpan timeout)
+    /// <remarks>Only what was logged after the first <paramref name="since"/> characters counts.</remarks>
+    public static bool WaitFor(string path, string fragment, AppProcess process, TimeSpan timeout, int since = 0)
     {
         var deadline = DateTime.UtcNow + timeout;
+        bool Logged()
+        {
+            var text = Read(path);
+            return text.Length > since && text.AsSpan(since).Contains(fragment, StringComparison.Ordinal);
+        }
         while (DateTime.UtcNow < deadline)
         {
-            if (Read(path).Contains(fragment, StringComparison.Ordinal)) return true;
-            if (process.HasExited) return Read(path).Contains(fragment, StringComparison.Ordinal);
+            if (Logged()) return true;
+            if (process.HasExited) return Logged();
             Thread.Sleep(25);
         }
         return false;

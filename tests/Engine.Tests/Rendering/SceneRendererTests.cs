@@ -163,22 +163,24 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Theory]
-    [InlineData(720, 1080, 720)]
-    [InlineData(1440, 2160, 720)]
-    [InlineData(1280, 720, 1280)]
-    [InlineData(640, 720, 1280)]
-    public void A_canvas_maps_layout_units_to_pixels_scaled_by_width_from_the_window_centre(int width, int height, float reference)
+    [InlineData(720, 1080, 720, 1080, 1f)]
+    [InlineData(1440, 2160, 720, 1080, 2f)]
+    [InlineData(1280, 720, 1280, 720, 1f)]
+    [InlineData(640, 720, 1280, 720, 0.5f)]
+    [InlineData(1280, 480, 1280, 720, 2f / 3f)]
+    [InlineData(480, 480, 720, 1080, 4f / 9f)]
+    public void A_canvas_maps_layout_units_to_pixels_from_the_window_centre_at_the_scale_that_fits_its_area(
+        int width, int height, float referenceWidth, float referenceHeight, float s)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height });
-        var canvas = host.Canvas(reference);
+        var canvas = host.Canvas(referenceWidth, referenceHeight);
         var box = host.Box("box", 100, -50, 40, 20, canvas);
 
         var quad = host.Render().CommandsOf(box).Single();
 
-        var s = width / reference;
         Near(new Vector2(width / 2f + 80 * s, height / 2f + 40 * s), quad.TopLeft);   // layout (80, -40)
         Near(new Vector2(width / 2f + 120 * s, height / 2f + 60 * s), quad.BottomRight); // layout (120, -60)
-        Assert.Equal(host.LayoutToScreen(new Vector2(100, -50), reference), HeadlessHost.CenterOf(box));
+        Near(host.LayoutToScreen(new Vector2(100, -50), new Vector2(referenceWidth, referenceHeight)), HeadlessHost.CenterOf(box));
     }
 
     [Fact]
@@ -193,7 +195,7 @@ public sealed class SceneRendererTests : IDisposable
         // Resize between frames: the press routed at the start of the next frame already sees the new canvas.
         _host.Platform.Width = 1440;
         _host.Platform.Height = 600;
-        _host.Click(_host.LayoutToScreen(new Vector2(40, 40), 720));
+        _host.Click(_host.LayoutToScreen(new Vector2(40, 40), new Vector2(720, 1080)));
 
         Assert.Equal(1, clicks);
     }

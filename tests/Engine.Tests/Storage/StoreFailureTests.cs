@@ -42,7 +42,7 @@ public sealed class StoreFailureTests : IDisposable
 
         prefs.SetString("GameData", "new");
         prefs.FileStore.BeforeReplace = () => throw new SimulatedCrash();
-        Assert.Throws<SimulatedCrash>(prefs.Flush);
+        Assert.Throws<SimulatedCrash>(() => prefs.Flush());
         Assert.Contains(PreferenceStore.FileName + ".tmp", _dir.Names());
 
         // The next run finds the old value and clears away the orphan.

@@ -8,16 +8,30 @@ namespace FreeCell.Engine.Tests.UI;
 public sealed class CanvasScalerTests
 {
     [Theory]
-    [InlineData(720, 1080, 720f, 720f, 1080f)]
-    [InlineData(1600, 900, 1280f, 1280f, 720f)]
-    [InlineData(1600, 900, 720f, 720f, 405f)]
-    public void The_layout_spans_the_reference_width_and_as_much_height_as_the_window_shape_gives(int w, int h, float reference, float lw, float lh)
+    [InlineData(720, 1080, 720, 1080, 1f, 720f, 1080f)]
+    [InlineData(1600, 900, 1280, 720, 1.25f, 1280f, 720f)]
+    [InlineData(1280, 480, 1280, 720, 2f / 3f, 1920f, 720f)]
+    [InlineData(480, 480, 720, 1080, 4f / 9f, 1080f, 1080f)]
+    [InlineData(600, 1200, 720, 1080, 5f / 6f, 720f, 1440f)]
+    [InlineData(3840, 2160, 1280, 720, 3f, 1280f, 720f)]
+    public void The_whole_reference_area_fits_the_window_and_the_spare_room_lies_evenly_beside_it(
+        int w, int h, float referenceWidth, float referenceHeight, float scale, float windowWidth, float windowHeight)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Width = w, Height = h });
-        var scaler = host.Canvas(reference).GetComponent<CanvasScaler>()!;
+        var scaler = host.Canvas(referenceWidth, referenceHeight).GetComponent<CanvasScaler>()!;
         host.Step();
 
-        Assert.Equal(new Vector2(lw, lh), scaler.LayoutSize);
+        var reference = new Vector2(referenceWidth, referenceHeight);
+        Assert.Equal(scale, scaler.ScaleFactor, 4);
+        Assert.Equal(reference, scaler.LayoutSize);
+        Assert.True(Vector2.Distance(new Vector2(windowWidth, windowHeight), scaler.WindowSize) < 1e-2f, $"window {scaler.WindowSize}");
+        // The reference area's corners land inside the window, and at least one pair of its edges on the window's.
+        var low = scaler.LayoutToScreen(-reference / 2);
+        var high = scaler.LayoutToScreen(reference / 2);
+        Assert.True(low.X >= -1e-3f && low.Y >= -1e-3f && high.X <= w + 1e-3f && high.Y <= h + 1e-3f, $"{low} {high}");
+        Assert.True(MathF.Abs(low.X) < 1e-3f || MathF.Abs(low.Y) < 1e-3f);
+        Assert.Equal(w - high.X, low.X, 3);
+        Assert.Equal(h - high.Y, low.Y, 3);
         var screen = host.LayoutToScreen(new Vector2(-100, 50), reference);
         Assert.Equal(screen, scaler.LayoutToScreen(new Vector2(-100, 50)));
         Assert.True(Vector2.Distance(new Vector2(-100, 50), scaler.ScreenToLayout(screen)) < 1e-3f);
@@ -38,12 +52,12 @@ public sealed class CanvasScalerTests
         host.Step();
 
         Assert.Equal(new Vector2(640, 360), new Vector2(panel.WorldPosition.X, panel.WorldPosition.Y));
-        var expected = host.LayoutToScreen(new Vector2(0, 100), 720);
+        var expected = host.LayoutToScreen(new Vector2(0, 100), new Vector2(720, 1080));
         Assert.True(Vector2.Distance(expected, HeadlessHost.CenterOf(button)) < 0.01f);
 
         scaler.ReferenceResolution = new Vector2(1280, 720);
         host.Step();
-        expected = host.LayoutToScreen(new Vector2(0, 100), 1280);
+        expected = host.LayoutToScreen(new Vector2(0, 100), new Vector2(1280, 720));
         Assert.True(Vector2.Distance(expected, HeadlessHost.CenterOf(button)) < 0.01f);
     }
 }

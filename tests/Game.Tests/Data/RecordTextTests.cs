@@ -36,19 +36,21 @@ public class RecordTextTests
     }
 
     [Theory]
-    [InlineData("", "0_1_13_12_False_-432_12.5_0")]
-    [InlineData("de-DE", "0_1_13_12_False_-432_12,5_0")]
-    public void A_parked_card_is_written_with_the_suit_number_and_the_local_number_format(string culture, string text)
+    [InlineData("")]
+    [InlineData("de-DE")]
+    [InlineData("sv-SE")]
+    [InlineData("fr-FR")]
+    public void A_parked_card_is_written_with_the_suit_number_and_the_same_number_format_everywhere(string culture)
     {
         var card = new PokerCardOptions
         {
-            Id = 0, CardSuit = Suit.Heart, CardNumber = 13, CardColumn = 12, CardPosition = new StoredVector3(-432, 12.5f, 0),
+            Id = 0, CardSuit = Suit.Heart, CardNumber = 13, CardColumn = 12, CardPosition = new StoredVector3(-432, 12.5f, -0.25f),
         };
 
         var written = InCulture(culture, card.ToString);
-        var back = InCulture(culture, () => PokerCardOptions.StringToPokerCard(written));
+        var back = InCulture("en-US", () => PokerCardOptions.StringToPokerCard(written));
 
-        Assert.Equal(text, written);
+        Assert.Equal("0_1_13_12_False_-432_12.5_-0.25", written);
         Assert.Equal((0, Suit.Heart, 13, 12, false), (back.Id, back.CardSuit, back.CardNumber, back.CardColumn, back.Isback));
         Assert.Equal(card.CardPosition, back.CardPosition);
     }

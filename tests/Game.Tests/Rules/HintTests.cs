@@ -47,7 +47,8 @@ public class HintTests
         Assert.Equal(!lost, t.Gc.showHint);
         Assert.Equal(lost, noMove.IsShown);
         Assert.Contains("Sfx10", t.TakeSounds());
-        Assert.True(GameData.Instance.StartCalcTime);
+        // The press starts the clock; a table declared lost stops it again.
+        Assert.Equal(!lost, GameData.Instance.StartCalcTime);
     }
 
     [Fact]
@@ -145,9 +146,9 @@ public class HintTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void Only_a_drag_that_leaves_no_move_opens_the_no_more_moves_window(bool drag, bool lost)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_or_a_tap_that_leaves_no_move_opens_the_no_more_moves_window(bool drag)
     {
         using var t = new TableHost();
         t.Arrange("c0 KS 8D | c1 KH 7C | c2 5S | c3 5C | c4 3S | c5 3C | c6 JS | c7 JC | t0 9S | t1 9C | t2 TS | t3 TC");
@@ -156,7 +157,7 @@ public class HintTests
         if (drag) t.DragTo(seven, t.Card("8D").Node.LocalPosition - new Vector3(0, 40, 0));
         else t.Tap(seven);
         Assert.Equal(new[] { "KS", "8D", "7C" }, t.ColumnStrings(0));
-        Assert.Equal(lost, noMove.IsShown);
+        Assert.True(noMove.IsShown);
     }
 
     [Fact]

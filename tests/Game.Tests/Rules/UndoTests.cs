@@ -148,6 +148,17 @@ public class UndoTests
         t.AssertAtRest();
     }
 
+    /// <summary>A stuck table opens the no-more-moves window (or an offer); the player closes it.</summary>
+    private static void CloseEndWindows(TableHost t)
+    {
+        var gc = t.Gc;
+        while (gc.noMoveWindow?.IsShown == true || gc.autoCompleteWindow?.IsShown == true)
+        {
+            t.Host.PressKey(FreeCell.Engine.Input.Key.Escape);
+            t.Host.StepSeconds(0.6f);
+        }
+    }
+
     [Theory]
     [InlineData(1, 5)]
     [InlineData(617, 6)]
@@ -160,6 +171,8 @@ public class UndoTests
         var random = new Random(seed);
         for (var step = 0; step < 150; step++)
         {
+            // A dead end opens its window over the table; the player closes it and looks on.
+            CloseEndWindows(t);
             var pressable = Pressable(gc);
             var card = pressable[random.Next(pressable.Count)];
             if (random.Next(3) != 0)
@@ -181,18 +194,15 @@ public class UndoTests
             }
         }
         t.Host.StepSeconds(0.5f);
-        // A stuck table opens the no-more-moves window (or an offer); the player closes it before undoing.
-        while (gc.noMoveWindow?.IsShown == true || gc.autoCompleteWindow?.IsShown == true)
-        {
-            t.Host.PressKey(FreeCell.Engine.Input.Key.Escape);
-            t.Host.StepSeconds(0.6f);
-        }
+        CloseEndWindows(t);
         var records = gc.UndoActions.Count;
         Assert.True(records >= 15, $"only {records} moves were made");
         Assert.Equal(records, GameData.Instance.moves);
 
         for (var i = 0; i < records; i++)
         {
+            // Undoing back through a dead end tells of it again.
+            CloseEndWindows(t);
             t.ClickDock("Undo");
             t.Host.StepSeconds(0.25f);
         }

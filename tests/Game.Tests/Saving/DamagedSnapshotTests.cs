@@ -8,8 +8,8 @@ using FreeCell.Game.Tests.Table;
 namespace FreeCell.Game.Tests.Saving;
 
 /// <summary>
-/// A stored game whose snapshot was edited by hand: the table keeps every card it can place, leaves out what is
-/// no card, and gives each card the code of the place it is put in, so play goes on from a consistent table.
+/// A stored game whose snapshot was edited by hand, with entries that are no card and too few cards: none of it
+/// reaches the table, which could not be played from it, and the record is kept aside for whoever wants it.
 /// </summary>
 public sealed class DamagedSnapshotTests : IDisposable
 {
@@ -18,7 +18,7 @@ public sealed class DamagedSnapshotTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Cards_that_cannot_be_placed_are_left_out_and_the_rest_take_their_places_codes()
+    public void A_hand_edited_snapshot_is_kept_aside_and_its_deal_dealt_afresh()
     {
         const string xml = """
             <GameData>
@@ -51,14 +51,13 @@ public sealed class DamagedSnapshotTests : IDisposable
 
         using var t = new TableHost(deal: null, dataDirectory: _folder.Path);
 
-        Assert.Equal(["KS", "QH"], t.ColumnStrings(0));
-        Assert.Empty(t.ColumnStrings(1));
-        Assert.Equal("AD", string.Join(' ', t.Gc.CollectionCardsTotalList[0]));
-        Assert.Equal(["KH", null, null, null], t.Gc.TempAreaPokerCards.Select(c => c?.ToString()));
-        Assert.False(t.Card("KH").IsBack);
-        Assert.Equal((1, 10, "3_8_1"), (GameData.Instance.moves, GameData.Instance.score, string.Join(' ', t.Gc.UndoActions)));
+        // Nothing of it is used: the stored game is kept aside and its deal dealt afresh.
+        Assert.Equal(DealPrinter.Format(0), string.Concat(Enumerable.Range(0, 8).Select(c => string.Join(' ', t.ColumnStrings(c)) + "\n")));
+        Assert.Empty(t.Gc.UndoActions);
+        Assert.Equal((0, 0), (GameData.Instance.moves, GameData.Instance.score));
         t.AssertConsistent();
-        Assert.True(t.Host.Log.Contains(LogLevel.Warning, "A stored card that is no card is left out"));
-        Assert.True(t.Host.Log.Contains(LogLevel.Warning, "A stored free-cell card could not be read"));
+        var kept = Assert.Single(_folder.Files("GameData.unreadable-*.txt"));
+        Assert.Equal(xml, Security.Decrypt(File.ReadAllText(kept)));
+        Assert.True(t.Host.Log.Contains(LogLevel.Warning, "a stored entry names no card"));
     }
 }

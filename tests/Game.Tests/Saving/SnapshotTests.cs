@@ -70,10 +70,10 @@ public sealed class SnapshotTests
     }
 
     [Fact]
-    public void Free_cell_coordinates_follow_the_players_number_format()
+    public void Free_cell_coordinates_are_written_alike_whatever_the_players_number_format()
     {
         var saved = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("sv-SE");
         try
         {
             using var t = new TableHost(617);
@@ -82,7 +82,7 @@ public sealed class SnapshotTests
 
             t.Host.Pause();
 
-            Assert.Equal("|1_1_9_13_False_-226,5_523_0|||", GameData.Instance.TempPokerCardList);
+            Assert.Equal("|1_1_9_13_False_-226.5_523_0|||", GameData.Instance.TempPokerCardList);
         }
         finally
         {

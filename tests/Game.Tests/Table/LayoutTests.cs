@@ -11,10 +11,10 @@ public class LayoutTests
     private static string[] Cards(int n) => Enumerable.Range(0, n).Select(i => "A23456789TJQK"[i % 13] + "SHCD"[i / 13 % 4].ToString()).ToArray();
 
     [Theory]
-    [InlineData(1080, 1920, 22, 40f)]
-    [InlineData(1080, 1920, 23, 38f)]
-    [InlineData(1080, 1920, 26, 34f)]
-    [InlineData(1080, 1920, 30, 28f)]
+    [InlineData(720, 1080, 17, 40f)]
+    [InlineData(720, 1080, 18, 38f)]
+    [InlineData(1080, 1920, 20, 34f)]
+    [InlineData(480, 480, 23, 28f)]
     [InlineData(1920, 1080, 13, 40f)]
     [InlineData(1920, 1080, 14, 36f)]
     [InlineData(1920, 1080, 16, 32f)]
@@ -43,11 +43,18 @@ public class LayoutTests
         Assert.Equal(Vector3.Zero, t.Gc.RefreshColumnSite(8, false, 99, false, 0));
     }
 
-    [Fact]
-    public void The_deal_starts_below_the_bottom_edge()
+    [Theory]
+    [InlineData(720, 1080, -540f)]
+    [InlineData(1080, 1920, -640f)]
+    [InlineData(600, 1200, -720f)]
+    [InlineData(480, 480, -540f)]
+    [InlineData(1280, 720, -180f)]
+    [InlineData(1280, 480, -180f)]
+    [InlineData(1280, 1000, -320f)]
+    public void The_deal_starts_below_the_windows_bottom_edge(int width, int height, float y)
     {
-        using var t = new TableHost(width: 1080, height: 1920);
-        Assert.Equal(new Vector3(0, -740, 0), t.Gc.OpenListAreaTransform.LocalPosition);
+        using var t = new TableHost(width: width, height: height);
+        Assert.Equal(new Vector3(0, y, 0), t.Gc.OpenListAreaTransform.LocalPosition);
     }
 
     [Fact]
@@ -70,22 +77,22 @@ public class LayoutTests
     }
 
     [Fact]
-    public void Turning_the_window_mid_game_moves_whole_columns_and_keeps_their_steps()
+    public void Turning_the_window_mid_game_moves_whole_columns_and_spaces_them_for_the_new_height()
     {
         using var t = new TableHost(width: 1080, height: 1920);
         t.Arrange(new[] { Cards(24), new[] { "KC", "QD" } }, new[] { "5D", "", "", "" }, new[] { new[] { "AD" } });
-        var steps = t.Gc.DealAreaShowSpaceList.ToArray();
-        Assert.Equal(36f, steps[0], 3);
+        Assert.Equal(28f, t.Gc.DealAreaShowSpaceList[0], 3);
         t.Host.Resize(1920, 1080);
         t.Host.StepSeconds(0.2f);
         Assert.Equal(3, DeviceChange.orientation);
         Assert.Equal(3, PlayerData.Instance.GameOrientation);
-        Assert.Equal(steps, t.Gc.DealAreaShowSpaceList);
+        // The landscape table is 720 high: the long column closes up to half the base step at once.
+        Assert.Equal([20f, 40f], t.Gc.DealAreaShowSpaceList.Take(2).Select(s => MathF.Round(s, 3)));
         for (var c = 0; c < 2; c++)
         {
             var column = t.Gc.DealCardsTotalList[c];
             Assert.Equal(t.Gc.dealcardbgground[c].LocalPosition, column[0].Node.LocalPosition);
-            Assert.Equal(column[0].Node.LocalPosition.Y - steps[c] * (column.Count - 1), column[^1].Node.LocalPosition.Y, 2);
+            Assert.Equal(column[0].Node.LocalPosition.Y - t.Gc.DealAreaShowSpaceList[c] * (column.Count - 1), column[^1].Node.LocalPosition.Y, 2);
         }
         Assert.Equal(new Vector3(580, 550, 0), t.Card("AD").Node.LocalPosition);
         Assert.Equal(new Vector3(-580, 550, 0), t.Card("5D").Node.LocalPosition);

@@ -21,6 +21,16 @@ public class PlayOutInvariantTests
         for (var step = 0; step < 300; step++)
         {
             var moves = FreeCell.Game.Data.GameData.Instance.moves;
+            if (t.Gc.noMoveWindow!.IsShown)
+            {
+                // A dead end: deal a new game from the window that says so.
+                t.Host.StepSeconds(1f);
+                t.Host.Click(t.Host.Find("UIParent/NoMoveWindow/Fit/Obj/NewGame")!);
+                t.Host.StepSeconds(2.5f);
+                lastMoveStep = step;
+                t.AssertConsistent();
+                continue;
+            }
             if (step - lastMoveStep > 12)
             {
                 // Stuck: start a new deal from the dock, as a player would.

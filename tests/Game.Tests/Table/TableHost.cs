@@ -12,7 +12,7 @@ namespace FreeCell.Game.Tests.Table;
 /// </remarks>
 internal sealed class TableHost : IDisposable
 {
-    public TableHost(int? deal = 1, int width = 720, int height = 1080, bool dealt = true, bool newPlayer = false,
+    public TableHost(long? deal = 1, int width = 720, int height = 1080, bool dealt = true, bool newPlayer = false,
         Action? beforeStart = null, string? dataDirectory = null, string language = "English")
     {
         GameStatics.ResetForTests();

@@ -1,4 +1,5 @@
 using FreeCell.Game.Data;
+using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Data;
 using FreeCell.Game.Ui;
 using static FreeCell.Game.Tests.Windows.WindowsHost;
@@ -70,7 +71,8 @@ public class WinWindowTests
         var data = GameData.Instance;
         (data.playTotalTime, data.moves, data.score, data.NoPopAction, data.IsContinue) = (game.Time, game.Moves, game.Score, game.NoUndo, true);
 
-        // The table opens the window itself at the end of its win sequence.
+        // The table opens the window itself at the end of its win sequence, which leaves the game first.
+        data.state = GameState.LevelClear;
         var window = w.Gc.winWindow!;
         window.show();
         w.Host.StepSeconds(Settle);

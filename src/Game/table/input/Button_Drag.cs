@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Input;
 using FreeCell.Engine.UI;
+using FreeCell.Game.Config;
 using FreeCell.Game.Layout;
 
 namespace FreeCell.Game.Table;
@@ -47,8 +48,8 @@ public class Button_Drag : Component, IPointerDownHandler, IDragHandler, IPointe
     public Vector3 ToTableUnits(Vector2 screen)
     {
         var p = Runtime.Platform;
-        var r = DeviceChange.orientation <= 2 ? 720f : 1280f;
-        var w = p.Width <= 0 ? r : p.Width;
-        return new Vector3((screen.X - p.Width * 0.5f) * r / w, (screen.Y - p.Height * 0.5f) * r / w, 0);
+        var reference = DeviceChange.orientation <= 2 ? AppConfig.PortraitScreen : AppConfig.LandscapeScreen;
+        var s = CanvasScaler.FitScale(reference, p.Width, p.Height);
+        return new Vector3((screen.X - p.Width * 0.5f) / s, (screen.Y - p.Height * 0.5f) / s, 0);
     }
 }

@@ -10,10 +10,10 @@ public sealed class PokerCardDrag : Button_Drag
 
     protected override void ApplyDelta(Vector3 delta)
     {
-        if (Card == null) return;
+        var gc = Card?.Table;
+        // Dragging a card that could not be lifted moves nothing, and must not make its next tap a drop.
+        if (Card == null || gc == null || !gc.SelectedCardsList.Contains(Card)) return;
         Card.DragOrNot = true;
-        var gc = Card.Table;
-        if (gc == null) return;
         foreach (var c in gc.SelectedCardsList) c.CurrentPosition += delta;
     }
 

@@ -123,15 +123,22 @@ public partial struct TableState : IEquatable<TableState>
     /// </summary>
     public void Apply(Move move)
     {
+        if (!CanApply(move)) throw new InvalidOperationException($"The move {move} cannot be carried out on this table.");
         var (from, to, count) = move;
-        if (from == to || count < 1 || !AreaCode.IsOnTable(from) || !AreaCode.IsOnTable(to) || CountAt(from) < count
-            || (!AreaCode.IsColumn(to) && count != 1)
-            || (AreaCode.IsFreeCell(to) && !cells[to - AreaCode.FirstFreeCell].IsNone))
-            throw new InvalidOperationException($"The move {move} cannot be carried out on this table.");
 
         Span<Card> moving = stackalloc Card[count];
         Take(from, moving);
         Put(to, moving);
+    }
+
+    /// <summary>Whether <see cref="Apply"/> can carry the move out: the cards are there and the destination has room.</summary>
+    public readonly bool CanApply(Move move)
+    {
+        var (from, to, count) = move;
+        return from != to && count >= 1 && AreaCode.IsOnTable(from) && AreaCode.IsOnTable(to) && CountAt(from) >= count
+            && (AreaCode.IsColumn(to) || count == 1)
+            && (!AreaCode.IsFreeCell(to) || cells[to - AreaCode.FirstFreeCell].IsNone)
+            && (!AreaCode.IsColumn(to) || CardsInColumns + (AreaCode.IsColumn(from) ? 0 : count) <= CardCount);
     }
 
     private void Take(int place, Span<Card> into)

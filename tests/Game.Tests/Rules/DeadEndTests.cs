@@ -1,0 +1,92 @@
+using System.Numerics;
+using FreeCell.Game.Data;
+using FreeCell.Game.Table;
+using FreeCell.Game.Tests.Data;
+using FreeCell.Game.Tests.Table;
+
+namespace FreeCell.Game.Tests.Rules;
+
+/// <summary>
+/// A table with no move left is noticed after every completed move, whatever made it, and the no-more-moves
+/// window offers a way back into the game besides starting again.
+/// </summary>
+public class DeadEndTests
+{
+    /// <summary>Full free cells and nothing that fits anywhere; the seven of clubs is the last card that moved.</summary>
+    private const string Stuck = "c0 KS 8D 7C | c1 KH | c2 5S | c3 5C | c4 3S | c5 3C | c6 JS | c7 JC | t0 9S | t1 9C | t2 TS | t3 TC";
+
+    public static TheoryData<string, string> WaysIntoADeadEnd => new()
+    {
+        // The seven of clubs onto the eight of diamonds is the only move.
+        { "a tap", "c0 KS 8D | c1 KH 7C | c2 5S | c3 5C | c4 3S | c5 3C | c6 JS | c7 JC | t0 9S | t1 9C | t2 TS | t3 TC | f0 AH-6H" },
+        // The seven of hearts going home is the only move.
+        { "a double click on the table", Stuck.Replace("c1 KH", "c1 KH 7H") + " | f0 AH-6H" },
+        // The six of hearts came down onto the seven of clubs; taking it back leaves nothing to play.
+        { "an undo", Stuck.Replace("c0 KS 8D 7C", "c0 KS 8D 7C 6H") + " | f0 AH-5H" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysIntoADeadEnd))]
+    public void A_dead_end_reached_without_a_drag_opens_the_window_and_stops_the_clock(string way, string table)
+    {
+        using var t = new TableHost();
+        t.Arrange(table);
+        if (way == "an undo")
+        {
+            // As if the six had just been dragged down from its foundation.
+            t.Gc.UndoActions.Add(new UndoAction(AreaCode.FirstFoundation, 0, 1));
+            t.Gc.SetUndoBtnEnable();
+        }
+        var (_, noMove, _) = t.Windows();
+        GameData.Instance.StartCalcTime = true;
+
+        switch (way)
+        {
+            case "a tap": t.Tap(t.Card("7C")); break;
+            case "a double click on the table": t.DoubleTapBackground(); break;
+            case "an undo": t.ClickDock("Undo"); break;
+        }
+        t.Host.StepSeconds(1f);
+
+        Assert.Equal(TableText.Canonical(Stuck + " | f0 " + (way == "a double click on the table" ? "AH-7H" : "AH-6H")), t.Table());
+        Assert.True(noMove.IsShown, $"no window after {way}");
+        var time = GameData.Instance.playTotalTime;
+        t.Host.StepSeconds(3f);
+        Assert.Equal(time, GameData.Instance.playTotalTime);
+    }
+
+    [Fact]
+    public void The_windows_undo_takes_the_last_move_back_and_play_goes_on_with_nothing_counted()
+    {
+        using var t = new TableHost();
+        t.Arrange("c0 KS 8D | c1 KH 7C | c2 5S | c3 5C | c4 3S | c5 3C | c6 JS | c7 JC | t0 9S | t1 9C | t2 TS | t3 TC");
+        var (_, noMove, _) = t.Windows();
+        var p = PlayerData.Instance;
+        (p.GameWinStreak, p.PlayCounts, p.GameWonCounts) = (3, 5, 4);
+        t.DragTo(t.Card("7C"), t.Card("8D").Node.LocalPosition - new Vector3(0, 40, 0));
+        Assert.True(noMove.IsShown);
+        t.Host.StepSeconds(1f);
+
+        t.Host.Click(t.Host.Find("UIParent/NoMoveWindow/Fit/Obj/Undo")!);
+        t.Host.StepSeconds(1f);
+
+        Assert.False(noMove.IsShown);
+        Assert.Equal(["KH", "7C"], t.ColumnStrings(1));
+        Assert.Empty(t.Gc.UndoActions);
+        Assert.Equal((3, 5, 4), (p.GameWinStreak, p.PlayCounts, p.GameWonCounts));
+        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        // The move is there to be played again, and the dead end it leads to is told again.
+        t.Tap(t.Card("7C"));
+        Assert.Equal(["KS", "8D", "7C"], t.ColumnStrings(0));
+        Assert.True(noMove.IsShown);
+        t.AssertConsistent();
+    }
+
+    [Fact]
+    public void The_windows_undo_button_reads_in_the_players_language()
+    {
+        using var t = new TableHost(language: "German");
+        var label = t.Host.Find("UIParent/NoMoveWindow/Fit/Obj/Undo")!.GetComponentInChildren<FreeCell.Engine.UI.Text>()!;
+        Assert.Equal("Letzten Zug zurücknehmen", label.Value);
+    }
+}
