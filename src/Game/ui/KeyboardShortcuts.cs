@@ -4,7 +4,8 @@ using FreeCell.Engine.Input;
 namespace FreeCell.Game.Ui;
 
 /// <summary>
-/// The keys a desktop player reaches for: Ctrl+Z or Backspace to undo, H for a hint, F2 or Ctrl+N for
+/// The keys a desktop player reaches for: Ctrl+Z or Backspace to undo, Ctrl+Y or
+/// Ctrl+Shift+Z to redo, H for a hint, F2 or Ctrl+N for
 /// the new-game menu, M for the game menu, F1 for the rules, and Escape as the back key: it closes one
 /// thing at a time, the topmost panel (or the quit panel) first, then the topmost open window, and on
 /// the bare table asks whether to quit. The table's keys rest while a window or panel is up, as the
@@ -13,6 +14,7 @@ namespace FreeCell.Game.Ui;
 public sealed class KeyboardShortcuts : Component
 {
     public Action? Undo;
+    public Action? Redo;
     public Action? Hint;
     public Action? NewGame;
     /// <summary>The back key with nothing open.</summary>
@@ -37,7 +39,8 @@ public sealed class KeyboardShortcuts : Component
             return;
         }
         if (AnyWindowShown() || Runtime.Input.Focused != null) return;
-        if (keys.WasPressed(Key.Z, KeyModifiers.Control) || keys.WasPressed(Key.Backspace)) Undo?.Invoke();
+        if (keys.WasPressed(Key.Y, KeyModifiers.Control) || keys.WasPressed(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)) Redo?.Invoke();
+        else if (keys.WasPressed(Key.Z, KeyModifiers.Control) || keys.WasPressed(Key.Backspace)) Undo?.Invoke();
         else if (keys.WasPressed(Key.H)) Hint?.Invoke();
         else if (keys.WasPressed(Key.F2) || keys.WasPressed(Key.N, KeyModifiers.Control)) NewGame?.Invoke();
         else if (keys.WasPressed(Key.M)) Menu?.Invoke();
