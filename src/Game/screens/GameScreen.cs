@@ -217,8 +217,8 @@ public static class GameScreen
         {
             // The slot handlers take the slot's area code less seven: foundations 1..4, free cells 5..8.
             var slot = i;
-            foundationSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFoundation + slot - 7));
-            freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.FirstFreeCell + slot - 7));
+            foundationSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.ToCollectArea(AreaCode.FirstFoundation + slot)));
+            freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.ToCollectArea(AreaCode.FirstFreeCell + slot)));
         }
         windows.ConnectTo(gc, newGame, stats, menu);
         // Every dock button dips its icon when pressed.

@@ -26,6 +26,14 @@ public static class AreaCode
     public static bool IsFreeCell(int code) => code >= FirstFreeCell && code < FirstFreeCell + FreeCellCount;
     public static bool IsOnTable(int code) => code >= 0 && code < Count;
 
+    /// <summary>
+    /// The slot release handler numbers the foundations and free cells 1 to 8, their area code less this.
+    /// </summary>
+    public const int CollectAreaOffset = 7;
+
+    public static int ToCollectArea(int code) => code - CollectAreaOffset;
+    public static int FromCollectArea(int slot) => slot + CollectAreaOffset;
+
     public static int Column(int index) => FirstColumn + index;
     public static int Foundation(int index) => FirstFoundation + index;
     public static int FreeCell(int index) => FirstFreeCell + index;

@@ -8,6 +8,14 @@ namespace FreeCell.Game.Table;
 // Pressing, lifting, dropping and tapping cards, and the slot and background handlers.
 public sealed partial class GameController
 {
+    /// <summary>
+    /// In a wide window a drop point this far left or right of the centre, or farther, is over the free cells or the
+    /// foundations; between the two it is over the columns. One bound for the drop and for the empty-column message.
+    /// </summary>
+    public const float LandscapeColumnBand = 470;
+
+    private static bool IsInLandscapeColumnBand(float x) => x >= -LandscapeColumnBand && x < LandscapeColumnBand;
+
     /// <summary>Marks "no explicit place" for the release handler.</summary>
     public const int NoPlace = -99;
 
@@ -147,7 +155,7 @@ public sealed partial class GameController
         if (!success)
         {
             Sounds.playSfx(3);
-            var inColumnArea = IsPortrait ? p.Y < checkCollectAreaY : p.X >= -469 && p.X <= 469;
+            var inColumnArea = IsPortrait ? p.Y < checkCollectAreaY : IsInLandscapeColumnBand(p.X);
             var toEmpty = MaxNumberToEmpty;
             if (inColumnArea && toEmpty != 0 && SelectedCardsList.Count > toEmpty)
             {
@@ -193,12 +201,12 @@ public sealed partial class GameController
             if (best == NoPlace) return NoPlace;
             return MathF.Abs(cardPos.X - PortraitSlotX(best, leftHand)) <= 60 ? best : NoPlace;
         }
-        if (p.X >= 470)
+        if (p.X >= LandscapeColumnBand)
         {
             var group = leftHand ? AreaCode.FirstFreeCell : AreaCode.FirstFoundation;
             return NearestByButtonY(group, cardPos.Y, p.Y, source, cardCollectionbgground);
         }
-        if (p.X < -470)
+        if (p.X < -LandscapeColumnBand)
         {
             var group = leftHand ? AreaCode.FirstFoundation : AreaCode.FirstFreeCell;
             return NearestByButtonY(group, cardPos.Y, p.Y, source, cardTempbgground);
@@ -353,11 +361,12 @@ public sealed partial class GameController
         if (moved) CheckMovesLeft();
     }
 
+    /// <summary>A release on a foundation or free-cell slot, named by its <see cref="AreaCode.ToCollectArea"/> number.</summary>
     public void OnCollectAreaRelease(int toColumn)
     {
         if (SelectedCardsList.Count == 0) return;
         CheckEffectSetFalse();
-        OnPlayerRelease(NoPlace, toColumn + 7, false, false, true);
+        OnPlayerRelease(NoPlace, AreaCode.FromCollectArea(toColumn), false, false, true);
     }
 
     public void OnBgDoubleClick()
