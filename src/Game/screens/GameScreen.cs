@@ -221,6 +221,7 @@ public static class GameScreen
             freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.ToCollectArea(AreaCode.FirstFreeCell + slot)));
         }
         windows.ConnectTo(gc, newGame, stats, menu);
+        FreeCell.Game.Ui.Solver.SolverAssist.Attach(canvasNode, dealCell, windows.Shortcuts, windows.Menu, gc);
         // Every dock button dips its icon when pressed.
         var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
         gc.DockIcon = new Node[dockButtons.Length];

@@ -5,7 +5,8 @@ namespace FreeCell.Game.Ui;
 
 /// <summary>
 /// The keys a desktop player reaches for: Ctrl+Z or Backspace to undo, Ctrl+Y or
-/// Ctrl+Shift+Z to redo, H for a hint, F2 or Ctrl+N for
+/// Ctrl+Shift+Z to redo, H for a hint, Shift+H for the next move of a
+/// winning line, D for the demo, F2 or Ctrl+N for
 /// the new-game menu, M for the game menu, F1 for the rules, and Escape as the back key: it closes one
 /// thing at a time, the topmost panel (or the quit panel) first, then the topmost open window, and on
 /// the bare table asks whether to quit. The table's keys rest while a window or panel is up, as the
@@ -16,6 +17,10 @@ public sealed class KeyboardShortcuts : Component
     public Action? Undo;
     public Action? Redo;
     public Action? Hint;
+    /// <summary>Shift+H: the next move of a winning line.</summary>
+    public Action? SolutionHint;
+    /// <summary>D: the computer plays on from here.</summary>
+    public Action? Demo;
     public Action? NewGame;
     /// <summary>The back key with nothing open.</summary>
     public Action? TableBack;
@@ -42,6 +47,8 @@ public sealed class KeyboardShortcuts : Component
         if (keys.WasPressed(Key.Y, KeyModifiers.Control) || keys.WasPressed(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)) Redo?.Invoke();
         else if (keys.WasPressed(Key.Z, KeyModifiers.Control) || keys.WasPressed(Key.Backspace)) Undo?.Invoke();
         else if (keys.WasPressed(Key.H)) Hint?.Invoke();
+        else if (keys.WasPressed(Key.H, KeyModifiers.Shift)) SolutionHint?.Invoke();
+        else if (keys.WasPressed(Key.D)) Demo?.Invoke();
         else if (keys.WasPressed(Key.F2) || keys.WasPressed(Key.N, KeyModifiers.Control)) NewGame?.Invoke();
         else if (keys.WasPressed(Key.M)) Menu?.Invoke();
         else if (keys.WasPressed(Key.F1)) Rules?.Invoke();
