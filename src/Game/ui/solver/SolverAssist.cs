@@ -23,6 +23,9 @@ public sealed partial class SolverAssist : Component
     private int question;
     private TableState known;
     private SolveResult? answer;
+    // The answer before, so an undo of the move just made finds its table known.
+    private TableState knownBefore;
+    private SolveResult? answerBefore;
 
     /// <summary>What is known about the table as it lies now.</summary>
     public Winnable State { get; private set; }
@@ -55,9 +58,19 @@ public sealed partial class SolverAssist : Component
         hasAsked = true;
         if (answer != null && known == table)
         {
-            // Back to the table the last answer was about (an undo of a move just made): no need to ask again.
             solver?.Cancel();
+            question = 0;
             State = StateOf(answer.Outcome);
+            return;
+        }
+        if (answerBefore != null && knownBefore == table)
+        {
+            // Back to the table of the answer before (an undo of the move just made): no need to ask again.
+            solver?.Cancel();
+            question = 0;
+            (known, knownBefore) = (knownBefore, known);
+            (answer, answerBefore) = (answerBefore, answer);
+            State = StateOf(answer!.Outcome);
             return;
         }
         solver ??= new BackgroundSolver();
@@ -74,7 +87,10 @@ public sealed partial class SolverAssist : Component
 
     private void Collect()
     {
-        if (solver == null || !solver.TryTake(question, out var result) || ReferenceEquals(result, answer)) return;
+        if (solver == null || question == 0 || !solver.TryTake(question, out var result)) return;
+        question = 0;
+        knownBefore = known;
+        answerBefore = answer;
         answer = result;
         known = asked;
         State = StateOf(result.Outcome);
