@@ -26,6 +26,10 @@ public sealed class KeyboardShortcuts : Component
     public Action? TableBack;
     public Action? Menu;
     public Action? Rules;
+    /// <summary>Keyboard play's turn at the frame's keys on the bare table; true when it took one.</summary>
+    public Func<KeyboardInput, bool>? TableKeys;
+    /// <summary>Puts cards picked with the keyboard back; true when there were any, and Escape goes no further.</summary>
+    public Func<bool>? CancelPick;
 
     public const string BackKeyName = "Escape";
 
@@ -40,10 +44,11 @@ public sealed class KeyboardShortcuts : Component
         if (keys.Pressed.Count == 0) return;
         if (keys.WasPressed(Key.Escape))
         {
-            Back();
+            if (AnyWindowShown() || CancelPick?.Invoke() != true) Back();
             return;
         }
         if (AnyWindowShown() || Runtime.Input.Focused != null) return;
+        if (TableKeys?.Invoke(keys) == true) return;
         if (keys.WasPressed(Key.Y, KeyModifiers.Control) || keys.WasPressed(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)) Redo?.Invoke();
         else if (keys.WasPressed(Key.Z, KeyModifiers.Control) || keys.WasPressed(Key.Backspace)) Undo?.Invoke();
         else if (keys.WasPressed(Key.H)) Hint?.Invoke();
