@@ -71,7 +71,7 @@ public sealed partial class KeyboardPlay
     private void Draw(GameController gc, bool playing)
     {
         var show = playing && RingShown;
-        Place(gc, focusNode, focusRing, show, FocusPlace, AreaCode.IsColumn(FocusPlace) ? FocusRow : -1, 10);
+        Place(gc, focusNode, focusRing, show, FocusPlace, AreaCode.IsColumn(FocusPlace) ? FocusRow : -1, 7);
         var pickedRow = AreaCode.IsColumn(PickedPlace) ? gc.DealCardsTotalList[PickedPlace].Count - PickedCount : -1;
         Place(gc, pickedNode, pickedRing, playing && PickedPlace >= 0, PickedPlace, pickedRow, 4);
     }

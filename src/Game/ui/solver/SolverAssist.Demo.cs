@@ -127,8 +127,16 @@ public sealed partial class SolverAssist
             return;
         }
         gc.DemoPlayed = true;
-        if (gc.PlayMove(demoLine[demoNext])) demoNext++;
-        else demoLine = null; // the table is not what the line expects: follow a fresh answer
+        if (gc.PlayMove(demoLine[demoNext]))
+        {
+            demoNext++;
+            // The move clears the table's message line; the demo's stays up while it plays.
+            if (!gc.GameOver) gc.HintNotfTxt.Value = T("Demo.Running", "Demo: any key or click gives the table back");
+        }
+        else
+        {
+            demoLine = null; // the table is not what the line expects: follow a fresh answer
+        }
         demoWait = DemoStepTime;
     }
 }
