@@ -109,7 +109,7 @@ internal static class AppCommandLine
         };
         var panel = new Option<PanelRequest?>("--panel")
         {
-            Description = "Open the menu or one of its panels once the deal has landed: Menu, DealNumber, Rules, Privacy or Alert, with :<0..1> to scroll the text",
+            Description = "Open the menu or one of its panels once the deal has landed: Menu, DealNumber, Daily, Settings, Themes, Rules, Privacy or Alert, with :<0..1> to scroll the text",
             HelpName = "name[:scroll]",
             CustomParser = r => OptionParsers.TryParsePanel(Token(r), out var p, out var e) ? p : Fail<PanelRequest?>(r, e, null),
         };

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using FreeCell.Engine.Core;
+using FreeCell.Engine.Storage;
 using Raylib_cs;
 
 namespace FreeCell.Engine.RaylibBackend;
@@ -55,6 +56,7 @@ public sealed class RaylibHost
         var signals = new List<PosixSignalRegistration>();
         bool? screenshot = null;
         Exception? failure = null;
+        WindowPlacementStore? placements = null;
         try
         {
             // First of all, so a signal during start-up still ends the run through the quit path.
@@ -63,7 +65,10 @@ public sealed class RaylibHost
             {
                 signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
             }
-            _platform.Open(_options.FitToMonitor);
+            RaylibLogBridge.Attach(log);
+            placements = new WindowPlacementStore(_options.DataDirectory, log);
+            // A size given on the command line wins over the remembered one.
+            _platform.Open(_options.FitToMonitor, _options.FitToMonitor ? placements.Load() : null);
             log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi");
             var fonts = new RaylibFontBackend(log);
             textures = new RaylibTextureFactory();
@@ -94,6 +99,7 @@ public sealed class RaylibHost
             foreach (var s in signals) s.Dispose();
             renderer?.Dispose();
             textures?.Dispose();
+            if (placements != null && _platform.Placement is { } placement) placements.Save(placement);
             _runtime?.Dispose(); // stops the audio device and closes the log
             _platform.Close();
         }
@@ -191,6 +197,12 @@ public sealed class RaylibHost
         }
         if (_input.Read(runtime, _platform.Height)) _woke = true;
         if (_input.QuitChordPressed) _closeRequested = true;
+        while (_input.TakeFullScreenPress())
+        {
+            _platform.ToggleFullScreen();
+            runtime.Renderer.Invalidate();
+            _woke = true;
+        }
         _pauseWanted = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
     }
 

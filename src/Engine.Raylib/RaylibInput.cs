@@ -20,6 +20,16 @@ public sealed class RaylibInput
     /// <summary>Set when Ctrl+Q was pressed; the host quits on it.</summary>
     public bool QuitChordPressed { get; private set; }
 
+    private int _fullScreenPresses;
+
+    /// <summary>True once for every F11 since the last call: the window, not the game, goes full screen and back.</summary>
+    public bool TakeFullScreenPress()
+    {
+        if (_fullScreenPresses == 0) return false;
+        _fullScreenPresses--;
+        return true;
+    }
+
     /// <summary>Queues the latest poll's input; true when it was anything the game must react to soon.</summary>
     public bool Read(Runtime runtime, int windowHeight)
     {
@@ -65,6 +75,7 @@ public sealed class RaylibInput
             var key = KeyMap.ToKey((KeyboardKey)code);
             if (key == Key.Unknown) continue;
             if (key == Key.Q && modifiers == KeyModifiers.Control) QuitChordPressed = true;
+            if (key == Key.F11 && modifiers == KeyModifiers.None) _fullScreenPresses++;
             keyboard.PushKey(key, modifiers);
             acted = true;
         }

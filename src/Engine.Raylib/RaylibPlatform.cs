@@ -1,4 +1,5 @@
 using FreeCell.Engine.Backend;
+using FreeCell.Engine.Storage;
 using Raylib_cs;
 
 namespace FreeCell.Engine.RaylibBackend;
@@ -16,6 +17,11 @@ public sealed class RaylibPlatform : IPlatform
 
     private int _width;
     private int _height;
+    private WindowPlacement? _normal;
+    private long _nextPlacementCheck;
+    private bool _maximised;
+    private PointerCursor _cursor = PointerCursor.Arrow;
+    private string _title = Title;
 
     public RaylibPlatform(int width, int height)
     {
@@ -47,11 +53,15 @@ public sealed class RaylibPlatform : IPlatform
     /// (title bar and panels need room too) is scaled down, keeping its shape, and centred; otherwise
     /// it is only clamped to the monitor.
     /// </summary>
-    public void Open(bool fitToMonitor = false)
+    public void Open(bool fitToMonitor = false, WindowPlacement? restore = null)
     {
         if (IsOpen) return;
+        if (restore is { } r)
+        {
+            (_width, _height) = (Math.Max(r.Width, MinWidth), Math.Max(r.Height, MinHeight));
+            fitToMonitor = false;
+        }
         DisplayCheck.EnsureDisplay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the
         // game must hear about the pause and keep its clocks honest.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
@@ -62,8 +72,17 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Dpi = MeasureDpi();
+        if (restore is { } placement && TryRestore(placement)) return;
         var (mw, mh) = MonitorSize;
-        var (w, h) = fitToMonitor ? FitInside(_width, _height, mw, mh) : (_width, _height);
+        var (w, h) = (_width, _height);
+        if (fitToMonitor)
+        {
+            // A size nobody asked for is in the desktop's units: on a monitor scaled to 200 % the window
+            // opens twice as many pixels wide, so it looks as big as elsewhere, and everything is drawn
+            // at the monitor's own pixels rather than stretched.
+            var scale = Raylib.GetWindowScaleDPI();
+            (w, h) = FitInside(ForDisplayScale(w, scale.X), ForDisplayScale(h, scale.Y), mw, mh);
+        }
         if (w != _width || h != _height || w > mw || h > mh)
         {
             RequestWindowSize(w, h);
@@ -77,6 +96,85 @@ public sealed class RaylibPlatform : IPlatform
         Refresh();
     }
 
+    /// <summary>Puts the window back where it last was, when that place is still on a monitor.</summary>
+    private bool TryRestore(WindowPlacement placement)
+    {
+        var (mw, mh) = MonitorSize;
+        if (placement.Width > mw || placement.Height > mh || !placement.IsReachableOn(Monitors())) return false;
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement.Maximised) Raylib.MaximizeWindow();
+        Refresh();
+        return true;
+    }
+
+    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var count = Raylib.GetMonitorCount();
+        for (var m = 0; m < count; m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            yield return ((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        }
+    }
+
+    /// <summary>
+    /// The window's place to remember: the last normal (neither maximised nor full-screen nor
+    /// minimised) position and size, and whether it is maximised now. Null before it was ever normal.
+    /// </summary>
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            TrackPlacement();
+            return _normal is { } n ? n with { Maximised = _maximised } : null;
+        }
+    }
+
+    public bool IsFullScreen => IsOpen && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Full screen (a borderless window over the whole monitor) and back.</summary>
+    public void ToggleFullScreen()
+    {
+        if (!IsOpen) return;
+        TrackPlacement(); // the place to come back to
+        Raylib.ToggleBorderlessWindowed();
+        Refresh();
+    }
+
+    public void SetTitle(string title)
+    {
+        if (title == _title) return;
+        _title = title;
+        if (IsOpen) Raylib.SetWindowTitle(title);
+    }
+
+    public unsafe void SetIcon(int width, int height, byte[] rgba)
+    {
+        if (!IsOpen || rgba.Length < width * height * 4) return;
+        fixed (byte* pixels = rgba)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
+    public void SetCursor(PointerCursor cursor)
+    {
+        if (cursor == _cursor || !IsOpen) return;
+        _cursor = cursor;
+        Raylib.SetMouseCursor(cursor == PointerCursor.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    /// <summary>A side in desktop units as pixels on a display with the given scale; a scale that makes no sense counts as 1.</summary>
+    public static int ForDisplayScale(int side, float scale) =>
+        scale is > 1.01f and <= 4f ? (int)MathF.Round(side * scale) : side;
+
     /// <summary>The size scaled down, shape kept, to at most 90 % of the monitor; never below the minimum.</summary>
     public static (int Width, int Height) FitInside(int width, int height, int monitorWidth, int monitorHeight)
     {
@@ -89,12 +187,29 @@ public sealed class RaylibPlatform : IPlatform
     public bool Refresh()
     {
         if (!IsOpen) return false;
+        // Asking the window where it is costs a round trip to the display server: once a second is
+        // plenty to know its last normal place when it is later maximised or made full screen.
+        var now = Environment.TickCount64;
+        if (now >= _nextPlacementCheck)
+        {
+            _nextPlacementCheck = now + 1000;
+            TrackPlacement();
+        }
         var w = Raylib.GetRenderWidth();
         var h = Raylib.GetRenderHeight();
         if (w <= 0 || h <= 0 || (w == _width && h == _height)) return false;
         _width = w;
         _height = h;
         return true;
+    }
+
+    private void TrackPlacement()
+    {
+        if (!IsOpen || Raylib.IsWindowMinimized() || IsFullScreen) return;
+        _maximised = Raylib.IsWindowMaximized();
+        if (_maximised) return;
+        var at = Raylib.GetWindowPosition();
+        _normal = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     public void RequestWindowSize(int width, int height)

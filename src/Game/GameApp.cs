@@ -1,6 +1,8 @@
 using FreeCell.Engine.Core;
+using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Config;
+using FreeCell.Game.Daily;
 using FreeCell.Game.Data;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Screens;
@@ -21,6 +23,8 @@ public static class GameApp
         LanguageService.Initialize(runtime.Resources, runtime.Log, options.Language);
         AppConfig.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
         if (options.TimeServiceUrl != null) AppConfig.ntpServer = options.TimeServiceUrl.AbsoluteUri;
+        var icon = AppIconPainter.Draw();
+        runtime.Platform.SetIcon(icon.Width, icon.Height, icon.ToRgba());
         if (options.ArtSheet)
         {
             ArtSheetScreen.Show(runtime);
@@ -28,6 +32,7 @@ public static class GameApp
         }
         // Lives for the whole run, whatever screen is shown.
         runtime.CreateNode("SoundManager").AddComponent<SoundManager>();
+        GameController.TimeService = runtime.CreateNode("TimeManager").AddComponent<TimeManager>();
         GameScreen.Register(runtime);
         if (options.Deal is { } deal) GameController.StartDealOverride = Deal.ToRecordNumber(deal);
         if (options.Celebration is { } code) runtime.CreateNode("CelebrationWatch").AddComponent<CelebrationWatch>().Code = code;

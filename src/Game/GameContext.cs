@@ -62,6 +62,11 @@ public sealed class GameContext
     internal string? SystemLanguage;
     internal Func<string>? LocaleSource;
 
+    internal Daily.MonthPanel? MonthPanel;
+    internal Daily.TimeManager? TimeManager;
+    internal object? ResourceCatalogue;
+    internal readonly Dictionary<string, GameFont> Fonts = new(StringComparer.Ordinal);
+
     // ---- the window ----
     internal DeviceChange? DeviceChange;
     internal OrientationState Orientation = new();

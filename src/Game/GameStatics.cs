@@ -30,5 +30,9 @@ internal static class GameStatics
         PrivacyPolicyPanel.ResetStatics();
         GameController.ResetSaveStatics();
         RecordStore.ResetForTests();
+        ResourceLoadHelper.ResetStatics();
+        TextFontHelper.ResetStatics();
+        Daily.TimeManager.ResetStatics();
+        Daily.MonthPanel.ResetStatics();
     }
 }

@@ -24,6 +24,7 @@ public sealed class CommandLineTests
         { ["--panel", "Rules:0.5"], new LaunchSettings { Panel = new("Rules", 0.5f) } },
         { ["--panel", "dealnumber"], new LaunchSettings { Panel = new("DealNumber", 0) } },
         { ["--panel", "ALERT"], new LaunchSettings { Panel = new("Alert", 0) } },
+        { ["--panel", "themes"], new LaunchSettings { Panel = new("Themes", 0) } },
     };
 
     [Theory]
@@ -60,7 +61,7 @@ public sealed class CommandLineTests
     [InlineData("--celebration 15", "--celebration")]
     [InlineData("--celebration -1", "--celebration")]
     [InlineData("--celebration waterfall", "--celebration")]
-    [InlineData("--panel Settings", "--panel")]
+    [InlineData("--panel Preferences", "--panel")]
     [InlineData("--panel Rules:2", "--panel")]
     [InlineData("--panel Rules:half", "--panel")]
     [InlineData("--panel Rules:0.1:0.2", "--panel")]

@@ -27,4 +27,16 @@ public sealed class PlatformTests
     {
         Assert.Equal((fittedWidth, fittedHeight), RaylibPlatform.FitInside(width, height, monitorWidth, monitorHeight));
     }
+
+    [Theory]
+    [InlineData(720, 1f, 720)]
+    [InlineData(720, 1.5f, 1080)]
+    [InlineData(720, 2f, 1440)]
+    [InlineData(720, 0f, 720)]     // the display does not say
+    [InlineData(720, 0.5f, 720)]   // never smaller than asked
+    [InlineData(720, 30f, 720)]    // nonsense
+    public void A_default_size_is_in_desktop_units_so_a_scaled_display_gets_more_pixels(int side, float scale, int pixels)
+    {
+        Assert.Equal(pixels, RaylibPlatform.ForDisplayScale(side, scale));
+    }
 }

@@ -23,7 +23,7 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
 
         using var game = Start(data, "--screenshot", shot, "--screenshot-after", "2", "--size", "720x1080",
             "--skip-splash", "--deal", "1", "--frame-stats");
-        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+        var (code, stdout, stderr) = game.WaitForExit(ExitTimeout);
 
         Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
         Assert.True(File.Exists(shot), "no screenshot was written");
@@ -36,6 +36,10 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
         var log = LogFile.Read(data.Combine("freecell.log"));
         Assert.Contains("Screenshot saved", log);
         Assert.DoesNotContain("ERROR", log);
+        // raylib talks to our log, not to the console.
+        Assert.Contains("raylib: ", log);
+        Assert.Equal("", stdout);
+        Assert.DoesNotContain("raylib", stderr);
         // Quitting after the screenshot went through the quit path, which writes the stores.
         Assert.True(File.Exists(data.Combine("prefs.json")), "the quit save wrote no preferences");
     }
@@ -92,6 +96,30 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
         Assert.Equal(0, CountBrightPixels(image, 50, 936, 160, 100));
     }
 
+    [SkippableFact]
+    public void The_next_start_opens_the_window_at_the_size_it_was_left_with()
+    {
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var data = new TempFolder();
+        var shot = data.Combine("first.png");
+        using (var first = Start(data, "--screenshot", shot, "--screenshot-after", "1", "--size", "640x900", "--skip-splash"))
+        {
+            var (code, _, stderr) = first.WaitForExit(ExitTimeout);
+            Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
+        }
+        var stored = File.ReadAllText(data.Combine("window.json"));
+        Assert.Contains("\"width\": 640", stored);
+        Assert.Contains("\"height\": 900", stored);
+
+        // No size given this time: the remembered one wins over the default 720 x 1080.
+        var again = data.Combine("second.png");
+        using var second = Start(data, "--screenshot", again, "--screenshot-after", "1", "--skip-splash");
+        var (code2, _, stderr2) = second.WaitForExit(ExitTimeout);
+        Assert.True(code2 == 0, $"exit code {code2}; stderr:\n{stderr2}");
+        var image = PngImage.Decode(File.ReadAllBytes(again));
+        Assert.Equal((640, 900), (image.Width, image.Height));
+    }
+
     private static bool IsCardFace(uint p) => (p >> 24) > 150 && ((p >> 16) & 0xFF) > 150 && ((p >> 8) & 0xFF) > 150;
 
     private static bool IsFelt(uint p)
@@ -107,9 +135,11 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
     public void A_termination_signal_ends_the_run_through_the_quit_path(int signal, string name)
     {
         Skip.If(_display.Display == null, _display.UnavailableReason);
+        Skip.If(signal == 2 && InheritedSignals.InterruptIgnored && InheritedSignals.Resetter == null,
+            "this test run ignores SIGINT (started in the background?) and there is no perl to restore it for the game");
         using var data = new TempFolder();
         var logPath = data.Combine("freecell.log");
-        using var game = Start(data, "--size", "640x640");
+        using var game = Start(data, defaultInterrupt: true, "--size", "640x640");
         if (!LogFile.WaitFor(logPath, "Window ", game, ExitTimeout))
         {
             var (early, _, err) = game.HasExited ? game.WaitForExit(ExitTimeout) : (-1, "", "");
@@ -123,13 +153,15 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
         Assert.Contains("(signal)", LogFile.Read(logPath));
     }
 
-    private AppProcess Start(TempFolder data, params string[] args) =>
+    private AppProcess Start(TempFolder data, params string[] args) => Start(data, defaultInterrupt: false, args);
+
+    private AppProcess Start(TempFolder data, bool defaultInterrupt, params string[] args) =>
         AppProcess.Start(["--data-dir", data.Path, .. args], new Dictionary<string, string?>
         {
             ["DISPLAY"] = _display.Display,
             // Mesa's software rasteriser: the same pixels on every machine, GPU or not.
             ["LIBGL_ALWAYS_SOFTWARE"] = "1",
-        });
+        }, defaultInterrupt);
 
     private static int DistinctColours(PngImage image, int x0, int y0, int w, int h)
     {

@@ -15,6 +15,16 @@ public interface IPlatform
     /// <summary>Asks the host to end the run after the current frame (the quit save still runs).</summary>
     void RequestQuit();
     bool QuitRequested { get; }
+
+    /// <summary>The window's title bar text. Hosts without a title bar ignore it.</summary>
+    void SetTitle(string title) { }
+
+    /// <summary>The window's icon as straight RGBA pixels, row by row from the top.</summary>
+    void SetIcon(int width, int height, byte[] rgba) { }
+
+    /// <summary>The pointer's shape over the window.</summary>
+    void SetCursor(PointerCursor cursor) { }
+
     /// <summary>The text on the system clipboard, or null when there is none (or no clipboard).</summary>
     string? ClipboardText => null;
 }

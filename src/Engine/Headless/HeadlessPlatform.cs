@@ -26,4 +26,12 @@ public sealed class HeadlessPlatform : IPlatform
     }
 
     public void RequestQuit() => QuitRequested = true;
+
+    public string Title { get; private set; } = "";
+    public (int Width, int Height, byte[] Rgba)? Icon { get; private set; }
+    public PointerCursor Cursor { get; private set; } = PointerCursor.Arrow;
+
+    public void SetTitle(string title) => Title = title;
+    public void SetIcon(int width, int height, byte[] rgba) => Icon = (width, height, rgba);
+    public void SetCursor(PointerCursor cursor) => Cursor = cursor;
 }

@@ -25,10 +25,14 @@ internal static class EventDispatch
         return null;
     }
 
-    /// <summary>Calls every live T on the node in the order they were added; true when there was one.</summary>
+    /// <summary>
+    /// Calls every live T on the node in the order they were added, until one marks the event used; true when
+    /// there was one. Each event starts unused, so a handler that ends a release does not end the click after it.
+    /// </summary>
     public static bool Send<T>(Node? node, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (node == null || node.IsDestroyed || !node.ActiveInHierarchy) return false;
+        data.Reset();
         var comps = node.Components;
         var sent = false;
         // By index: a handler that adds a component to its own node must not break the walk.
@@ -39,6 +43,7 @@ internal static class EventDispatch
             {
                 call(handler, data);
                 sent = true;
+                if (data.Used) break;
             }
         }
         return sent;

@@ -29,7 +29,7 @@ public sealed class PointerEventData
     public int ClickCount { get; internal set; }
     /// <summary>Real time of the last click, seconds since start.</summary>
     public double ClickTime { get; internal set; }
-    /// <summary>Set by a handler that dealt with the event; others may look at it.</summary>
+    /// <summary>Set by a handler that dealt with the event: the components after it on the node do not get it.</summary>
     public bool Used { get; private set; }
 
     public void Use() => Used = true;

@@ -5,7 +5,9 @@ namespace FreeCell.Engine.Net;
 /// <summary>
 /// The real transport: one <see cref="HttpClient"/> for the whole run. The time-out covers the whole
 /// request, body included, and the body is read no further than the cap, so a server that trickles or
-/// floods cannot hold the request or the memory.
+/// floods cannot hold the request or the memory. Only a plain "200 OK" counts as an answer: a redirect
+/// is not followed (an address the game was not given does not get to answer for it), and any other
+/// status is a failure.
 /// </summary>
 public sealed class HttpClientTransport : IHttpTransport, IDisposable
 {
@@ -15,13 +17,17 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
     /// system proxy settings.</param>
     public HttpClientTransport(HttpMessageHandler? handler = null)
     {
-        handler ??= new SocketsHttpHandler
-        {
-            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-            AutomaticDecompression = System.Net.DecompressionMethods.All,
-        };
+        handler ??= DefaultHandler();
         _client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
+
+    /// <summary>The handler the game uses: pooled sockets, the system proxy settings, no redirects.</summary>
+    public static SocketsHttpHandler DefaultHandler() => new()
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        AutomaticDecompression = System.Net.DecompressionMethods.All,
+        AllowAutoRedirect = false,
+    };
 
     public async Task<string> GetStringAsync(Uri url, TimeSpan timeout, int maxBodyBytes, CancellationToken cancel)
     {
@@ -31,7 +37,7 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
         {
             using var response = await _client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
                 .ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
+            if (response.StatusCode != System.Net.HttpStatusCode.OK)
             {
                 throw new HttpRequestException(
                     $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd(), null, response.StatusCode);

@@ -44,24 +44,30 @@ public sealed class HttpService : IDisposable
     private readonly record struct Completed(Uri? Url, Action<HttpResult> Callback, HttpResult Result);
 
     /// <summary>Parses <paramref name="url"/> and starts a GET; a string that is not an absolute URL fails.</summary>
-    public void Get(string? url, Action<HttpResult> onDone)
+    public void Get(string? url, Action<HttpResult> onDone) => Get(url, onDone, Timeout, MaxBodyBytes);
+
+    /// <summary>Like <see cref="Get(string?, Action{HttpResult})"/>, with this request's own time-out and body cap.</summary>
+    public void Get(string? url, Action<HttpResult> onDone, TimeSpan timeout, int maxBodyBytes)
     {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri)) Get(uri, onDone);
-        else Start(null, onDone, $"Not an absolute URL: \"{url}\"");
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri)) Get(uri, onDone, timeout, maxBodyBytes);
+        else Start(null, onDone, $"Not an absolute URL: \"{url}\"", timeout, maxBodyBytes);
     }
 
     /// <summary>Starts a GET of <paramref name="url"/>; <paramref name="onDone"/> runs on the frame thread
     /// during a later frame, exactly once (unless the service is disposed first).</summary>
-    public void Get(Uri url, Action<HttpResult> onDone)
+    public void Get(Uri url, Action<HttpResult> onDone) => Get(url, onDone, Timeout, MaxBodyBytes);
+
+    /// <summary>Like <see cref="Get(Uri, Action{HttpResult})"/>, with this request's own time-out and body cap.</summary>
+    public void Get(Uri url, Action<HttpResult> onDone, TimeSpan timeout, int maxBodyBytes)
     {
         string? refusal = null;
         if (url == null || !url.IsAbsoluteUri) refusal = $"Not an absolute URL: \"{url}\"";
         else if (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps)
             refusal = $"Only http and https are supported, not \"{url.Scheme}\" ({url})";
-        Start(url, onDone, refusal);
+        Start(url, onDone, refusal, timeout, maxBodyBytes);
     }
 
-    private void Start(Uri? url, Action<HttpResult> onDone, string? refusal)
+    private void Start(Uri? url, Action<HttpResult> onDone, string? refusal, TimeSpan timeout, int maxBody)
     {
         ArgumentNullException.ThrowIfNull(onDone);
         if (_disposed) return;
@@ -72,8 +78,6 @@ public sealed class HttpService : IDisposable
             return;
         }
         var transport = Transport();
-        var timeout = Timeout;
-        var maxBody = MaxBodyBytes;
         var token = _cancel.Token;
         _ = Task.Run(async () =>
         {

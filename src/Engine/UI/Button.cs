@@ -14,12 +14,27 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private bool _pressed;
     private Graphic? _target;
     private bool _targetGiven;
+    private bool _hovered;
 
     public UIEvent OnClick { get; } = new();
     public bool Interactable { get; set; } = true;
     public Color NormalTint { get; set; } = Color.White;
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>While the pointer rests on it: a warm light, so what can be clicked shows before it is.</summary>
+    public Color HoverTint { get; set; } = new(1f, 0.9f, 0.62f, 1f);
+
+    /// <summary>The pointer is over the button; set by whoever follows the pointer.</summary>
+    public bool IsHovered
+    {
+        get => _hovered;
+        set
+        {
+            if (_hovered == value) return;
+            _hovered = value;
+            ApplyTint();
+        }
+    }
 
     /// <summary>The graphic that shows the button's state; by default the first one on its node.</summary>
     public Graphic? TargetGraphic
@@ -64,6 +79,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     protected internal override void OnDisable()
     {
         _pressed = false;
+        _hovered = false;
         if (TargetGraphic != null) TargetGraphic.StateTint = NormalTint;
     }
 
@@ -74,7 +90,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         var g = TargetGraphic;
         if (g == null) return;
-        var tint = !IsInteractable ? DisabledTint : _pressed ? PressedTint : NormalTint;
+        var tint = !IsInteractable ? DisabledTint : _pressed ? PressedTint : _hovered ? HoverTint : NormalTint;
         if (g.StateTint != tint) g.StateTint = tint;
     }
 }

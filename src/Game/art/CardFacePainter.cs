@@ -9,19 +9,10 @@ namespace FreeCell.Game.Art;
 /// top-left corner (turned half round in the bottom-right), pips in the traditional patterns, a large
 /// suit on the Ace and a framed panel on the court cards.
 /// </summary>
-public sealed class CardFacePainter
+public sealed class CardFacePainter : ICardFacePainter
 {
     private const int W = ArtMetrics.CardWidth;
     private const int H = ArtMetrics.CardHeight;
-
-    // Corner index, in pixels of the 184 x 272 face. It must fit the strip a covering card leaves
-    // visible in a column (40 of 136 units), so the suit ends above 29 % of the height.
-    private const float IndexCenterX = 22f;
-    private const float RankTop = 11f;
-    private const float RankCap = 39f;
-    private const float RankMaxWidth = 33f;
-    private const float IndexSuitHeight = 22f;
-    private const float IndexSuitCenterY = RankTop + RankCap + 7f + IndexSuitHeight / 2;
 
     // Pip field: the columns and rows the pattern fractions map onto.
     private const float PipLeft = 59f, PipRight = W - 59f;
@@ -39,7 +30,7 @@ public sealed class CardFacePainter
     public CardFacePainter(CardFaceStyle style, IFontBackend? fonts)
     {
         _style = style;
-        _ranks = new RankGlyphs(fonts, RankCap);
+        _ranks = new RankGlyphs(fonts, style.Index.RankCap, style.Index.TenTracking);
         _court = new CourtPainter(style, fonts);
         _blank = PaintBlank();
     }
@@ -75,24 +66,17 @@ public sealed class CardFacePainter
 
     private void PaintIndex(PixelCanvas card, int suit, int number, Color ink)
     {
+        var index = _style.Index;
         var glyph = _ranks.Of(number);
-        glyph?.Draw(card, IndexCenterX, RankTop, ink, RankMaxWidth);
-        glyph?.Draw(card, IndexCenterX, RankTop, ink, RankMaxWidth, pivot: Centre);
-        var suitAt = new Vector2(IndexCenterX, IndexSuitCenterY);
-        SuitShapes.Fill(card, suit, suitAt, IndexSuitHeight, ink);
-        SuitShapes.Fill(card, suit, new Vector2(W, H) - suitAt, IndexSuitHeight, ink, upsideDown: true);
+        glyph?.Draw(card, index.CenterX, index.RankTop, ink, index.RankMaxWidth);
+        glyph?.Draw(card, index.CenterX, index.RankTop, ink, index.RankMaxWidth, pivot: Centre);
+        var suitAt = new Vector2(index.CenterX, index.SuitCenterY);
+        SuitShapes.Fill(card, suit, suitAt, index.SuitHeight, ink);
+        SuitShapes.Fill(card, suit, new Vector2(W, H) - suitAt, index.SuitHeight, ink, upsideDown: true);
     }
 
-    private static void PaintPips(PixelCanvas card, int suit, int number, Color ink)
-    {
-        var path = new PathBuilder();
-        foreach (var pip in PipLayout.For(number))
-        {
-            var at = new Vector2(PipLeft + (PipRight - PipLeft) * pip.X, PipTop + (PipBottom - PipTop) * pip.Y);
-            SuitShapes.Add(path, suit, at, PipHeight, PipLayout.IsUpsideDown(pip));
-        }
-        card.Fill(path.NormalizeWinding(), ink);
-    }
+    private static void PaintPips(PixelCanvas card, int suit, int number, Color ink) =>
+        PipLayout.Paint(card, suit, number, new Vector2(PipLeft, PipTop), new Vector2(PipRight, PipBottom), PipHeight, ink);
 
     private static void PaintAce(PixelCanvas card, int suit, Color ink)
     {

@@ -84,7 +84,7 @@ public sealed class CardFaceSet
     public static CardFaceSet Build(CardFaceStyle style, CardCompanions companions, ITextureFactory? textures, IFontBackend? fonts)
     {
         var clock = Stopwatch.StartNew();
-        var painter = new CardFacePainter(style, fonts);
+        var painter = style.Painter(fonts);
         var faces = new PixelCanvas[53];
         Parallel.For(0, 53, i => faces[i] = i == 52 ? CardBackPainter.Draw(style.Back) : painter.Draw(i / 13, i % 13 + 1));
 

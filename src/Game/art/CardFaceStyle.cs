@@ -1,9 +1,13 @@
+using FreeCell.Engine.Backend;
 using FreeCell.Engine.Graphics;
 
 namespace FreeCell.Game.Art;
 
-/// <summary>The looks of one card-face theme: its name, the ink of each suit and its card back.</summary>
-public sealed record CardFaceStyle(string Name, Color[] SuitInk, CardBackStyle Back)
+/// <summary>
+/// The looks of one card-face theme: its name, the ink of each suit, its card back, and whether its
+/// corners carry the large index.
+/// </summary>
+public sealed record CardFaceStyle(string Name, Color[] SuitInk, CardBackStyle Back, bool LargeIndex = false)
 {
     public static readonly Color Black = Color.FromBytes(0x1B, 0x1C, 0x20);
     public static readonly Color Red = Color.FromBytes(0xC8, 0x16, 0x2B);
@@ -16,10 +20,23 @@ public sealed record CardFaceStyle(string Name, Color[] SuitInk, CardBackStyle B
     /// <summary>Every suit its own colour: spades black, hearts red, clubs green, diamonds blue.</summary>
     public static readonly CardFaceStyle FourColour = new("FourColour", [Black, Red, Green, Blue], CardBackStyle.Red);
 
+    /// <summary>Corner rank and suit half as large again, for small windows and tired eyes.</summary>
+    public static readonly CardFaceStyle LargeIndexClassic = new("LargeIndex", [Black, Red, Black, Red], CardBackStyle.Blue, LargeIndex: true);
+
+    /// <summary>The large index in four colours.</summary>
+    public static readonly CardFaceStyle LargeIndexFourColour = new("LargeIndexFourColour", [Black, Red, Green, Blue], CardBackStyle.Red, LargeIndex: true);
+
     /// <summary>The themes in the order the theme window lists them ("CardFace" stores the index).</summary>
-    public static readonly CardFaceStyle[] All = [Classic, FourColour];
+    public static readonly CardFaceStyle[] All = [Classic, FourColour, LargeIndexClassic, LargeIndexFourColour];
 
     public Color InkOf(int suit) => SuitInk[suit];
+
+    /// <summary>The painter that draws this theme's faces.</summary>
+    public ICardFacePainter Painter(IFontBackend? fonts) =>
+        LargeIndex ? new LargeIndexFacePainter(this, fonts) : new CardFacePainter(this, fonts);
+
+    /// <summary>The corner index's sizes; a theme with a larger index sets its own.</summary>
+    public CardIndexStyle Index { get; init; } = CardIndexStyle.Standard;
 }
 
 /// <summary>Colours of a patterned card back: the field, the lattice and the border.</summary>

@@ -6,8 +6,9 @@ namespace FreeCell.Game.Art;
 
 /// <summary>
 /// Jack, Queen and King: a framed panel between the corner indices, cross-hatched in a pale wash of the
-/// suit's ink, with the figure's half (a crown, the large letter, two small suits) printed twice, the
-/// second time turned half round, as double-ended court cards are.
+/// suit's ink, with the figure's half (a bust of its own, see <see cref="CourtFigure"/>, under its
+/// crown, with a small letter and two small suits) printed twice, the second time turned half round,
+/// as double-ended court cards are.
 /// </summary>
 public sealed class CourtPainter
 {
@@ -80,27 +81,25 @@ public sealed class CourtPainter
     private void PaintFigureHalf(PixelCanvas half, int suit, int number, Color ink)
     {
         var cx = PanelW / 2f;
-        PaintCrown(half, number, ink, cx, 15f);
+        // The rank's letter, small and high, for the eye that looks for it; the figure says the rest.
         var letter = _letters[number - 11];
-        if (letter != null)
-        {
-            // A gold offset print behind the ink gives the letter the weight of an engraved capital.
-            letter.Draw(half, cx + 1.6f, 48.6f, Gold);
-            letter.Draw(half, cx, 47f, ink);
-        }
-        SuitShapes.Fill(half, suit, new Vector2(15f, 69f), 17f, ink);
-        SuitShapes.Fill(half, suit, new Vector2(PanelW - 15f, 69f), 17f, ink);
+        letter?.Draw(half, cx, 5f, ink, scale: 0.42f);
+        SuitShapes.Fill(half, suit, new Vector2(14f, 14f), 15f, ink);
+        SuitShapes.Fill(half, suit, new Vector2(PanelW - 14f, 14f), 15f, ink);
+        CourtFigure.Paint(half, number, ink, cx);
+        // The King and the Queen wear their crowns; the Jack has his cap.
+        if (number != 11) PaintCrown(half, number, ink, cx, CourtFigure.HeadTop - 19f, 0.62f);
         // Beads along the lower edge of the half lead the eye to the medallion.
         for (var i = -2; i <= 2; i++)
         {
             if (i == 0) continue;
-            half.FillCircle(new Vector2(cx + i * 11f, PanelH / 2f - 8f), 1.8f, Gold);
+            half.FillCircle(new Vector2(cx + i * 11f, PanelH / 2f - 4f), 1.8f, Gold);
         }
     }
 
-    private static void PaintCrown(PixelCanvas c, int number, Color ink, float cx, float top)
+    private static void PaintCrown(PixelCanvas c, int number, Color ink, float cx, float top, float scale)
     {
-        var body = new PathBuilder();
+        var body = new PathBuilder { Transform = Matrix3x2.CreateScale(scale, scale, new Vector2(cx, top + 23f)) };
         const float w = 25f, bandTop = 17f, bandBottom = 23f;
         switch (number)
         {
@@ -136,26 +135,28 @@ public sealed class CourtPainter
         }
         body.AddRectangle(cx - w - 2, top + bandTop, 2 * w + 4, bandBottom - bandTop);
         body.NormalizeWinding();
-        c.Fill(body, Paint.Linear(new Vector2(0, top), GoldLight, new Vector2(0, top + bandBottom), Gold));
+        var m = body.Transform;
+        Vector2 At(float x, float y) => Vector2.Transform(new Vector2(x, y), m);
+        c.Fill(body, Paint.Linear(At(0, top), GoldLight, At(0, top + bandBottom), Gold));
         c.StrokePath(body, 1.1f, GoldDark, closed: true);
 
         // Jewels in the suit's ink on the band, orbs on the points.
-        for (var i = -1; i <= 1; i++) c.FillCircle(new Vector2(cx + i * 15f, top + (bandTop + bandBottom) / 2), 2f, ink);
+        for (var i = -1; i <= 1; i++) c.FillCircle(At(cx + i * 15f, top + (bandTop + bandBottom) / 2), 2f * scale, ink);
         switch (number)
         {
             case 13:
                 foreach (var x in new[] { cx - w, cx, cx + w })
                 {
                     var y = x == cx ? top - 3 : top + 1;
-                    c.FillCircle(new Vector2(x, y), 3f, Gold);
-                    c.StrokeCircle(new Vector2(x, y), 3f, 1f, GoldDark);
+                    c.FillCircle(At(x, y), 3f * scale, Gold);
+                    c.StrokeCircle(At(x, y), 3f * scale, 1f, GoldDark);
                 }
                 break;
             case 12:
-                c.FillCircle(new Vector2(cx, top - 1), 2.6f, ink);
+                c.FillCircle(At(cx, top - 1), 2.6f * scale, ink);
                 break;
             default:
-                c.FillCircle(new Vector2(cx, top + 2), 2.2f, ink);
+                c.FillCircle(At(cx, top + 2), 2.2f * scale, ink);
                 break;
         }
     }

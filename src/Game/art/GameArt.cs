@@ -21,6 +21,7 @@ public sealed class GameArt
     private readonly Sprite?[] _backgrounds = new Sprite?[BackgroundPainter.All.Length];
     private CardCompanions? _companions;
     private TableArt? _table;
+    private Sprite? _dropGlow;
 
     public GameArt(ITextureFactory? textures, IFontBackend? fonts)
     {
@@ -65,6 +66,18 @@ public sealed class GameArt
         var name = "GameBg/" + kind.Name;
         var texture = _textures?.CreateTexture(name, canvas.Width, canvas.Height, rgba) ?? new Texture(canvas.Width, canvas.Height, null);
         return _backgrounds[index] = Sprite.Whole(kind.Name, texture);
+    }
+
+    /// <summary>The glow on a place that would take the dragged cards (see <see cref="FeedbackArtPainter"/>).</summary>
+    public Sprite DropGlow
+    {
+        get
+        {
+            if (_dropGlow != null) return _dropGlow;
+            var canvas = FeedbackArtPainter.DropGlow();
+            var texture = _textures?.CreateTexture("DropGlow", canvas.Width, canvas.Height, canvas.ToRgba()) ?? new Texture(canvas.Width, canvas.Height, null);
+            return _dropGlow = Sprite.Whole("DropGlow", texture);
+        }
     }
 
     /// <summary>The slots, hint marker and icons.</summary>

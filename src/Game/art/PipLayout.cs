@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeCell.Engine.Graphics;
 
 namespace FreeCell.Game.Art;
 
@@ -11,7 +12,10 @@ public static class PipLayout
 {
     private const float L = 0, C = 0.5f, R = 1;
     private const float Top = 0, Third = 1f / 3, Mid = 0.5f, TwoThirds = 2f / 3, Bottom = 1;
-    private const float Upper7 = 0.25f, Lower8 = 0.75f, Upper10 = 1f / 6, Lower10 = 5f / 6;
+    // The centre pips of the 7, 8 and 10 sit wholly below the strip a covering card leaves visible,
+    // so a covered card never shows half a pip; the ten's side rows open up to make room.
+    private const float Upper7 = 0.31f, Lower8 = 0.69f, Upper10 = 0.31f, Lower10 = 0.69f;
+    private const float TenThird = 0.39f, TenTwoThirds = 0.61f;
 
     private static readonly Vector2[][] Patterns =
     [
@@ -24,7 +28,7 @@ public static class PipLayout
         [new(L, Top), new(R, Top), new(C, Upper7), new(L, Mid), new(R, Mid), new(L, Bottom), new(R, Bottom)],
         [new(L, Top), new(R, Top), new(C, Upper7), new(L, Mid), new(R, Mid), new(C, Lower8), new(L, Bottom), new(R, Bottom)],
         [new(L, Top), new(R, Top), new(L, Third), new(R, Third), new(C, Mid), new(L, TwoThirds), new(R, TwoThirds), new(L, Bottom), new(R, Bottom)],
-        [new(L, Top), new(R, Top), new(C, Upper10), new(L, Third), new(R, Third), new(L, TwoThirds), new(R, TwoThirds), new(C, Lower10), new(L, Bottom), new(R, Bottom)],
+        [new(L, Top), new(R, Top), new(C, Upper10), new(L, TenThird), new(R, TenThird), new(L, TenTwoThirds), new(R, TenTwoThirds), new(C, Lower10), new(L, Bottom), new(R, Bottom)],
     ];
 
     /// <summary>The pips of a number card 2..10 (the Ace has its one big pip instead).</summary>
@@ -33,4 +37,13 @@ public static class PipLayout
 
     /// <summary>Pips in the lower half are turned; the one on the middle row stays upright.</summary>
     public static bool IsUpsideDown(Vector2 pip) => pip.Y > Mid + 0.01f;
+
+    /// <summary>Fills the pips of a number card into the field from <paramref name="topLeft"/> to <paramref name="bottomRight"/> (pip centres).</summary>
+    public static void Paint(PixelCanvas card, int suit, int number, Vector2 topLeft, Vector2 bottomRight, float pipHeight, Paint ink)
+    {
+        var path = new PathBuilder();
+        foreach (var pip in For(number))
+            SuitShapes.Add(path, suit, topLeft + (bottomRight - topLeft) * pip, pipHeight, IsUpsideDown(pip));
+        card.Fill(path.NormalizeWinding(), ink);
+    }
 }

@@ -40,8 +40,11 @@ public static partial class AppConfig
     public static readonly Vector3 CardSelectScale = new(1.1f, 1.1f, 1);
     public static readonly Vector3 CardCollectScale = new(1, 1, 0);
 
-    /// <summary>Tint of a card that cannot be moved.</summary>
-    public static readonly Color CardGray = Rgb(199, 199, 199);
+    /// <summary>
+    /// Tint of a card that cannot be moved: a cool shade, as if the card lay in shadow, dark enough to
+    /// tell from a movable card at a glance (1.78 : 1 on the paper) while every ink keeps its contrast.
+    /// </summary>
+    public static readonly Color CardGray = Rgb(190, 194, 204);
 
     // Build configuration values that nothing reads; kept neutral on purpose.
     public const string IOS_APP_ID = "";

@@ -35,8 +35,22 @@ public partial class PlayerData
         ReadDaily(MonthDailyChallengeInfo, MonthDailyInfoDic, k => k);
     }
 
+    /// <summary>The stored daily records could not be read whole when the record was loaded (not stored).</summary>
+    internal bool DailyUnreadable { get; set; }
+
     static partial void LoadStored(ref PlayerData? stored) =>
-        stored = RecordStore.Load<PlayerData>(StoreKey, record => record.ReadDailyTexts());
+        stored = RecordStore.Load<PlayerData>(StoreKey, record =>
+        {
+            try
+            {
+                record.ReadDailyTexts();
+            }
+            catch
+            {
+                record.DailyUnreadable = true;
+                throw;
+            }
+        });
 
     /// <summary>"key_value" per entry in the map's order, joined by '|'.</summary>
     private static string DailyText<TKey>(Dictionary<TKey, int> map, Func<TKey, string> key) where TKey : notnull

@@ -6,6 +6,9 @@ namespace FreeCell.Game.Data;
 /// </summary>
 public sealed record WinResult(int Score, int Time, int Moves, bool NewScore, bool NewTime, bool NewMoves)
 {
+    /// <summary>The part of <see cref="Score"/> the time bonus made; the rest came from the moves.</summary>
+    public int TimeBonus { get; init; }
+
     /// <summary>
     /// Adds the time bonus to the game's score, counts the win in every statistic and leaves the game as one not
     /// to be continued. Run once a game: the caller keeps the result.
@@ -18,7 +21,8 @@ public sealed record WinResult(int Score, int Time, int Moves, bool NewScore, bo
 
         var time = data.playTotalTime;
         var moves = data.moves;
-        if (time != 0) data.score += 1_000_000 / time;
+        var bonus = time != 0 ? 1_000_000 / time : 0;
+        data.score += bonus;
         var score = data.score;
 
         var newScore = player.GameHighScore < score;
@@ -39,6 +43,6 @@ public sealed record WinResult(int Score, int Time, int Moves, bool NewScore, bo
 
         player.GameWinStreak += 1;
         if (player.GameBestStreak == 0 || player.GameBestStreak < player.GameWinStreak) player.GameBestStreak = player.GameWinStreak;
-        return new WinResult(score, time, moves, newScore, newTime, newMoves);
+        return new WinResult(score, time, moves, newScore, newTime, newMoves) { TimeBonus = bonus };
     }
 }

@@ -194,6 +194,17 @@ public sealed class DeviceChange : Component
         }
     }
 
+    /// <summary>
+    /// Applies a changed orientation setting at once: a fixed class lays the table out for it now; following
+    /// the window has the window's shape evaluated at the next frame.
+    /// </summary>
+    public static void ApplySetting()
+    {
+        InitScreenSetting();
+        InitAutoRotate();
+        if (Instance != null) Instance._sizeChangePending = true;
+    }
+
     public void TestForChange() => Shared.OnOrientationChange?.Invoke();
 
     /// <summary>Fixing the platform orientation reshapes the window to that class within the monitor.</summary>

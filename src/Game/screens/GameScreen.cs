@@ -34,6 +34,7 @@ public static class GameScreen
     public static GameController Build(Runtime runtime)
     {
         var art = GameArt.Of(runtime);
+        ResourceLoadHelper.Use(runtime);
         var texts = LanguageService.Instance;
         string T(string key, string english) => texts.GetFromFile("UI", key, english);
 
@@ -42,6 +43,7 @@ public static class GameScreen
         canvas.ReferenceResolution = new Vector2(720, 1080);
         canvasNode.AddComponent<DeviceChange>();
         canvasNode.AddComponent<DragCorrector>();
+        canvasNode.AddComponent<WindowTitle>();
 
         // Background: also the double-tap detector of the table.
         var bgNode = canvasNode.CreateChild("Background");
@@ -72,6 +74,7 @@ public static class GameScreen
         for (var i = 0; i < 4; i++) freeCells[i] = Container($"FreeCellCards{i}");
         var deck = Container("Deck");
         var dealing = Container("Dealing");
+        var feedback = Container(TableFeedback.ContainerName);
         var lifted = Container("Lifted");
         var hints = Container("Hints");
         var dealStart = Container("DealStart");
@@ -92,6 +95,7 @@ public static class GameScreen
         messageText.BestFit = true;
         messageText.Value = T("Play.EmptyColumn", "Not enough free cells and empty columns to move that many cards into an empty column.");
         message.SetActive(false);
+        TableFeedback.Build(feedback, messageText, art);
 
         // The win caption, big over the middle of the table; hidden until the last card lands.
         var winTextNode = canvasNode.CreateChild("WinText");
@@ -144,8 +148,6 @@ public static class GameScreen
         var hint = DockButton(dock, "Hint", art.Table.Icon("IconHint"), T("Dock.Hint", "Hint"));
         var undo = DockButton(dock, "Undo", art.Table.Icon("IconUndo"), T("Dock.Undo", "Undo"));
         var hintCount = CellText(hint.Node, "HintCount", TableChrome.DockHeight / 2 + 14, 18, FontStyle.Bold, Color.White);
-        // Its window is not part of the game yet; the dock closes up around it.
-        settings.Node.SetActive(false);
 
         var chrome = canvasNode.AddComponent<TableChrome>();
         chrome.Canvas = canvas;
@@ -155,7 +157,8 @@ public static class GameScreen
         chrome.Dock = dock;
         chrome.DockBackground = dockBack;
         chrome.DockButtons = new[] { newGame.Node, settings.Node, menu.Node, stats.Node, hint.Node, undo.Node };
-        chrome.LeftGroupCount = 4;
+        // Three a side: the bar between them keeps the room the deal number needs.
+        chrome.LeftGroupCount = 3;
 
         // Above the table and the dock.
         var windows = WindowsBuilder.Build(runtime, canvasNode, canvas);
@@ -206,6 +209,11 @@ public static class GameScreen
             gc.cardFace[i] = new CardFaceTheme(GameArt.CardFaceName(i), suit => FacesOf(art.CardFaces(index), suit));
         }
         CardTemplate.Register(runtime, () => art.CardFaces(gc.cadrFaceNumb));
+        gc.CardCompanions = index =>
+        {
+            var set = art.CardFaces(index);
+            return (set.Shadow, set.Effect, set.EffectEmpty);
+        };
         BezierLine.Register(runtime);
         gc.CardTemplate = parent => runtime.Resources.Instantiate(CardTemplate.Path, parent);
         for (var i = 0; i < 8; i++)
@@ -221,6 +229,7 @@ public static class GameScreen
             freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.ToCollectArea(AreaCode.FirstFreeCell + slot)));
         }
         windows.ConnectTo(gc, newGame, stats, menu);
+        settings.OnClick.AddListener(windows.Settings.show);
         FreeCell.Game.Ui.Solver.SolverAssist.Attach(canvasNode, dealCell, windows.Shortcuts, windows.Menu, gc);
         FreeCell.Game.Ui.Keyboard.KeyboardPlay.Attach(table, windows.Shortcuts);
         // Every dock button dips its icon when pressed.

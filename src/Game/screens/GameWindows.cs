@@ -16,6 +16,8 @@ public sealed class GameWindows
     /// <summary>The game menu; windows of their own add their entry with <see cref="MenuWindow.AddEntry"/>.</summary>
     public required MenuWindow Menu { get; init; }
     public required KeyboardShortcuts Shortcuts { get; init; }
+    public required SettingsWindow Settings { get; init; }
+    public required ThemeWindow Themes { get; init; }
 
     /// <summary>
     /// Hands the end-of-game windows to the table, opens the menus from the dock and points the keys

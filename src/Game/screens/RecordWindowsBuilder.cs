@@ -13,16 +13,16 @@ internal static class RecordWindowsBuilder
 {
     public static WinWindow Win(WindowParts parts, Node canvasNode)
     {
-        var size = new Vector2(620, 600);
+        var size = new Vector2(620, 660);
         var w = parts.Window<WinWindow>(canvasNode, "WinWindow", size);
         var obj = w.Obj.Node;
-        parts.Title(obj, WindowTexts.Get("WinWindow.Title"), 232, 560, 56, WindowParts.Gold);
-        w.RecordText = WindowParts.Label(obj, "Record", "", new Vector2(0, 176), new Vector2(560, 34), 24, FontStyle.Bold, WindowParts.Gold.WithAlpha(0.9f));
+        parts.Title(obj, WindowTexts.Get("WinWindow.Title"), 262, 560, 56, WindowParts.Gold);
+        w.RecordText = WindowParts.Label(obj, "Record", "", new Vector2(0, 206), new Vector2(560, 34), 24, FontStyle.Bold, WindowParts.Gold.WithAlpha(0.9f));
 
         // A small table: what this game made beside the best so far.
         const float yours = 52, best = 205;
         var header = obj.CreateChild("Header");
-        header.LocalPosition = new Vector3(0, 122, 0);
+        header.LocalPosition = new Vector3(0, 152, 0);
         WindowParts.Label(header, "ThisGame", WindowTexts.Get("WinWindow.ThisGame").ToUpperInvariant(), new Vector2(yours, 0), new Vector2(150, 26), 18, FontStyle.Regular, WindowParts.MutedColor);
         WindowParts.Label(header, "Best", WindowTexts.Get("WinWindow.Best").ToUpperInvariant(), new Vector2(best, 0), new Vector2(150, 26), 18, FontStyle.Regular, WindowParts.MutedColor);
         (Text Yours, Text Best) Row(string name, string key, float y)
@@ -35,12 +35,13 @@ internal static class RecordWindowsBuilder
             var b1 = WindowParts.Label(row, "Best", "", new Vector2(best, 0), new Vector2(150, 40), 32, FontStyle.Bold, WindowParts.Gold);
             return (y1, b1);
         }
-        (w.YourScoreText, w.BestScoreText) = Row("Score", "WinWindow.Score", 70);
-        (w.YourTimeText, w.BestTimeText) = Row("Time", "WinWindow.Time", 8);
-        (w.YourMoveText, w.BestMoveText) = Row("Moves", "WinWindow.Moves", -54);
+        (w.YourScoreText, w.BestScoreText) = Row("Score", "WinWindow.Score", 100);
+        (w.YourTimeText, w.BestTimeText) = Row("Time", "WinWindow.Time", 38);
+        (w.YourMoveText, w.BestMoveText) = Row("Moves", "WinWindow.Moves", -24);
+        w.ScoreBreakdownText = WindowParts.Label(obj, "ScoreBreakdown", "", new Vector2(0, -76), new Vector2(560, 30), 21, FontStyle.Regular, WindowParts.MutedColor);
 
-        parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, -150), new Vector2(440, 80), true, w.btn);
-        parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(0, -240), new Vector2(300, 64), false, w.btn);
+        parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, -170), new Vector2(440, 80), true, w.btn);
+        parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(0, -262), new Vector2(300, 64), false, w.btn);
         // Hidden low and small: it springs up into place.
         obj.LocalPosition = new Vector3(0, -400, 0);
         obj.LocalScale = new Vector3(0.3f, 0.3f, 1);

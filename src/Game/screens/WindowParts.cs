@@ -102,6 +102,19 @@ internal sealed class WindowParts
         Sliced(band, _art.Round, WindowArt.RoundBorder, size.Y / 2 / WindowArt.RoundBorder * 0.7f, RowTint).RaycastTarget = false;
     }
 
+    /// <summary>A bold rounded outline of this size around the node's centre, for marking a chosen item.</summary>
+    public void Frame(Node node, Vector2 size, Color tint)
+    {
+        node.Size = size;
+        // The outline picture is a fine line; a few of them side by side make a ring that reads at a glance.
+        for (var i = 0; i < 4; i++)
+        {
+            var ring = node.CreateChild("Ring" + i);
+            ring.Size = size + new Vector2(3 * i);
+            Sliced(ring, _art.Edge, WindowArt.RoundBorder, 0.5f, tint).RaycastTarget = false;
+        }
+    }
+
     public static Text Label(Node parent, string name, string value, Vector2 position, Vector2 size, float fontSize,
         FontStyle style, Color color, TextAlign align = TextAlign.Center, bool wrap = false)
     {
@@ -142,6 +155,7 @@ internal sealed class WindowParts
         back.RaycastTarget = true;
         var button = node.AddComponent<Button>();
         button.TargetGraphic = back;
+        if (primary) node.AddComponent<DefaultButton>();
         var text = Label(node, "Label", label, Vector2.Zero, new Vector2(size.X - size.Y * 0.6f, size.Y * 0.7f),
             MathF.Min(30, size.Y * 0.4f), FontStyle.Bold, primary ? PrimaryText : Color.White);
         button.OnClick.AddListener(() => onClick(name));

@@ -3,6 +3,7 @@ using FreeCell.Engine.Backend;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
+using FreeCell.Game.Art;
 using FreeCell.Game.Table;
 using FreeCell.Game.Ui;
 
@@ -27,17 +28,26 @@ public static class WindowsBuilder
         var autoComplete = AutoComplete(parts, canvasNode);
         var noMove = NoMove(parts, canvasNode);
         var menu = MenuBuilder.Build(parts, canvasNode);
+        var settings = SettingsWindowBuilder.Build(parts, canvasNode, runtime);
+        var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime);
+        settings.OpenThemes = themes.show;
+        menu.AddEntry(new MenuEntry("Settings", SettingsTexts.Get("SettingsWindow.Title"), MenuEntry.SettingsOrder, settings.show));
+        menu.AddEntry(new MenuEntry("Themes", SettingsTexts.Get("ThemeWindow.Title"), MenuEntry.ThemesOrder, themes.show));
         var win = RecordWindowsBuilder.Win(parts, canvasNode);
         RegisterQuitPanel(runtime, parts, canvas);
         PanelsBuilder.Register(runtime, parts);
+        MonthPanelBuilder.Register(runtime, parts);
         void OpenRules() => PanelsBuilder.Open<RulesPanel>(runtime, RulesPanel.TemplatePath, canvasNode);
         menu.AddEntry(new MenuEntry("DealNumber", MenuTexts.Get("Menu.DealNumber"), MenuEntry.DealNumberOrder,
             () => PanelsBuilder.Open<NumberPanel>(runtime, NumberPanel.TemplatePath, canvasNode)));
+        menu.AddEntry(new MenuEntry("Daily", Daily.DailyTexts.Get("Daily.Menu"), MenuEntry.DailyChallengesOrder,
+            () => PanelsBuilder.Open<Daily.MonthPanel>(runtime, Daily.MonthPanel.TemplatePath, canvasNode)));
         menu.AddEntry(new MenuEntry("Rules", MenuTexts.Get("Menu.Rules"), MenuEntry.RulesOrder, OpenRules));
         menu.AddEntry(new MenuEntry("Privacy", MenuTexts.Get("Menu.Privacy"), MenuEntry.PrivacyOrder,
             () => PanelsBuilder.Open<PrivacyPolicyPanel>(runtime, PrivacyPolicyPanel.TemplatePath, canvasNode)));
 
         var shortcuts = canvasNode.AddComponent<KeyboardShortcuts>();
+        canvasNode.AddComponent<WindowKeys>().RingSprite = GameArt.Of(runtime).DropGlow;
         shortcuts.AddWindow(statistics, () => statistics.btn("Cancel"));
         shortcuts.AddWindow(newGame, () => newGame.btn("Cancel"));
         shortcuts.AddWindow(autoComplete, () => autoComplete.btn("Cancel"));
@@ -45,6 +55,8 @@ public static class WindowsBuilder
         shortcuts.AddWindow(menu, () => menu.btn(MenuWindow.CloseName));
         shortcuts.Rules = OpenRules;
         shortcuts.AddWindow(win, () => win.btn("Cancel"));
+        shortcuts.AddWindow(settings, () => settings.Btn("Done"));
+        shortcuts.AddWindow(themes, themes.hide);
         return new GameWindows
         {
             NewGame = newGame,
@@ -52,6 +64,8 @@ public static class WindowsBuilder
             AutoComplete = autoComplete,
             Win = win,
             Statistics = statistics,
+            Settings = settings,
+            Themes = themes,
             Menu = menu,
             Shortcuts = shortcuts,
         };
@@ -129,8 +143,9 @@ public static class WindowsBuilder
             parts.Message(dialog, WindowTexts.Get("QuitPanel.Message"), 18, 520, 60);
             var panel = root.AddComponent<QuitPanel>();
             var button = new Vector2(262, 76);
-            parts.Button(dialog, "No", WindowTexts.Get("QuitPanel.No"), new Vector2(-141, -82), button, false, _ => panel.OnClick(QuitPanel.CloseIndex));
-            parts.Button(dialog, "Yes", WindowTexts.Get("QuitPanel.Yes"), new Vector2(141, -82), button, true, _ => panel.OnClick(QuitPanel.QuitIndex));
+            // Keeping on playing is the main choice: Enter, or a hurried click on the bright button, never quits.
+            parts.Button(dialog, "No", WindowTexts.Get("QuitPanel.No"), new Vector2(-141, -82), button, true, _ => panel.OnClick(QuitPanel.CloseIndex));
+            parts.Button(dialog, "Yes", WindowTexts.Get("QuitPanel.Yes"), new Vector2(141, -82), button, false, _ => panel.OnClick(QuitPanel.QuitIndex));
             // Room for an offer and its reward beside the question; neither is shown in this game.
             root.CreateChild("ad");
             root.CreateChild("prize");

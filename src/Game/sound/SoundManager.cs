@@ -52,7 +52,7 @@ public class SoundManager : Component
     }
 
     /// <summary>Registers the clips made since creation and looks them all up. Done once.</summary>
-    private void TakeClips()
+    internal void TakeClips()
     {
         if (_synthesis == null) return;
         _synthesis.Complete();

@@ -72,14 +72,18 @@ public sealed partial class GameController
         tagForCheckCollection = false;
         var before = UndoActions.Count;
         maskForDealCard.Enabled = true;
-        for (var column = 0; column < 8 && UndoActions.Count == before; column++)
+        // The model names the card: the first column whose exposed card fits a foundation, else the first free cell.
+        if (AutoCollect.TryNext(TableSnapshot(), out var next))
         {
-            CheckDealAreaCollectArea(column);
-            if (UndoActions.Count > before) RefreshAllColumnMask();
-        }
-        for (var cell = 0; cell < 4 && UndoActions.Count == before; cell++)
-        {
-            if (TempAreaPokerCards[cell] != null) CheckTempAreaToCollectArea(cell);
+            if (AreaCode.IsColumn(next.From))
+            {
+                CheckDealAreaCollectArea(next.From);
+                RefreshAllColumnMask();
+            }
+            else
+            {
+                CheckTempAreaToCollectArea(next.From - AreaCode.FirstFreeCell);
+            }
         }
         maskForDealCard.Enabled = false;
         checkCollectionDelay = CollectSweepInterval;

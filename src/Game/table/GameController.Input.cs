@@ -14,6 +14,12 @@ public sealed partial class GameController
     /// </summary>
     public const float LandscapeColumnBand = 470;
 
+    /// <summary>How far the dropped card may lie from the slot the drop picked, across the row in a tall window.</summary>
+    public const float PortraitDropTolerance = 60;
+
+    /// <summary>The same in a wide window, across the columns and along the side groups.</summary>
+    public const float LandscapeDropTolerance = 80;
+
     private static bool IsInLandscapeColumnBand(float x) => x >= -LandscapeColumnBand && x < LandscapeColumnBand;
 
     /// <summary>Marks "no explicit place" for the release handler.</summary>
@@ -199,7 +205,7 @@ public sealed partial class GameController
             else { from = 0; to = 7; }
             var best = Nearest(from, to, source, m => MathF.Abs(p.X - PortraitSlotX(m, leftHand)));
             if (best == NoPlace) return NoPlace;
-            return MathF.Abs(cardPos.X - PortraitSlotX(best, leftHand)) <= 60 ? best : NoPlace;
+            return MathF.Abs(cardPos.X - PortraitSlotX(best, leftHand)) <= PortraitDropTolerance ? best : NoPlace;
         }
         if (p.X >= LandscapeColumnBand)
         {
@@ -213,14 +219,14 @@ public sealed partial class GameController
         }
         var column = Nearest(0, 7, source, m => MathF.Abs(p.X - dealcardbgground[m].LocalPosition.X));
         if (column == NoPlace) return NoPlace;
-        return MathF.Abs(cardPos.X - (dealCardsPosition.X + dealcardAreaIntervalX * column)) <= 80 ? column : NoPlace;
+        return MathF.Abs(cardPos.X - (dealCardsPosition.X + dealcardAreaIntervalX * column)) <= LandscapeDropTolerance ? column : NoPlace;
     }
 
     private int NearestByButtonY(int group, float cardY, float pY, int source, Node[] buttons)
     {
         var best = Nearest(group, group + 3, source, m => MathF.Abs(pY - buttons[m - group].LocalPosition.Y));
         if (best == NoPlace) return NoPlace;
-        return MathF.Abs(cardY - buttons[best - group].LocalPosition.Y) <= 80 ? best : NoPlace;
+        return MathF.Abs(cardY - buttons[best - group].LocalPosition.Y) <= LandscapeDropTolerance ? best : NoPlace;
     }
 
     private int Nearest(int from, int to, int source, Func<int, float> distance)

@@ -195,9 +195,7 @@ public sealed partial class GameController
         var p = EndPositionGet(f);
         var target = new Vector3(p.X, p.Y, 0);
         var foundation = CollectionCardsTotalList[f];
-        var fits = foundation.Count > 0
-            ? card.CardSuit == foundation[^1].CardSuit && card.CardNumber == foundation[^1].CardNumber + 1
-            : card.CardNumber == 1;
+        var fits = card.ModelCard.Follows(foundation.Count > 0 ? foundation[^1].ModelCard : Model.Card.None);
         UndoAction? record = null;
         if (fits)
         {

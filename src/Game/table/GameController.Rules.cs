@@ -8,6 +8,10 @@ public sealed partial class GameController
     /// <summary>How many cards may move onto a card: (F + 1) * 2^E; a column whose cards are all lifted counts as empty.</summary>
     public int MaxMoveNumber => TableRules.MaxMoveNumber(TableSnapshot());
 
+    /// <summary>Empty free cells and empty columns, for the sentences that explain the limits.</summary>
+    public int FreeCellsEmptyCount => TableSnapshot().EmptyFreeCells;
+    public int ColumnsEmptyCount => TableSnapshot().EmptyColumns;
+
     /// <summary>How many cards may move into an empty column: (F + 1) * floor(2^(E - 1)), so 0 without an empty column.</summary>
     public int MaxNumberToEmpty => TableRules.MaxNumberToEmpty(TableSnapshot());
 

@@ -1,6 +1,7 @@
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Table;
 
@@ -30,7 +31,7 @@ public sealed partial class GameController
         var shown = _shownCounters;
         if (shown?.Score != c.Score) scoreValueTxt.Value = c.Score.ToString();
         if (shown?.Moves != c.Moves) movesCountsTxt.Value = c.Moves.ToString();
-        if (shown?.Time != c.Time) timerValueNumber.Value = AppGameHelper.CaculateTime(c.Time, true);
+        if (shown?.Time != c.Time) timerValueNumber.Value = AppGameHelper.GameTime(c.Time);
         _shownCounters = c;
     }
 
@@ -79,11 +80,14 @@ public sealed partial class GameController
 
         var data = GameData.Instance;
         GameOver = true;
+        // Undo does nothing once the game is won, so it must not look as if it would.
+        SetUndoButtonInteractable(false);
         AutoCompleteAction(false);
         maskForWin.Enabled = true;
         Sounds.playSfx(6);
         data.state = GameState.Win;
         BookWin();
+        RecordDailyWin();
         PublishCounters();
         if (WinText != null) ExtensionFile.SetObjectActive(WinText.Node, true);
         data.StartCalcTime = false;

@@ -14,7 +14,7 @@ public sealed partial class GameController
     /// <summary>Makes the undo button usable once there is something to take back.</summary>
     public void SetUndoBtnEnable()
     {
-        if (UndoActions.Count == 0 || undoBtn == null || undoBtn.Interactable) return;
+        if (GameOver || UndoActions.Count == 0 || undoBtn == null || undoBtn.Interactable) return;
         SetUndoButtonInteractable(true);
     }
 

@@ -14,7 +14,7 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 /// <remarks>
 /// A panel that goes away for any reason (closed, or its screen unloaded) lets go of the orientation
-/// event in its destroy step: the event is process-wide and would otherwise call a dead panel.
+/// event in its destroy step: the event belongs to the whole game and would otherwise call a dead panel.
 /// </remarks>
 public abstract class BasePopupPanel : Component
 {
@@ -82,7 +82,7 @@ public abstract class BasePopupPanel : Component
     }
 
     // Before the watcher has decided (a panel shown during start-up), the window's own shape says it.
-    private int LayoutOrientation()
+    protected int LayoutOrientation()
     {
         if (DeviceChange.orientation != DeviceChange.Undetermined) return DeviceChange.orientation;
         var p = Runtime.Platform;

@@ -1,8 +1,13 @@
+using FreeCell.Engine.Graphics;
+
 namespace FreeCell.Game.Table;
 
 // The table background and the card faces.
 public sealed partial class GameController
 {
+    /// <summary>Set by the screen: the shadow and hint glows that go with card-face set n, from the same atlas as its faces.</summary>
+    public Func<int, (Sprite Shadow, Sprite Effect, Sprite EffectEmpty)>? CardCompanions;
+
     public void setGameBg(int bg)
     {
         if (gameBgSprite.Length == 0) return;
@@ -13,6 +18,15 @@ public sealed partial class GameController
 
     public void SetCardFace()
     {
-        foreach (var card in AllTableCards()) card.RefreshCardFace();
+        // The shadows and glows change atlas with the faces, so a column still draws from one texture.
+        var companions = CardCompanions?.Invoke(Math.Clamp(cadrFaceNumb, 0, Math.Max(0, cardFace.Length - 1)));
+        foreach (var card in AllTableCards())
+        {
+            card.RefreshCardFace();
+            if (companions is not { } c) continue;
+            card.CardShadowSprite.Sprite = c.Shadow;
+            card.cardEffectSprite = c.Effect;
+            card.cardEffectEmptySprite = c.EffectEmpty;
+        }
     }
 }

@@ -12,6 +12,9 @@ public sealed class PanelWatch : Component
 {
     public PanelRequest Request = null!;
 
+    /// <summary>Seconds after start at which an empty table counts as settled.</summary>
+    public const float EmptyTableWait = 2f;
+
     private bool _opened;
 
     public bool Done { get; private set; }
@@ -23,7 +26,9 @@ public sealed class PanelWatch : Component
         if (gc == null) return;
         if (!_opened)
         {
-            if (GameData.Instance.state != GameState.Playing) return;
+            // A table left empty by a won game never deals by itself: once start-up is over, open over it.
+            var state = GameData.Instance.state;
+            if (state != GameState.Playing && (state == GameState.Start || Runtime.Time.RealtimeSinceStartup <= EmptyTableWait)) return;
             var menu = gc.UIParent.Find("MenuWindow")?.GetComponent<MenuWindow>();
             if (menu == null) return;
             _opened = true;

@@ -88,10 +88,10 @@ public sealed class StatisticsWindow : Popup
             ? string.Format(inv, "{0} ({1}%)", p.GameWonCounts, ((double)p.GameWonCounts / p.PlayCounts * 100).ToString("F0", inv))
             : p.GameWonCounts.ToString(inv);
         LostTxt.Value = lost.ToString(inv);
-        ShortWinTimeTxt.Value = AppGameHelper.CaculateTime(p.GameBestTime, false);
-        LongWinTimeTxt.Value = AppGameHelper.CaculateTime(p.GameLongTime, false);
+        ShortWinTimeTxt.Value = AppGameHelper.GameTime(p.GameBestTime);
+        LongWinTimeTxt.Value = AppGameHelper.GameTime(p.GameLongTime);
         // The total holds won games' times only, so it is shared out over the games won.
-        AvgWinTimeTxt.Value = AppGameHelper.CaculateTime(p.GameWonCounts != 0 ? p.GameTotalTime / p.GameWonCounts : 0, false);
+        AvgWinTimeTxt.Value = AppGameHelper.GameTime(p.GameWonCounts != 0 ? p.GameTotalTime / p.GameWonCounts : 0);
         FewWinMoveTxt.Value = p.GameBestStep.ToString(inv);
         LongWinMoveTxt.Value = p.GameLongStep.ToString(inv);
         NoUndoActionTxt.Value = p.GameNoPopCounts.ToString(inv);

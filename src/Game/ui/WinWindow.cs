@@ -26,6 +26,8 @@ public sealed class WinWindow : Popup
     public Text BestMoveText = null!;
     /// <summary>The line that names the records this game has set; empty when it set none.</summary>
     public Text? RecordText;
+    /// <summary>How this game's score was made: the moves' points, the time bonus and the total.</summary>
+    public Text? ScoreBreakdownText;
 
     public void show()
     {
@@ -64,15 +66,20 @@ public sealed class WinWindow : Popup
         var player = PlayerData.Instance;
         var win = GameController.Instance?.BookWin() ?? WinResult.Book(GameData.Instance, player);
         BestScoreText.Value = player.GameHighScore.ToString();
-        BestTimeText.Value = AppGameHelper.CaculateTime(player.GameBestTime, false);
+        BestTimeText.Value = AppGameHelper.GameTime(player.GameBestTime);
         BestMoveText.Value = player.GameBestStep.ToString();
         YourScoreText.Value = win.Score.ToString();
-        YourTimeText.Value = AppGameHelper.CaculateTime(win.Time, false);
+        YourTimeText.Value = AppGameHelper.GameTime(win.Time);
         YourMoveText.Value = win.Moves.ToString();
         if (RecordText != null) RecordText.Value = RecordLine(win.NewScore, win.NewTime, win.NewMoves);
+        if (ScoreBreakdownText != null) ScoreBreakdownText.Value = ScoreBreakdown(win.Score - win.TimeBonus, win.TimeBonus, win.Score);
 
         StartSequence(FanfareLater());
     }
+
+    /// <summary>"3880 for the moves + 500 time bonus = 4380".</summary>
+    public static string ScoreBreakdown(int fromMoves, int bonus, int total) =>
+        LanguageService.Instance.GetFromFile("Desktop", "WinWindow.ScoreBreakdown", "{0} for the moves + {1} time bonus = {2}", fromMoves, bonus, total);
 
     /// <summary>"New best score, best time and fewest moves", naming only the records set; empty for none.</summary>
     public static string RecordLine(bool score, bool time, bool moves)

@@ -19,12 +19,16 @@ internal sealed class AppProcess : IDisposable
 
     public int Id => _process.Id;
 
-    /// <summary>Starts freecell.dll from the test's output folder (App.Tests references App, so it is built alongside).</summary>
-    public static AppProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Starts freecell.dll from the test's output folder (App.Tests references App, so it is built
+    /// alongside). With defaultInterrupt, SIGINT reaches the game even when this process ignores it.
+    /// </summary>
+    public static AppProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool defaultInterrupt = false)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "freecell.dll");
         if (!File.Exists(app)) throw new FileNotFoundException("the executable was not built next to the tests", app);
-        var info = new ProcessStartInfo(DotnetHost())
+        var resetter = defaultInterrupt && InheritedSignals.InterruptIgnored ? InheritedSignals.Resetter : null;
+        var info = new ProcessStartInfo(resetter ?? DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -32,6 +36,10 @@ internal sealed class AppProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
+        if (resetter != null)
+        {
+            foreach (var a in InheritedSignals.ResetterArguments(DotnetHost())) info.ArgumentList.Add(a);
+        }
         info.ArgumentList.Add(app);
         foreach (var a in args) info.ArgumentList.Add(a);
         // A developer's own settings must not leak into the run.

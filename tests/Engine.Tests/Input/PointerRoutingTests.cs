@@ -195,6 +195,31 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_that_marks_an_event_used_keeps_it_from_the_components_after_it_and_only_that_event()
+    {
+        var card = _host.Box("card", 200, 200, 60, 90);
+        card.AddComponent<UsesPress>().Journal = _journal;
+        Listen<PressRecorder>(card, "press");
+
+        _host.Pointer.PushPress(new Vector2(200, 200));
+        _host.Pointer.PushRelease(new Vector2(200, 200));
+        _host.Step();
+
+        Assert.Equal(["uses:down", "press:up", "press:click"], _journal);
+    }
+
+    private sealed class UsesPress : Component, IPointerDownHandler
+    {
+        public List<string> Journal { get; set; } = new();
+
+        public void OnPointerDown(PointerEventData e)
+        {
+            Journal.Add("uses:down");
+            e.Use();
+        }
+    }
+
+    [Fact]
     public void Events_of_one_frame_are_routed_in_order_and_events_pushed_while_routing_wait_for_the_next_frame()
     {
         var card = _host.Box("card", 200, 200, 60, 90);

@@ -11,6 +11,7 @@ namespace FreeCell.Engine.Tests.Net;
 ///   /big-declared     a Content-Length over the cap
 ///   /big-undeclared   no length, a body over the cap, then the connection closes
 ///   anything else     404
+/// or, given a handler, whatever the handler answers for the path.
 /// Disposing stops it and drops every connection, answered or not.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
@@ -22,8 +23,11 @@ public sealed class LoopbackServer : IDisposable
     private readonly List<TcpClient> _clients = new();
     private readonly Task _accepting;
 
-    public LoopbackServer()
+    private readonly Func<string, NetworkStream, LoopbackServer, Task>? _handler;
+
+    public LoopbackServer(Func<string, NetworkStream, LoopbackServer, Task>? handler = null)
     {
+        _handler = handler;
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
         _accepting = AcceptLoop();
@@ -32,6 +36,9 @@ public sealed class LoopbackServer : IDisposable
     public int Port { get; }
 
     public Uri Url(string path) => new($"http://127.0.0.1:{Port}{path}");
+
+    /// <summary>Cancelled when the server stops; a handler that waits should wait on it.</summary>
+    public CancellationToken Stopping => _stop.Token;
 
     private async Task AcceptLoop()
     {
@@ -55,6 +62,11 @@ public sealed class LoopbackServer : IDisposable
         {
             var stream = client.GetStream();
             var path = await ReadRequestPath(stream);
+            if (_handler != null)
+            {
+                await _handler(path, stream, this);
+                return;
+            }
             switch (path)
             {
                 case "/time":
@@ -97,10 +109,10 @@ public sealed class LoopbackServer : IDisposable
         return head.ToString().Split(' ', 3)[1];
     }
 
-    private async Task Respond(NetworkStream stream, string status, string body, bool declareLength)
+    public async Task Respond(NetworkStream stream, string status, string body, bool declareLength = true, string extraHeaders = "")
     {
         var bytes = Encoding.UTF8.GetBytes(body);
-        var header = $"HTTP/1.1 {status}\r\nContent-Type: text/plain; charset=utf-8\r\nConnection: close\r\n"
+        var header = $"HTTP/1.1 {status}\r\nContent-Type: text/plain; charset=utf-8\r\nConnection: close\r\n{extraHeaders}"
                    + (declareLength ? $"Content-Length: {bytes.Length}\r\n" : "") + "\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(header), _stop.Token);
         await stream.WriteAsync(bytes, _stop.Token);

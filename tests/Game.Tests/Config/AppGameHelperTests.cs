@@ -4,6 +4,7 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Config;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Config;
 

@@ -1,4 +1,5 @@
 using FreeCell.Game.Config;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Config;
 

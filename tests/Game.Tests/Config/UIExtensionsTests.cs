@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Game.Config;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Config;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using FreeCell.Game.Daily;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Panels;
@@ -6,7 +7,7 @@ namespace FreeCell.Game.Tests.Panels;
 /// <summary>The menu's and the panels' own text files: complete in every language and in the letters the fonts carry.</summary>
 public class PanelTextsTests
 {
-    private static readonly string[] Files = [MenuTexts.Group, ReadingTexts.RulesGroup, ReadingTexts.PrivacyGroup];
+    private static readonly string[] Files = [MenuTexts.Group, ReadingTexts.RulesGroup, ReadingTexts.PrivacyGroup, DailyTexts.Group];
 
     private static Dictionary<string, string> Read(string language, string file)
     {
@@ -18,6 +19,7 @@ public class PanelTextsTests
     public void The_english_files_hold_the_fallbacks_and_every_key_the_panels_read()
     {
         Assert.Equal(MenuTexts.English.OrderBy(e => e.Key), Read("English", MenuTexts.Group).OrderBy(e => e.Key));
+        Assert.Equal(DailyTexts.English.OrderBy(e => e.Key), Read("English", DailyTexts.Group).OrderBy(e => e.Key));
         Assert.Equal(ReadingTexts.Rules.Order(), Read("English", ReadingTexts.RulesGroup).Keys.Order());
         Assert.Equal(ReadingTexts.Privacy.Order(), Read("English", ReadingTexts.PrivacyGroup).Keys.Order());
         Assert.Contains("{0}", Read("English", ReadingTexts.PrivacyGroup)["Privacy.Stored.Where"]);
@@ -40,10 +42,11 @@ public class PanelTextsTests
             foreach (var (key, text) in texts)
             {
                 Assert.False(string.IsNullOrWhiteSpace(text), $"{language} {key} is empty");
-                Assert.Equal(english[key].Contains("{0}"), text.Contains("{0}"));
+                for (var a = 0; a < 4; a++) Assert.Equal(english[key].Contains($"{{{a}}}"), text.Contains($"{{{a}}}"));
                 var outside = text.Where(c => c < ' ' || c > '\u00FF').ToArray();
                 Assert.True(outside.Length == 0, $"{language} {key} has characters the fonts may lack: {new string(outside)}");
-                if (text == english[key] && text.Contains(' ')) untranslated++;
+                // A text of arguments alone ("{0} {1} {2}") reads the same in every language.
+                if (text == english[key] && text.Contains(' ') && text.Replace("{0}", "").Replace("{1}", "").Replace("{2}", "").Any(char.IsLetter)) untranslated++;
             }
             Assert.True(untranslated == 0, $"{language} {file} leaves {untranslated} phrases in English");
         }

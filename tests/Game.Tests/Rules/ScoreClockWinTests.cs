@@ -41,7 +41,7 @@ public class ScoreClockWinTests
         t.Host.StepSeconds(5f);
         Assert.Equal(GameState.Playing, GameData.Instance.state);
         Assert.Equal(0, GameData.Instance.playTotalTime);
-        Assert.Equal("00:00:00", t.Gc.timerValueNumber.Value);
+        Assert.Equal("00:00", t.Gc.timerValueNumber.Value);
 
         switch (action)
         {
@@ -57,7 +57,7 @@ public class ScoreClockWinTests
         }
         t.Host.StepSeconds(3f);
         Assert.Equal(3, GameData.Instance.playTotalTime);
-        Assert.Equal("00:00:03", t.Gc.timerValueNumber.Value);
+        Assert.Equal("00:03", t.Gc.timerValueNumber.Value);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class ClearGameTests
 
         Assert.Empty(t.Gc.AllTableCards());
         Assert.DoesNotContain(t.Host.Runtime.Roots.SelectMany(Descendants), n => n.GetComponent<PokerCard>() != null);
-        Assert.Equal(("0", "0", "00:00:00"), (t.Gc.movesCountsTxt.Value, t.Gc.scoreValueTxt.Value, t.Gc.timerValueNumber.Value));
+        Assert.Equal(("0", "0", "00:00"), (t.Gc.movesCountsTxt.Value, t.Gc.scoreValueTxt.Value, t.Gc.timerValueNumber.Value));
         Assert.Empty(t.Gc.UndoActions);
         Assert.False(t.Gc.undoBtn!.Interactable);
         Assert.False(t.Gc.GameOver);

@@ -41,7 +41,7 @@ public sealed class SavedGameTests : IDisposable
         {
             PlayEightMoves(first);
             GameData.Instance.playTotalTime = 754; // as if the clock had run for 12:34
-            first.Gc.timerValueNumber.Value = "00:12:34";
+            first.Gc.timerValueNumber.Value = "12:34";
             before = TableState.Of(first);
             if (leaving == "quit") first.Host.Quit();
             else first.Host.Pause();
@@ -121,7 +121,7 @@ public sealed class SavedGameTests : IDisposable
 
         Assert.False(GameData.Instance.StartCalcTime);
         Assert.Equal(754, GameData.Instance.playTotalTime);
-        Assert.Equal("00:12:34", next.Gc.timerValueNumber.Value);
+        Assert.Equal("12:34", next.Gc.timerValueNumber.Value);
         next.Tap(next.Card("4H"));
         Assert.True(GameData.Instance.StartCalcTime);
     }

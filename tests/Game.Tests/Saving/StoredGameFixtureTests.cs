@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using FreeCell.Game.Config;
 using FreeCell.Game.Table;
 using FreeCell.Game.Tests.Data;
 using FreeCell.Game.Tests.Rules;
 using FreeCell.Game.Tests.Table;
+using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Saving;
 
@@ -39,7 +41,10 @@ public sealed class StoredGameFixtureTests : IDisposable
         Assert.Equal(expected[2], now.FreeCells);
         Assert.Equal(expected[3], $"{now.Score} {now.Moves} {now.Time}");
         Assert.Equal(expected[4], now.Undo);
-        Assert.Equal(expected[5], now.TopBar);
+        // The top bar's numbers are the stored ones; the clock is written as today's bar writes it (minutes and
+        // seconds), where the build that stored the game wrote hours too.
+        var storedBar = expected[5].Split(' ');
+        Assert.Equal($"{storedBar[0]} {storedBar[1]} {AppGameHelper.GameTime(now.Time)}", now.TopBar);
         var places = expected.Skip(6).Where(l => l.Length > 0).Select(l => l.Split(' ')).ToDictionary(
             w => w[0], w => new Vector3(Parse(w[1]), Parse(w[2]), Parse(w[3])));
         Assert.Equal(places.OrderBy(p => p.Key), now.Places.OrderBy(p => p.Key));

@@ -13,9 +13,10 @@ internal sealed class WindowsHost : IDisposable
     /// <summary>Long enough for any window's opening or closing to have played out.</summary>
     public const float Settle = 0.8f;
 
-    public WindowsHost(int deal = 617, int width = 720, int height = 1080, Action? beforeStart = null, string language = "English")
+    public WindowsHost(int? deal = 617, int width = 720, int height = 1080, Action? beforeStart = null, string language = "English",
+        string? dataDirectory = null)
     {
-        Table = new TableHost(deal, width, height, beforeStart: beforeStart, language: language);
+        Table = new TableHost(deal, width, height, beforeStart: beforeStart, language: language, dataDirectory: dataDirectory);
         Interstitials.Requested += () => AdRequests++;
         Table.TakeSounds();
     }

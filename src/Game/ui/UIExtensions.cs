@@ -1,7 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 
-namespace FreeCell.Game.Config;
+namespace FreeCell.Game.Ui;
 
 /// <summary>Scroll-view geometry: centring an element of a scrolling list.</summary>
 public static class UIExtensions

@@ -1,6 +1,6 @@
 using FreeCell.Engine.Core;
 
-namespace FreeCell.Game.Config;
+namespace FreeCell.Game.Ui;
 
 /// <summary>
 /// What the scroll helpers need of a vertical scroll view: its own node, the viewport that clips

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace FreeCell.Game.Config;
+namespace FreeCell.Game.Ui;
 
 /// <summary>An axis-aligned box in some node's local space.</summary>
 public readonly record struct RectBounds(Vector2 Min, Vector2 Max)

@@ -4,7 +4,7 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 
-namespace FreeCell.Game.Config;
+namespace FreeCell.Game.Ui;
 
 /// <summary>Time formatting, real-time waits and a few picture and pointer helpers.</summary>
 public sealed class AppGameHelper
@@ -36,6 +36,12 @@ public sealed class AppGameHelper
         var s = (int)totalTime;
         return h <= 0 && !showHour ? $"{m:D2}:{s:D2}" : $"{h:D2}:{m:D2}:{s:D2}";
     }
+
+    /// <summary>
+    /// The one way the game writes a length of play, on the clock, in the win window and in the
+    /// statistics alike: "mm:ss", with the hours in front once there are any.
+    /// </summary>
+    public static string GameTime(float totalTime) => CaculateTime(totalTime, false);
 
     // The layout is already in reference units, so there is nothing to scale.
     public static float GetHeightByRatio(float height) => height;

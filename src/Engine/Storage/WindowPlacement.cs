@@ -1,0 +1,29 @@
+namespace FreeCell.Engine.Storage;
+
+/// <summary>
+/// Where the window was and how big, in desktop coordinates, when it was last in its normal state;
+/// and whether it was maximised over that.
+/// </summary>
+public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Maximised)
+{
+    /// <summary>How much of the title bar must lie on a monitor for the place to be worth restoring.</summary>
+    private const int GripWidth = 120;
+    private const int GripHeight = 40;
+
+    /// <summary>
+    /// True when the window's top strip, where it is grabbed to be moved, is on one of the monitors:
+    /// a place on a monitor that has since been unplugged would open the window out of reach.
+    /// </summary>
+    public bool IsReachableOn(IEnumerable<(int X, int Y, int Width, int Height)> monitors)
+    {
+        foreach (var m in monitors)
+        {
+            var left = Math.Max(X, m.X);
+            var right = Math.Min(X + Width, m.X + m.Width);
+            var top = Math.Max(Y, m.Y);
+            var bottom = Math.Min(Y + GripHeight, m.Y + m.Height);
+            if (right - left >= Math.Min(GripWidth, Width) && bottom - top >= GripHeight) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,43 @@
+using FreeCell.Game.Localization;
+
+namespace FreeCell.Game.Daily;
+
+/// <summary>
+/// The daily deal's own texts, in the "Daily" text file, with their English wording as the fallback.
+/// The month panel's titles, statuses and cup sentences are the "UI" file's.
+/// </summary>
+public static class DailyTexts
+{
+    public const string Group = "Daily";
+
+    public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Daily.Menu"] = "Daily challenges",
+        ["Daily.Day"] = "{0} {1} {2}",
+        ["Daily.Today"] = "Today, {0}",
+        ["Daily.Deal"] = "{0} · Deal {1}",
+        ["Daily.Won"] = "{0} · Won",
+        ["Daily.Play"] = "Play",
+        ["Daily.NothingLeft"] = "Every day of this month is won.",
+        ["Daily.Weekday0"] = "Sunday",
+        ["Daily.Weekday1"] = "Monday",
+        ["Daily.Weekday2"] = "Tuesday",
+        ["Daily.Weekday3"] = "Wednesday",
+        ["Daily.Weekday4"] = "Thursday",
+        ["Daily.Weekday5"] = "Friday",
+        ["Daily.Weekday6"] = "Saturday",
+    };
+
+    public static string Get(string key, params object[] args) =>
+        LanguageService.Instance.GetFromFile(Group, key, English.TryGetValue(key, out var english) ? english : key, args);
+
+    /// <summary>A day as the chooser names it: "Today, Tuesday 24 December · Deal 1234", with "· Won" once won.</summary>
+    public static string DayLine(DateTime day, DateTime today, int deal, bool won)
+    {
+        var month = LanguageService.Instance.GetFromFile("UI", $"DailyChallenge.Month{day.Month}", "");
+        var name = Get("Daily.Day", Get("Daily.Weekday" + (int)day.DayOfWeek), day.Day, month);
+        if (day.Date == today.Date) name = Get("Daily.Today", name);
+        var line = Get("Daily.Deal", name, deal);
+        return won ? Get("Daily.Won", line) : line;
+    }
+}

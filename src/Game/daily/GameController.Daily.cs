@@ -1,0 +1,17 @@
+using FreeCell.Game.Daily;
+using FreeCell.Game.Data;
+
+namespace FreeCell.Game.Table;
+
+// The daily deal's part in a win: the day is booked the moment the game is won, and stored at once, so
+// neither a crash nor a closed window before the win window can lose it.
+public sealed partial class GameController
+{
+    private void RecordDailyWin()
+    {
+        var player = PlayerData.Instance;
+        if (!DailyDeal.RecordWin(player, GameData.Instance, DailyDeal.Today())) return;
+        player.Save();
+        Runtime.Prefs.Flush();
+    }
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Config;
+using FreeCell.Game.Data;
+using FreeCell.Game.Layout;
+using FreeCell.Game.Localization;
+using FreeCell.Game.Table;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Daily;
+
+/// <summary>
+/// The daily challenges: this year's months as tiles, newest first, each with the cup its completed days
+/// have earned, the selected month's details, and the daily deals still to play in this month and the
+/// last: today's, and every earlier day not yet won.
+/// </summary>
+public sealed class MonthPanel : BasePopupPanel
+{
+    public const string TemplatePath = "Prefabs/MonthPanel";
+    public const int CloseIndex = 0;
+    public const int PlayIndex = 1;
+    public const int EarlierIndex = 2;
+    public const int LaterIndex = 3;
+
+    /// <summary>Steps between tiles: portrait rows of three, landscape rows of four.</summary>
+    public static readonly Vector2 PortraitStep = new(209.5f, 190);
+    public static readonly Vector2 LandscapeStep = new(190, 194);
+
+    public static MonthPanel? Instance
+    {
+        get => GameContext.Current.MonthPanel;
+        private set => GameContext.Current.MonthPanel = value;
+    }
+
+    public List<MonthItem> MonthItemList = new();
+    public List<MonthItem> LandscapeMonthItemList = new();
+    public Node Panel = null!;
+    public Node LandscapePanelTransform = null!;
+    public Text TitleText = null!, LandscapeTitleText = null!;
+    public Text MonthTitle = null!, LandscapeMonthTitle = null!;
+    public Text DescText = null!, LandscapeDescText = null!;
+    public Image CurrentCup = null!, LandscapeCurrentCup = null!;
+    /// <summary>The chooser of the daily deal to play, in each layout: its line, the buttons around it.</summary>
+    public Text DayText = null!, LandscapeDayText = null!;
+    public Node[] ChooserParts = [];
+    public Button[] EarlierButtons = [], LaterButtons = [];
+
+    public Vector3 firstPos;
+
+    private readonly List<DateTime> _days = new();
+    private int _dayIndex;
+    private DateTime _today;
+
+    /// <summary>The month the details are about.</summary>
+    public int SelectedMonth { get; private set; }
+
+    /// <summary>The daily deal the play button starts, if any.</summary>
+    public DateTime? ChosenDay => _dayIndex < _days.Count ? _days[_dayIndex] : null;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (Instance == this) Instance = null;
+    }
+
+    public override void Show()
+    {
+        _today = DailyDeal.Today();
+        firstPos = MonthItemList[0].Node.LocalPosition;
+        TitleText.Value = LanguageService.Instance.GetFromFile("UI", "MonthPanel.Title", "");
+        LandscapeTitleText.Value = TitleText.Value;
+        Place(MonthItemList, PortraitStep, 3);
+        firstPos = LandscapeMonthItemList[0].Node.LocalPosition;
+        Place(LandscapeMonthItemList, LandscapeStep, 4);
+        SetScreenChangeEvent();
+        var player = PlayerData.Instance;
+        if (player.DailyUnreadable)
+        {
+            // Told once: what could be read is shown, and the unreadable text was kept aside.
+            player.DailyUnreadable = false;
+            AlertPanel.Instance.Show(AlertStatus.DailyDataError);
+        }
+    }
+
+    // The current month takes the first place and earlier months follow, newest first; later months keep theirs.
+    private void Place(List<MonthItem> items, Vector2 step, int perRow)
+    {
+        var month = _today.Month;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            item.Init();
+            if (month < item.MonthNumber) continue;
+            var c = month - 1 - i;
+            item.Node.LocalPosition = new Vector3(firstPos.X + c % perRow * step.X, firstPos.Y - c / perRow * step.Y, firstPos.Z);
+        }
+    }
+
+    public override void Hide() => DestroyPanel();
+
+    public void OnClick(int index)
+    {
+        PlayBtnClick();
+        switch (index)
+        {
+            case CloseIndex: Hide(); break;
+            case PlayIndex: Play(); break;
+            case EarlierIndex: Choose(_dayIndex + 1); break;
+            case LaterIndex: Choose(_dayIndex - 1); break;
+        }
+    }
+
+    public override bool OnBackKeyPressed(string key)
+    {
+        Hide();
+        return base.OnBackKeyPressed(key);
+    }
+
+    public override void DeviceChangeOnOnScreenChange()
+    {
+        base.DeviceChangeOnOnScreenChange();
+        if (IsDestroyed) return;
+        var portrait = LayoutOrientation() <= DeviceChange.PortraitUpsideDown;
+        ExtensionFile.SetObjectActive(Panel, portrait);
+        ExtensionFile.SetObjectActive(LandscapePanelTransform, !portrait);
+    }
+
+    /// <summary>Fills the details of a month: its name, its cup, and how many days the next cup needs.</summary>
+    public void RefreshMonthInfo(int month, string key, int totalDay, int monthCup)
+    {
+        SelectedMonth = month;
+        var texts = LanguageService.Instance;
+        MonthTitle.Value = texts.GetFromFile("UI", $"DailyChallenge.Month{month}", "");
+        DescText.Value = DetailLine(PlayerData.Instance.MonthDailyInfoDic?.GetValueOrDefault(key) ?? 0, totalDay, monthCup);
+        CurrentCup.Sprite = ResourceLoadHelper.GetSpriteByName(MonthItem.Pictures, "cup" + monthCup);
+        LandscapeMonthTitle.Value = MonthTitle.Value;
+        LandscapeDescText.Value = DescText.Value;
+        LandscapeCurrentCup.Sprite = CurrentCup.Sprite;
+        foreach (var item in MonthItemList.Concat(LandscapeMonthItemList))
+            if (item.Selected != null) ExtensionFile.SetObjectActive(item.Selected, item.MonthNumber == month);
+        FillChooser(month);
+    }
+
+    /// <summary>
+    /// The detail sentence for <paramref name="count"/> days done of <paramref name="totalDay"/>: the
+    /// finished text once every day is done (a count above the month's length included), otherwise the
+    /// days done and what the next cup needs.
+    /// </summary>
+    public static string DetailLine(int count, int totalDay, int grade)
+    {
+        var texts = LanguageService.Instance;
+        if (count >= totalDay) return texts.GetFromFile("UI", "MonthPanel.CupFinish", "");
+        var needed = grade switch { 0 => 10 - count, 1 => 20 - count, 2 => totalDay - count, _ => 0 };
+        var cup = texts.GetFromFile("UI", $"MonthPanel.Cup{grade + 1}", "");
+        var sentence = texts.GetFromFile("UI", "MonthPanel.CupNotFinish1", "", needed, cup);
+        return texts.GetFromFile("UI", "MonthPanel.CupNotFinish0", "", count, totalDay, sentence);
+    }
+
+    // The deals of the selected month still to play; the current month's tile also reaches last month's.
+    private void FillChooser(int month)
+    {
+        _days.Clear();
+        var player = PlayerData.Instance;
+        var previous = _today.AddMonths(-1);
+        if (month == _today.Month)
+        {
+            _days.AddRange(DailyDeal.PlayableDays(player, _today.Year, month, _today));
+            _days.AddRange(DailyDeal.PlayableDays(player, previous.Year, previous.Month, _today));
+        }
+        else if (month == previous.Month && previous.Year == _today.Year)
+        {
+            _days.AddRange(DailyDeal.PlayableDays(player, previous.Year, month, _today));
+        }
+        _days.Sort((a, b) => b.CompareTo(a));
+        var open = month == _today.Month || month == previous.Month && previous.Year == _today.Year;
+        foreach (var part in ChooserParts) ExtensionFile.SetObjectActive(part, open);
+        Choose(0);
+    }
+
+    private void Choose(int index)
+    {
+        _dayIndex = Math.Clamp(index, 0, Math.Max(0, _days.Count - 1));
+        var line = ChosenDay is { } day
+            ? DailyTexts.DayLine(day, _today, DailyDeal.NumberFor(day), DailyDeal.IsWon(PlayerData.Instance, day))
+            : DailyTexts.Get("Daily.NothingLeft");
+        DayText.Value = line;
+        LandscapeDayText.Value = line;
+        foreach (var b in EarlierButtons) b.Interactable = _dayIndex + 1 < _days.Count;
+        foreach (var b in LaterButtons) b.Interactable = _dayIndex > 0;
+    }
+
+    /// <summary>
+    /// Deals the chosen day's deal. When the time service was asked and did not answer, the player is
+    /// told, and the deal plays on this computer's date all the same.
+    /// </summary>
+    private void Play()
+    {
+        if (ChosenDay is not { } day || GameController.Instance is not { } gc) return;
+        var time = TimeManager.Init;
+        var netFailed = time != null && !time.Sync && time.SyncComplete && time.LastRequestFailed
+                        && !string.IsNullOrWhiteSpace(time.Address());
+        Hide();
+        DailyDeal.Start(gc, day);
+        if (netFailed) AlertPanel.Instance.Show(AlertStatus.DailyNetFail);
+    }
+
+    internal static void ResetStatics() => GameContext.Own().MonthPanel = null;
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Daily;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Screens;
+
+/// <summary>
+/// Builds the month panel from its template: a portrait dialog (tiles in rows of three under the
+/// details) and a landscape one (tiles in rows of four beside them), each shrinking to fit its window.
+/// </summary>
+internal static class MonthPanelBuilder
+{
+    private static readonly Vector2 PortraitSize = new(680, 1250);
+    private static readonly Vector2 LandscapeSize = new(1240, 700);
+    private static readonly Color SelectedTint = new(1f, 0.86f, 0.38f, 1);
+
+    /// <summary>Where each layout puts its parts, in its dialog's units.</summary>
+    private sealed record Layout(Vector2 Size, float TitleY, Vector2 Tile, Vector2 FirstTile, Vector2 Cup, float CupSize,
+        Vector2 MonthTitle, Vector2 Desc, Vector2 DescSize, float ChooserY, Vector2 ChooserCentre, float ChooserWidth,
+        float ButtonsY, Vector2 Button, float ButtonGap, float TextSize);
+
+    private static readonly Layout Portrait = new(PortraitSize, 575, new(196, 176), new(-209.5f, 80), new(-228, 452), 130,
+        new(70, 498), new(70, 420), new(440, 92), 332, new(0, 332), 470, 248, new(260, 70), 160, 24);
+
+    private static readonly Layout Landscape = new(LandscapeSize, 305, new(180, 180), new(-505, 170), new(395, 205), 120,
+        new(395, 118), new(395, 38), new(400, 100), -88, new(395, -88), 310, -180, new(196, 66), 105, 22);
+
+    public static void Register(Runtime runtime, WindowParts parts) =>
+        runtime.Resources.RegisterTemplate(MonthPanel.TemplatePath, parent => Build(runtime, parts, parent));
+
+    private static Node Build(Runtime runtime, WindowParts parts, Node? parent)
+    {
+        var root = runtime.CreateNode("MonthPanel", parent);
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = parent?.GetComponent<CanvasScaler>()?.ReferenceResolution ?? new Vector2(720, 1080);
+        WindowParts.Backdrop(root.CreateChild("Backdrop"), scaler, 0.55f);
+        var panel = root.AddComponent<MonthPanel>();
+        panel.Content = root.AddComponent<CanvasGroup>();
+
+        var p = Dialog(parts, root, scaler, "Dialog", Portrait, panel, out var pTiles);
+        var l = Dialog(parts, root, scaler, "LandscapeDialog", Landscape, panel, out var lTiles);
+        panel.Panel = p.Node;
+        panel.LandscapePanelTransform = l.Node;
+        (panel.TitleText, panel.MonthTitle, panel.DescText, panel.CurrentCup, panel.DayText) = (p.Title, p.Month, p.Desc, p.Cup, p.Day);
+        (panel.LandscapeTitleText, panel.LandscapeMonthTitle, panel.LandscapeDescText, panel.LandscapeCurrentCup, panel.LandscapeDayText) =
+            (l.Title, l.Month, l.Desc, l.Cup, l.Day);
+        panel.MonthItemList = pTiles;
+        panel.LandscapeMonthItemList = lTiles;
+        panel.ChooserParts = [.. p.Chooser, .. l.Chooser];
+        panel.EarlierButtons = [p.Earlier, l.Earlier];
+        panel.LaterButtons = [p.Later, l.Later];
+        l.Node.SetActive(false);
+        root.SetActive(false);
+        return root;
+    }
+
+    private sealed record Built(Node Node, Text Title, Text Month, Text Desc, Image Cup, Text Day, Node[] Chooser, Button Earlier, Button Later);
+
+    private static Built Dialog(WindowParts parts, Node root, CanvasScaler scaler, string name, Layout at, MonthPanel panel, out List<MonthItem> tiles)
+    {
+        var d = root.CreateChild(name);
+        WindowParts.Fit(d, scaler, at.Size);
+        parts.Panel(d, at.Size);
+        var title = parts.Title(d, "", at.TitleY, at.Size.X - 120, 42);
+
+        var cupNode = d.CreateChild("CurrentCup");
+        cupNode.LocalPosition = new Vector3(at.Cup, 0);
+        cupNode.Size = new Vector2(at.CupSize);
+        var cup = cupNode.AddComponent<Image>();
+        cup.PreserveAspect = true;
+        cup.RaycastTarget = false;
+        var month = WindowParts.Label(d, "MonthTitle", "", at.MonthTitle, new Vector2(at.DescSize.X, 54), 36, FontStyle.Bold, WindowParts.Gold);
+        var desc = WindowParts.Label(d, "DescText", "", at.Desc, at.DescSize, at.TextSize, FontStyle.Regular, WindowParts.MutedColor, wrap: true);
+
+        var chooser = d.CreateChild("Chooser");
+        chooser.LocalPosition = new Vector3(at.ChooserCentre, 0);
+        parts.RowBand(chooser, new Vector2(at.ChooserWidth + 150, 68));
+        var day = WindowParts.Label(chooser, "DayText", "", Vector2.Zero, new Vector2(at.ChooserWidth, 58), at.TextSize + 2, FontStyle.Bold, Color.White, wrap: true);
+        var half = at.ChooserWidth / 2 + 40;
+        var earlier = parts.Button(chooser, "Earlier", "<", new Vector2(-half, 0), new Vector2(64, 60), false, _ => panel.OnClick(MonthPanel.EarlierIndex)).Button;
+        var later = parts.Button(chooser, "Later", ">", new Vector2(half, 0), new Vector2(64, 60), false, _ => panel.OnClick(MonthPanel.LaterIndex)).Button;
+        var buttonsX = at.ChooserCentre.X;
+        parts.Button(d, "Close", MenuTexts.Get("Panel.Close"), new Vector2(buttonsX - at.ButtonGap, at.ButtonsY), at.Button, false,
+            _ => panel.OnClick(MonthPanel.CloseIndex));
+        var play = parts.Button(d, "Play", DailyTexts.Get("Daily.Play"), new Vector2(buttonsX + at.ButtonGap, at.ButtonsY), at.Button, true,
+            _ => panel.OnClick(MonthPanel.PlayIndex)).Group.Node;
+
+        var holder = d.CreateChild("Months");
+        tiles = new List<MonthItem>(12);
+        for (var m = 1; m <= 12; m++) tiles.Add(Tile(parts, holder, m, at, panel));
+        return new Built(d, title, month, desc, cup, day, [chooser, play], earlier, later);
+    }
+
+    // Tiles are built in month order at the first place; the panel spreads them when it opens.
+    private static MonthItem Tile(WindowParts parts, Node holder, int number, Layout at, MonthPanel panel)
+    {
+        var node = holder.CreateChild("Month" + number);
+        node.LocalPosition = new Vector3(at.FirstTile, 0);
+        node.Size = at.Tile;
+        var selected = node.CreateChild("Selected");
+        selected.Size = at.Tile + new Vector2(12);
+        parts.Rounded(selected, 24, SelectedTint).RaycastTarget = false;
+        selected.SetActive(false);
+
+        var face = node.CreateChild("Tile");
+        face.Size = at.Tile;
+        var back = face.AddComponent<Image>();
+        back.Type = ImageType.Sliced;
+        back.Border = SpriteBorder.All(24);
+        back.BorderScale = 0.5f;
+        back.RaycastTarget = true;
+        var button = face.AddComponent<Button>();
+        button.TargetGraphic = back;
+
+        var item = node.AddComponent<MonthItem>();
+        item.MonthNumber = number;
+        item.Panel = panel;
+        item.ImageBg = button;
+        item.Selected = selected;
+        button.OnClick.AddListener(item.OnClick);
+        item.MonthName = WindowParts.Label(face, "MonthName", "", new Vector2(0, at.Tile.Y / 2 - 28), new Vector2(at.Tile.X - 20, 34), 25,
+            FontStyle.Bold, Color.White);
+
+        var cupNode = face.CreateChild("CupIcon");
+        cupNode.LocalPosition = new Vector3(0, 0, 0);
+        cupNode.Size = new Vector2(at.Tile.Y * 0.5f);
+        item.CupIcon = cupNode.AddComponent<Image>();
+        item.CupIcon.PreserveAspect = true;
+        item.CupIcon.RaycastTarget = false;
+
+        var band = face.CreateChild("MonthBg");
+        band.LocalPosition = new Vector3(0, -at.Tile.Y / 2 + 30, 0);
+        band.Size = new Vector2(at.Tile.X - 26, 38);
+        item.MonthBg = band.AddComponent<Image>();
+        item.MonthBg.Type = ImageType.Sliced;
+        item.MonthBg.Border = SpriteBorder.All(22);
+        item.MonthBg.BorderScale = 0.5f;
+        item.MonthBg.RaycastTarget = false;
+        item.DoingDesc = WindowParts.Label(band, "DoingDesc", "", Vector2.Zero, new Vector2(at.Tile.X - 40, 30), 20, FontStyle.Bold, Color.White);
+        return item;
+    }
+}

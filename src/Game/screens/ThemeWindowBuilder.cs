@@ -1,0 +1,148 @@
+using System.Numerics;
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Art;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Screens;
+
+/// <summary>
+/// Builds the theme window: two tabs over a scrolling list each, the backgrounds as a grid of tiles and
+/// the card faces as rows of sample cards, a gold frame on the chosen item, and the done button. Hidden
+/// folded flat sideways.
+/// </summary>
+internal static class ThemeWindowBuilder
+{
+    private static readonly Vector2 PanelSize = new(640, 840);
+    private static readonly Vector2 ViewSize = new(580, 540);
+    private static readonly Vector2 TileSize = new(160, 240);
+    private static readonly Vector2 TileStep = new(186, 266);
+    // Every list fits its view whole: with only a few items, nothing is hidden below the fold.
+    private static readonly Vector2 FaceRowSize = new(560, 120);
+    private const float FaceRowStep = 130;
+    private static readonly Vector2 SampleSize = new(72, 106);
+    private const float SampleStep = 52;
+
+    public static ThemeWindow Build(WindowParts parts, Node canvasNode, Runtime runtime)
+    {
+        var w = parts.Window<ThemeWindow>(canvasNode, nameof(ThemeWindow), PanelSize);
+        var obj = w.Obj.Node;
+        var title = parts.Title(obj, SettingsTexts.Get("ThemeWindow.Title"), 362, 560);
+        title.Node.AddComponent<TextFontHelper>();
+        w.HoverColor = WindowParts.PrimaryTint;
+        w.UnclickedColor = WindowParts.SecondaryTint;
+
+        var backgrounds = BackgroundPainter.All.Length;
+        var faces = CardFaceStyle.All.Length;
+        var bgTab = Tab(parts, obj, w, ThemeWindow.BackgroundTab, "Backgrounds", -142);
+        var faceTab = Tab(parts, obj, w, ThemeWindow.CardFaceTab, "CardFaces", 142);
+
+        var tiles = new Image[backgrounds];
+        bgTab.Obj = new Node[backgrounds];
+        var rows = (backgrounds + 2) / 3;
+        var bgContent = List(bgTab, rows * TileStep.Y);
+        for (var i = 0; i < backgrounds; i++)
+        {
+            var index = i;
+            // A short last row is centred under the full ones.
+            var inRow = Math.Min(3, backgrounds - i / 3 * 3);
+            var position = new Vector2((i % 3 - (inRow - 1) / 2f) * TileStep.X, -TileStep.Y * (i / 3 + 0.5f));
+            var item = Item(parts, bgContent, "Background" + i, position, TileSize, () => w.setBg(index));
+            tiles[i] = item.CreateChild("Picture").AddComponent<Image>();
+            tiles[i].Node.Size = TileSize - new Vector2(12);
+            tiles[i].RaycastTarget = false;
+            bgTab.Obj[i] = item;
+        }
+        bgTab.Selected = Marker(parts, bgTab.Obj[0], TileSize);
+
+        var samples = new Image[faces, ThemeThumbnails.SampleCards.Length];
+        faceTab.Obj = new Node[faces];
+        var faceContent = List(faceTab, faces * FaceRowStep + 8);
+        var firstSample = FaceRowSize.X / 2 - 14 - SampleStep * (ThemeThumbnails.SampleCards.Length - 1) - SampleSize.X / 2;
+        for (var t = 0; t < faces; t++)
+        {
+            var theme = t;
+            var item = Item(parts, faceContent, "CardFace" + t, new Vector2(0, -4 - FaceRowStep * (t + 0.5f)), FaceRowSize, () => w.setCardFace(theme));
+            WindowParts.Label(item, "Name", SettingsTexts.Get("ThemeWindow.Face." + CardFaceStyle.All[t].Name), new Vector2(-150, 0),
+                new Vector2(230, 100), 26, FontStyle.Bold, WindowParts.TitleColor, TextAlign.Left, wrap: true);
+            for (var k = 0; k < ThemeThumbnails.SampleCards.Length; k++)
+            {
+                var card = item.CreateChild("Card" + k);
+                card.LocalPosition = new Vector3(firstSample + SampleStep * k, 0, 0);
+                card.Size = SampleSize;
+                samples[t, k] = card.AddComponent<Image>();
+                samples[t, k].RaycastTarget = false;
+            }
+            faceTab.Obj[t] = item;
+        }
+        faceTab.Selected = Marker(parts, faceTab.Obj[0], FaceRowSize);
+        w.themeTab = [bgTab, faceTab];
+
+        parts.Button(obj, "Done", SettingsTexts.Get("ThemeWindow.Done"), new Vector2(0, -364), new Vector2(300, 76), true, _ => w.hide());
+        w.FillPictures = () =>
+        {
+            var art = ThemeThumbnails.Of(runtime);
+            for (var i = 0; i < backgrounds; i++) tiles[i].Sprite = art.Background(i);
+            for (var t = 0; t < faces; t++)
+                for (var k = 0; k < samples.GetLength(1); k++) samples[t, k].Sprite = art.Card(t, k);
+            runtime.Log.Info($"Theme pictures painted in {art.PaintMilliseconds:F0} ms on worker threads, uploaded in {art.UploadMilliseconds:F0} ms");
+        };
+
+        obj.LocalScale = new Vector3(0, 1, 1);
+        w.Obj.Alpha = 0;
+        return w;
+    }
+
+    private static ThemeWindow.Theme Tab(WindowParts parts, Node obj, ThemeWindow w, int number, string name, float x)
+    {
+        var (button, _, _) = parts.Button(obj, "Tab" + name, SettingsTexts.Get("ThemeWindow." + name), new Vector2(x, 272), new Vector2(270, 70), false,
+            _ => w.setTab(number));
+        var content = obj.CreateChild("Tab" + name + "Content");
+        content.LocalPosition = new Vector3(0, -28, 0);
+        var group = content.AddComponent<CanvasGroup>();
+        var view = content.CreateChild("View");
+        view.Size = ViewSize;
+        var scroll = view.AddComponent<ScrollView>();
+        return new ThemeWindow.Theme
+        {
+            themeTabName = name,
+            themeTabNumb = number,
+            Tab = (Image)button.TargetGraphic!,
+            TabCont = group,
+            scroll = scroll,
+        };
+    }
+
+    /// <summary>The tab's scrolling content, its top at the view's top; items go below its origin.</summary>
+    private static Node List(ThemeWindow.Theme tab, float height)
+    {
+        var view = tab.scroll.Node;
+        var content = view.CreateChild("Content");
+        content.Pivot = new Vector2(0.5f, 1);
+        content.Size = new Vector2(ViewSize.X, height);
+        content.LocalPosition = new Vector3(0, ViewSize.Y / 2, 0);
+        // The whole content takes presses, so dragging between items scrolls as well.
+        var back = content.AddComponent<Image>();
+        back.Color = Color.Clear;
+        back.RaycastTarget = true;
+        tab.scroll.Content = content;
+        return content;
+    }
+
+    private static Node Item(WindowParts parts, Node content, string name, Vector2 position, Vector2 size, Action choose)
+    {
+        var (button, _, _) = parts.Button(content, name, "", position, size, false, _ => choose());
+        // A card-like tile, not a pill.
+        ((Image)button.TargetGraphic!).BorderScale = 0.3f;
+        return button.Node;
+    }
+
+    private static Node Marker(WindowParts parts, Node item, Vector2 size)
+    {
+        var marker = item.CreateChild("Selected");
+        parts.Frame(marker, size + new Vector2(6), WindowParts.Gold);
+        return marker;
+    }
+}

@@ -1,0 +1,22 @@
+using FreeCell.Engine.Core;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Art;
+
+namespace FreeCell.Game.Table;
+
+/// <summary>Puts the table's feedback (drop marks, hover, explanations) on the container the screen keeps for it.</summary>
+public static class TableFeedback
+{
+    public const string ContainerName = "Feedback";
+
+    public static void Build(Node container, Text messageLine, GameArt art)
+    {
+        var message = container.AddComponent<TableMessage>();
+        message.Line = messageLine;
+        var marks = container.AddComponent<DropMarks>();
+        marks.Glow = art.DropGlow;
+        marks.Message = message;
+        container.AddComponent<HoverFeedback>().Glow = art.DropGlow;
+        container.AddComponent<DimmedCardHint>().Message = message;
+    }
+}

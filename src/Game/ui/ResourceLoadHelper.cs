@@ -1,0 +1,140 @@
+using FreeCell.Engine.Audio;
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Game.Art;
+using FreeCell.Game.Screens;
+using FreeCell.Game.Sound;
+
+namespace FreeCell.Game.Ui;
+
+/// <summary>
+/// The run's catalogue of pictures, sounds, the card template and the built-in font, looked up by
+/// group and name. Every picture is generated art: the catalogue registers the picture folders with
+/// the runtime's resources when the game screen binds it, and fills itself on first use.
+/// </summary>
+/// <remarks>
+/// A look-up never throws: an empty or unknown group or name gives null, so an image simply shows
+/// nothing. The catalogue belongs to the runtime it was bound to; binding another one (the next
+/// launch of a test) starts a fresh catalogue.
+/// </remarks>
+public static class ResourceLoadHelper
+{
+    /// <summary>The picture groups in the order the catalogue builds them, each with its resource folder.</summary>
+    public static readonly IReadOnlyList<(string Group, string Folder)> Groups =
+    [
+        ("GameScreen", "Textures/GameScreen/GamePage_Solitaire"),
+        ("Moregame", "Textures/Moregame"),
+        ("QuitScreen", "Textures/QuitScreen"),
+        ("Setting", "Textures/Setting"),
+        ("StandardCard", "Textures/GameScreen/StandCard"),
+        ("DailyChallenge", "Textures/DailyChallenge"),
+    ];
+
+    public const string ArialFontPath = "Arial.ttf";
+
+    private static readonly IReadOnlyDictionary<string, Sprite> NoSprites = new Dictionary<string, Sprite>();
+    private static Catalogue? _current
+    {
+        get => GameContext.Current.ResourceCatalogue as Catalogue;
+        set => GameContext.Current.ResourceCatalogue = value;
+    }
+
+    /// <summary>Registers the picture folders of <paramref name="runtime"/> and makes it the catalogue's source.</summary>
+    public static void Use(Runtime runtime)
+    {
+        if (_current?.Runtime == runtime) return;
+        Register(runtime);
+        _current = new Catalogue(runtime);
+    }
+
+    public static IReadOnlyDictionary<string, AudioClip> AudioClips => _current?.AudioClips ?? new Dictionary<string, AudioClip>();
+
+    /// <summary>Makes a card from the card template under a parent; null before the game screen registered it.</summary>
+    public static Func<Node?, Node>? PokerCard => _current?.PokerCard;
+
+    public static IReadOnlyDictionary<string, IReadOnlyDictionary<string, Sprite>> Textures =>
+        _current?.Textures ?? new Dictionary<string, IReadOnlyDictionary<string, Sprite>>();
+
+    public static IReadOnlyDictionary<string, Sprite> GameScreen => Group("GameScreen");
+    public static IReadOnlyDictionary<string, Sprite> Moregame => Group("Moregame");
+    public static IReadOnlyDictionary<string, Sprite> QuitScreen => Group("QuitScreen");
+    public static IReadOnlyDictionary<string, Sprite> Setting => Group("Setting");
+    public static IReadOnlyDictionary<string, Sprite> StandCard => Group("StandardCard");
+    public static IReadOnlyDictionary<string, Sprite> Daily => Group("DailyChallenge");
+
+    public static GameFont? ArialFont => _current?.ArialFont;
+
+    /// <summary>The picture <paramref name="name"/> of group <paramref name="directoryName"/>; null when either is empty or missing.</summary>
+    public static Sprite? GetSpriteByName(string? directoryName, string? name)
+    {
+        if (string.IsNullOrEmpty(directoryName) || string.IsNullOrEmpty(name) || _current == null) return null;
+        return _current.Textures.TryGetValue(directoryName, out var group) && group.TryGetValue(name, out var sprite) ? sprite : null;
+    }
+
+    private static IReadOnlyDictionary<string, Sprite> Group(string name) =>
+        _current != null && _current.Textures.TryGetValue(name, out var g) ? g : NoSprites;
+
+    // Lazily: a folder costs nothing until the first picture of it is asked for.
+    private static void Register(Runtime runtime)
+    {
+        var resources = runtime.Resources;
+        IReadOnlyDictionary<string, Sprite> Table(string folder) =>
+            GameArt.Of(runtime).Table.Folders.TryGetValue(folder, out var f) ? f : NoSprites;
+        resources.RegisterSpriteFolder(Groups[0].Folder, () => Table("GameScreen"));
+        resources.RegisterSpriteFolder(Groups[1].Folder, NoSprites);
+        resources.RegisterSpriteFolder(Groups[2].Folder, () => QuitScreenPictures(runtime));
+        resources.RegisterSpriteFolder(Groups[3].Folder, () => Table("Setting"));
+        resources.RegisterSpriteFolder(Groups[4].Folder, () => GameArt.Of(runtime).CardFaces(0).Sprites);
+        resources.RegisterSpriteFolder(Groups[5].Folder, () => Table("DailyChallenge"));
+    }
+
+    private static IReadOnlyDictionary<string, Sprite> QuitScreenPictures(Runtime runtime)
+    {
+        var art = WindowArt.Of(runtime);
+        return new Dictionary<string, Sprite>(StringComparer.Ordinal)
+        {
+            [WindowArt.RoundName] = art.Round,
+            [WindowArt.EdgeName] = art.Edge,
+            [WindowArt.ShadowName] = art.Shadow,
+        };
+    }
+
+    internal static void ResetStatics() => GameContext.Own().ResourceCatalogue = null;
+
+    private sealed class Catalogue(Runtime runtime)
+    {
+        private Dictionary<string, IReadOnlyDictionary<string, Sprite>>? _textures;
+        private IReadOnlyDictionary<string, AudioClip>? _clips;
+        private GameFont? _font;
+
+        public Runtime Runtime { get; } = runtime;
+
+        public IReadOnlyDictionary<string, IReadOnlyDictionary<string, Sprite>> Textures
+        {
+            get
+            {
+                if (_textures != null) return _textures;
+                _textures = new Dictionary<string, IReadOnlyDictionary<string, Sprite>>(StringComparer.Ordinal);
+                foreach (var (group, folder) in Groups) _textures[group] = Runtime.Resources.GetSprites(folder);
+                return _textures;
+            }
+        }
+
+        public IReadOnlyDictionary<string, AudioClip> AudioClips
+        {
+            get
+            {
+                if (_clips != null) return _clips;
+                // The clips are still being made on a worker thread until the sound manager collects them.
+                SoundManager.Instance?.TakeClips();
+                return _clips = Runtime.Resources.LoadAllClips(Engine.Resources.ResourceRegistry.SoundsFolder);
+            }
+        }
+
+        public Func<Node?, Node>? PokerCard =>
+            Runtime.Resources.HasTemplate(CardTemplate.Path) ? parent => Runtime.Resources.Instantiate(CardTemplate.Path, parent) : null;
+
+        public GameFont ArialFont => _font ??= new GameFont(ArialFontPath, Runtime.Fonts, FontStyle.Regular);
+    }
+}

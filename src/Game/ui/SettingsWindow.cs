@@ -1,0 +1,166 @@
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Engine.Tweens;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Data;
+using FreeCell.Game.Layout;
+using FreeCell.Game.Sound;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Ui;
+
+/// <summary>
+/// The player's switches: sound, tap to move, the left-handed table, the win celebration and which
+/// way the table is laid out. The content unfolds sideways while the rows slide in from the sides.
+/// Every switch takes effect at once; sound and music are stored at once in the save-data store (and
+/// written out, so a crash cannot lose them), the rest with the table's next save (on pause and quit).
+/// </summary>
+public sealed class SettingsWindow : Popup
+{
+    /// <summary>The rows, in their order on the window.</summary>
+    public Node[] settinsgCont = Array.Empty<Node>();
+    /// <summary>The rows' local x before they slid in.</summary>
+    public float[] startedXPos = Array.Empty<float>();
+    public Node DoneBtn = null!;
+    public Sprite? On;
+    public Sprite? Off;
+    public Image? SoundToggle;
+    public Image? MusicToggle;
+    public Image? TapToMoveToggle;
+    public Image? LeftHandToggle;
+    public Image? WinAnimationToggle;
+    /// <summary>The three choices of the table's layout (follow the window, portrait, landscape), by stored value.</summary>
+    public Image[] OrientationChoices = Array.Empty<Image>();
+    public Text[] OrientationLabels = Array.Empty<Text>();
+    public Color ChosenTint = Color.White;
+    public Color UnchosenTint = Color.White;
+    public Color ChosenText = Color.Black;
+    public Color UnchosenText = Color.White;
+    public SoundManager soundManager = SoundManager.None;
+    /// <summary>Opens the theme window, for the window's themes button.</summary>
+    public Action? OpenThemes;
+    /// <summary>Gets the theme window's pictures under way, since the player may be heading there.</summary>
+    public Action? PrepareThemes;
+
+    private Node[] Parts()
+    {
+        var parts = new Node[settinsgCont.Length + 1];
+        settinsgCont.CopyTo(parts, 0);
+        parts[^1] = DoneBtn;
+        return parts;
+    }
+
+    public void show()
+    {
+        if (!OpenWindow(Parts())) return;
+        soundManager = SoundManager.Instance ?? SoundManager.None;
+        PrepareThemes?.Invoke();
+        Obj.GroupFadeTo(1, 0.5f);
+        loadSettings();
+        startedXPos = new float[settinsgCont.Length];
+        for (var i = 0; i < settinsgCont.Length; i++)
+        {
+            var row = settinsgCont[i];
+            startedXPos[i] = row.LocalPosition.X;
+            var slide = row.LocalMoveXTo(0, 0.5f);
+            if (i == settinsgCont.Length - 1) slide.OnStart(() => DoneBtn.ScaleTo(1, 0.3f));
+        }
+        Obj.Node.ScaleXTo(1, 0.3f).SetEase(Ease.OutBack);
+    }
+
+    public void loadSettings()
+    {
+        var settings = GameSettings.Instance;
+        Show(SoundToggle, soundManager.soundOn);
+        Show(MusicToggle, soundManager.musicOn);
+        Show(TapToMoveToggle, settings.TapToMove);
+        Show(LeftHandToggle, settings.LeftHand);
+        Show(WinAnimationToggle, settings.WinAnimation);
+        ShowOrientation(settings.ScreenOrientation);
+    }
+
+    public void hide()
+    {
+        if (!CloseWindow(Parts())) return;
+        for (var i = 0; i < settinsgCont.Length; i++)
+        {
+            var x = i < startedXPos.Length ? startedXPos[i] : settinsgCont[i].LocalPosition.X;
+            var slide = settinsgCont[i].LocalMoveXTo(x, 0.5f);
+            if (i == settinsgCont.Length - 1) slide.OnStart(() => DoneBtn.ScaleTo(0, 0.3f));
+        }
+        Obj.GroupFadeTo(0, 0.3f);
+        Obj.Node.ScaleXTo(0, 0.5f).SetEase(Ease.InBack).OnComplete(FinishHide);
+    }
+
+    public void Btn(string name)
+    {
+        if (!IsOpen) return;
+        var settings = GameSettings.Instance;
+        var saved = Runtime.SaveData;
+        switch (name)
+        {
+            case "Sound":
+                soundManager.soundOn = !soundManager.soundOn;
+                Show(SoundToggle, soundManager.soundOn);
+                saved.SetBool(SoundManager.SoundOnKey, soundManager.soundOn);
+                saved.Flush();
+                break;
+            case "Music":
+                soundManager.musicOn = !soundManager.musicOn;
+                Show(MusicToggle, soundManager.musicOn);
+                saved.SetBool(SoundManager.MusicOnKey, soundManager.musicOn);
+                saved.Flush();
+                break;
+            case "TapToMove":
+                settings.TapToMove = !settings.TapToMove;
+                Show(TapToMoveToggle, settings.TapToMove);
+                break;
+            case "LeftHand":
+                settings.LeftHand = !settings.LeftHand;
+                GameController.Instance?.RefreshLeftHand();
+                Show(LeftHandToggle, settings.LeftHand);
+                break;
+            case "WinAnimation":
+                settings.WinAnimation = !settings.WinAnimation;
+                Show(WinAnimationToggle, settings.WinAnimation);
+                break;
+            case "Follow":
+                SetOrientation(0);
+                break;
+            case "Portrait":
+                SetOrientation(1);
+                break;
+            case "Landscape":
+                SetOrientation(2);
+                break;
+            case "Themes":
+                hide();
+                OpenThemes?.Invoke();
+                break;
+            case "Done":
+                hide();
+                break;
+        }
+    }
+
+    private void SetOrientation(int value)
+    {
+        var settings = GameSettings.Instance;
+        if (settings.ScreenOrientation == value) return;
+        settings.ScreenOrientation = value;
+        ShowOrientation(value);
+        DeviceChange.ApplySetting();
+    }
+
+    private void ShowOrientation(int value)
+    {
+        var chosen = Math.Clamp(value, 0, 2);
+        for (var i = 0; i < OrientationChoices.Length; i++) OrientationChoices[i].Color = i == chosen ? ChosenTint : UnchosenTint;
+        for (var i = 0; i < OrientationLabels.Length; i++) OrientationLabels[i].Color = i == chosen ? ChosenText : UnchosenText;
+    }
+
+    private void Show(Image? toggle, bool on)
+    {
+        if (toggle != null) toggle.Sprite = on ? On : Off;
+    }
+}

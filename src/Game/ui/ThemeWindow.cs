@@ -1,0 +1,144 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Engine.Sequences;
+using FreeCell.Engine.Tweens;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Config;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Ui;
+
+/// <summary>
+/// Chooses the looks: tab 0 the table backgrounds, tab 1 the card faces, each item a picture of what it
+/// chooses. A choice applies at once to the table behind the window and is stored at once ("GameBg",
+/// "CardFace"). The marker shows the stored choice each time the window opens, and follows every choice.
+/// </summary>
+public sealed class ThemeWindow : Popup
+{
+    public const int BackgroundTab = 0;
+    public const int CardFaceTab = 1;
+
+    /// <summary>One tab: its button, its content with the list of items, and the item marked as chosen.</summary>
+    public sealed class Theme
+    {
+        public string themeTabName = "";
+        public int themeTabNumb;
+        public Image Tab = null!;
+        public CanvasGroup TabCont = null!;
+        public Node Selected = null!;
+        public Node[] Obj = Array.Empty<Node>();
+        public ScrollView scroll = null!;
+        public int ObjNumb;
+    }
+
+    public Theme[] themeTab = Array.Empty<Theme>();
+    public Color HoverColor = Color.White;
+    public Color UnclickedColor = Color.White;
+    /// <summary>Puts the pictures on the items the first time the window opens, so their art is drawn only when wanted.</summary>
+    public Action? FillPictures;
+
+    private bool _filled;
+
+    /// <summary>The tab shown now: the one whose content is there or on its way in.</summary>
+    public int CurrentTab { get; private set; }
+
+    public void show()
+    {
+        if (!OpenWindow(NoParts)) return;
+        if (!_filled)
+        {
+            _filled = true;
+            FillPictures?.Invoke();
+        }
+        var prefs = Runtime.Prefs;
+        Mark(BackgroundTab, prefs.GetInt("GameBg"));
+        Mark(CardFaceTab, prefs.GetInt("CardFace"));
+        Obj.GroupFadeTo(1, 0.5f);
+        setTab(BackgroundTab);
+        Obj.Node.ScaleXTo(1, 0.3f).SetEase(Ease.OutBack);
+    }
+
+    public void hide()
+    {
+        if (!CloseWindow(NoParts)) return;
+        Obj.GroupFadeTo(0, 0.3f);
+        Obj.Node.ScaleXTo(0, 0.5f).OnComplete(FinishHide);
+    }
+
+    public void setTab(int tab)
+    {
+        CurrentTab = tab;
+        foreach (var t in themeTab)
+        {
+            Runtime.Tweens.Kill(t.Tab);
+            Runtime.Tweens.Kill(t.TabCont);
+            if (t.themeTabNumb == tab)
+            {
+                t.Tab.ColorTo(HoverColor, 0.3f);
+                t.TabCont.Node.SetActive(true);
+                t.TabCont.GroupFadeTo(1, 0.3f);
+                if ((uint)t.ObjNumb < (uint)t.Obj.Length)
+                {
+                    PlaceMarker(t, t.ObjNumb);
+                    t.Selected.LocalPosition = Vector3.Zero;
+                    t.Selected.LocalScale = Vector3.One;
+                    new ScrollViewRect(t.scroll).ScrollToCeneter(t.Obj[t.ObjNumb]);
+                }
+            }
+            else
+            {
+                t.Tab.ColorTo(UnclickedColor, 0.3f);
+                t.TabCont.GroupFadeTo(0, 0.3f);
+                StartSequence(HideAfter(t));
+            }
+        }
+    }
+
+    public void setBg(int bg)
+    {
+        if (!Choose(BackgroundTab, bg)) return;
+        GameController.Instance?.setGameBg(bg);
+    }
+
+    public void setCardFace(int face)
+    {
+        if (!Choose(CardFaceTab, face)) return;
+        if (GameController.Instance is { } gc)
+        {
+            gc.cadrFaceNumb = face;
+            gc.SetCardFace();
+        }
+        Runtime.Prefs.SetInt("CardFace", face);
+    }
+
+
+    // A stored index from an older or damaged store may lie outside the list: it shows the nearest item.
+    private void Mark(int tab, int stored)
+    {
+        var t = themeTab[tab];
+        t.ObjNumb = t.Obj.Length == 0 ? 0 : Math.Clamp(stored, 0, t.Obj.Length - 1);
+    }
+
+    private bool Choose(int tab, int item)
+    {
+        if ((uint)tab >= (uint)themeTab.Length) return false;
+        var t = themeTab[tab];
+        if ((uint)item >= (uint)t.Obj.Length) return false;
+        // Remembered, so going to the other tab and back still marks what is on the table.
+        t.ObjNumb = item;
+        PlaceMarker(t, item);
+        Runtime.Tweens.Kill(t.Selected);
+        t.Selected.LocalMoveTo(Vector3.Zero, 0.3f);
+        return true;
+    }
+
+    private static void PlaceMarker(Theme t, int item) => t.Selected.SetParent(t.Obj[item], keepWorld: true);
+
+    private System.Collections.IEnumerator HideAfter(Theme t)
+    {
+        yield return Wait.Seconds(0.3f);
+        // A later click on this tab has brought it back in the meantime.
+        if (CurrentTab != t.themeTabNumb) t.TabCont.Node.SetActive(false);
+    }
+}

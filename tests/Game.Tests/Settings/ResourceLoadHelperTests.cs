@@ -1,0 +1,98 @@
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Screens;
+using FreeCell.Game.Table;
+using FreeCell.Game.Tests.Data;
+using FreeCell.Game.Tests.Table;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Tests.Settings;
+
+public class ResourceLoadHelperTests
+{
+    [Theory]
+    [InlineData("GameScreen", "SlotColumn", true)]
+    [InlineData("GameScreen", "IconSettings", true)]
+    [InlineData("GameScreen", "HintMarker", true)]
+    [InlineData("Setting", "On", true)]
+    [InlineData("Setting", "Off", true)]
+    [InlineData("StandardCard", "Spade_1", true)]
+    [InlineData("StandardCard", "Diamond_13", true)]
+    [InlineData("StandardCard", "CardBack", true)]
+    [InlineData("QuitScreen", "WindowRound", true)]
+    [InlineData("DailyChallenge", "cup3", true)]
+    [InlineData("DailyChallenge", "bg_month_blue", true)]
+    [InlineData("Setting", "SlotColumn", false)]
+    [InlineData("GameScreen", "On", false)]
+    [InlineData("Moregame", "On", false)]
+    [InlineData("setting", "On", false)]
+    [InlineData("Nowhere", "On", false)]
+    [InlineData("", "On", false)]
+    [InlineData("Setting", "", false)]
+    [InlineData(null, "On", false)]
+    [InlineData("Setting", null, false)]
+    [InlineData("../Setting", "On", false)]
+    public void Pictures_are_found_by_group_and_name_and_nothing_else_is(string? group, string? name, bool found)
+    {
+        using var table = new TableHost();
+        var sprite = ResourceLoadHelper.GetSpriteByName(group, name);
+        Assert.Equal(found, sprite != null);
+        if (found) Assert.Same(sprite, ResourceLoadHelper.Textures[group!][name!]);
+    }
+
+    [Fact]
+    public void The_groups_come_in_their_order_and_the_named_maps_are_the_same_ones()
+    {
+        using var table = new TableHost();
+        Assert.Equal(["GameScreen", "Moregame", "QuitScreen", "Setting", "StandardCard", "DailyChallenge"], ResourceLoadHelper.Textures.Keys);
+        Assert.Same(ResourceLoadHelper.Textures["Setting"], ResourceLoadHelper.Setting);
+        Assert.Same(ResourceLoadHelper.Textures["StandardCard"], ResourceLoadHelper.StandCard);
+        Assert.Same(ResourceLoadHelper.Textures["DailyChallenge"], ResourceLoadHelper.Daily);
+        Assert.Empty(ResourceLoadHelper.Moregame);
+        // The classic deck: the table's cards draw from the same pictures.
+        Assert.Equal(52 + 5, ResourceLoadHelper.StandCard.Count);
+    }
+
+    [Fact]
+    public void The_catalogue_holds_every_clip_the_card_template_and_the_font()
+    {
+        using var table = new TableHost();
+        var clips = ResourceLoadHelper.AudioClips;
+        for (var i = 0; i <= 10; i++) Assert.True(clips.ContainsKey($"Sfx{i}"), $"Sfx{i}");
+        for (var i = 1; i <= 9; i++) Assert.True(clips.ContainsKey($"Score{i}"), $"Score{i}");
+
+        var make = ResourceLoadHelper.PokerCard;
+        Assert.NotNull(make);
+        var card = make(table.Gc.Node);
+        Assert.NotNull(card.GetComponent<PokerCard>());
+        Assert.Same(table.Host.Runtime.Fonts, ResourceLoadHelper.ArialFont!.Face);
+    }
+
+    [Fact]
+    public void A_new_launch_starts_a_fresh_catalogue()
+    {
+        FreeCell.Engine.Graphics.Sprite? first;
+        using (var one = new TableHost()) first = ResourceLoadHelper.GetSpriteByName("Setting", "On");
+        using var two = new TableHost();
+        Assert.NotNull(ResourceLoadHelper.GetSpriteByName("Setting", "On"));
+        Assert.NotNull(first);
+        Assert.Same(CardTemplateFace(two), ResourceLoadHelper.StandCard["Heart_12"].Texture);
+    }
+
+    private static FreeCell.Engine.Graphics.Texture CardTemplateFace(TableHost host) => host.Card("QH").CardBgSprite.Sprite!.Texture;
+
+    [Fact]
+    public void Labels_get_the_heavy_weight_of_one_shared_font()
+    {
+        using var table = new TableHost();
+        var a = table.Host.Runtime.CreateNode("A").AddComponent<Text>();
+        var b = table.Host.Runtime.CreateNode("B").AddComponent<Text>();
+        a.Node.AddComponent<TextFontHelper>();
+        b.Node.AddComponent<TextFontHelper>();
+        table.Host.Step();
+        Assert.Equal(FontStyle.Bold, a.Style);
+        Assert.Equal(FontStyle.Bold, b.Style);
+        Assert.Single(TextFontHelper.fontDictionary);
+        Assert.Same(table.Host.Runtime.Fonts, TextFontHelper.fontDictionary[TextFontHelper.FontKey].Face);
+    }
+}

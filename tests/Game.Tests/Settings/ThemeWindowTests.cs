@@ -1,0 +1,139 @@
+using FreeCell.Engine.Core;
+using FreeCell.Game.Art;
+using FreeCell.Game.Tests.Data;
+using FreeCell.Game.Tests.Table;
+using FreeCell.Game.Tests.Windows;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Tests.Settings;
+
+public sealed class ThemeWindowTests : IDisposable
+{
+    private readonly LaunchFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private TableHost Launch(int? deal = 617) => _folder.Launch(deal);
+
+    private static ThemeWindow Window(TableHost t) => t.Host.Find("UIParent/ThemeWindow")!.GetRequiredComponent<ThemeWindow>();
+
+    private static Node Part(TableHost t, string path) => t.Host.Find("UIParent/ThemeWindow/Fit/Obj/" + path)!;
+
+    /// <summary>As a player gets there: the dock's settings, then the settings window's themes button.</summary>
+    private static void Open(TableHost t)
+    {
+        LaunchFolder.OpenSettings(t);
+        t.Host.Click(t.Host.Find("UIParent/SettingsWindow/Fit/Obj/Buttons/Themes")!);
+        t.Host.StepSeconds(WindowsHost.Settle);
+    }
+
+    private static void Click(TableHost t, string path, float settle = 0.5f)
+    {
+        t.Host.Click(Part(t, path));
+        t.Host.StepSeconds(settle);
+    }
+
+    private static GameArt Art(TableHost t) => GameArt.Of(t.Host.Runtime);
+
+    private static void AssertCardsUse(TableHost t, int face)
+    {
+        var set = Art(t).CardFaces(face);
+        foreach (var card in t.Gc.AllTableCards())
+        {
+            Assert.Same(set.Texture, card.CardBgSprite.Sprite!.Texture);
+            Assert.Same(set.Face(card.CardSuit.ToString(), card.CardNumber), card.CardBgSprite.Sprite);
+            Assert.Same(set.Shadow, card.CardShadowSprite.Sprite);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_chosen_background_is_on_the_table_at_once_stored_and_back_at_the_next_launch(int bg)
+    {
+        using (var t = Launch())
+        {
+            Open(t);
+            Click(t, $"TabBackgroundsContent/View/Content/Background{bg}");
+            Assert.Same(Art(t).Background(bg), t.Gc.gameBg.Sprite);
+            Assert.Equal(bg, t.Host.Prefs.GetInt("GameBg"));
+            Assert.Same(Part(t, $"TabBackgroundsContent/View/Content/Background{bg}"), Window(t).themeTab[0].Selected.Parent);
+            Assert.Equal(System.Numerics.Vector3.Zero, Window(t).themeTab[0].Selected.LocalPosition);
+            t.Host.Quit();
+        }
+        using var next = Launch(deal: null);
+        Assert.Same(Art(next).Background(bg), next.Gc.gameBg.Sprite);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_chosen_card_face_redraws_every_card_from_its_atlas_and_the_next_launch_deals_with_it(int face)
+    {
+        using (var t = Launch())
+        {
+            // Cards in every kind of place: columns, a foundation, a free cell.
+            t.Arrange([["KD", "QS"], ["7H"]], ["5S", "", "", ""], [["AH", "2H"]]);
+            Open(t);
+            Click(t, "TabCardFaces");
+            Assert.True(Part(t, "TabCardFacesContent").ActiveSelf);
+            Assert.False(Part(t, "TabBackgroundsContent").ActiveSelf);
+
+            Click(t, $"TabCardFacesContent/View/Content/CardFace{face}");
+            AssertCardsUse(t, face);
+            Assert.Equal(face, t.Gc.cadrFaceNumb);
+            Assert.Equal(face, t.Host.Prefs.GetInt("CardFace"));
+            // Over to the other tab and back: the frame is still on what the table shows.
+            Click(t, "TabBackgrounds");
+            Click(t, "TabCardFaces");
+            Assert.Same(Part(t, $"TabCardFacesContent/View/Content/CardFace{face}"), Window(t).themeTab[1].Selected.Parent);
+            t.Host.Quit();
+        }
+        using var next = Launch(deal: null);
+        Assert.NotEmpty(next.Gc.AllTableCards());
+        AssertCardsUse(next, face);
+    }
+
+    [Fact]
+    public void Stored_choices_out_of_range_are_clamped_on_the_table_and_in_the_window()
+    {
+        var last = BackgroundPainter.All.Length - 1;
+        using (var t = Launch())
+        {
+            t.Host.Quit();
+            // As an older or damaged store may hold them.
+            t.Host.Prefs.SetInt("GameBg", 99);
+            t.Host.Prefs.SetInt("CardFace", -3);
+            t.Host.Prefs.Flush();
+        }
+
+        using var next = Launch(deal: null);
+        Assert.Same(Art(next).Background(last), next.Gc.gameBg.Sprite);
+        Assert.Equal(0, next.Gc.cadrFaceNumb);
+        AssertCardsUse(next, 0);
+        Open(next);
+        var window = Window(next);
+        Assert.Equal(last, window.themeTab[0].ObjNumb);
+        Assert.Equal(0, window.themeTab[1].ObjNumb);
+        Assert.Same(window.themeTab[0].Obj[last], window.themeTab[0].Selected.Parent);
+    }
+
+    [Fact]
+    public void Every_item_shows_a_picture_of_what_it_chooses_and_the_window_closes_folded()
+    {
+        using var t = Launch();
+        Open(t);
+        var window = Window(t);
+        var pictures = ThemeThumbnails.Of(t.Host.Runtime);
+        for (var i = 0; i < BackgroundPainter.All.Length; i++)
+            Assert.Same(pictures.Background(i), Part(t, $"TabBackgroundsContent/View/Content/Background{i}/Picture").GetRequiredComponent<FreeCell.Engine.UI.Image>().Sprite);
+        for (var f = 0; f < CardFaceStyle.All.Length; f++)
+            Assert.Same(pictures.Card(f, 0), Part(t, $"TabCardFacesContent/View/Content/CardFace{f}/Card0").GetRequiredComponent<FreeCell.Engine.UI.Image>().Sprite);
+        Assert.Equal(window.HoverColor, window.themeTab[0].Tab.Color);
+        Assert.Equal(window.UnclickedColor, window.themeTab[1].Tab.Color);
+
+        Click(t, "Done", WindowsHost.Settle);
+        Assert.False(window.IsShown);
+    }
+}
