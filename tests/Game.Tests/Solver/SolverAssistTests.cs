@@ -113,6 +113,8 @@ public class SolverAssistTests
         }
         Assert.True(t.Gc.GameOver);
         Assert.True(TableRules.IsWon(t.Gc.TableSnapshot()));
+        // The game's offer to finish on its own was taken, not left standing over the celebration.
+        Assert.False(t.Gc.autoCompleteWindow!.IsShown);
         // Every card got home by a recorded move, as the player's own moves are recorded.
         Assert.Equal(GameData.Instance.moves, t.Gc.UndoActions.Count);
         Assert.Equal(won, PlayerData.Instance.GameWonCounts);

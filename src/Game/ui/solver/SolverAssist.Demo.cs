@@ -107,6 +107,13 @@ public sealed partial class SolverAssist
         }
         demoWait -= Runtime.Time.DeltaTime;
         if (demoWait > 0) return;
+        // Near the end the game offers to finish on its own; the demo takes the offer, as a player would.
+        if (gc.autoCompleteWindow is { IsOpen: true } offer)
+        {
+            offer.btn("AutoComplete");
+            demoWait = DemoStepTime;
+            return;
+        }
         if (demoLine == null)
         {
             if (!Knows(gc.TableSnapshot())) return;
