@@ -99,6 +99,26 @@ public class SolverAssistTests
     }
 
     [Fact]
+    public void A_long_press_on_the_hint_button_shows_the_solution_hint_and_a_click_the_hints()
+    {
+        using var t = new TableHost();
+        var assist = Assist(t);
+        UntilKnown(t, assist);
+        var button = FreeCell.Engine.Headless.HeadlessHost.CenterOf(t.Host.Find("UIParent/Dock/Hint")!);
+        t.TakeSounds();
+        t.Host.Press(button).StepSeconds(0.7f).Release(button).Step();
+        var first = assist.Line![0];
+        var hint = Assert.Single(t.Gc.HintObjList!);
+        Assert.Equal((first.From, first.To), (hint.From, hint.To));
+        // The click that ended the long press did not start the hint button's own display (and its sound).
+        Assert.DoesNotContain("Sfx10", t.TakeSounds());
+
+        t.Host.StepSeconds(3);
+        t.Host.Click(t.Host.Find("UIParent/Dock/Hint")!).Step();
+        Assert.Contains("Sfx10", t.TakeSounds());
+    }
+
+    [Fact]
     public void The_demo_wins_the_deal_through_ordinary_moves_and_the_win_is_not_the_players()
     {
         using var t = new TableHost();
