@@ -95,8 +95,7 @@ public sealed partial class SolverAssist
         }
         if (!playing)
         {
-            if (!gc.GameOver) StopDemo();
-            else demoWanted = false;
+            StopDemo();
             return;
         }
         // Any key or click after the one that started it gives the table back.
