@@ -139,6 +139,7 @@ public class SolverAssistTests
         Assert.Equal(GameData.Instance.moves, t.Gc.UndoActions.Count);
         Assert.Equal(won, PlayerData.Instance.GameWonCounts);
         Assert.Equal(1, t.Host.Runtime.Prefs.GetInt(SolverAssist.DemoWinsKey));
+        Assert.Equal(0, t.Host.Runtime.Prefs.GetInt(SolverAssist.WinnableWonKey));
     }
 
     [Fact]

@@ -53,6 +53,13 @@ public class KeyboardPlayTests
         using var t = new TableHost(deal: 1);
         var play = Play(t);
         var line = new TableSolver(SolverBudgets.Game).Solve(t.Gc.TableSnapshot()).Moves;
+        // The check that counts the deal as winnable answers before the first key.
+        var assist = t.Host.Find("UIParent")!.GetRequiredComponent<FreeCell.Game.Ui.Solver.SolverAssist>();
+        for (var i = 0; i < 3000 && assist.State == FreeCell.Game.Ui.Solver.Winnable.Unknown; i++)
+        {
+            t.Host.Step();
+            Thread.Sleep(1);
+        }
         Assert.DoesNotContain(line, m => AreaCode.IsFoundation(m.From));
         var wins = PlayerData.Instance.GameWonCounts;
         foreach (var move in line)
@@ -67,6 +74,9 @@ public class KeyboardPlayTests
         Assert.True(t.Gc.GameOver);
         Assert.True(TableRules.IsWon(t.Gc.TableSnapshot()));
         Assert.Equal(wins + 1, PlayerData.Instance.GameWonCounts);
+        // The deal was found winnable at its start, and the player won it.
+        var prefs = t.Host.Runtime.Prefs;
+        Assert.Equal((1, 1), (prefs.GetInt(FreeCell.Game.Ui.Solver.SolverAssist.WinnableDealsKey), prefs.GetInt(FreeCell.Game.Ui.Solver.SolverAssist.WinnableWonKey)));
     }
 
     [Fact]

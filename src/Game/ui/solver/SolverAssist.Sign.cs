@@ -18,6 +18,9 @@ public sealed partial class SolverAssist
     /// <summary>The deal the counters have counted as winnable, so a game is counted once, restarts included.</summary>
     private const string CountedDealKey = "Solver.CountedDeal";
 
+    /// <summary>Everything the statistics' reset clears.</summary>
+    public static readonly string[] CounterKeys = [WinnableDealsKey, WinnableWonKey, DemoWinsKey, CountedDealKey];
+
     public Text? Sign;
 
     public bool SignShown
