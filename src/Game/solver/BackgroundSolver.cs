@@ -5,13 +5,17 @@ namespace FreeCell.Game.Solver;
 /// <summary>
 /// Runs the solver on a thread of its own so the frame loop never waits for it. The frame thread hands in the
 /// table to look at and later picks up the answer; a new table cancels the search still running for the old
-/// one, whose answer is then never handed out.
+/// one, whose answer is then never handed out. The thread, and the solver's arrays with it, go away after a
+/// while with nothing to do, and come back with the next question.
 /// </summary>
 public sealed class BackgroundSolver : IDisposable
 {
-    private readonly TableSolver solver;
-    private readonly Thread thread;
+    /// <summary>How long the thread waits for a new question before it ends and lets its memory go.</summary>
+    public static readonly TimeSpan IdleTime = TimeSpan.FromSeconds(2);
+
+    private readonly int nodeBudget;
     private readonly Lock gate = new();
+    private Thread? thread;
     private readonly SemaphoreSlim wake = new(0);
     private CancellationTokenSource? running;
     private TableState pendingTable;
@@ -22,12 +26,7 @@ public sealed class BackgroundSolver : IDisposable
     private SolveResult? answer;
     private int nextId;
 
-    public BackgroundSolver(int nodeBudget = SolverBudgets.Game)
-    {
-        solver = new TableSolver(nodeBudget);
-        thread = new Thread(Run) { IsBackground = true, Name = "Solver", Priority = ThreadPriority.BelowNormal };
-        thread.Start();
-    }
+    public BackgroundSolver(int nodeBudget = SolverBudgets.Game) => this.nodeBudget = nodeBudget;
 
     /// <summary>Asks about <paramref name="table"/>, dropping any question still open; the id names the answer.</summary>
     public int Submit(in TableState table)
@@ -38,9 +37,14 @@ public sealed class BackgroundSolver : IDisposable
             pendingTable = table;
             pendingId = ++nextId;
             hasPending = true;
+            if (thread == null && !stopping)
+            {
+                thread = new Thread(Run) { IsBackground = true, Name = "Solver", Priority = ThreadPriority.BelowNormal };
+                thread.Start();
+            }
         }
         wake.Release();
-        return nextId;
+        return pendingId;
     }
 
     /// <summary>Drops the open question, if any: a table that changes without a new one to look at.</summary>
@@ -71,21 +75,27 @@ public sealed class BackgroundSolver : IDisposable
 
     private void Run()
     {
+        TableSolver? solver = null;
         while (true)
         {
-            wake.Wait();
+            var woken = wake.Wait(IdleTime);
             TableState table;
             int id;
             CancellationTokenSource cancel;
             lock (gate)
             {
-                if (stopping) return;
+                if (stopping || !woken && !hasPending)
+                {
+                    thread = null;
+                    return;
+                }
                 if (!hasPending) continue;
                 table = pendingTable;
                 id = pendingId;
                 hasPending = false;
                 running = cancel = new CancellationTokenSource();
             }
+            solver ??= new TableSolver(nodeBudget);
             var result = solver.Solve(table, cancel.Token);
             lock (gate)
             {
@@ -102,13 +112,14 @@ public sealed class BackgroundSolver : IDisposable
 
     public void Dispose()
     {
+        Thread? worker;
         lock (gate)
         {
             stopping = true;
             running?.Cancel();
+            worker = thread;
         }
         wake.Release();
-        thread.Join();
-        wake.Dispose();
+        worker?.Join();
     }
 }
