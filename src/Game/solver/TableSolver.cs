@@ -23,7 +23,7 @@ public sealed partial class TableSolver
     private const int Columns = TableState.ColumnCount;
     private const int Cells = TableState.FreeCellCount;
 
-    /// <summary>The first round's positions; each round after the guides have all had a turn may store twice as many.</summary>
+    /// <summary>The first round's positions; each round after the guides have all had a turn may store four times as many.</summary>
     private const int FirstRoundNodes = 65_536;
 
     private readonly SolverGuide[] guides;
@@ -68,9 +68,9 @@ public sealed partial class TableSolver
     /// </summary>
     /// <remarks>
     /// One guide is quick on most deals and lost on a few that another finds at once, so with several the search
-    /// runs in rounds: each guide in turn with a small share of the budget, the shares doubling once all have had
-    /// one, and at last the first guide with the whole budget. A round that runs out of positions has proven the
-    /// table lost, whatever its guide.
+    /// runs in rounds: each guide in turn with a small share of the budget, the shares growing fourfold once all
+    /// have had one, and at last the first guide with the whole budget. A round that runs out of positions has
+    /// proven the table lost, whatever its guide.
     /// </remarks>
     public SolveResult Solve(in TableState table, CancellationToken cancel = default)
     {
@@ -80,7 +80,7 @@ public sealed partial class TableSolver
         var expansions = 0;
         for (var round = 0; ; round++)
         {
-            var share = guides.Length == 1 ? nodeBudget : (long)FirstRoundNodes << (round / guides.Length);
+            var share = guides.Length == 1 ? nodeBudget : (long)FirstRoundNodes << (2 * (round / guides.Length));
             var last = share >= nodeBudget;
             guide = last ? guides[0] : guides[round % guides.Length];
             roundBudget = last ? nodeBudget : (int)share;
