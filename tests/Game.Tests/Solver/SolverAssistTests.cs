@@ -65,6 +65,16 @@ public class SolverAssistTests
     }
 
     [Fact]
+    public void A_deal_that_cannot_be_won_from_its_start_says_so()
+    {
+        using var t = new TableHost(deal: 11982);
+        var assist = Assist(t);
+        UntilKnown(t, assist);
+        Assert.Equal(Winnable.No, assist.State);
+        Assert.Equal("Not winnable", assist.Sign!.Value);
+    }
+
+    [Fact]
     public void The_switch_hides_the_sign_and_lives_in_the_save_data_store()
     {
         using var t = new TableHost();
@@ -140,6 +150,7 @@ public class SolverAssistTests
         Assert.Equal(won, PlayerData.Instance.GameWonCounts);
         Assert.Equal(1, t.Host.Runtime.Prefs.GetInt(SolverAssist.DemoWinsKey));
         Assert.Equal(0, t.Host.Runtime.Prefs.GetInt(SolverAssist.WinnableWonKey));
+        Assert.Equal("The demo won", t.Host.Find("UIParent/WinWindow/Fit/Obj/Title")!.GetRequiredComponent<FreeCell.Engine.UI.Text>().Value);
     }
 
     [Fact]

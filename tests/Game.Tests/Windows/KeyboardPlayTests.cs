@@ -74,6 +74,7 @@ public class KeyboardPlayTests
         Assert.True(t.Gc.GameOver);
         Assert.True(TableRules.IsWon(t.Gc.TableSnapshot()));
         Assert.Equal(wins + 1, PlayerData.Instance.GameWonCounts);
+        Assert.Equal("You won!", t.Host.Find("UIParent/WinWindow/Fit/Obj/Title")!.GetRequiredComponent<FreeCell.Engine.UI.Text>().Value);
         // The deal was found winnable at its start, and the player won it.
         var prefs = t.Host.Runtime.Prefs;
         Assert.Equal((1, 1), (prefs.GetInt(FreeCell.Game.Ui.Solver.SolverAssist.WinnableDealsKey), prefs.GetInt(FreeCell.Game.Ui.Solver.SolverAssist.WinnableWonKey)));

@@ -28,7 +28,13 @@ public sealed partial class SolverAssist
         keys.SolutionHint = assist.SolutionHint;
         keys.Demo = assist.ToggleDemo;
         menu.AddEntry(new MenuEntry("Demo", T("Menu.Demo", "Demo"), MenuEntry.DemoOrder, assist.ToggleDemo));
-        gc.WinBooked = demo => CountWin(assist.Runtime, FreeCell.Game.Data.GameData.Instance.RandomNumber, demo);
+        var winTitle = canvas.FindPath("WinWindow/Fit/Obj/Title")?.GetComponent<Text>();
+        gc.WinBooked = demo =>
+        {
+            CountWin(assist.Runtime, FreeCell.Game.Data.GameData.Instance.RandomNumber, demo);
+            // The win window says whose win it is.
+            if (winTitle != null) winTitle.Value = demo ? T("Win.Demo", "The demo won") : WindowTexts.Get("WinWindow.Title");
+        };
         return assist;
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class SolverAssist
         var text = !playing || !SignShown ? "" : State switch
         {
             Winnable.Yes => T("Sign.Winnable", "Winnable"),
+            Winnable.No when FreeCell.Game.Data.GameData.Instance.moves == 0 => T("Sign.NotWinnable", "Not winnable"),
             Winnable.No => T("Sign.Lost", "No longer winnable"),
             _ => T("Sign.Unknown", "Checking…"),
         };
