@@ -1,5 +1,6 @@
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Input;
+using FreeCell.Game.Ads;
 
 namespace FreeCell.Game.Ui;
 
@@ -42,6 +43,8 @@ public sealed class KeyboardShortcuts : Component
     {
         var keys = Runtime.Keyboard;
         if (keys.Pressed.Count == 0) return;
+        // A full-screen ad takes every key, its own Escape included.
+        if (AdmobManager.instance is { IsShowingInterstitial: true }) return;
         if (keys.WasPressed(Key.Escape))
         {
             if (AnyWindowShown() || CancelPick?.Invoke() != true) Back();
