@@ -16,6 +16,9 @@ public class KeyboardPlayTests
 
     private static void Press(TableHost t, Key key) => t.Host.PressKey(key);
 
+    /// <summary>Where a place lies from left to right in the tall layout: the columns in order, above them the cells then the foundations.</summary>
+    private static int LeftToRight(int place) => AreaCode.IsFreeCell(place) ? place - AreaCode.FirstFreeCell : AreaCode.IsFoundation(place) ? place - 4 : place;
+
     /// <summary>Moves the focus to a place (and a column's row) with the arrows and Tab alone.</summary>
     private static void FocusOn(TableHost t, KeyboardPlay play, int place, int row)
     {
@@ -23,7 +26,7 @@ public class KeyboardPlayTests
         {
             if (AreaCode.IsFreeCell(place)) Press(t, Key.Tab);
             else if (AreaCode.IsColumn(place) != AreaCode.IsColumn(play.FocusPlace)) Press(t, AreaCode.IsColumn(place) ? Key.Down : Key.Up);
-            else Press(t, Key.Right);
+            else Press(t, LeftToRight(place) > LeftToRight(play.FocusPlace) ? Key.Right : Key.Left);
         }
         for (var i = 0; i < 20 && AreaCode.IsColumn(place) && play.FocusRow != row; i++) Press(t, play.FocusRow > row ? Key.Up : Key.Down);
         Assert.Equal(place, play.FocusPlace);
@@ -81,6 +84,24 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void In_the_wide_layout_the_arrows_follow_the_free_cells_and_foundations_down_the_sides()
+    {
+        using var t = new TableHost(width: 1280, height: 720);
+        t.Arrange("c0 KS | c7 QH");
+        var play = Play(t);
+        Press(t, Key.Down);
+        Assert.Equal(0, play.FocusPlace);
+        // The free cells stand on the left edge, one above the other; the foundations on the right.
+        Press(t, Key.Left);
+        Assert.True(AreaCode.IsFreeCell(play.FocusPlace), play.FocusPlace.ToString());
+        var cell = play.FocusPlace;
+        Press(t, Key.Down);
+        Assert.True(AreaCode.IsFreeCell(play.FocusPlace) && play.FocusPlace != cell, play.FocusPlace.ToString());
+        for (var i = 0; i < 10; i++) Press(t, Key.Right);
+        Assert.True(AreaCode.IsFoundation(play.FocusPlace), play.FocusPlace.ToString());
+    }
+
+    [Fact]
     public void A_drop_the_rules_refuse_and_Escape_put_the_cards_back()
     {
         using var t = new TableHost();
@@ -115,15 +136,21 @@ public class KeyboardPlayTests
         Press(t, Key.Space);
         Assert.Equal((0, 3), (play.PickedPlace, play.PickedCount));
         Press(t, Key.Escape);
+        // Up from the run's head: the free cell above the column.
         Press(t, Key.Up);
         Assert.Equal(AreaCode.FirstFreeCell, play.FocusPlace);
         Press(t, Key.Left);
-        Assert.Equal(AreaCode.Foundation(3), play.FocusPlace);
+        Assert.Equal(AreaCode.FirstFreeCell, play.FocusPlace);
+        for (var i = 0; i < 4; i++) Press(t, Key.Right);
+        Assert.Equal(AreaCode.Foundation(0), play.FocusPlace);
         Press(t, Key.Tab);
         Press(t, Key.Tab);
         Assert.Equal(AreaCode.FreeCell(1), play.FocusPlace);
         Press(t, Key.Right);
+        // Down onto an empty column.
         Press(t, Key.Down);
         Assert.Equal((2, -1), (play.FocusPlace, play.FocusRow));
+        Press(t, Key.Left);
+        Assert.Equal((1, 0), (play.FocusPlace, play.FocusRow));
     }
 }

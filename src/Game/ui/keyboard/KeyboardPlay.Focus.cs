@@ -9,47 +9,57 @@ namespace FreeCell.Game.Ui.Keyboard;
 // Moving the focus between the places and drawing the rings.
 public sealed partial class KeyboardPlay
 {
-    /// <summary>The top row from left to right: the free cells, then the foundations.</summary>
-    private static readonly int[] TopRow = [12, 13, 14, 15, 8, 9, 10, 11];
+    /// <summary>Left and Right go to the nearest place that way, as the places lie on the screen.</summary>
+    private void Across(GameController gc, in TableState s, int step) => Toward(gc, s, step, 0);
 
-    private static int TopIndex(int place) => Array.IndexOf(TopRow, place);
-
-    private void Across(in TableState s, int step)
+    /// <summary>Up and Down walk along a column's movable run first, then go to the nearest place that way.</summary>
+    private void Vertical(GameController gc, in TableState s, int step)
     {
         if (AreaCode.IsColumn(FocusPlace))
         {
-            FocusPlace = (FocusPlace + step + TableState.ColumnCount) % TableState.ColumnCount;
-            FocusRow = TopCardRow(s, FocusPlace);
+            // Rows grow down the screen: Down is the next row, Up the one before.
+            var next = FocusRow + step;
+            var start = TableRules.MovableRunStart(s, FocusPlace);
+            if (FocusRow >= 0 && next >= start && next < s.ColumnLength(FocusPlace))
+            {
+                FocusRow = next;
+                return;
+            }
+            // Below a column's exposed card there is only table.
+            if (step > 0) return;
         }
-        else
-        {
-            FocusPlace = TopRow[(TopIndex(FocusPlace) + step + TopRow.Length) % TopRow.Length];
-            FocusRow = -1;
-        }
+        Toward(gc, s, 0, -step);
     }
 
-    private void Vertical(in TableState s, int step)
+    /// <summary>
+    /// Moves the focus to the nearest place in a direction (x right, y up), as the slots lie in this layout:
+    /// portrait or landscape, left-handed or not, the arrows go where the eye expects.
+    /// </summary>
+    private void Toward(GameController gc, in TableState s, int dx, int dy)
     {
-        if (!AreaCode.IsColumn(FocusPlace))
+        var from = SlotOf(gc, FocusPlace).LocalPosition;
+        var best = -1;
+        var bestScore = float.MaxValue;
+        for (var place = 0; place < AreaCode.Count; place++)
         {
-            if (step > 0)
+            if (place == FocusPlace) continue;
+            var p = SlotOf(gc, place).LocalPosition;
+            var along = (p.X - from.X) * dx + (p.Y - from.Y) * dy;
+            if (along <= 1) continue;
+            var across = MathF.Abs((p.X - from.X) * dy) + MathF.Abs((p.Y - from.Y) * dx);
+            // Only places within the quarter facing that way: Down from a column is not a free cell off to the side.
+            if (across > along) continue;
+            var score = along + 2 * across;
+            if (score < bestScore)
             {
-                FocusPlace = TopIndex(FocusPlace);
-                FocusRow = TopCardRow(s, FocusPlace);
+                bestScore = score;
+                best = place;
             }
-            return;
         }
-        var start = TableRules.MovableRunStart(s, FocusPlace);
-        var next = FocusRow + step;
-        if (step < 0 && (start < 0 || next < start))
-        {
-            FocusPlace = TopRow[FocusPlace];
-            FocusRow = -1;
-        }
-        else if (next < s.ColumnLength(FocusPlace))
-        {
-            FocusRow = next;
-        }
+        if (best < 0) return;
+        FocusPlace = best;
+        // A column is entered at its exposed card; Up then walks along its run.
+        FocusRow = AreaCode.IsColumn(best) ? TopCardRow(s, best) : -1;
     }
 
     private static int TopCardRow(in TableState s, int column) => s.ColumnLength(column) - 1;

@@ -17,9 +17,8 @@ namespace FreeCell.Game.Ui.Keyboard;
 /// with the same rules and sounds.
 /// </summary>
 /// <remarks>
-/// The focus lives on two rows, as the places lie in a tall window: the free cells then the foundations on
-/// top, the eight columns below. In a column Up and Down walk along its movable run; Up from its head goes to
-/// the top row.
+/// The arrows go to the nearest place that way as the places lie on the screen, so they follow the layout
+/// (portrait or landscape, left-handed or not). In a column Up and Down first walk along its movable run.
 /// </remarks>
 public sealed partial class KeyboardPlay : Component
 {
@@ -116,10 +115,10 @@ public sealed partial class KeyboardPlay : Component
         var s = gc.TableSnapshot();
         switch (key)
         {
-            case Key.Left: Across(s, -1); return true;
-            case Key.Right: Across(s, 1); return true;
-            case Key.Up: Vertical(s, -1); return true;
-            case Key.Down: Vertical(s, 1); return true;
+            case Key.Left: Across(gc, s, -1); return true;
+            case Key.Right: Across(gc, s, 1); return true;
+            case Key.Up: Vertical(gc, s, -1); return true;
+            case Key.Down: Vertical(gc, s, 1); return true;
             case Key.Tab:
                 FocusPlace = AreaCode.IsFreeCell(FocusPlace) ? AreaCode.FreeCell((FocusPlace - AreaCode.FirstFreeCell + 1) % 4) : AreaCode.FirstFreeCell;
                 FocusRow = -1;
