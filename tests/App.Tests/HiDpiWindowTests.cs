@@ -66,13 +66,7 @@ public sealed class HiDpiWindowTests
         using var data = new TempFolder();
         using var game = Start(scaled.Display!, data, "clicked", "600x900", after: "7");
 
-        (nuint Window, int X, int Y, int Width, int Height)? found = null;
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (found == null && DateTime.UtcNow < deadline && !game.HasExited)
-        {
-            Thread.Sleep(200);
-            found = x.FindWindow(game.Id);
-        }
+        var found = x.WaitForWindow(game, TimeSpan.FromSeconds(20));
         Assert.True(found != null, "the game's window did not appear");
         var w = found.Value;
         Assert.Equal((1200, 1800), (w.Width, w.Height));

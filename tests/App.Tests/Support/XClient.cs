@@ -50,6 +50,19 @@ internal sealed unsafe partial class XClient : IDisposable
         }
     }
 
+    /// <summary>The program's window once it is mapped, looked for until it appears, the program ends or the time is up.</summary>
+    public (nuint Window, int X, int Y, int Width, int Height)? WaitForWindow(AppProcess program, TimeSpan within)
+    {
+        (nuint Window, int X, int Y, int Width, int Height)? found = null;
+        var deadline = DateTime.UtcNow + within;
+        while (found == null && DateTime.UtcNow < deadline && !program.HasExited)
+        {
+            Thread.Sleep(200);
+            found = FindWindow(program.Id);
+        }
+        return found;
+    }
+
     /// <summary>Raises a window of the given colour over a rectangle of the screen, then takes it away again.</summary>
     public void Cover(int x, int y, int width, int height, uint rgb, TimeSpan time)
     {
