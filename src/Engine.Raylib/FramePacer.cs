@@ -47,7 +47,10 @@ public sealed class FramePacer
     public void MarkBusy(double now) => _lastBusy = now;
 
     /// <summary>Nothing has changed and no input came for <see cref="Linger"/>.</summary>
-    public bool IsIdle(double now) => now - _lastBusy > Linger;
+    public bool IsIdle(double now) => now > SettledAt;
+
+    /// <summary>When the game counts as settled if nothing changes or comes in before then.</summary>
+    public double SettledAt => _lastBusy + Linger;
 
     /// <summary>
     /// When the frame after the one that started at <paramref name="frameStart"/> should start;

@@ -218,9 +218,11 @@ public sealed class RaylibHost
                 ReleaseStartupGarbage();
                 continue;
             }
-            if (_watch is { CanBeWoken: true }) _watch.Wait(remaining);
-            else if (_watch != null) _watch.Wait(Math.Min(remaining, MinimisedInterval));
-            else SleepAtLeastOneMillisecond(Math.Min(remaining, _pacer.IdlePollInterval));
+            // Not settled yet: wake once the game has been still long enough to give start-up's memory back.
+            var slice = _settled ? remaining : Math.Min(remaining, Math.Max(0.001, _pacer.SettledAt - now));
+            if (_watch is { CanBeWoken: true }) _watch.Wait(slice);
+            else if (_watch != null) _watch.Wait(Math.Min(slice, MinimisedInterval));
+            else SleepAtLeastOneMillisecond(Math.Min(slice, _pacer.IdlePollInterval));
             Poll();
             if (_woke || _closeRequested || _pauseWanted != _runtime.IsPaused || _runtime.HasQueuedInput)
             {
@@ -235,10 +237,13 @@ public sealed class RaylibHost
     /// rest, one compacting collection gives that memory back to the system instead of keeping it
     /// resident for the whole run.
     /// </summary>
-    private static void ReleaseStartupGarbage()
+    private void ReleaseStartupGarbage()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var info = GC.GetGCMemoryInfo();
+        _options.Log.Info($"Settled after {_clock.Elapsed.TotalSeconds:0.0} s: managed heap {info.HeapSizeBytes / 1048576.0:0.0} MiB, " +
+            $"{info.TotalCommittedBytes / 1048576.0:0.0} MiB committed, process {Environment.WorkingSet / 1048576.0:0} MiB resident");
     }
 
     // A sleep shorter than the timer's millisecond is only a yield, and a loop of yields is a spin.
@@ -323,6 +328,8 @@ public sealed class RaylibHost
         // The frame loop ends the run itself, so the quit save happens on the game's own thread.
         context.Cancel = true;
         _signalled = true;
+        // The loop may be asleep with nothing due: wake it to quit.
+        _watch?.Wake();
     }
 
     private void TryQuit()
