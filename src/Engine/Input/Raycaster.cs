@@ -19,12 +19,24 @@ internal sealed class Raycaster
     public void Collect(Vector2 point, List<Node> hits)
     {
         hits.Clear();
-        var roots = _runtime.Roots;
-        var noClip = new ScreenRect(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, noClip, point, hits);
+        VisitRoots(point, hits, null);
     }
 
-    private static void Visit(Node node, in Matrix3x2 parentWorld, ScreenRect clip, Vector2 point, List<Node> hits)
+    /// <summary>Fills <paramref name="zones"/> with the hit zones whose area holds the point, in drawing order.</summary>
+    public void CollectZones(Vector2 point, List<HitZone> zones)
+    {
+        zones.Clear();
+        VisitRoots(point, null, zones);
+    }
+
+    private void VisitRoots(Vector2 point, List<Node>? hits, List<HitZone>? zones)
+    {
+        var roots = _runtime.Roots;
+        var noClip = new ScreenRect(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, noClip, point, hits, zones);
+    }
+
+    private static void Visit(Node node, in Matrix3x2 parentWorld, ScreenRect clip, Vector2 point, List<Node>? hits, List<HitZone>? zones)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var comps = node.Components;
@@ -44,9 +56,13 @@ internal sealed class Raycaster
             var local = Vector2.Transform(point, inverse);
             for (var i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is Graphic { Enabled: true, RaycastTarget: true } g && g.HitTestLocal(local))
+                if (zones != null)
                 {
-                    hits.Add(node);
+                    if (comps[i] is HitZone { Enabled: true } z && z.ContainsLocal(local)) zones.Add(z);
+                }
+                else if (comps[i] is Graphic { Enabled: true, RaycastTarget: true } g && g.HitTestLocal(local))
+                {
+                    hits!.Add(node);
                     break;
                 }
             }
@@ -59,6 +75,6 @@ internal sealed class Raycaster
             if (clip.IsEmpty) return;
         }
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], world, clip, point, hits);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], world, clip, point, hits, zones);
     }
 }

@@ -77,7 +77,8 @@ public sealed class DropMarks : Component
             var accepts = i != _source && gc.DealCardsMoveInAllowState[i];
             Show(gc, i, accepts, i == TargetPlace, size);
         }
-        var aimed = DropAim.PlaceUnder(gc, first.Node.LocalPosition, _source, size);
+        var card = first.Node.LocalPosition;
+        var aimed = gc.DropZones.Find(new Vector2(MathF.Truncate(at.X), MathF.Truncate(at.Y)), new Vector2(card.X, card.Y), _source, allowedOnly: false);
         // The sentence is made only when the card moves over another place, not every frame of the drag.
         if (aimed != _aimed)
         {
