@@ -41,6 +41,8 @@ internal sealed class Raycaster
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var comps = node.Components;
         var masks = false;
+        // Only a node that could answer is worth inverting its transform for.
+        var candidate = false;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -48,10 +50,11 @@ internal sealed class Raycaster
             if (c is CanvasGroup { BlocksRaycasts: false }) return;
             if (c is CanvasScaler scaler) scaler.Apply();
             else if (c is RectMask) masks = true;
+            else if (zones != null ? c is HitZone : c is Graphic { RaycastTarget: true }) candidate = true;
         }
 
         var world = node.LocalMatrix * parentWorld;
-        if (clip.Contains(point) && Matrix3x2.Invert(world, out var inverse))
+        if (candidate && clip.Contains(point) && Matrix3x2.Invert(world, out var inverse))
         {
             var local = Vector2.Transform(point, inverse);
             for (var i = 0; i < comps.Count; i++)

@@ -14,7 +14,7 @@ public sealed partial class GameController
         foreach (var card in initialCardsList) card.Node.Destroy();
         foreach (var col in DealCardsTotalList) col.Clear();
         foreach (var f in CollectionCardsTotalList) f.Clear();
-        Array.Clear(TempAreaPokerCards);
+        TempAreaPokerCards.Clear();
         SelectedCardsList.Clear();
         washedCardsList.Clear();
         initialCardsList.Clear();

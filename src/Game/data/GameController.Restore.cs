@@ -39,7 +39,7 @@ public sealed partial class GameController
             foreach (var entry in table.Foundations[f])
                 pile.Add(Restore(entry, CollectAreaStorageTransforms[f], cardCollectionbgground[f].LocalPosition, AreaCode.Foundation(f), pile.Count, big));
         }
-        Array.Clear(TempAreaPokerCards);
+        TempAreaPokerCards.Clear();
         for (var k = 0; k < table.FreeCells.Length; k++)
         {
             if (table.FreeCells[k] is { } entry)

@@ -93,7 +93,7 @@ public sealed partial class GameController
         if (cards.Count != 52) return;
         foreach (var column in DealCardsTotalList) column.Clear();
         foreach (var foundation in CollectionCardsTotalList) foundation.Clear();
-        Array.Clear(TempAreaPokerCards);
+        TempAreaPokerCards.Clear();
         // The recorded moves no longer describe this table; nothing may play them back.
         UndoActions.Clear();
         Suit[] order = { Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond };

@@ -29,9 +29,9 @@ public sealed partial class GameController : Component
     // ---- the table model ----
     public List<PokerCard> initialCardsList = new();
     public List<PokerCard> washedCardsList = new();
-    public List<List<PokerCard>> DealCardsTotalList = new();
-    public List<List<PokerCard>> CollectionCardsTotalList = new();
-    public PokerCard?[] TempAreaPokerCards = new PokerCard?[4];
+    public List<CardPile> DealCardsTotalList = new();
+    public List<CardPile> CollectionCardsTotalList = new();
+    public readonly FreeCellRow TempAreaPokerCards;
     public List<PokerCard> SelectedCardsList = new();
     public int SelectedCardColumn = AreaCode.OffTable;
     public Node? SelectedCardTransform;
@@ -152,9 +152,10 @@ public sealed partial class GameController : Component
         foreach (var slot in cardCollectionbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.15f, false);
         // Empty columns and foundations.
         DealCardsTotalList.Clear();
-        for (var i = 0; i < 8; i++) DealCardsTotalList.Add(new List<PokerCard>());
+        for (var i = 0; i < 8; i++) DealCardsTotalList.Add(new CardPile(TableChanged));
         CollectionCardsTotalList.Clear();
-        for (var i = 0; i < 4; i++) CollectionCardsTotalList.Add(new List<PokerCard>());
+        for (var i = 0; i < 4; i++) CollectionCardsTotalList.Add(new CardPile(TableChanged));
+        TableChanged();
         // Nothing lifted, no input mask, nothing to undo.
         SelectedCardColumn = AreaCode.OffTable;
         maskForDealCard.Enabled = false;

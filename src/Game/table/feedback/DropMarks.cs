@@ -71,14 +71,14 @@ public sealed class DropMarks : Component
         }
         var size = GlowMark.SizeOf(first);
         var at = gc.SelectedCardTransform?.LocalPosition ?? first.Node.LocalPosition;
-        TargetPlace = gc.FindDropDestination(new Vector2(MathF.Truncate(at.X), MathF.Truncate(at.Y)), _source, first);
+        var card = first.Node.LocalPosition;
+        gc.DropZones.Find(new Vector2(MathF.Truncate(at.X), MathF.Truncate(at.Y)), new Vector2(card.X, card.Y), _source, out var target, out var aimed);
+        TargetPlace = target;
         for (var i = 0; i < PlaceCount; i++)
         {
             var accepts = i != _source && gc.DealCardsMoveInAllowState[i];
             Show(gc, i, accepts, i == TargetPlace, size);
         }
-        var card = first.Node.LocalPosition;
-        var aimed = gc.DropZones.Find(new Vector2(MathF.Truncate(at.X), MathF.Truncate(at.Y)), new Vector2(card.X, card.Y), _source, allowedOnly: false);
         // The sentence is made only when the card moves over another place, not every frame of the drag.
         if (aimed != _aimed)
         {

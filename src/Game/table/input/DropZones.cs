@@ -46,11 +46,24 @@ public sealed class DropZones
     /// </summary>
     public int Find(Vector2 grip, Vector2 card, int source, bool allowedOnly)
     {
-        if (!Layout(out var table)) return GameController.NoPlace;
-        var runtime = table.Runtime;
-        runtime.Input.ZonesAt(table.LocalToWorld(grip), _hits);
-        var screenCard = table.LocalToWorld(card);
+        Find(grip, card, source, out var drop, out var aimed);
+        return allowedOnly ? drop : aimed;
+    }
+
+    /// <summary>Both answers of <see cref="Find(Vector2, Vector2, int, bool)"/> from one look under the grip, as a drag asks every frame.</summary>
+    public void Find(Vector2 grip, Vector2 card, int source, out int drop, out int aimed)
+    {
+        drop = aimed = GameController.NoPlace;
+        if (!Layout(out var table)) return;
         var screenGrip = table.LocalToWorld(grip);
+        var screenCard = table.LocalToWorld(card);
+        table.Runtime.Input.ZonesAt(screenGrip, _hits);
+        drop = Nearest(screenGrip, screenCard, source, allowedOnly: true);
+        aimed = Nearest(screenGrip, screenCard, source, allowedOnly: false);
+    }
+
+    private int Nearest(Vector2 screenGrip, Vector2 screenCard, int source, bool allowedOnly)
+    {
         DropZone? best = null;
         var bestDistance = float.MaxValue;
         foreach (var hit in _hits)
