@@ -7,7 +7,8 @@ public static class Program
     /// <summary>"frame [count]" runs the plain frame benchmark, "sounds [folder]" times the sound synthesis,
     /// "waterfall [count] [portrait]" the heaviest celebration frame,
     /// "table [count]" the game table at rest and while a card is dragged, "save [count] [steps]" the cost of a
-    /// save of a long game; anything else goes to BenchmarkDotNet,
+    /// save of a long game, "render [count]" the window renderer's pixels filled and blended per frame in the
+    /// table's scenes and the waterfall; anything else goes to BenchmarkDotNet,
     /// so every [Benchmark] class in this assembly can be listed, filtered and run.</summary>
     public static int Main(string[] args)
     {
@@ -16,6 +17,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "waterfall") return WaterfallBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == "table") return TableBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == "save") return SaveBenchmark.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

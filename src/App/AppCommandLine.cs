@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using FreeCell.Game.Ads;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.App;
@@ -105,9 +106,15 @@ internal static class AppCommandLine
             HelpName = "code",
             CustomParser = r => OptionParsers.TryParseCelebration(Token(r), out var c, out var e) ? c : Fail<int?>(r, e, null),
         };
+        var ads = new Option<AdsChoice>("--ads")
+        {
+            Description = "Ads between games: none (the default) or house (the game's own invitations and a banner)",
+            HelpName = "none|house",
+            CustomParser = r => OptionParsers.TryParseAds(Token(r), out var a, out var e) ? a : Fail(r, e, AdsChoice.None),
+        };
         var panel = new Option<PanelRequest?>("--panel")
         {
-            Description = "Open the menu or one of its panels once the deal has landed: Menu, DealNumber, Daily, Settings, Themes, Rules, Privacy or Alert, with :<0..1> to scroll the text",
+            Description = "Open the menu or one of its panels once the deal has landed: Menu, DealNumber, Daily, Settings, Themes, Rules, Privacy, Alert or Loading, with :<0..1> to scroll the text",
             HelpName = "name[:scroll]",
             CustomParser = r => OptionParsers.TryParsePanel(Token(r), out var p, out var e) ? p : Fail<PanelRequest?>(r, e, null),
         };
@@ -119,7 +126,7 @@ internal static class AppCommandLine
         var root = new RootCommand("FreeCell solitaire.")
         {
             dataDir, size, deal, skipSplash, timeUrl, language, screenshot, screenshotAfter, artSheet, frameStats,
-            celebration, panel,
+            celebration, ads, panel,
         };
         root.Validators.Add(r =>
         {
@@ -146,6 +153,7 @@ internal static class AppCommandLine
                 ArtSheet = r.GetValue(artSheet),
                 ShowFrameStats = r.GetValue(frameStats),
                 Celebration = r.GetValue(celebration),
+                Ads = r.GetValue(ads),
                 Panel = r.GetValue(panel),
             });
         });

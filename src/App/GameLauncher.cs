@@ -9,6 +9,7 @@ internal static class GameLauncher
 {
     public const string TimeUrlVariable = "FREECELL_TIME_URL";
     public const string LogFileName = "freecell.log";
+    public const string RenderCheckVariable = "FREECELL_RENDER_CHECK";
 
     public static int Play(LaunchSettings settings, TextWriter error)
     {
@@ -44,7 +45,8 @@ internal static class GameLauncher
         var launch = new GameLaunchOptions
         {
             Deal = settings.Deal,
-            SkipSplash = settings.SkipSplash,
+            Splash = !settings.SkipSplash,
+            Ads = settings.Ads,
             Language = settings.Language,
             ArtSheet = settings.ArtSheet,
             Celebration = settings.Celebration,
@@ -62,6 +64,7 @@ internal static class GameLauncher
             ScreenshotPath = screenshotPath,
             ScreenshotAfterSeconds = settings.ScreenshotAfter,
             ShowFrameStats = settings.ShowFrameStats,
+            CheckRender = Environment.GetEnvironmentVariable(RenderCheckVariable) == "1",
         });
         if (result.Failure != null)
         {

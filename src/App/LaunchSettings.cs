@@ -1,3 +1,5 @@
+using FreeCell.Game.Ads;
+
 namespace FreeCell.App;
 
 /// <summary>What the command line asked for, before anything is resolved or opened.</summary>
@@ -21,5 +23,6 @@ internal sealed record LaunchSettings
     public bool ArtSheet { get; init; }
     public bool ShowFrameStats { get; init; }
     public int? Celebration { get; init; }
+    public AdsChoice Ads { get; init; } = AdsChoice.None;
     public Game.Ui.PanelRequest? Panel { get; init; }
 }

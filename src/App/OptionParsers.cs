@@ -1,5 +1,6 @@
 using System.Globalization;
 using FreeCell.Engine.RaylibBackend;
+using FreeCell.Game.Ads;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Ui;
 
@@ -13,6 +14,20 @@ internal static class OptionParsers
 
     /// <summary>The longest wait before a screenshot: a day.</summary>
     public const double MaxScreenshotAfter = 86_400;
+
+    public static bool TryParseAds(string text, out AdsChoice choice, out string? error)
+    {
+        error = null;
+        switch (text.ToLowerInvariant())
+        {
+            case "none": choice = AdsChoice.None; return true;
+            case "house": choice = AdsChoice.House; return true;
+            default:
+                choice = AdsChoice.None;
+                error = $"--ads: expected none or house, got '{text}'";
+                return false;
+        }
+    }
 
     public static bool TryParseSize(string text, out WindowSize size, out string? error)
     {
@@ -67,7 +82,7 @@ internal static class OptionParsers
     {
         error = null;
         if (PanelRequest.TryParse(text, out request)) return true;
-        error = $"--panel: expected {PanelRequest.MenuName}, {string.Join(", ", PanelRequest.EntryNames)} or {PanelRequest.AlertName}, optionally followed by :<scroll from 0 to 1>, got '{text}'";
+        error = $"--panel: expected {PanelRequest.MenuName}, {string.Join(", ", PanelRequest.EntryNames)}, {PanelRequest.AlertName} or {PanelRequest.LoadingName}, optionally followed by :<scroll from 0 to 1>, got '{text}'";
         return false;
     }
 

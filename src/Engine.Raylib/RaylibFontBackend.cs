@@ -45,6 +45,16 @@ public sealed class RaylibFontBackend : IFontBackend
     /// <summary>Which files serve the regular and the bold face.</summary>
     public string Description { get; }
 
+    /// <summary>The face files with their sizes and times: a font updated in place paints differently.</summary>
+    public string Identity => $"{Describe(_regular)}|{Describe(_bold)}";
+
+    private static string Describe(IGlyphSource source)
+    {
+        if (source is not TrueTypeGlyphSource face) return source.GetType().Name;
+        var file = new FileInfo(face.Path);
+        return file.Exists ? $"{face.Path}:{file.Length}:{file.LastWriteTimeUtc.Ticks}" : face.Path;
+    }
+
     /// <summary>True when an outline font was found (rather than the built-in bitmap font).</summary>
     public bool HasOutlineFont => _regular is TrueTypeGlyphSource;
 

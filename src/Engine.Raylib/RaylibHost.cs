@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using FreeCell.Engine.Core;
@@ -11,10 +12,13 @@ namespace FreeCell.Engine.RaylibBackend;
 ///   1. the frame's length is measured on a real clock (clamped by the pacer);
 ///   2. pause state and the quit requests gathered since the last frame are applied;
 ///   3. the runtime steps (its input queues already hold what the polls delivered);
-///   4. the runtime renders, which presents only when the picture changed; presenting polls events,
-///      and when nothing was presented the host polls them itself, so there is one poll per frame;
-///   5. the loop sleeps until the pacer's next frame. While idle it sleeps in short slices, polling
-///      between them so that a click or a key wakes it at once.
+///   4. the runtime renders, which presents only when the picture changed; then the window's events
+///      are polled, once per frame;
+///   5. the loop waits until the pacer's next frame. While idle, on X11 it blocks on the display
+///      connection, so any event wakes it at once and nothing runs in between; elsewhere it sleeps in
+///      short slices, polling between them.
+/// Every poll is preceded by a look at the queued X events (where there are any), so a short click
+/// is not lost between two polls and an uncovered window is painted again.
 /// After the loop: the quit callbacks run (the quit save), then GPU and audio resources are released
 /// and the window is closed.
 /// </summary>
@@ -28,10 +32,12 @@ public sealed class RaylibHost
     private readonly RaylibInput _input = new();
     private readonly RaylibPlatform _platform;
     private Runtime? _runtime;
+    private X11.X11EventWatch? _watch;
     private volatile bool _signalled;
     private bool _closeRequested;
     private bool _woke;
     private bool _pauseWanted;
+    private bool _settled;
     private long _frames;
     private long _polls;
     private double _statsSince;
@@ -69,10 +75,13 @@ public sealed class RaylibHost
             placements = new WindowPlacementStore(_options.DataDirectory, log);
             // A size given on the command line wins over the remembered one.
             _platform.Open(_options.FitToMonitor, _options.FitToMonitor ? placements.Load() : null);
+            _watch = X11.X11EventWatch.TryOpen();
             log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi");
             var fonts = new RaylibFontBackend(log);
             textures = new RaylibTextureFactory();
-            renderer = new RaylibRenderer(fonts);
+            renderer = new RaylibRenderer(fonts, _options.CheckRender);
+            log.Info($"Drawing: {(renderer.ShowsPartialFrames ? "changed rectangles to the window" : "whole frames")}, " +
+                $"{(_watch != null ? "waiting on the X connection" : "polling")} while idle");
             _runtime = new Runtime(new RuntimeOptions
             {
                 Platform = _platform,
@@ -134,11 +143,9 @@ public sealed class RaylibHost
                 renderer.Present(runtime.Renderer.Current);
                 presented = true;
             }
-            if (!presented) Raylib.PollInputEvents();
-            _woke = false;
-            AfterPoll();
+            Poll();
             var now = _clock.Elapsed.TotalSeconds;
-            if (changed || _woke || _input.IsHeld) _pacer.MarkBusy(now);
+            _pacer.EndFrame(now, changed, _woke || _input.IsHeld);
 
             if (_options.ScreenshotPath != null && screenshot == null && now >= _options.ScreenshotAfterSeconds)
             {
@@ -151,7 +158,10 @@ public sealed class RaylibHost
             Wait(next);
         }
         _options.Log.Info($"Stopping after {_clock.Elapsed.TotalSeconds:0.0} s ({StopReason()}): {_frames} frames, " +
-            $"{renderer.PresentCount} presented, {_polls} event polls");
+            $"{renderer.PresentCount} presented, {_polls} event polls, {renderer.PixelsDrawn / Math.Max(1, renderer.PresentCount)} pixels drawn a frame");
+        if (renderer.CheckResult is { } check)
+            _options.Log.Info($"Render check: {check.Frames} frames compared with a full redraw, {check.Differing} differed" +
+                (check.First == null ? "" : $" (first: {check.First})"));
         return screenshot;
     }
 
@@ -162,16 +172,21 @@ public sealed class RaylibHost
             var now = _clock.Elapsed.TotalSeconds;
             var remaining = until - now;
             if (remaining <= 0 || _signalled) return;
+            if (_pacer.IsIdle(now) && !_settled)
+            {
+                _settled = true;
+                ReleaseStartupGarbage();
+                continue;
+            }
             if (!_pacer.IsIdle(now))
             {
                 // Busy frames come soon anyway; their own poll picks up what arrives meanwhile.
                 SleepAtLeastOneMillisecond(remaining);
                 return;
             }
-            SleepAtLeastOneMillisecond(Math.Min(remaining, _pacer.IdlePollInterval));
-            Raylib.PollInputEvents();
-            _woke = false;
-            AfterPoll();
+            if (_watch != null) _watch.Wait(remaining);
+            else SleepAtLeastOneMillisecond(Math.Min(remaining, _pacer.IdlePollInterval));
+            Poll();
             if (_woke || _closeRequested || _pauseWanted != _runtime!.IsPaused)
             {
                 _pacer.MarkBusy(_clock.Elapsed.TotalSeconds);
@@ -180,9 +195,28 @@ public sealed class RaylibHost
         }
     }
 
+    /// <summary>
+    /// Start-up paints megabytes of art that are garbage once uploaded; the first time the table is at
+    /// rest, one compacting collection gives that memory back to the system instead of keeping it
+    /// resident for the whole run.
+    /// </summary>
+    private static void ReleaseStartupGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     // A sleep shorter than the timer's millisecond is only a yield, and a loop of yields is a spin.
     private static void SleepAtLeastOneMillisecond(double seconds) =>
         Thread.Sleep(Math.Max(1, (int)Math.Ceiling(seconds * 1000)));
+
+    private void Poll()
+    {
+        _watch?.Scan();
+        Raylib.PollInputEvents();
+        _woke = false;
+        AfterPoll();
+    }
 
     /// <summary>Reads what one event poll delivered. raylib keeps a poll's close flag and key queue only until the next poll.</summary>
     private void AfterPoll()
@@ -195,7 +229,14 @@ public sealed class RaylibHost
             runtime.Renderer.Invalidate();
             _woke = true;
         }
-        if (_input.Read(runtime, _platform.Height)) _woke = true;
+        if (_watch is { Exposed: true })
+        {
+            // Without a compositor, uncovered parts of the window hold other programs' pixels until we draw.
+            _watch.Exposed = false;
+            runtime.Renderer.Invalidate();
+            _woke = true;
+        }
+        if (_input.Read(runtime, _platform.Height, _watch?.Edges)) _woke = true;
         if (_input.QuitChordPressed) _closeRequested = true;
         while (_input.TakeFullScreenPress())
         {

@@ -24,6 +24,8 @@ public sealed class RaylibHostOptions
     /// <summary>Draws frames drawn and frames stepped per second in the top-left corner.</summary>
     public bool ShowFrameStats { get; init; }
     public FramePacer Pacer { get; init; } = new();
+    /// <summary>Compares every frame with a full redraw and logs how many differed (slow; for tests).</summary>
+    public bool CheckRender { get; init; }
 }
 
 /// <summary>

@@ -7,15 +7,16 @@ namespace FreeCell.Engine.RaylibBackend;
 
 /// <summary>
 /// Turns what raylib's last event poll saw into the runtime's input queues: the left mouse button as
-/// the primary pointer (screen pixels, y up from the bottom edge), the wheel, key presses with their modifiers,
+/// the primary pointer (see <see cref="PointerReader"/>), the wheel, key presses with their modifiers,
 /// and typed characters. raylib forgets a poll's key queue at the next poll, so this must run after
 /// every poll, not once per frame.
 /// </summary>
 public sealed class RaylibInput
 {
-    private Vector2 _position = new(float.NaN, float.NaN);
+    private static readonly IReadOnlyList<ButtonEdge> NoEdges = [];
+    private readonly PointerReader _pointer = new();
 
-    public bool IsHeld { get; private set; }
+    public bool IsHeld => _pointer.IsHeld;
 
     /// <summary>Set when Ctrl+Q was pressed; the host quits on it.</summary>
     public bool QuitChordPressed { get; private set; }
@@ -31,39 +32,12 @@ public sealed class RaylibInput
     }
 
     /// <summary>Queues the latest poll's input; true when it was anything the game must react to soon.</summary>
-    public bool Read(Runtime runtime, int windowHeight)
+    internal bool Read(Runtime runtime, int windowHeight, IReadOnlyList<ButtonEdge>? edges)
     {
-        var acted = ReadPointer(runtime.Input, windowHeight);
+        var acted = _pointer.Read(runtime.Input, edges ?? NoEdges, Raylib.GetMousePosition(),
+            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMoveV(), windowHeight);
         acted |= ReadKeys(runtime.Keyboard);
         return acted;
-    }
-
-    private bool ReadPointer(PointerInput pointer, int windowHeight)
-    {
-        var raw = Raylib.GetMousePosition();
-        var screen = new Vector2(raw.X, windowHeight - raw.Y);
-        var moved = screen != _position;
-        _position = screen;
-        // raylib's wheel is positive away from the player, as the pointer expects.
-        var wheel = Raylib.GetMouseWheelMoveV();
-        var scrolled = wheel != Vector2.Zero;
-        if (scrolled) pointer.PushScroll(wheel);
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !IsHeld)
-        {
-            IsHeld = true;
-            pointer.PushPress(screen);
-            return true;
-        }
-        if (moved) pointer.PushMove(screen);
-        if (!down && IsHeld)
-        {
-            IsHeld = false;
-            pointer.PushRelease(screen);
-            return true;
-        }
-        // Hovering is passed on but does not wake the loop to full speed; dragging and scrolling do.
-        return (moved && IsHeld) || scrolled;
     }
 
     private bool ReadKeys(KeyboardInput keyboard)

@@ -62,6 +62,7 @@ public sealed class RaylibPlatform : IPlatform
             fitToMonitor = false;
         }
         DisplayCheck.EnsureDisplay();
+        SoftwareRasteriser.ApplyDefaults();
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the
         // game must hear about the pause and keep its clocks honest.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);

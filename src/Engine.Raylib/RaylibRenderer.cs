@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Backend;
 using FreeCell.Engine.Rendering;
 using FreeCell.Engine.RaylibBackend.Fonts;
+using FreeCell.Engine.RaylibBackend.X11;
 using Raylib_cs;
 using EngineColor = FreeCell.Engine.Graphics.Color;
 
@@ -13,6 +14,14 @@ namespace FreeCell.Engine.RaylibBackend;
 /// rotated and unevenly scaled pictures need nothing special. Blending is premultiplied throughout:
 /// the texture factory premultiplies what it uploads, the glyph atlases are white coverage, and the
 /// vertex colour is premultiplied here.
+///
+/// The picture is kept in a canvas (a render texture the size of the window) that survives between
+/// frames. A new list is drawn into it only inside the rectangles where it differs from the last one,
+/// scissored, so overlaps come out exactly as in a full redraw: each rectangle starts from the kept
+/// picture of the list's stable start (<see cref="StableLayer"/>) or from the clear colour, and gets the
+/// commands after that which overlap it. Then only those rectangles go to the window where GLX can
+/// copy parts of the back buffer, else the whole canvas is copied and swapped. A software rasteriser
+/// pays for every pixel it fills and blends, and most frames change a card's worth of them.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
@@ -20,13 +29,27 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly GlyphAtlasCache _atlases;
     private readonly RaylibFontBackend _fonts;
     private readonly DrawList _last = new();
+    private readonly DamageRegion _damage = new();
+    private readonly RenderCheck? _check;
+    private readonly GlxSubBufferCopy? _subBuffer;
+    private readonly StableLayer _layer = new();
+    private readonly Action<int, int, bool> _drawIntoLayer;
+    private DrawList? _drawing;
+    private RenderTexture2D _canvas;
     private bool _hasLast;
     private long _frame;
 
-    public RaylibRenderer(RaylibFontBackend fonts)
+    public RaylibRenderer(RaylibFontBackend fonts, bool checkEveryFrame = false)
     {
         _fonts = fonts;
         _atlases = new GlyphAtlasCache(fonts);
+        if (checkEveryFrame) _check = new RenderCheck();
+        _subBuffer = GlxSubBufferCopy.TryCreate();
+        _drawIntoLayer = (from, to, clear) =>
+        {
+            var list = _drawing!;
+            Draw(list, new PixelRect(0, 0, list.Width, list.Height), from, to, clear ? null : default(RenderTexture2D));
+        };
     }
 
     /// <summary>A line drawn over everything in the top-left corner (the frame statistics), or null.</summary>
@@ -35,27 +58,77 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>How many frames went to the screen; the host compares it to tell busy from idle.</summary>
     public long PresentCount { get; private set; }
 
+    /// <summary>Pixels drawn into the canvas so far (the changed rectangles, summed).</summary>
+    public long PixelsDrawn { get; private set; }
+
+    /// <summary>With the check on: frames compared against a full redraw, and how many of them differed.</summary>
+    public (long Frames, long Differing, string? First)? CheckResult =>
+        _check == null ? null : (_check.Frames, _check.Differing, _check.FirstDifference);
+
     internal int AtlasCount => _atlases.Count;
+
+    /// <summary>Whether changed rectangles alone can be put on the window (else whole frames are swapped).</summary>
+    public bool ShowsPartialFrames => _subBuffer != null;
 
     public void Present(DrawList list)
     {
+        var fresh = EnsureCanvas(list.Width, list.Height);
+        if (fresh) _layer.Reset(list.Width, list.Height);
+        _damage.Compute(fresh || !_hasLast ? null : _last, list);
         _last.CopyFrom(list);
         _hasLast = true;
+        _drawing = list;
+        _layer.Update(list, _damage.Unchanged, _drawIntoLayer);
+        if (_damage.Rects.Count > 0)
+        {
+            Raylib.BeginTextureMode(_canvas);
+            RenderTexture2D? under = _layer.Ready ? _layer.Texture : null;
+            foreach (var rect in _damage.Rects) Draw(list, rect, _layer.Count, list.Count, under);
+            Raylib.EndTextureMode();
+            PixelsDrawn += _damage.Area;
+        }
+        _check?.Compare(_canvas, list, r => Draw(list, r, 0, list.Count, null));
         Raylib.BeginDrawing();
-        Draw(list);
-        Raylib.EndDrawing();
+        // Nothing changed means the window asked to be painted again: all of it.
+        if (_subBuffer != null && !_damage.IsFull && _damage.Rects.Count > 0 && Overlay == null) ShowChanged(list.Height);
+        else ShowAll();
         PresentCount++;
     }
 
+    private void ShowAll()
+    {
+        Compose();
+        // Swapping and polling are separate so the host can look at the event queue before each poll.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>The whole window into the back buffer: the canvas, then the statistics line over it.</summary>
+    private void Compose()
+    {
+        var t = _canvas.Texture;
+        CopyTexture(_canvas, new PixelRect(0, 0, t.Width, t.Height));
+        if (Overlay == null) return;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawOverlay(Overlay);
+        Raylib.EndBlendMode();
+    }
+
+    private void ShowChanged(int height)
+    {
+        foreach (var r in _damage.Rects) CopyTexture(_canvas, r);
+        GlxSubBufferCopy.Flush();
+        foreach (var r in _damage.Rects) _subBuffer!.Show(r, height);
+    }
+
     /// <summary>
-    /// The front buffer cannot be read back reliably after a swap, so the last list is drawn again into
-    /// the back buffer and read from there; the screen itself is not touched.
+    /// Saves what the window shows: the canvas and the statistics line, put together again in the back
+    /// buffer and read from there (the front buffer cannot be read back reliably); the screen is not touched.
     /// </summary>
     public bool SaveScreenshot(string path)
     {
         if (!_hasLast || !Raylib.IsWindowReady()) return false;
-        Rlgl.DrawRenderBatchActive();
-        Draw(_last);
+        Compose();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -72,42 +145,101 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private void Draw(DrawList list)
+    /// <summary>Makes the canvas the window's size; true when it is new (nothing of the last picture in it).</summary>
+    private bool EnsureCanvas(int width, int height)
     {
-        _frame++;
-        var c = list.ClearColor;
-        Raylib.ClearBackground(new Color(Channel(c.R), Channel(c.G), Channel(c.B), (byte)255));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var clipped = false;
-        foreach (ref readonly var command in list.Commands)
-        {
-            switch (command.Kind)
-            {
-                case DrawKind.Quad: DrawQuad(command); break;
-                case DrawKind.Text: DrawText(command); break;
-                case DrawKind.ClipBegin: clipped = BeginClip(command); break;
-                case DrawKind.ClipEnd: clipped = EndClip(clipped); break;
-            }
-        }
-        EndClip(clipped);
-        if (Overlay != null) DrawOverlay(Overlay);
-        Raylib.EndBlendMode();
-    }
-
-    // The quads batched so far were meant for the old clip: they go out before the scissor changes.
-    // raylib's scissor takes the top-left corner in window pixels, as the draw list gives it.
-    private static bool BeginClip(in DrawCommand command)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var (x, y, w, h) = command.ClipRect;
-        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        if (_canvas.Id != 0 && _canvas.Texture.Width == width && _canvas.Texture.Height == height) return false;
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+        _canvas = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        // Copied texel for texel, so nearest sampling is exact and the cheapest there is.
+        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
         return true;
     }
 
-    private static bool EndClip(bool clipped)
+    /// <summary>Copies a rectangle of a render texture to the same place in the target in force.</summary>
+    private static void CopyTexture(RenderTexture2D source, PixelRect r)
     {
-        if (clipped) Raylib.EndScissorMode();
-        return false;
+        var t = source.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // The canvas is stored bottom row first: a negative source height reads it upright.
+        Raylib.DrawTexturePro(t, new Rectangle(r.X, t.Height - r.Bottom, r.Width, -r.Height),
+            new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Commands from..end of the list, drawn only inside the rectangle, into the target in force. What
+    /// lies beneath them comes first: the clear colour (under null), the picture of the commands before
+    /// them (a layer), or whatever the target holds already (default: adding to a layer).
+    /// </summary>
+    private void Draw(DrawList list, PixelRect rect, int from, int end, RenderTexture2D? under)
+    {
+        _frame++;
+        SetScissor(rect);
+        if (under == null)
+        {
+            var c = list.ClearColor;
+            Raylib.ClearBackground(new Color(Channel(c.R), Channel(c.G), Channel(c.B), (byte)255));
+        }
+        else if (under.Value.Id != 0)
+        {
+            CopyTexture(under.Value, rect);
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var opaque = false;
+        var whole = rect.Width == list.Width && rect.Height == list.Height;
+        foreach (ref readonly var command in list.Commands[from..end])
+        {
+            // What lies outside the rectangle would be scissored away anyway; leaving it out here
+            // spares the rasteriser setting up its triangles (a celebration's trail has thousands).
+            if (!whole && command.Kind is DrawKind.Quad or DrawKind.Text &&
+                DamageRegion.Bounds(command).Intersect(rect).IsEmpty) continue;
+            switch (command.Kind)
+            {
+                case DrawKind.Quad:
+                    // Blending an opaque picture changes nothing but the cost.
+                    var isOpaque = IsOpaque(command);
+                    if (isOpaque != opaque)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        if (isOpaque) Rlgl.DisableColorBlend();
+                        else Rlgl.EnableColorBlend();
+                        opaque = isOpaque;
+                    }
+                    DrawQuad(command);
+                    break;
+                case DrawKind.Text:
+                    if (opaque)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        Rlgl.EnableColorBlend();
+                        opaque = false;
+                    }
+                    DrawText(command);
+                    break;
+                case DrawKind.ClipBegin:
+                    var (x, y, w, h) = command.ClipRect;
+                    SetScissor(new PixelRect(x, y, w, h).Intersect(rect));
+                    break;
+                case DrawKind.ClipEnd:
+                    SetScissor(rect);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.EnableColorBlend();
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+    }
+
+    private static bool IsOpaque(in DrawCommand command) => PixelWork.IsOpaque(command);
+
+    private static void SetScissor(PixelRect r)
+    {
+        // A zero-sized scissor draws nothing, which is what a clip outside the changed rectangle means.
+        Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 
     private static void DrawQuad(in DrawCommand command)
@@ -214,5 +346,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    public void Dispose() => _atlases.Dispose();
+    public void Dispose()
+    {
+        _check?.Dispose();
+        _layer.Dispose();
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+        _canvas = default;
+        _atlases.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using FreeCell.Engine.Backend;
 using Raylib_cs;
 using Texture = FreeCell.Engine.Graphics.Texture;
@@ -21,11 +22,15 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         if (rgba.Length < width * height * 4) throw new ArgumentException($"texture {name}: {rgba.Length} bytes for {width}x{height}", nameof(rgba));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"texture {name} made before the window exists");
 
-        var premultiplied = new byte[width * height * 4];
-        Premultiply(rgba, premultiplied);
+        // Native and freed at once: an atlas is megabytes that would otherwise sit in the managed heap
+        // until a full collection, and the driver keeps its own copy anyway.
+        var size = (nuint)width * (nuint)height * 4;
+        var pixels = (byte*)NativeMemory.Alloc(size);
         Texture2D texture;
-        fixed (byte* pixels = premultiplied)
+        bool opaque;
+        try
         {
+            opaque = Premultiply(rgba, new Span<byte>(pixels, (int)size));
             var image = new Image
             {
                 Data = pixels,
@@ -36,6 +41,10 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
         if (texture.Id == 0) throw new InvalidOperationException($"texture {name} could not be uploaded");
         Raylib.GenTextureMipmaps(ref texture);
         // Bilinear within the nearest mipmap level: smooth when enlarged, no shimmer when shrunk, and cheaper
@@ -43,19 +52,34 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _uploaded.Add(texture);
-        return new Texture(width, height, new GpuTexture(texture));
+        return new Texture(width, height, new GpuTexture(texture), opaque);
     }
 
-    internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> target)
+    /// <summary>Premultiplies straight alpha; true when every pixel was fully opaque.</summary>
+    internal static bool Premultiply(ReadOnlySpan<byte> straight, Span<byte> target)
     {
-        for (var i = 0; i + 3 < straight.Length && i + 3 < target.Length; i += 4)
+        var n = Math.Min(straight.Length, target.Length) / 4;
+        var from = MemoryMarshal.Cast<byte, uint>(straight[..(n * 4)]);
+        var to = MemoryMarshal.Cast<byte, uint>(target[..(n * 4)]);
+        // Most pixels of generated art are fully opaque or fully clear; only edges need the arithmetic.
+        from.CopyTo(to);
+        var opaque = true;
+        for (var p = 0; p < n; p++)
         {
+            var i = p * 4;
             int a = straight[i + 3];
+            if (a == 255) continue;
+            opaque = false;
+            if (a == 0)
+            {
+                to[p] = 0;
+                continue;
+            }
             target[i] = (byte)((straight[i] * a + 127) / 255);
             target[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
             target[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
-            target[i + 3] = (byte)a;
         }
+        return opaque;
     }
 
     public void Dispose()

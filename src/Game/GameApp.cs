@@ -1,4 +1,5 @@
 using FreeCell.Engine.Core;
+using FreeCell.Game.Ads;
 using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Config;
@@ -23,20 +24,32 @@ public static class GameApp
         LanguageService.Initialize(runtime.Resources, runtime.Log, options.Language);
         AppConfig.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
         if (options.TimeServiceUrl != null) AppConfig.ntpServer = options.TimeServiceUrl.AbsoluteUri;
-        var icon = AppIconPainter.Draw();
-        runtime.Platform.SetIcon(icon.Width, icon.Height, icon.ToRgba());
+        // A celebration watched on purpose starts on the table at once.
+        var splash = options.Splash && options.Celebration == null && !options.ArtSheet;
+        // Painting the icon is the first painting of the run and costs a good part of a frame: behind the
+        // splash it is done once the splash is up (see StartupPreparation).
+        if (!splash) SetWindowIcon(runtime);
         if (options.ArtSheet)
         {
             ArtSheetScreen.Show(runtime);
             return;
         }
-        // Lives for the whole run, whatever screen is shown.
+        // Live for the whole run, whatever screen is shown; made before the first screen needs them.
+        AdManagerTemplate.Register(runtime, options.AdSdk?.Invoke(runtime) ?? AdManagerTemplate.Sdk(options.Ads, runtime));
+        runtime.Resources.Instantiate(AdmobManager.TemplatePath);
         runtime.CreateNode("SoundManager").AddComponent<SoundManager>();
         GameController.TimeService = runtime.CreateNode("TimeManager").AddComponent<TimeManager>();
+        SplashScreen.Register(runtime);
         GameScreen.Register(runtime);
         if (options.Deal is { } deal) GameController.StartDealOverride = Deal.ToRecordNumber(deal);
         if (options.Celebration is { } code) runtime.CreateNode("CelebrationWatch").AddComponent<CelebrationWatch>().Code = code;
         if (options.Panel is { } panel) runtime.CreateNode("PanelWatch").AddComponent<Ui.PanelWatch>().Request = panel;
-        runtime.Screens.LoadScreen(GameScreen.Index);
+        runtime.Screens.LoadScreen(splash ? SplashScreen.Index : GameScreen.Index);
+    }
+
+    internal static void SetWindowIcon(Runtime runtime)
+    {
+        var icon = AppIconPainter.Draw();
+        runtime.Platform.SetIcon(icon.Width, icon.Height, icon.ToRgba());
     }
 }

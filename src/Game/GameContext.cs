@@ -53,7 +53,9 @@ public sealed class GameContext
     internal PrivacyPolicyPanel? PrivacyPolicyPanel;
     internal ITimeService? TimeService;
     internal Func<DateTime> LocalClock = () => DateTime.Now;
-    internal Action? InterstitialRequested;
+    internal Ads.AdmobManager? AdManager;
+    internal LoadingPanel? LoadingPanel;
+    internal float BannerHeight;
 
     // ---- services ----
     internal SoundManager? Sounds;

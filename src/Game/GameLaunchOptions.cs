@@ -1,3 +1,6 @@
+using FreeCell.Engine.Core;
+using FreeCell.Game.Ads;
+
 namespace FreeCell.Game;
 
 /// <summary>What the command line asks of the game itself.</summary>
@@ -5,7 +8,8 @@ public sealed record GameLaunchOptions
 {
     /// <summary>Start on this deal instead of the usual start-up choice.</summary>
     public long? Deal { get; init; }
-    public bool SkipSplash { get; init; }
+    /// <summary>Open on the splash, which then loads the table; without it the table is loaded at once.</summary>
+    public bool Splash { get; init; }
     /// <summary>English language name ("English", "German", ...) overriding the user's UI culture.</summary>
     public string? Language { get; init; }
     /// <summary>Where the time service lives; null means every request fails and the local clock is used.</summary>
@@ -14,6 +18,10 @@ public sealed record GameLaunchOptions
     public bool ArtSheet { get; init; }
     /// <summary>Play this celebration (0 to 14) at once: deal, put every card on the foundations and win.</summary>
     public int? Celebration { get; init; }
+    /// <summary>Which ad service the ad manager talks to.</summary>
+    public AdsChoice Ads { get; init; } = AdsChoice.None;
+    /// <summary>An ad service of the caller's own instead of <see cref="Ads"/> (tests script one).</summary>
+    public Func<Runtime, IAdSdk>? AdSdk { get; init; }
     /// <summary>Open this window (the menu, or one of its panels) once the first deal has landed.</summary>
     public Ui.PanelRequest? Panel { get; init; }
 }

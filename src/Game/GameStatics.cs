@@ -1,3 +1,4 @@
+using FreeCell.Game.Ads;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
@@ -21,7 +22,9 @@ internal static class GameStatics
         SoundManager.ResetStatics();
         LanguageService.ResetStatics();
         GameController.ResetStatics();
-        Interstitials.ResetStatics();
+        AdmobManager.ResetStatics();
+        LoadingPanel.ResetStatics();
+        BannerRoom.ResetStatics();
         QuitPanel.ResetStatics();
         BasePopupPanel.ForgetOpenPanels();
         AlertPanel.ResetStatics();

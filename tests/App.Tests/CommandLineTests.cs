@@ -1,3 +1,5 @@
+using FreeCell.Game.Ads;
+
 namespace FreeCell.App.Tests;
 
 /// <summary>What each command line turns into: the settings the game starts with, or exit code 2 and one line saying why.</summary>
@@ -20,10 +22,13 @@ public sealed class CommandLineTests
         { ["--screenshot", "a/b.PNG", "--screenshot-after", "0.5"], new LaunchSettings { ScreenshotPath = "a/b.PNG", ScreenshotAfter = 0.5 } },
         { ["--celebration", "0"], new LaunchSettings { Celebration = 0 } },
         { ["--celebration", "14"], new LaunchSettings { Celebration = 14 } },
+        { ["--ads", "house"], new LaunchSettings { Ads = AdsChoice.House } },
+        { ["--ads", "None"], new LaunchSettings { Ads = AdsChoice.None } },
         { ["--panel", "menu"], new LaunchSettings { Panel = new("Menu", 0) } },
         { ["--panel", "Rules:0.5"], new LaunchSettings { Panel = new("Rules", 0.5f) } },
         { ["--panel", "dealnumber"], new LaunchSettings { Panel = new("DealNumber", 0) } },
         { ["--panel", "ALERT"], new LaunchSettings { Panel = new("Alert", 0) } },
+        { ["--panel", "loading"], new LaunchSettings { Panel = new("Loading", 0) } },
         { ["--panel", "themes"], new LaunchSettings { Panel = new("Themes", 0) } },
     };
 
@@ -61,6 +66,8 @@ public sealed class CommandLineTests
     [InlineData("--celebration 15", "--celebration")]
     [InlineData("--celebration -1", "--celebration")]
     [InlineData("--celebration waterfall", "--celebration")]
+    [InlineData("--ads banner", "--ads")]
+    [InlineData("--ads", "--ads")]
     [InlineData("--panel Preferences", "--panel")]
     [InlineData("--panel Rules:2", "--panel")]
     [InlineData("--panel Rules:half", "--panel")]
@@ -99,7 +106,7 @@ public sealed class CommandLineTests
         var code = Run(["--help"], _ => { played = true; return 0; }, out var output, out _);
         Assert.Equal(0, code);
         Assert.False(played);
-        foreach (var option in new[] { "--data-dir", "--size", "--deal", "--skip-splash", "--time-url", "--language", "--screenshot", "--screenshot-after", "--art-sheet", "--frame-stats", "deal" })
+        foreach (var option in new[] { "--data-dir", "--size", "--deal", "--skip-splash", "--time-url", "--language", "--screenshot", "--screenshot-after", "--art-sheet", "--frame-stats", "--ads", "deal" })
         {
             Assert.Contains(option, output);
         }

@@ -9,7 +9,7 @@ public sealed class FramePacerTests
     [InlineData(0.0, false, 0.016)]   // the frame that changed something
     [InlineData(0.49, false, 0.016)]  // a pause inside an animation keeps the full rate
     [InlineData(0.51, true, 0.1)]     // nothing for a while: idle tick
-    [InlineData(30.0, true, 0.1)]
+    [InlineData(30.0, true, 0.25)]    // and slower still once nothing has changed for long
     public void The_next_frame_comes_soon_while_busy_and_late_while_idle(double sinceBusy, bool idle, double interval)
     {
         var pacer = new FramePacer { ActiveInterval = 0.016, IdleInterval = 0.1, Linger = 0.5 };
@@ -30,6 +30,37 @@ public sealed class FramePacerTests
     }
 
     [Fact]
+    public void A_lone_change_after_a_quiet_spell_gets_one_quick_look_and_a_second_one_brings_the_full_rate()
+    {
+        var pacer = new FramePacer { ActiveInterval = 0.016, IdleInterval = 0.1, Linger = 0.5 };
+        // The clock's second flips on an idle tick: one quick frame, then back to idle ticks.
+        pacer.EndFrame(10, changed: true, acted: false);
+        Assert.Equal(10.016, pacer.NextFrameAt(10, 10), 9);
+        pacer.EndFrame(10.016, changed: false, acted: false);
+        Assert.True(pacer.IsIdle(10.016));
+        Assert.Equal(10.116, pacer.NextFrameAt(10.016, 10.016), 9);
+
+        // A timer starts an animation: the quick look sees it moving, and the full rate stays.
+        pacer.EndFrame(11, changed: true, acted: false);
+        pacer.EndFrame(11.016, changed: true, acted: false);
+        Assert.False(pacer.IsIdle(11.4));
+        Assert.Equal(11.416, pacer.NextFrameAt(11.4, 11.4), 9);
+    }
+
+    [Theory]
+    [InlineData(0.6, 0.1)]   // the clock flipped a moment ago: idle ticks stay frequent enough for its next second
+    [InlineData(1.9, 0.1)]
+    [InlineData(2.1, 0.25)]  // nothing for a while: slower ticks, still no longer than a frame may be
+    [InlineData(60, 0.25)]
+    public void Idle_ticks_slow_down_further_once_they_stop_changing_anything(double sinceChange, double interval)
+    {
+        var pacer = new FramePacer { ActiveInterval = 0.016, IdleInterval = 0.1, QuietInterval = 0.25, QuietAfter = 2, Linger = 0.5 };
+        pacer.EndFrame(100, changed: false, acted: true);
+        var now = 100 + sinceChange;
+        Assert.Equal(now + interval, pacer.NextFrameAt(now, now), 9);
+    }
+
+    [Fact]
     public void Frame_lengths_are_real_time_between_frames_clamped_to_something_sane()
     {
         var pacer = new FramePacer { MaxDelta = 0.25 };
@@ -46,5 +77,6 @@ public sealed class FramePacerTests
         Assert.True(pacer.IdleInterval > pacer.ActiveInterval);
         Assert.True(pacer.IdlePollInterval < pacer.IdleInterval);
         Assert.True(pacer.MaxDelta >= pacer.IdleInterval, "an idle tick must not be shortened by the clamp");
+        Assert.True(pacer.MaxDelta >= pacer.QuietInterval, "a quiet tick must not be shortened by the clamp");
     }
 }

@@ -75,6 +75,51 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
         Assert.Equal(52, cards);
     }
 
+    [SkippableTheory]
+    [InlineData(2.5, false, false)]
+    [InlineData(8.0, false, true)]
+    [InlineData(2.5, true, true)]
+    public void The_splash_plays_first_and_hands_over_to_the_table_unless_skipped(double after, bool skip, bool tableShown)
+    {
+        // The splash ends 4.6 s into the game's own time, which falls behind the wall clock on a busy
+        // machine: the later shot leaves it ample room.
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var data = new TempFolder();
+        var shot = data.Combine("start.png");
+        string[] args = ["--screenshot", shot, "--screenshot-after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--size", "720x1080", "--deal", "617"];
+        using var game = Start(data, skip ? [.. args, "--skip-splash"] : args);
+        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
+        var image = PngImage.Decode(File.ReadAllBytes(shot));
+        var log = LogFile.Read(data.Combine("freecell.log"));
+        Assert.Equal(!skip, log.Contains("Splash on screen", StringComparison.Ordinal));
+        Assert.DoesNotContain("ERROR", log);
+        // Column 0's first card, as the dealt-table test finds it; the splash's felt and logo lie there otherwise.
+        var firstCard = image.Pixel(360 - 311, 640 - (360 + 55));
+        Assert.Equal(tableShown, IsCardFace(firstCard));
+        Assert.Equal(tableShown && !skip, log.Contains("Splash done", StringComparison.Ordinal));
+        if (!tableShown)
+        {
+            Assert.DoesNotContain("Loaded screen 1", log);
+            // The gold wordmark across the middle.
+            Assert.True(CountGoldPixels(image, 180, 460, 360, 80) > 500, "no wordmark on the splash");
+        }
+    }
+
+    private static int CountGoldPixels(PngImage image, int x0, int y0, int w, int h)
+    {
+        var n = 0;
+        for (var y = y0; y < y0 + h; y++)
+            for (var x = x0; x < x0 + w; x++)
+            {
+                var p = image.Pixel(x, y);
+                var (r, g, b) = ((int)(p >> 24), (int)((p >> 16) & 0xFF), (int)((p >> 8) & 0xFF));
+                if (r > 200 && g > 150 && b < 120) n++;
+            }
+        return n;
+    }
+
     [SkippableFact]
     public void A_scrolled_text_draws_nothing_outside_its_view()
     {

@@ -17,4 +17,6 @@ public interface IFontBackend
     Vector2 MeasureText(string text, float pixelSize, FontStyle style);
     /// <summary>The line as a coverage mask at the given pixel size; Baseline is its distance from the top.</summary>
     AlphaBitmap RasterizeText(string text, float pixelSize, FontStyle style);
+    /// <summary>Names the faces in use closely enough that pictures with text painted from them can be reused.</summary>
+    string Identity => GetType().Name;
 }

@@ -34,7 +34,10 @@ public sealed class AtlasBuilder
     /// Packs and uploads. Without a texture factory (headless runs) the texture has no handle, but every
     /// sprite still has its true place and size.
     /// </summary>
-    public TextureAtlas Build(string textureName, ITextureFactory? factory)
+    public TextureAtlas Build(string textureName, ITextureFactory? factory) => BuildWithPixels(textureName, factory).Atlas;
+
+    /// <summary>As <see cref="Build"/>, handing back the packed pixels too (for a cache), whatever the atlas keeps.</summary>
+    internal (TextureAtlas Atlas, byte[] Rgba) BuildWithPixels(string textureName, ITextureFactory? factory)
     {
         var p = Padding;
         var order = new int[_items.Count];
@@ -53,7 +56,8 @@ public sealed class AtlasBuilder
             area += (long)(c.Width + 2 * p) * (c.Height + 2 * p);
             widest = Math.Max(widest, c.Width + 2 * p);
         }
-        var width = Math.Min(MaxSize, Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area * 1.08))));
+        // A single picture gets a texture of exactly its size (a background stretched over the window).
+        var width = _items.Count == 1 ? widest : Math.Min(MaxSize, Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area * 1.08))));
         if (widest > width) throw new InvalidOperationException($"A picture {widest - 2 * p} wide does not fit an atlas of {MaxSize}.");
 
         var places = new (int X, int Y)[_items.Count];
@@ -93,7 +97,8 @@ public sealed class AtlasBuilder
             var (name, c, ppu) = _items[i];
             sprites[name] = new Sprite(name, texture, places[i].X, places[i].Y, c.Width, c.Height) { PixelsPerUnit = ppu };
         }
-        return new TextureAtlas(texture, sprites, rgba);
+        // An atlas is megabytes; a window's copy lives in the texture, so ours goes back to the heap now.
+        return (new TextureAtlas(texture, sprites, factory == null || factory.KeepsPixels ? rgba : null), rgba);
     }
 
     private static void Extrude(byte[] rgba, int stride, int x, int y, int w, int h, int p)

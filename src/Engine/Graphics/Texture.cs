@@ -6,12 +6,16 @@ namespace FreeCell.Engine.Graphics;
 /// </summary>
 public sealed class Texture
 {
-    public Texture(int width, int height, object? handle)
+    public Texture(int width, int height, object? handle, bool isOpaque = false)
     {
         Width = width;
         Height = height;
         Handle = handle;
+        IsOpaque = isOpaque;
     }
+
+    /// <summary>Every pixel fully opaque: drawn at full tint it covers what lies beneath, with no need to blend.</summary>
+    public bool IsOpaque { get; }
 
     public int Width { get; }
     public int Height { get; }

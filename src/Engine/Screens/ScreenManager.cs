@@ -40,6 +40,9 @@ public sealed class ScreenManager
 
     internal Runtime Runtime => _runtime;
 
+    /// <summary>Raised with the index right after a screen was built, before anything of it is drawn.</summary>
+    public event Action<int>? Loaded;
+
     public void Register(int index, Action<Runtime> build)
     {
         ArgumentNullException.ThrowIfNull(build);
@@ -90,6 +93,7 @@ public sealed class ScreenManager
     private void Load(int index)
     {
         _loading = true;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             _rootBuffer.Clear();
@@ -106,6 +110,7 @@ public sealed class ScreenManager
         {
             _loading = false;
         }
-        _runtime.Log.Info($"Loaded screen {index}");
+        _runtime.Log.Info($"Loaded screen {index} in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+        Loaded?.Invoke(index);
     }
 }

@@ -81,9 +81,20 @@ public sealed class CardFaceSet
     public static string PictureName(int suit, int number) => $"{SuitShapes.Names[suit]}_{number}";
 
     /// <summary>Draws all pictures of a theme (the faces on all cores) and uploads them as one atlas.</summary>
-    public static CardFaceSet Build(CardFaceStyle style, CardCompanions companions, ITextureFactory? textures, IFontBackend? fonts)
+    public static CardFaceSet Build(CardFaceStyle style, CardCompanions companions, ITextureFactory? textures, IFontBackend? fonts) =>
+        Build(style, () => companions, textures, fonts, null);
+
+    /// <summary>As above, from the cache when it holds this theme (the companions are then not even drawn).</summary>
+    public static CardFaceSet Build(CardFaceStyle style, Func<CardCompanions> companions, ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache)
     {
         var clock = Stopwatch.StartNew();
+        var name = "CardFaces/" + style.Name;
+        var built = cache?.GetOrBuild(name, textures, () => Paint(style, companions(), fonts)) ?? Paint(style, companions(), fonts).Build(name, textures);
+        return new CardFaceSet(style.Name, built, clock.Elapsed.TotalMilliseconds);
+    }
+
+    private static AtlasBuilder Paint(CardFaceStyle style, CardCompanions companions, IFontBackend? fonts)
+    {
         var painter = style.Painter(fonts);
         var faces = new PixelCanvas[53];
         Parallel.For(0, 53, i => faces[i] = i == 52 ? CardBackPainter.Draw(style.Back) : painter.Draw(i / 13, i % 13 + 1));
@@ -95,8 +106,7 @@ public sealed class CardFaceSet
         atlas.Add(EffectName, companions.Effect, ArtMetrics.PixelsPerUnit);
         atlas.Add(EffectEmptyName, companions.EffectEmpty, ArtMetrics.PixelsPerUnit);
         atlas.Add(HighlightName, companions.Highlight, ArtMetrics.PixelsPerUnit);
-        var built = atlas.Build("CardFaces/" + style.Name, textures);
-        return new CardFaceSet(style.Name, built, clock.Elapsed.TotalMilliseconds);
+        return atlas;
     }
 }
 

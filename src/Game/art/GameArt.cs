@@ -23,11 +23,22 @@ public sealed class GameArt
     private TableArt? _table;
     private Sprite? _dropGlow;
 
-    public GameArt(ITextureFactory? textures, IFontBackend? fonts)
+    public GameArt(ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache = null)
     {
         _textures = textures;
         _fonts = fonts;
+        Cache = cache;
     }
+
+    /// <summary>Where painted atlases are kept between runs; null paints every time.</summary>
+    public AtlasCache? Cache { get; }
+
+    /// <summary>
+    /// What the cached pictures depend on: this build of the game (so any change to a painter paints
+    /// anew) and the fonts burnt into them.
+    /// </summary>
+    public static string ArtVersion(IFontBackend? fonts) =>
+        $"{typeof(GameArt).Assembly.ManifestModule.ModuleVersionId}|{fonts?.Identity}";
 
     /// <summary>The art of a runtime, made with its texture factory and fonts on first use.</summary>
     public static GameArt Of(Runtime runtime)
@@ -36,7 +47,8 @@ public sealed class GameArt
         // set instead of painting all the art again.
         if (runtime.Textures is null) return NoTextures.Value;
         if (runtime.Textures is HeadlessTextureFactory) return Inert.Value;
-        return PerRuntime.GetValue(runtime, r => new GameArt(r.Textures, r.Fonts));
+        return PerRuntime.GetValue(runtime, r =>
+            new GameArt(r.Textures, r.Fonts, new AtlasCache(r.Options.DataDirectory, ArtVersion(r.Fonts), r.Log)));
     }
 
     private static readonly Lazy<GameArt> Inert = new(() => new GameArt(new HeadlessTextureFactory(), new HeadlessFontBackend()));
@@ -52,7 +64,7 @@ public sealed class GameArt
     public CardFaceSet CardFaces(int index)
     {
         if ((uint)index >= (uint)_faces.Length) index = 0;
-        return _faces[index] ??= CardFaceSet.Build(CardFaceStyle.All[index], _companions ??= CardCompanions.Draw(), _textures, _fonts);
+        return _faces[index] ??= CardFaceSet.Build(CardFaceStyle.All[index], () => _companions ??= CardCompanions.Draw(), _textures, _fonts, Cache);
     }
 
     /// <summary>Table background <paramref name="index"/> (stretched over the window); out of range gives 0.</summary>
@@ -61,11 +73,10 @@ public sealed class GameArt
         if ((uint)index >= (uint)_backgrounds.Length) index = 0;
         if (_backgrounds[index] is { } done) return done;
         var kind = BackgroundPainter.All[index];
-        var canvas = BackgroundPainter.Draw(kind);
-        var rgba = canvas.ToRgba();
         var name = "GameBg/" + kind.Name;
-        var texture = _textures?.CreateTexture(name, canvas.Width, canvas.Height, rgba) ?? new Texture(canvas.Width, canvas.Height, null);
-        return _backgrounds[index] = Sprite.Whole(kind.Name, texture);
+        AtlasBuilder Paint() => new AtlasBuilder(padding: 0).Add(kind.Name, BackgroundPainter.Draw(kind));
+        var atlas = Cache?.GetOrBuild(name, _textures, Paint) ?? Paint().Build(name, _textures);
+        return _backgrounds[index] = atlas[kind.Name];
     }
 
     /// <summary>The glow on a place that would take the dragged cards (see <see cref="FeedbackArtPainter"/>).</summary>
@@ -81,5 +92,5 @@ public sealed class GameArt
     }
 
     /// <summary>The slots, hint marker and icons.</summary>
-    public TableArt Table => _table ??= TableArt.Build(_textures, _fonts);
+    public TableArt Table => _table ??= TableArt.Build(_textures, _fonts, Cache);
 }

@@ -52,7 +52,12 @@ public sealed class TableArt
     /// <summary>A dock icon by its name in <see cref="IconPainter.Names"/>; null for any other name.</summary>
     public Sprite? Icon(string name) => Atlas.Sprites.TryGetValue(name, out var s) && name.StartsWith("Icon", StringComparison.Ordinal) ? s : null;
 
-    public static TableArt Build(ITextureFactory? textures, IFontBackend? fonts)
+    public static TableArt Build(ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache = null) =>
+        new(cache?.GetOrBuild(TextureName, textures, () => Paint(fonts)) ?? Paint(fonts).Build(TextureName, textures));
+
+    private const string TextureName = "TableArt";
+
+    private static AtlasBuilder Paint(IFontBackend? fonts)
     {
         // The foundation's letter needs the font, which is only used from this thread; the rest draw on all cores.
         var foundation = TableArtPainter.Slot(TableArtPainter.SlotKind.Foundation, fonts);
@@ -77,6 +82,6 @@ public sealed class TableArt
         atlas.Add(HintMarkerName, canvases[2], ArtMetrics.PixelsPerUnit);
         for (var i = 0; i < icons.Length; i++) atlas.Add(icons[i], canvases[others.Length + i], ArtMetrics.PixelsPerUnit);
         for (var i = 0; i < panels.Length; i++) atlas.Add(panels[i], canvases[others.Length + icons.Length + i], ArtMetrics.PixelsPerUnit);
-        return new TableArt(atlas.Build("TableArt", textures));
+        return atlas;
     }
 }

@@ -49,7 +49,7 @@ public sealed partial class GameController
         if (n > 1)
         {
             var hv = VisibleHeight(PlayerData.Instance.GameOrientation > 2);
-            var limit = 150 - hv / 2 - (hv / 2 - 640);
+            var limit = 150 + BannerRoom.Height - hv / 2 - (hv / 2 - 640);
             var lastY = LastY(step, n);
             while (lastY < limit)
             {

@@ -37,6 +37,7 @@ public static class WindowsBuilder
         RegisterQuitPanel(runtime, parts, canvas);
         PanelsBuilder.Register(runtime, parts);
         MonthPanelBuilder.Register(runtime, parts);
+        LoadingPanelBuilder.Register(runtime, parts);
         void OpenRules() => PanelsBuilder.Open<RulesPanel>(runtime, RulesPanel.TemplatePath, canvasNode);
         menu.AddEntry(new MenuEntry("DealNumber", MenuTexts.Get("Menu.DealNumber"), MenuEntry.DealNumberOrder,
             () => PanelsBuilder.Open<NumberPanel>(runtime, NumberPanel.TemplatePath, canvasNode)));

@@ -64,7 +64,8 @@ public class SoundManager : Component
     protected override void Start()
     {
         if (!_attached) return;
-        TakeClips();
+        // The first frame never waits for the clips: they are collected as soon as they are made.
+        if (_synthesis?.IsDone != false) TakeClips();
         var saved = Runtime.SaveData;
         if (Runtime.Prefs.GetInt("FirstTime") != 0)
         {
@@ -78,6 +79,11 @@ public class SoundManager : Component
             soundOn = true;
             musicOn = true;
         }
+    }
+
+    protected override void Update()
+    {
+        if (_synthesis is { IsDone: true }) TakeClips();
     }
 
     protected override void OnDestroy()

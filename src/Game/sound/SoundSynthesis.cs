@@ -21,6 +21,9 @@ public sealed class SoundSynthesis
         if (names.Count > 0) _work = Task.Run(() => Make(names));
     }
 
+    /// <summary>The worker has finished (or there was nothing to make): completing will not wait.</summary>
+    public bool IsDone => _work?.IsCompleted ?? true;
+
     /// <summary>The clip names being made.</summary>
     public IReadOnlyList<string> Names => _names;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Tweens;
 using FreeCell.Game.Data;
+using FreeCell.Game.Layout;
 using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Table;
@@ -162,7 +163,7 @@ public sealed partial class GameController
         if (btnAutoComplete == null) return;
         var y = btnAutoComplete.LocalPosition.Y;
         if (complete && y <= -100)
-            btnAutoComplete.LocalMoveYTo(AutoCompleteShownY, AutoCompleteSlideTime).SetUpdate(true);
+            btnAutoComplete.LocalMoveYTo(AutoCompleteShownY + BannerRoom.Height, AutoCompleteSlideTime).SetUpdate(true);
         else if (!complete && y >= 100)
             btnAutoComplete.LocalMoveYTo(AutoCompleteHiddenY, AutoCompleteSlideTime).SetUpdate(true);
     }

@@ -1,5 +1,6 @@
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Input;
+using FreeCell.Game.Ads;
 
 namespace FreeCell.Game.Ui;
 
@@ -31,6 +32,8 @@ public sealed class KeyboardShortcuts : Component
     {
         var keys = Runtime.Keyboard;
         if (keys.Pressed.Count == 0) return;
+        // A full-screen ad takes every key, its own Escape included.
+        if (AdmobManager.instance is { IsShowingInterstitial: true }) return;
         if (keys.WasPressed(Key.Escape))
         {
             Back();

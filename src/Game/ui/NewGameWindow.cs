@@ -1,5 +1,6 @@
 using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
+using FreeCell.Game.Ads;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table;
 
@@ -64,7 +65,7 @@ public sealed class NewGameWindow : Popup
         switch (name)
         {
             case "NewGame":
-                Interstitials.ShowIfReady();
+                AdmobManager.instance?.showInt();
                 gc.OnNewGameButton();
                 break;
             case "Replay":

@@ -1,5 +1,6 @@
 using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
+using FreeCell.Game.Ads;
 using FreeCell.Game.Data;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Sound;
@@ -24,7 +25,7 @@ public sealed class NoMoveWindow : Popup
     {
         var parts = NodesOf(LoseBtn);
         if (IsOpen) return;
-        Interstitials.ShowIfReady();
+        AdmobManager.instance?.showInt();
         OpenWindow(parts);
         Sounds.playSfx(5);
         GameData.Instance.IsContinue = false;

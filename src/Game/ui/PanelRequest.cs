@@ -4,13 +4,15 @@ namespace FreeCell.Game.Ui;
 
 /// <summary>
 /// A window to open as soon as the first deal has landed, for screenshots and checks: the game menu
-/// ("Menu"), one of its entries by name, or the alert panel with its no-connection message ("Alert");
+/// ("Menu"), one of its entries by name, the alert panel with its no-connection message ("Alert") or
+/// the loading panel, spinning ("Loading");
 /// for the reading panels also how far down to scroll them (0 the top, 1 the end).
 /// </summary>
 public sealed record PanelRequest(string Name, float Scroll)
 {
     public const string MenuName = "Menu";
     public const string AlertName = "Alert";
+    public const string LoadingName = "Loading";
 
     /// <summary>The names a request may give besides <see cref="MenuName"/>: the built-in menu entries.</summary>
     public static readonly IReadOnlyList<string> EntryNames = ["DealNumber", "Daily", "Settings", "Themes", "Rules", "Privacy"];
@@ -24,6 +26,7 @@ public sealed record PanelRequest(string Name, float Scroll)
         var name = parts[0] == "" ? null :
             string.Equals(parts[0], MenuName, StringComparison.OrdinalIgnoreCase) ? MenuName :
             string.Equals(parts[0], AlertName, StringComparison.OrdinalIgnoreCase) ? AlertName :
+            string.Equals(parts[0], LoadingName, StringComparison.OrdinalIgnoreCase) ? LoadingName :
             EntryNames.FirstOrDefault(n => string.Equals(n, parts[0], StringComparison.OrdinalIgnoreCase));
         if (name == null) return false;
         var scroll = 0f;

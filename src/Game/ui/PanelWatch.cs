@@ -34,6 +34,7 @@ public sealed class PanelWatch : Component
             _opened = true;
             if (Request.Name == PanelRequest.MenuName) menu.show();
             else if (Request.Name == PanelRequest.AlertName) AlertPanel.Instance.Show(AlertStatus.DailyNetFail);
+            else if (Request.Name == PanelRequest.LoadingName) LoadingPanel.Open(Runtime, gc.UIParent);
             else menu.Entries.FirstOrDefault(e => e.Name == Request.Name)?.Open();
             return;
         }

@@ -3,6 +3,7 @@ using System.Text;
 using FreeCell.Engine.Sequences;
 using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
+using FreeCell.Game.Ads;
 using FreeCell.Game.Config;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Sound;
@@ -32,7 +33,7 @@ public sealed class WinWindow : Popup
     public void show()
     {
         if (IsOpen) return;
-        Interstitials.ShowIfReady();
+        AdmobManager.instance?.showInt();
         OpenWindow(NoParts);
         setInfo();
         Obj.GroupFadeTo(1, 0.3f);

@@ -3,6 +3,7 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.Input;
 using FreeCell.Engine.UI;
+using FreeCell.Game.Ads;
 
 namespace FreeCell.Game.Ui;
 
@@ -48,6 +49,8 @@ public sealed class WindowKeys : Component
         if (_focused != null && (!_focused.Node.ActiveInHierarchy || !_focused.IsInteractable)) SetFocus(null);
         var keys = Runtime.Keyboard;
         if (window == null || keys.Pressed.Count == 0 || Runtime.Input.Focused != null) return;
+        // A full-screen ad over the window takes the keys.
+        if (AdmobManager.instance is { IsShowingInterstitial: true }) return;
         if (keys.WasPressed(Key.Tab)) Move(+1);
         else if (keys.WasPressed(Key.Tab, KeyModifiers.Shift)) Move(-1);
         else if (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)) Press();

@@ -8,6 +8,7 @@ public class AtlasBuilderTests
     private sealed class RecordingFactory : ITextureFactory
     {
         public List<(string Name, int W, int H, byte[] Rgba)> Made { get; } = new();
+        public bool KeepsPixels => true;
 
         public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
         {

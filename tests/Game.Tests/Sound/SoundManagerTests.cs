@@ -43,6 +43,12 @@ public sealed class SoundManagerTests : IDisposable
     public void Starting_makes_every_clip_and_hands_it_to_the_audio_device()
     {
         Started();
+        // Made on a worker so the first frame never waits; collected in a frame once done.
+        for (var i = 0; i < 3000 && _host.Audio.Loaded.Count < SoundBank.Names.Count; i++)
+        {
+            Thread.Sleep(10);
+            _host.Step();
+        }
 
         var clips = Rt.Resources.LoadAllClips();
         Assert.Equal(SoundBank.Names.Order(), clips.Keys.Order());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FreeCell.Engine.Headless;
+using FreeCell.Game.Ads;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table;
 
@@ -13,7 +14,7 @@ namespace FreeCell.Game.Tests.Table;
 internal sealed class TableHost : IDisposable
 {
     public TableHost(long? deal = 1, int width = 720, int height = 1080, bool dealt = true, bool newPlayer = false,
-        Action? beforeStart = null, string? dataDirectory = null, string language = "English")
+        Action? beforeStart = null, string? dataDirectory = null, string language = "English", Func<Engine.Core.Runtime, IAdSdk>? adSdk = null)
     {
         GameStatics.ResetForTests();
         Host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height, Seed = 4242, DataDirectory = dataDirectory });
@@ -25,7 +26,7 @@ internal sealed class TableHost : IDisposable
         for (var i = 0; i <= 10; i++) rt.Resources.RegisterClip($"Sfx{i}", rt.Audio.LoadClip($"Sfx{i}", new float[1], 8000));
         for (var i = 1; i <= 9; i++) rt.Resources.RegisterClip($"Score{i}", rt.Audio.LoadClip($"Score{i}", new float[1], 8000));
         beforeStart?.Invoke();
-        GameApp.Start(Host.Runtime, new GameLaunchOptions { Deal = deal, Language = language });
+        GameApp.Start(Host.Runtime, new GameLaunchOptions { Deal = deal, Language = language, AdSdk = adSdk });
         Host.Step();
         if (dealt) Host.StepSeconds(2.5f);
     }

@@ -2,6 +2,7 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Headless;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table;
+using FreeCell.Game.Tests.Ads;
 using FreeCell.Game.Tests.Table;
 using FreeCell.Game.Ui;
 
@@ -16,15 +17,16 @@ internal sealed class WindowsHost : IDisposable
     public WindowsHost(int? deal = 617, int width = 720, int height = 1080, Action? beforeStart = null, string language = "English",
         string? dataDirectory = null)
     {
-        Table = new TableHost(deal, width, height, beforeStart: beforeStart, language: language, dataDirectory: dataDirectory);
-        Interstitials.Requested += () => AdRequests++;
+        Table = new TableHost(deal, width, height, beforeStart: beforeStart, language: language, dataDirectory: dataDirectory, adSdk: _ => Ads);
         Table.TakeSounds();
     }
 
     public TableHost Table { get; }
     public HeadlessHost Host => Table.Host;
     public GameController Gc => Table.Gc;
-    public int AdRequests { get; private set; }
+    /// <summary>An ad service that always fills: the first ad a window asks for in a run is shown at once.</summary>
+    public ScriptedAdSdk Ads { get; } = new();
+    public int AdRequests => Ads.Shown;
 
     public T Window<T>() where T : Popup => Node(typeof(T).Name).GetRequiredComponent<T>();
 

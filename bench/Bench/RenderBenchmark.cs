@@ -1,0 +1,121 @@
+using System.Numerics;
+using FreeCell.Engine.Headless;
+using FreeCell.Engine.Rendering;
+using FreeCell.Game;
+using FreeCell.Game.Data;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Bench;
+
+/// <summary>
+/// The window renderer's pixel work, without a window: the real game screen runs headless, and every
+/// frame's draw list goes through the same choice the renderer makes (which rectangles changed, which
+/// commands overlap them, which are opaque). Reports the pixels filled and blended per frame for the
+/// table at rest with its clock ticking, a card being dragged, and the waterfall celebration, next to
+/// what redrawing the whole window would cost. A software rasteriser's time follows these counts, so a
+/// change that makes the game draw more shows up here, on any build machine.
+/// </summary>
+public static class RenderBenchmark
+{
+    private const int W = 720;
+    private const int H = 1080;
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
+        Console.WriteLine($"render benchmark: {W}x{H}, deal 617, pixels per frame (window = {W * H:N0})");
+        Console.WriteLine($"  {"scene",-26} {"frames",7} {"drawn",7} {"filled",11} {"blended",11} {"passes",7} {"full redraw filled",19}");
+        Table(frames);
+        Waterfall();
+        return 0;
+    }
+
+    private static void Table(int frames)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Width = W, Height = H });
+        host.Runtime.Log.WriteToStandardError = false;
+        PlayerData.Instance.NotFirstGame = true;
+        GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 617, Language = "English" });
+        host.StepSeconds(3f);
+        var gc = GameController.Instance ?? throw new InvalidOperationException("no table");
+        GameData.Instance.StartCalcTime = true;
+
+        var rest = new Meter();
+        rest.Frame(host.Runtime.Renderer.Build()); // what is on screen when the measuring starts
+        rest.Reset();
+        for (var i = 0; i < frames; i++)
+        {
+            host.Runtime.Step(1f / 60f);
+            rest.Frame(host.Runtime.Renderer.Build());
+        }
+        rest.Print("at rest, clock ticking");
+
+        var card = gc.DealCardsTotalList[0][^1];
+        var grip = gc.Node.LocalToWorld(new Vector2(card.Node.LocalPosition.X, card.Node.LocalPosition.Y));
+        host.Runtime.Input.PushPress(grip);
+        host.Step();
+        var drag = new Meter();
+        drag.Frame(host.Runtime.Renderer.Build());
+        drag.Reset();
+        for (var i = 0; i < frames; i++)
+        {
+            // 3 pixels a frame round a circle, as a hand moves a card.
+            host.Runtime.Input.PushMove(grip + new Vector2(40 * MathF.Cos(i * 0.075f), 40 * MathF.Sin(i * 0.075f)));
+            host.Runtime.Step(1f / 60f);
+            drag.Frame(host.Runtime.Renderer.Build());
+        }
+        drag.Print("dragging a card");
+        host.Runtime.Input.PushRelease(grip);
+        host.Step();
+    }
+
+    private static void Waterfall()
+    {
+        using var world = new WaterfallWorld(W, H);
+        var meter = new Meter();
+        while (!world.AllGone)
+        {
+            world.Step();
+            meter.Frame(world.Runtime.Renderer.Build());
+        }
+        meter.Print($"waterfall ({world.Copies} copies)");
+    }
+
+    /// <summary>Feeds frames through the renderer's choice and sums the work.</summary>
+    private sealed class Meter
+    {
+        private readonly DamageRegion _damage = new();
+        private readonly DamageRegion _full = new();
+        private readonly StablePrefix _prefix = new();
+        private readonly DrawList _last = new();
+        private bool _hasLast;
+        private int _frames;
+        private int _drawn;
+        private PixelWork _work;
+        private PixelWork _fullWork;
+
+        public void Frame(DrawList list)
+        {
+            _frames++;
+            _damage.Compute(_hasLast ? _last : null, list);
+            if (_damage.Rects.Count > 0)
+            {
+                _drawn++;
+                _work += PixelWork.Count(list, _damage, _prefix);
+                _full.Compute(null, list);
+                _fullWork += PixelWork.Count(list, _full);
+            }
+            _last.CopyFrom(list);
+            _hasLast = true;
+        }
+
+        public void Reset() => (_frames, _drawn, _work, _fullWork) = (0, 0, default, default);
+
+        public void Print(string scene)
+        {
+            double n = Math.Max(1, _frames);
+            Console.WriteLine($"  {scene,-26} {_frames,7} {_drawn,7} {_work.Filled / n,11:N0} {_work.Blended / n,11:N0} " +
+                $"{_work.Passes / n,7:F2} {_fullWork.Filled / n,19:N0}");
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+
+namespace FreeCell.Engine.RaylibBackend.X11;
+
+/// <summary>
+/// Puts only parts of the back buffer on the window (the GLX copy-sub-buffer extension), so a frame
+/// that changed a card's worth of pixels sends a card's worth to the display instead of the whole
+/// window. Null where the extension is missing; the renderer then swaps whole frames.
+/// </summary>
+internal sealed unsafe partial class GlxSubBufferCopy
+{
+    private const string Extension = "GLX_MESA_copy_sub_buffer";
+    private readonly nint _display;
+    private readonly nint _drawable;
+    private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> _copy;
+
+    private GlxSubBufferCopy(nint display, nint drawable, delegate* unmanaged<nint, nint, int, int, int, int, void> copy)
+    {
+        _display = display;
+        _drawable = drawable;
+        _copy = copy;
+    }
+
+    public static GlxSubBufferCopy? TryCreate()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var display = glXGetCurrentDisplay();
+            var drawable = glXGetCurrentDrawable();
+            if (display == 0 || drawable == 0) return null;
+            var names = Marshal.PtrToStringAnsi(glXQueryExtensionsString(display, XDefaultScreen(display))) ?? "";
+            if (!names.Split(' ').Contains(Extension)) return null;
+            var name = "glXCopySubBufferMESA"u8;
+            nint proc;
+            fixed (byte* p = name) proc = glXGetProcAddressARB(p);
+            return proc == 0 ? null : new GlxSubBufferCopy(display, drawable, (delegate* unmanaged<nint, nint, int, int, int, int, void>)proc);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Finishes the queued drawing and shows the rectangle (window pixels, y down).</summary>
+    public void Show(Rendering.PixelRect r, int windowHeight)
+    {
+        // GL counts rows from the bottom.
+        _copy(_display, _drawable, r.X, windowHeight - r.Bottom, r.Width, r.Height);
+    }
+
+    public static void Flush() => glFlush();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXGetCurrentDisplay();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXGetCurrentDrawable();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXQueryExtensionsString(nint display, int screen);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial nint glXGetProcAddressARB(byte* name);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+}

@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+
+namespace FreeCell.Engine.RaylibBackend.X11;
+
+/// <summary>The few Xlib, GLX and C library calls the event watch needs.</summary>
+internal static unsafe partial class X11Native
+{
+    public const int ButtonPress = 4;
+    public const int ButtonRelease = 5;
+    public const int Expose = 12;
+    public const int VisibilityNotify = 15;
+    public const int MapNotify = 19;
+    public const short PollIn = 0x001;
+
+    /// <summary>The size of Xlib's XEvent union on every platform we run on (24 longs).</summary>
+    public const int EventSize = 24 * 8;
+
+    [LibraryImport("libGL.so.1")]
+    public static partial nint glXGetCurrentDisplay();
+
+    [LibraryImport("libX11.so.6")]
+    public static partial int XPending(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial int XConnectionNumber(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial int XCheckIfEvent(nint display, byte* eventReturn,
+        delegate* unmanaged<nint, byte*, nint, int> predicate, nint arg);
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Revents;
+    }
+
+    [LibraryImport("libc", SetLastError = true)]
+    public static partial int poll(PollFd* fds, nuint count, int timeoutMs);
+}

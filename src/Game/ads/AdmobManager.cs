@@ -1,0 +1,200 @@
+using System.Collections;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Sequences;
+using FreeCell.Game.Layout;
+
+namespace FreeCell.Game.Ads;
+
+/// <summary>
+/// The one component that talks to the ad service. It keeps one banner view and one preloaded
+/// full-screen ad, and shows that ad at the end of games, spaced out by a random pause. Made at
+/// application load from the "AdManager" template; it survives every change of screen.
+///
+/// Pacing: the first request of a run shows a loaded ad at once and starts no pause. Every later
+/// request, while no pause runs, shows what is loaded (if anything) and starts a pause of
+/// <see cref="MinimumToShowInt"/> to <see cref="MaxmumToShowInt"/> (exclusive) seconds of play, after
+/// which a fresh ad is loaded. Requests inside a pause show nothing. A failed load leaves nothing
+/// stored until the next pause ends; the game never waits for an ad and never reports an ad error.
+/// </summary>
+public sealed class AdmobManager : Component
+{
+    public const string TemplatePath = "AdManager";
+    public const int DefaultMinimumToShowInt = 60;
+    public const int DefaultMaxmumToShowInt = 120;
+    /// <summary>The screen the banner shows on.</summary>
+    public const int TableScreen = 1;
+
+    private readonly IAdSdk _sdk;
+    private IBannerView? _bannerView;
+    private IInterstitialAd? interstitialAd;
+    private bool isFirstTimeShow;
+    private int runTime;
+    private bool _boundsWarned;
+    private bool _started;
+    private bool _bannerWithTable;
+
+    public string BannerAndroidAdUnitId = "freecell-banner";
+    public AdPosition bannerAdPosition = AdPosition.Bottom;
+    public bool canShowBanner = true;
+    public string InterstitialAndroidAdUnitId = "freecell-interstitial";
+    // Starts true: a pause has to have run before anything could be shown otherwise.
+    public bool canShowInt = true;
+    public int MinimumToShowInt = DefaultMinimumToShowInt;
+    public int MaxmumToShowInt = DefaultMaxmumToShowInt;
+
+    public AdmobManager(IAdSdk sdk) => _sdk = sdk;
+
+    public static AdmobManager? instance
+    {
+        get => GameContext.Current.AdManager;
+        private set => GameContext.Current.AdManager = value;
+    }
+
+    /// <summary>The pause drawn after the last ad shown, in seconds; 0 before any.</summary>
+    public int RunTime => runTime;
+
+    public bool IsFirstTimeShow => isFirstTimeShow;
+
+    /// <summary>A full-screen ad is on screen: the table rests and takes no input.</summary>
+    public bool IsShowingInterstitial => interstitialAd is { IsShowing: true };
+
+    public bool HasInterstitial => interstitialAd != null;
+    public bool HasBannerView => _bannerView != null;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            Node.Destroy();
+            return;
+        }
+        instance = this;
+        Runtime.Screens.DontDestroyOnLoad(Node);
+        _sdk.SetEventsOnFrameThread(true);
+        // Nothing waits for the service to come up: a request before then simply finds no ad.
+        _sdk.Initialize(() => { });
+        Runtime.Screens.Loaded += OnScreenLoaded;
+    }
+
+    // The banner goes up with the table: it belongs to play, not to the splash.
+    private void OnScreenLoaded(int index)
+    {
+        if (index != TableScreen || IsDestroyed) return;
+        // Before the start the view is not made yet, and making it would take the banner down again.
+        if (_started) showBanner();
+        else _bannerWithTable = true;
+    }
+
+    protected override void Start()
+    {
+        if (instance != this) return;
+        CheckBounds();
+        RequestBanner();
+        RequestInterstitial();
+        isFirstTimeShow = true;
+        _started = true;
+        if (_bannerWithTable) showBanner();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        Runtime.Screens.Loaded -= OnScreenLoaded;
+        instance = null;
+        _bannerView?.Destroy();
+        interstitialAd?.Destroy();
+    }
+
+    /// <summary>Makes a fresh, still empty banner view, replacing any there was.</summary>
+    public void RequestBanner()
+    {
+        if (_bannerView != null) hideBanner();
+        _bannerView = _sdk.CreateBanner(BannerAndroidAdUnitId, BannerSize(), bannerAdPosition);
+    }
+
+    /// <summary>Loads an ad into the banner view, once until <see cref="hideBanner"/>.</summary>
+    public void showBanner()
+    {
+        if (!canShowBanner) return;
+        _bannerView ??= _sdk.CreateBanner(BannerAndroidAdUnitId, BannerSize(), bannerAdPosition);
+        _bannerView.LoadAd(new AdRequest());
+        canShowBanner = false;
+    }
+
+    public void hideBanner()
+    {
+        _bannerView?.Destroy();
+        canShowBanner = true;
+        _bannerView = null;
+    }
+
+    /// <summary>Forgets the stored full-screen ad and starts loading a new one; a failed load is not retried.</summary>
+    public void RequestInterstitial()
+    {
+        if (interstitialAd != null)
+        {
+            interstitialAd.Destroy();
+            interstitialAd = null;
+        }
+        _sdk.LoadInterstitial(InterstitialAndroidAdUnitId, new AdRequest(), (ad, error) =>
+        {
+            if (IsDestroyed)
+            {
+                ad?.Destroy();
+                return;
+            }
+            if (ad != null && error == null) interstitialAd = ad;
+        });
+    }
+
+    /// <summary>Shows the stored full-screen ad now, if it can be shown.</summary>
+    public void loadInt()
+    {
+        if (interstitialAd != null && interstitialAd.CanShowAd()) interstitialAd.Show();
+    }
+
+    /// <summary>Shows a full-screen ad if the pacing allows it and one is loaded.</summary>
+    public void showInt()
+    {
+        if (isFirstTimeShow)
+        {
+            loadInt();
+            isFirstTimeShow = false;
+            return;
+        }
+        var (min, max) = CheckBounds();
+        runTime = Runtime.Random.Range(min, max);
+        if (!canShowInt) return;
+        loadInt();
+        canShowInt = false;
+        StartSequence(PauseThenReload(runTime));
+    }
+
+    private IEnumerator PauseThenReload(int seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        RequestInterstitial();
+        canShowInt = true;
+    }
+
+    /// <summary>The pause bounds to draw from: the configured ones when they make sense, else the defaults.</summary>
+    private (int Min, int Max) CheckBounds()
+    {
+        if (MinimumToShowInt >= 0 && MaxmumToShowInt > MinimumToShowInt) return (MinimumToShowInt, MaxmumToShowInt);
+        if (!_boundsWarned)
+        {
+            _boundsWarned = true;
+            Runtime.Log.Warning($"Ad pause bounds {MinimumToShowInt}..{MaxmumToShowInt} s make no sense; using {DefaultMinimumToShowInt}..{DefaultMaxmumToShowInt} s");
+        }
+        return (DefaultMinimumToShowInt, DefaultMaxmumToShowInt);
+    }
+
+    private AdSize BannerSize()
+    {
+        var landscape = DeviceChange.orientation >= 3;
+        var width = landscape ? Config.AppConfig.LandscapeScreen.X : Config.AppConfig.PortraitScreen.X;
+        return _sdk.AdaptiveBannerSize(landscape ? 3 : 1, width);
+    }
+
+    internal static void ResetStatics() => GameContext.Own().AdManager = null;
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Art;
+using FreeCell.Game.Ui;
+
+namespace FreeCell.Game.Screens;
+
+/// <summary>
+/// The loading panel's template, in the frame every panel has (its own scaler, a dim backdrop that
+/// keeps presses off the table, a small dark box): the spinner and a word under it.
+/// </summary>
+internal static class LoadingPanelBuilder
+{
+    private const float SpinnerSize = 96;
+
+    public static void Register(Runtime runtime, WindowParts parts) =>
+        runtime.Resources.RegisterTemplate(LoadingPanel.TemplatePath, parent => Build(runtime, parts, parent));
+
+    private static Node Build(Runtime runtime, WindowParts parts, Node? parent)
+    {
+        var frame = PanelFrame.Build(runtime, parts, parent, "LoadingPanel", new Vector2(260, 240));
+        var spinner = frame.Dialog.CreateChild("Loading");
+        spinner.LocalPosition = new Vector3(0, 22, 0);
+        spinner.Size = new Vector2(SpinnerSize, SpinnerSize);
+        var image = spinner.AddComponent<Image>();
+        image.Sprite = CanvasSprite.Make(runtime.Textures, "LoadingSpinner", SpinnerPainter.Spinner(), SpinnerPainter.SpinnerPixels / SpinnerSize);
+        image.RaycastTarget = false;
+        WindowParts.Label(frame.Dialog, "Text", SplashAndAdsTexts.Get("Loading.Wait", "Please wait"), new Vector2(0, -78), new Vector2(230, 36), 24,
+            FontStyle.Regular, WindowParts.MutedColor);
+        var panel = frame.Root.AddComponent<LoadingPanel>();
+        panel.Content = frame.Content;
+        panel.LoadingTranform = spinner;
+        return frame.Root;
+    }
+}

@@ -1,0 +1,45 @@
+using FreeCell.App.Tests.Support;
+
+namespace FreeCell.App.Tests;
+
+/// <summary>
+/// Without a compositor, the part of a window that another window covered holds that window's pixels
+/// until the program draws again. A table at rest draws nothing on its own, so the game must notice
+/// being uncovered and paint itself again.
+/// </summary>
+public sealed class ExposeWindowTests : IClassFixture<VirtualDisplay>
+{
+    private const uint Magenta = 0xFF00FF;
+    private readonly VirtualDisplay _display;
+
+    public ExposeWindowTests(VirtualDisplay display) => _display = display;
+
+    [SkippableFact]
+    public void A_window_taken_away_from_over_the_resting_table_leaves_none_of_its_pixels()
+    {
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var x = XClient.Open(_display.Display!);
+        Skip.If(x == null, "the test cannot connect to the display");
+        using var data = new TempFolder();
+        using var game = AppProcess.Start(
+            ["--data-dir", data.Path, "--skip-splash", "--deal", "617", "--size", "720x1080", "--screenshot", data.Combine("shot.png"), "--screenshot-after", "12"],
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+
+        (nuint Window, int X, int Y, int Width, int Height)? found = null;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (found == null && DateTime.UtcNow < deadline && !game.HasExited)
+        {
+            Thread.Sleep(200);
+            found = x.FindWindow(game.Id);
+        }
+        Assert.True(found != null, "the game's window did not appear");
+        var w = found.Value;
+        Thread.Sleep(4000); // dealt and at rest: nothing changes on screen any more
+        x.Raise(w.Window);
+
+        x.Cover(w.X + 100, w.Y + 200, 400, 500, Magenta, TimeSpan.FromSeconds(1));
+        Thread.Sleep(700);
+
+        Assert.Equal(0, x.CountColour(w.X, w.Y, w.Width, w.Height, Magenta));
+    }
+}

@@ -1,0 +1,112 @@
+using System.Runtime.InteropServices;
+
+namespace FreeCell.App.Tests.Support;
+
+/// <summary>A connection of the test's own to the X display: finding a program's window, covering it, reading its pixels.</summary>
+internal sealed unsafe partial class XClient : IDisposable
+{
+    private readonly nint _display;
+
+    private XClient(nint display) => _display = display;
+
+    public static XClient? Open(string display)
+    {
+        var name = System.Text.Encoding.ASCII.GetBytes(display + "\0");
+        fixed (byte* p = name)
+        {
+            var d = XOpenDisplay(p);
+            return d == 0 ? null : new XClient(d);
+        }
+    }
+
+    private nuint Root => XDefaultRootWindow(_display);
+
+    /// <summary>The mapped top-level window that says it belongs to the process, with its place on the screen.</summary>
+    public (nuint Window, int X, int Y, int Width, int Height)? FindWindow(int pid)
+    {
+        var atom = XInternAtom(_display, "_NET_WM_PID"u8, 1);
+        if (atom == 0) return null;
+        if (XQueryTree(_display, Root, out _, out _, out var children, out var count) == 0) return null;
+        var attributes = stackalloc byte[256];
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var w = children[i];
+                if (XGetWindowProperty(_display, w, atom, 0, 1, 0, 0, out _, out var format, out var items, out _, out var data) != 0 || data == null) continue;
+                var owner = format == 32 && items == 1 ? (int)*(long*)data : -1;
+                XFree(data);
+                if (owner != pid) continue;
+                if (XGetWindowAttributes(_display, w, attributes) == 0) continue;
+                var (x, y, width, height) = (*(int*)attributes, *(int*)(attributes + 4), *(int*)(attributes + 8), *(int*)(attributes + 12));
+                var mapState = *(int*)(attributes + 92); // XWindowAttributes.map_state; 2 is viewable
+                if (mapState == 2) return (w, x, y, width, height);
+            }
+            return null;
+        }
+        finally
+        {
+            if (children != null) XFree(children);
+        }
+    }
+
+    /// <summary>Raises a window of the given colour over a rectangle of the screen, then takes it away again.</summary>
+    public void Cover(int x, int y, int width, int height, uint rgb, TimeSpan time)
+    {
+        var w = XCreateSimpleWindow(_display, Root, x, y, (uint)width, (uint)height, 0, 0, rgb);
+        XMapRaised(_display, w);
+        XSync(_display, 0);
+        Thread.Sleep(time);
+        XDestroyWindow(_display, w);
+        XSync(_display, 0);
+    }
+
+    public void Raise(nuint window)
+    {
+        XRaiseWindow(_display, window);
+        XSync(_display, 0);
+    }
+
+    /// <summary>How many pixels of the screen rectangle have exactly this colour.</summary>
+    public int CountColour(int x, int y, int width, int height, uint rgb)
+    {
+        var image = XGetImage(_display, Root, x, y, (uint)width, (uint)height, ulong.MaxValue, 2);
+        if (image == null) throw new InvalidOperationException("the screen could not be read");
+        try
+        {
+            var data = *(byte**)(image + 16);
+            var bytesPerLine = *(int*)(image + 44);
+            var found = 0;
+            for (var row = 0; row < height; row++)
+            {
+                var line = (uint*)(data + row * bytesPerLine);
+                for (var col = 0; col < width; col++) if ((line[col] & 0xFFFFFF) == rgb) found++;
+            }
+            return found;
+        }
+        finally
+        {
+            XDestroyImage(image);
+        }
+    }
+
+    public void Dispose() => XCloseDisplay(_display);
+
+    private static int XDestroyImage(byte* image) => ((delegate* unmanaged<byte*, int>)*(nint*)(image + 96 + 0))(image);
+
+    [LibraryImport("libX11.so.6")] private static partial nint XOpenDisplay(byte* name);
+    [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(nint display);
+    [LibraryImport("libX11.so.6")] private static partial nuint XDefaultRootWindow(nint display);
+    [LibraryImport("libX11.so.6")] private static partial nuint XInternAtom(nint display, ReadOnlySpan<byte> name, int onlyIfExists);
+    [LibraryImport("libX11.so.6")] private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
+    [LibraryImport("libX11.so.6")] private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
+        out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out byte* data);
+    [LibraryImport("libX11.so.6")] private static partial int XGetWindowAttributes(nint display, nuint window, byte* attributes);
+    [LibraryImport("libX11.so.6")] private static partial int XFree(void* data);
+    [LibraryImport("libX11.so.6")] private static partial nuint XCreateSimpleWindow(nint display, nuint parent, int x, int y, uint width, uint height, uint border, nuint borderColour, nuint background);
+    [LibraryImport("libX11.so.6")] private static partial int XMapRaised(nint display, nuint window);
+    [LibraryImport("libX11.so.6")] private static partial int XRaiseWindow(nint display, nuint window);
+    [LibraryImport("libX11.so.6")] private static partial int XDestroyWindow(nint display, nuint window);
+    [LibraryImport("libX11.so.6")] private static partial int XSync(nint display, int discard);
+    [LibraryImport("libX11.so.6")] private static partial byte* XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+}
