@@ -26,4 +26,9 @@ public class HitZone : Component
 
     internal bool ContainsLocal(Vector2 local) =>
         local.X >= X && local.X < X + Width && local.Y >= Y && local.Y < Y + Height;
+
+    // The input layer asks the zones that are live rather than walking the whole scene for them.
+    protected internal override void OnEnable() => Runtime.Input.Zones.Add(this);
+
+    protected internal override void OnDisable() => Runtime.Input.Zones.Remove(this);
 }

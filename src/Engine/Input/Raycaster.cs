@@ -19,30 +19,16 @@ internal sealed class Raycaster
     public void Collect(Vector2 point, List<Node> hits)
     {
         hits.Clear();
-        VisitRoots(point, hits, null);
-    }
-
-    /// <summary>Fills <paramref name="zones"/> with the hit zones whose area holds the point, in drawing order.</summary>
-    public void CollectZones(Vector2 point, List<HitZone> zones)
-    {
-        zones.Clear();
-        VisitRoots(point, null, zones);
-    }
-
-    private void VisitRoots(Vector2 point, List<Node>? hits, List<HitZone>? zones)
-    {
         var roots = _runtime.Roots;
         var noClip = new ScreenRect(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, noClip, point, hits, zones);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], Matrix3x2.Identity, noClip, point, hits);
     }
 
-    private static void Visit(Node node, in Matrix3x2 parentWorld, ScreenRect clip, Vector2 point, List<Node>? hits, List<HitZone>? zones)
+    private static void Visit(Node node, in Matrix3x2 parentWorld, ScreenRect clip, Vector2 point, List<Node> hits)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var comps = node.Components;
         var masks = false;
-        // Only a node that could answer is worth inverting its transform for.
-        var candidate = false;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -50,22 +36,17 @@ internal sealed class Raycaster
             if (c is CanvasGroup { BlocksRaycasts: false }) return;
             if (c is CanvasScaler scaler) scaler.Apply();
             else if (c is RectMask) masks = true;
-            else if (zones != null ? c is HitZone : c is Graphic { RaycastTarget: true }) candidate = true;
         }
 
         var world = node.LocalMatrix * parentWorld;
-        if (candidate && clip.Contains(point) && Matrix3x2.Invert(world, out var inverse))
+        if (clip.Contains(point) && Matrix3x2.Invert(world, out var inverse))
         {
             var local = Vector2.Transform(point, inverse);
             for (var i = 0; i < comps.Count; i++)
             {
-                if (zones != null)
+                if (comps[i] is Graphic { Enabled: true, RaycastTarget: true } g && g.HitTestLocal(local))
                 {
-                    if (comps[i] is HitZone { Enabled: true } z && z.ContainsLocal(local)) zones.Add(z);
-                }
-                else if (comps[i] is Graphic { Enabled: true, RaycastTarget: true } g && g.HitTestLocal(local))
-                {
-                    hits!.Add(node);
+                    hits.Add(node);
                     break;
                 }
             }
@@ -78,6 +59,6 @@ internal sealed class Raycaster
             if (clip.IsEmpty) return;
         }
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], world, clip, point, hits, zones);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], world, clip, point, hits);
     }
 }

@@ -56,13 +56,12 @@ public sealed class DropZones
         drop = aimed = GameController.NoPlace;
         if (!Layout(out var table)) return;
         var screenGrip = table.LocalToWorld(grip);
-        var screenCard = table.LocalToWorld(card);
         table.Runtime.Input.ZonesAt(screenGrip, _hits);
-        drop = Nearest(screenGrip, screenCard, source, allowedOnly: true);
-        aimed = Nearest(screenGrip, screenCard, source, allowedOnly: false);
+        drop = Nearest(grip, card, source, allowedOnly: true);
+        aimed = Nearest(grip, card, source, allowedOnly: false);
     }
 
-    private int Nearest(Vector2 screenGrip, Vector2 screenCard, int source, bool allowedOnly)
+    private int Nearest(Vector2 grip, Vector2 card, int source, bool allowedOnly)
     {
         DropZone? best = null;
         var bestDistance = float.MaxValue;
@@ -70,7 +69,7 @@ public sealed class DropZones
         {
             if (hit is not DropZone zone || zone.Place == source) continue;
             if (allowedOnly && !_gc.DealCardsMoveInAllowState[zone.Place]) continue;
-            var d = zone.DistanceTo(zone.Node.WorldToLocal(screenGrip));
+            var d = zone.DistanceTo(InSlot(zone, grip));
             if (d < bestDistance || (d == bestDistance && best != null && zone.Place < best.Place))
             {
                 bestDistance = d;
@@ -78,7 +77,14 @@ public sealed class DropZones
             }
         }
         if (best == null) return GameController.NoPlace;
-        return best.DistanceTo(best.Node.WorldToLocal(screenCard)) <= best.Reach ? best.Place : GameController.NoPlace;
+        return best.DistanceTo(InSlot(best, card)) <= best.Reach ? best.Place : GameController.NoPlace;
+    }
+
+    /// <summary>A table point in a slot's units: the slots are placed on the table, never scaled or turned on it.</summary>
+    private static Vector2 InSlot(DropZone zone, Vector2 table)
+    {
+        var at = zone.Node.LocalPosition;
+        return new Vector2(table.X - at.X, table.Y - at.Y);
     }
 
     /// <summary>Whether a grip at this point is over the columns' part of the table.</summary>
@@ -144,7 +150,7 @@ public sealed class DropZones
                 (x0, x1) = at.X >= 0 ? (LandscapeColumnBand, Open) : (-Open, -LandscapeColumnBand);
                 (y0, y1) = (-Open, Open);
             }
-            // The slot's own frame is the table's shifted to the slot.
+            // The slot's own frame is the table's shifted to the slot (see InSlot).
             zone.Centre = centre - new Vector2(at.X, at.Y);
             zone.SetArea(x0 - at.X, y0 - at.Y, x1 - x0, y1 - y0);
         }
