@@ -18,8 +18,8 @@ public sealed partial class GameController
 
     public void OnPlayerSelected(PokerCard thispokercard)
     {
-        if (GameData.Instance.state != GameState.Playing) return;
-        if (!GameData.Instance.StartCalcTime) GameData.Instance.StartCalcTime = true;
+        if (Data.state != GameState.Playing) return;
+        if (!Data.StartCalcTime) Data.StartCalcTime = true;
         CheckEffectSetFalse();
         if (SelectedCardsList.Count > 0)
         {
@@ -96,7 +96,7 @@ public sealed partial class GameController
         // A tap.
         if (cardColumn == source && !first.DragOrNot)
         {
-            if (GameSettings.Instance.TapToMove) AutoMoveToAvaiblePlace(cardColumn, toColumn, reselect, cantmovecancelselect, click);
+            if (Settings.TapToMove) AutoMoveToAvaiblePlace(cardColumn, toColumn, reselect, cantmovecancelselect, click);
             return;
         }
         foreach (var card in SelectedCardsList)
@@ -311,7 +311,7 @@ public sealed partial class GameController
 
     public void OnBgDoubleClick()
     {
-        if (!GameData.Instance.StartCalcTime) GameData.Instance.StartCalcTime = true;
+        if (!Data.StartCalcTime) Data.StartCalcTime = true;
         CheckEffectSetFalse();
         CancelSelectCardList(true);
         _sweepCollected = false;

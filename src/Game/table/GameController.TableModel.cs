@@ -5,6 +5,18 @@ namespace FreeCell.Game.Table;
 // The table as the rules see it: a plain state kept from the card lists, for the searches that ask the model.
 public sealed partial class GameController
 {
+    /// <summary>
+    /// The game this table belongs to, handed over where the screen is built. The table's own paths read the
+    /// records through it rather than through the process-wide current game.
+    /// </summary>
+    public GameContext Context { get; set; } = GameContext.Current;
+
+    /// <summary>This game's record of the game in progress.</summary>
+    internal Data.GameData Data => Context.GameData ?? FreeCell.Game.Data.GameData.Instance;
+
+    /// <summary>This game's switches.</summary>
+    internal Data.GameSettings Settings => Context.GameSettings ?? FreeCell.Game.Data.GameSettings.Instance;
+
     private TableState _table;
     private bool _tableStale = true;
 

@@ -28,6 +28,9 @@ public sealed class DropMarks : Component
     public Sprite? Glow { get; set; }
     public TableMessage? Message { get; set; }
 
+    /// <summary>The table whose drags this follows, handed over where the screen is built.</summary>
+    public GameController? Table { get; set; }
+
     /// <summary>The place the bright mark is on, or <see cref="GameController.NoPlace"/>.</summary>
     public int TargetPlace { get; private set; } = GameController.NoPlace;
 
@@ -54,10 +57,10 @@ public sealed class DropMarks : Component
 
     protected override void Update()
     {
-        var gc = GameController.Instance;
+        var gc = Table;
         var lifted = gc?.SelectedCardsList;
         var first = lifted is { Count: > 0 } ? lifted[0] : null;
-        if (gc == null || first == null || !first.DragOrNot || GameData.Instance.state != GameState.Playing)
+        if (gc == null || first == null || !first.DragOrNot || gc.Data.state != GameState.Playing)
         {
             if (_dragged != null) Released(gc);
             return;

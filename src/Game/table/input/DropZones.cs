@@ -1,7 +1,6 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Input;
-using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 
 namespace FreeCell.Game.Table;
@@ -112,7 +111,7 @@ public sealed class DropZones
             return false;
         table = parent;
         var portrait = DeviceChange.orientation <= 2;
-        var leftHand = GameSettings.Instance.LeftHand;
+        var leftHand = gc.Settings.LeftHand;
         var columnsY = gc.dealcardbgground[0].LocalPosition.Y;
         var interval = gc.dealcardAreaIntervalX;
         var firstColumnX = gc.dealcardbgground[0].LocalPosition.X;
