@@ -24,7 +24,7 @@ public sealed partial class GameController
     public void InitialRestartCards()
     {
         var big = PlayerData.Instance.GameOrientation > 2;
-        var records = GameData.Instance.PokerCardsListForRestart;
+        var records = Data.PokerCardsListForRestart;
         for (var m = 0; m < records.Count; m++)
         {
             var card = CreateCard(records[m].CardSuit, records[m].CardNumber, WashCardsStorageTransform);
@@ -51,7 +51,7 @@ public sealed partial class GameController
         UndoActions.Clear();
         SetUndoButtonInteractable(false);
         var line = DealNumberText.Node.Parent;
-        if (GameData.Instance.state == GameState.LevelClear)
+        if (Data.state == GameState.LevelClear)
         {
             if (line != null) ExtensionFile.SetObjectActive(line, false);
         }

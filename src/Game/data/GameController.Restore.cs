@@ -16,7 +16,7 @@ public sealed partial class GameController
     /// </summary>
     public bool GameDataGet()
     {
-        var data = GameData.Instance;
+        var data = Data;
         if (StoredTable.Read(data, out var problem) is not { } table)
         {
             RecordStore.KeepAsideUnusable(GameData.StoreKey, $"its table is not one deck: {problem}");

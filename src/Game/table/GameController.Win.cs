@@ -27,7 +27,7 @@ public sealed partial class GameController
     /// booking afterwards. Booked when the last card lands, so a game closed before the win window opens still
     /// counts, and counts once.
     /// </summary>
-    public WinResult BookWin() => BookedWin ??= WinResult.Book(GameData.Instance, PlayerData.Instance);
+    public WinResult BookWin() => BookedWin ??= WinResult.Book(Data, PlayerData.Instance);
 
     /// <summary>
     /// Blinks the win caption: starting visible with <see cref="startwintext"/> at 5 it shows four
@@ -65,7 +65,7 @@ public sealed partial class GameController
         yield return Wait.Seconds(waitTime);
         if (!GameOver) yield break;
         maskForWin.Enabled = false;
-        GameData.Instance.state = GameState.LevelClear;
+        Data.state = GameState.LevelClear;
         winWindow?.show();
     }
 
@@ -74,7 +74,7 @@ public sealed partial class GameController
     {
         // A celebration outliving its game (a new deal started while it ran) must leave the new game alone.
         if (!GameOver) return;
-        GameData.Instance.state = GameState.LevelClear;
+        Data.state = GameState.LevelClear;
         maskForWin.Enabled = false;
         StartSequence(WinWindowWait(AfterCelebrationDelay));
     }
@@ -86,7 +86,7 @@ public sealed partial class GameController
     /// </summary>
     public void OnTestWinAnimation()
     {
-        if (GameOver || GameData.Instance.state != GameState.Playing) return;
+        if (GameOver || Data.state != GameState.Playing) return;
         CancelSelectCardList(true);
         var cards = new List<PokerCard>(52);
         cards.AddRange(AllTableCards());
