@@ -1,12 +1,14 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using FreeCell.Game.Ads;
+using FreeCell.Game.Solver;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.App;
 
 /// <summary>
-/// The command line: `freecell [options]` plays, `freecell deal N` prints a deal. Parsing errors are
+/// The command line: `freecell [options]` plays, `freecell deal N` prints a deal,
+/// `freecell solve N` a winning line of it. Parsing errors are
 /// one line and a pointer to --help, with exit code 2; what the commands do is handed in, so the
 /// parsing can be exercised without opening a window.
 /// </summary>
@@ -166,8 +168,36 @@ internal static class AppCommandLine
         var dealCommand = new Command("deal", "Print the layout of deal N, one column a line, top card first, and exit") { number };
         dealCommand.SetAction(r => printDeal(r.GetValue(number), output, error));
         root.Add(dealCommand);
+        root.Add(SolveCommand(output));
         return root;
     }
+
+    private static Command SolveCommand(TextWriter output)
+    {
+        var number = new Argument<long>("N")
+        {
+            Description = $"Deal number (0 to {OptionParsers.MaxDeal})",
+            CustomParser = r => OptionParsers.TryParseDeal(Token(r), "solve", out var d, out var e) ? d : Fail(r, e, 0L),
+        };
+        var nodes = new Option<int>("--nodes")
+        {
+            Description = $"Most positions the search may store, {MinSolverNodes} to {MaxSolverNodes} (about 100 bytes each)",
+            HelpName = "count",
+            DefaultValueFactory = _ => SolverBudgets.Command,
+            CustomParser = r => int.TryParse(Token(r), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+                && n is >= MinSolverNodes and <= MaxSolverNodes
+                ? n : Fail(r, $"--nodes: expected a count from {MinSolverNodes} to {MaxSolverNodes}, got '{Token(r)}'", 0),
+        };
+        var command = new Command("solve",
+            "Print a winning line of deal N, one move a line (From_To_Count), and exit with 0; " +
+            "\"unsolvable\" exits with 3, \"gave up after ...\" with 4")
+        { number, nodes };
+        command.SetAction(r => DealSolving.Solve(r.GetValue(number), r.GetValue(nodes), output));
+        return command;
+    }
+
+    private const int MinSolverNodes = 1_000;
+    private const int MaxSolverNodes = 20_000_000;
 
     private static string Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
 

@@ -1,11 +1,12 @@
+using FreeCell.Game.Solver;
 using FreeCell.Game.Table;
 
 namespace FreeCell.Tools.DealLists;
 
 /// <summary>
-/// A deal's difficulty: how hard our own bounded solver has to work to win it. Each of three search guides
-/// solves the deal with a budget; the rating is the geometric mean of the positions they expanded, a search that
-/// ran out of budget counting as twice the budget. One guide can be lucky or unlucky on a deal; three that
+/// A deal's difficulty: how hard the game's solver has to work to win it. Each of three search guides solves the
+/// deal with a budget of stored positions; the rating is the geometric mean of the positions they expanded, a
+/// search that did not win counting as twice the expansion cap, one that won later than the cap as the cap. One guide can be lucky or unlucky on a deal; three that
 /// weigh the table differently rarely are all at once.
 /// </summary>
 internal static class DifficultyRating
@@ -13,11 +14,12 @@ internal static class DifficultyRating
     public const int ExpansionBudget = 20_000;
     public const int PositionBudget = 160_000;
 
-    public static readonly SearchGuide[] Guides =
+    /// <summary>Greedy guides (no weight on the line's length): the rating asks how soon a win is found, not how short it is.</summary>
+    public static readonly SolverGuide[] Guides =
     [
-        new(Away: 1, Buried: 2, Parked: 4, Depth: 1, EmptyColumn: 6),
-        new(Away: 1, Buried: 2, Parked: 6, Depth: 1, EmptyColumn: 6),
-        new(Away: 2, Buried: 3, Parked: 6, Depth: 1, EmptyColumn: 6),
+        new(Away: 1, Buried: 2, Parked: 4, Depth: 1, EmptyColumn: 6, Length: 0),
+        new(Away: 1, Buried: 2, Parked: 6, Depth: 1, EmptyColumn: 6, Length: 0),
+        new(Away: 2, Buried: 3, Parked: 6, Depth: 1, EmptyColumn: 6, Length: 0),
     ];
 
     /// <summary>Rates every deal from <paramref name="first"/> to <paramref name="last"/>; entry i is deal first + i.</summary>
@@ -30,7 +32,7 @@ internal static class DifficultyRating
         {
             workers[t] = new Thread(() =>
             {
-                var solvers = Guides.Select(g => new DealSolver(g, ExpansionBudget, PositionBudget)).ToArray();
+                var solvers = Guides.Select(g => new TableSolver(PositionBudget, g)).ToArray();
                 int deal;
                 while ((deal = Interlocked.Increment(ref next)) <= last)
                     ratings[deal - first] = Rate(deal, solvers);
@@ -41,7 +43,7 @@ internal static class DifficultyRating
         return ratings;
     }
 
-    private static DealRating Rate(int deal, DealSolver[] solvers)
+    private static DealRating Rate(int deal, TableSolver[] solvers)
     {
         var columns = Deal.Columns(deal);
         var table = Deal.Table(columns);
@@ -50,7 +52,7 @@ internal static class DifficultyRating
         foreach (var solver in solvers)
         {
             var result = solver.Solve(table);
-            var effort = result.Solved ? Math.Max(1, result.Expansions) : 2 * ExpansionBudget;
+            var effort = result.Solved ? Math.Clamp(result.Expansions, 1, ExpansionBudget) : 2 * ExpansionBudget;
             if (result.Solved) solvedBy++;
             logSum += Math.Log(effort);
         }

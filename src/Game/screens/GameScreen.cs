@@ -232,6 +232,8 @@ public static class GameScreen
         }
         windows.ConnectTo(gc, newGame, stats, menu);
         settings.OnClick.AddListener(windows.Settings.show);
+        FreeCell.Game.Ui.Solver.SolverAssist.Attach(canvasNode, dealCell, windows.Shortcuts, windows.Menu, gc);
+        FreeCell.Game.Ui.Keyboard.KeyboardPlay.Attach(table, windows.Shortcuts);
         // Every dock button dips its icon when pressed.
         var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
         gc.DockIcon = new Node[dockButtons.Length];
@@ -242,7 +244,13 @@ public static class GameScreen
             dockButtons[i].OnClick.AddListener(() => gc.animateDockBtn(index));
         }
         undo.OnClick.AddListener(gc.UndoBtn);
-        hint.OnClick.AddListener(gc.HintBtn);
+        // A long press on the hint button asks for the next move of a winning line instead.
+        var hintHold = hint.Node.AddComponent<FreeCell.Game.Ui.Solver.LongPress>();
+        hintHold.OnLongPress = () => SolverOf(canvasNode)?.SolutionHint();
+        hint.OnClick.AddListener(() =>
+        {
+            if (!hintHold.TakeLongPress()) gc.HintBtn();
+        });
         autoComplete.OnClick.AddListener(gc.OnAutoCompleteRelease);
         return gc;
     }
@@ -298,6 +306,8 @@ public static class GameScreen
         image.Enabled = false;
         return image;
     }
+
+    private static FreeCell.Game.Ui.Solver.SolverAssist? SolverOf(Node canvas) => canvas.GetComponent<FreeCell.Game.Ui.Solver.SolverAssist>();
 
     private static Text CellText(Node cell, string name, float y, float size, FontStyle style, Color color)
     {

@@ -33,6 +33,7 @@ public sealed class GameWindows
         menuButton.OnClick.AddListener(Menu.show);
         Shortcuts.Menu = Menu.show;
         Shortcuts.Undo = gc.UndoBtn;
+        Shortcuts.Redo = gc.RedoBtn;
         Shortcuts.Hint = gc.HintBtn;
         Shortcuts.NewGame = NewGame.show;
         Shortcuts.TableBack = gc.OnBackKeyRelease;

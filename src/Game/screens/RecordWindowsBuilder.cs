@@ -51,19 +51,19 @@ internal static class RecordWindowsBuilder
 
     public static StatisticsWindow Statistics(WindowParts parts, Node canvasNode)
     {
-        var size = new Vector2(620, 680);
+        var size = new Vector2(620, 760);
         var w = parts.Window<StatisticsWindow>(canvasNode, "StatisticsWindow", size);
         var obj = w.Obj.Node;
-        parts.Title(obj, WindowTexts.Get("StatisticsWindow.Title"), 288, 560, 44);
+        parts.Title(obj, WindowTexts.Get("StatisticsWindow.Title"), 328, 560, 44);
         var rows = new List<Node>();
-        Text Row(string name, string key)
+        Text Row(string name, string key, string? label = null)
         {
             var i = rows.Count;
             var row = obj.CreateChild(name);
             // Rows wait out to alternate sides and slide in together.
-            row.LocalPosition = new Vector3(i % 2 == 0 ? -120 : 120, 218 - 40 * i, 0);
+            row.LocalPosition = new Vector3(i % 2 == 0 ? -120 : 120, 258 - 40 * i, 0);
             if (i % 2 == 0) parts.RowBand(row, new Vector2(568, 38));
-            WindowParts.Label(row, "Label", WindowTexts.Get(key), new Vector2(-80, 0), new Vector2(380, 30), 24, FontStyle.Regular, WindowParts.MutedColor, TextAlign.Left);
+            WindowParts.Label(row, "Label", label ?? WindowTexts.Get(key), new Vector2(-80, 0), new Vector2(380, 30), 24, FontStyle.Regular, WindowParts.MutedColor, TextAlign.Left);
             var value = WindowParts.Label(row, "Value", "", new Vector2(175, 0), new Vector2(190, 32), 26, FontStyle.Bold, Color.White, TextAlign.Right);
             rows.Add(row);
             return value;
@@ -79,11 +79,14 @@ internal static class RecordWindowsBuilder
         w.HighStandardScoreTxt = Row("HighScore", "StatisticsWindow.HighScore");
         w.WinStreakTxt = Row("Streak", "StatisticsWindow.Streak");
         w.LongWinStreakTxt = Row("LongestStreak", "StatisticsWindow.LongestStreak");
+        // Counted by the solver's check, kept beside the player's record rather than in it.
+        w.WinnableWonTxt = Row("WinnableWon", "", Ui.Solver.SolverAssist.T("Statistics.WinnableWon", "Winnable deals won"));
+        w.DemoWinsTxt = Row("DemoWins", "", Ui.Solver.SolverAssist.T("Statistics.DemoWins", "Won by the demo"));
         w.Rows = rows.ToArray();
 
         var button = new Vector2(256, 72);
-        w.ResetLabel = parts.Button(obj, "Reset", WindowTexts.Get("StatisticsWindow.Reset"), new Vector2(-140, -272), button, false, w.btn).Label;
-        parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(140, -272), button, true, w.btn);
+        w.ResetLabel = parts.Button(obj, "Reset", WindowTexts.Get("StatisticsWindow.Reset"), new Vector2(-140, -312), button, false, w.btn).Label;
+        parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(140, -312), button, true, w.btn);
         // Hidden folded to its vertical middle line; it opens sideways.
         obj.LocalScale = new Vector3(0, 1, 1);
         w.Obj.Alpha = 0;

@@ -12,12 +12,12 @@ namespace FreeCell.Game.Screens;
 /// </summary>
 internal static class SettingsWindowBuilder
 {
-    private static readonly Vector2 PanelSize = new(620, 800);
+    private static readonly Vector2 PanelSize = new(620, 890);
     private static readonly Vector2 RowSize = new(560, 76);
     private static readonly Vector2 ToggleSize = new(84, 45);
 
     /// <summary>Switches in their order on the window, by button name. Music has no row: the game plays no music.</summary>
-    private static readonly string[] Switches = ["Sound", "TapToMove", "LeftHand", "WinAnimation"];
+    private static readonly string[] Switches = ["Sound", "TapToMove", "LeftHand", "WinAnimation", "WinnableSign"];
 
     /// <summary>The table-layout buttons in the order of the stored values 0, 1, 2.</summary>
     private static readonly string[] Orientations = ["Follow", "Portrait", "Landscape"];
@@ -28,13 +28,13 @@ internal static class SettingsWindowBuilder
         var obj = w.Obj.Node;
         w.On = ResourceLoadHelper.GetSpriteByName("Setting", "On");
         w.Off = ResourceLoadHelper.GetSpriteByName("Setting", "Off");
-        var title = parts.Title(obj, SettingsTexts.Get("SettingsWindow.Title"), 330, 560);
+        var title = parts.Title(obj, SettingsTexts.Get("SettingsWindow.Title"), 375, 560);
         title.Node.AddComponent<TextFontHelper>();
         var rows = new List<Node>();
         var toggles = new Image[Switches.Length];
         for (var i = 0; i < Switches.Length; i++)
         {
-            var (row, toggle) = SwitchRow(parts, obj, Switches[i], 230 - 92 * i, w.Btn);
+            var (row, toggle) = SwitchRow(parts, obj, Switches[i], 275 - 92 * i, w.Btn);
             rows.Add(row);
             toggles[i] = toggle;
         }
@@ -42,11 +42,12 @@ internal static class SettingsWindowBuilder
         w.TapToMoveToggle = toggles[1];
         w.LeftHandToggle = toggles[2];
         w.WinAnimationToggle = toggles[3];
-        rows.Add(OrientationRow(parts, obj, w, -170));
+        w.WinnableSignToggle = toggles[4];
+        rows.Add(OrientationRow(parts, obj, w, -217));
         w.settinsgCont = rows.ToArray();
 
         var buttons = obj.CreateChild("Buttons");
-        buttons.LocalPosition = new Vector3(0, -320, 0);
+        buttons.LocalPosition = new Vector3(0, -367, 0);
         var size = new Vector2(260, 76);
         parts.Button(buttons, "Themes", SettingsTexts.Get("SettingsWindow.Themes"), new Vector2(-140, 0), size, false, w.Btn);
         parts.Button(buttons, "Done", SettingsTexts.Get("SettingsWindow.Done"), new Vector2(140, 0), size, true, w.Btn);
@@ -70,7 +71,9 @@ internal static class SettingsWindowBuilder
 
     private static (Node Row, Image Toggle) SwitchRow(WindowParts parts, Node obj, string name, float y, Action<string> onClick)
     {
-        var (button, _, label) = parts.Button(obj, name, SettingsTexts.Get("SettingsWindow." + name), new Vector2(0, y), RowSize, false, onClick);
+        // The still-winnable sign's text lives with the solver's other texts.
+        var text = name == "WinnableSign" ? Ui.Solver.SolverAssist.T("Settings.WinnableSign", "Still-winnable sign") : SettingsTexts.Get("SettingsWindow." + name);
+        var (button, _, label) = parts.Button(obj, name, text, new Vector2(0, y), RowSize, false, onClick);
         var row = button.Node;
         label.Alignment = TextAlign.Left;
         label.Node.LocalPosition = new Vector3(-60, 0, 0);

@@ -147,6 +147,14 @@ public sealed partial class GameController
         {
             target = DealCardsTotalList[h.To][^1].Node.LocalPosition - new Vector3(0, dealcardAreaIntervalY, 0);
         }
+        else if (AreaCode.IsColumn(h.To))
+        {
+            target = dealcardbgground[h.To].LocalPosition;
+        }
+        else if (AreaCode.IsFreeCell(h.To) && TempAreaPokerCards[h.To - AreaCode.FirstFreeCell] == null)
+        {
+            target = cardTempbgground[h.To - AreaCode.FirstFreeCell].LocalPosition;
+        }
         else
         {
             // The table has changed since the search; this hint no longer points anywhere.

@@ -34,12 +34,14 @@ public sealed partial class GameController
         if (UndoActions.Count > 0)
         {
             var last = UndoActions[^1];
+            DropStaleRedo();
             // A record that cannot be played back still costs its points and its move, and is dropped,
             // so one broken record never blocks the ones before it.
             last.UodoStep(this);
             ScoreChange(UndoCost);
             UndoActions.RemoveAt(UndoActions.Count - 1);
             CountMove();
+            RememberUndone(last);
             Sounds.playSfx(7);
             data.NoPopAction = false;
         }

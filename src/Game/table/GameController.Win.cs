@@ -27,7 +27,7 @@ public sealed partial class GameController
     /// booking afterwards. Booked when the last card lands, so a game closed before the win window opens still
     /// counts, and counts once.
     /// </summary>
-    public WinResult BookWin() => BookedWin ??= WinResult.Book(Data, PlayerData.Instance);
+    public WinResult BookWin() => BookedWin ??= BookThisWin();
 
     /// <summary>
     /// Blinks the win caption: starting visible with <see cref="startwintext"/> at 5 it shows four

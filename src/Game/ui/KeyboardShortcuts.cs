@@ -5,7 +5,9 @@ using FreeCell.Game.Ads;
 namespace FreeCell.Game.Ui;
 
 /// <summary>
-/// The keys a desktop player reaches for: Ctrl+Z or Backspace to undo, H for a hint, F2 or Ctrl+N for
+/// The keys a desktop player reaches for: Ctrl+Z or Backspace to undo, Ctrl+Y or
+/// Ctrl+Shift+Z to redo, H for a hint, Shift+H for the next move of a
+/// winning line, D for the demo, F2 or Ctrl+N for
 /// the new-game menu, M for the game menu, F1 for the rules, and Escape as the back key: it closes one
 /// thing at a time, the topmost panel (or the quit panel) first, then the topmost open window, and on
 /// the bare table asks whether to quit. The table's keys rest while a window or panel is up, as the
@@ -14,12 +16,21 @@ namespace FreeCell.Game.Ui;
 public sealed class KeyboardShortcuts : Component
 {
     public Action? Undo;
+    public Action? Redo;
     public Action? Hint;
+    /// <summary>Shift+H: the next move of a winning line.</summary>
+    public Action? SolutionHint;
+    /// <summary>D: the computer plays on from here.</summary>
+    public Action? Demo;
     public Action? NewGame;
     /// <summary>The back key with nothing open.</summary>
     public Action? TableBack;
     public Action? Menu;
     public Action? Rules;
+    /// <summary>Keyboard play's turn at the frame's keys on the bare table; true when it took one.</summary>
+    public Func<KeyboardInput, bool>? TableKeys;
+    /// <summary>Puts cards picked with the keyboard back; true when there were any, and Escape goes no further.</summary>
+    public Func<bool>? CancelPick;
 
     public const string BackKeyName = "Escape";
 
@@ -36,12 +47,16 @@ public sealed class KeyboardShortcuts : Component
         if (AdmobManager.instance is { IsShowingInterstitial: true }) return;
         if (keys.WasPressed(Key.Escape))
         {
-            Back();
+            if (AnyWindowShown() || CancelPick?.Invoke() != true) Back();
             return;
         }
         if (AnyWindowShown() || Runtime.Input.Focused != null) return;
-        if (keys.WasPressed(Key.Z, KeyModifiers.Control) || keys.WasPressed(Key.Backspace)) Undo?.Invoke();
+        if (TableKeys?.Invoke(keys) == true) return;
+        if (keys.WasPressed(Key.Y, KeyModifiers.Control) || keys.WasPressed(Key.Z, KeyModifiers.Control | KeyModifiers.Shift)) Redo?.Invoke();
+        else if (keys.WasPressed(Key.Z, KeyModifiers.Control) || keys.WasPressed(Key.Backspace)) Undo?.Invoke();
         else if (keys.WasPressed(Key.H)) Hint?.Invoke();
+        else if (keys.WasPressed(Key.H, KeyModifiers.Shift)) SolutionHint?.Invoke();
+        else if (keys.WasPressed(Key.D)) Demo?.Invoke();
         else if (keys.WasPressed(Key.F2) || keys.WasPressed(Key.N, KeyModifiers.Control)) NewGame?.Invoke();
         else if (keys.WasPressed(Key.M)) Menu?.Invoke();
         else if (keys.WasPressed(Key.F1)) Rules?.Invoke();

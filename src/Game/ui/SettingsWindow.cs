@@ -10,9 +10,9 @@ using FreeCell.Game.Table;
 namespace FreeCell.Game.Ui;
 
 /// <summary>
-/// The player's switches: sound, tap to move, the left-handed table, the win celebration and which
-/// way the table is laid out. The content unfolds sideways while the rows slide in from the sides.
-/// Every switch takes effect at once; sound and music are stored at once in the save-data store (and
+/// The player's switches: sound, tap to move, the left-handed table, the win celebration, the
+/// still-winnable sign and which way the table is laid out. The content unfolds sideways while the rows slide in from the sides.
+/// Every switch takes effect at once; sound, music and the sign are stored at once in the save-data store (and
 /// written out, so a crash cannot lose them), the rest with the table's next save (on pause and quit).
 /// </summary>
 public sealed class SettingsWindow : Popup
@@ -29,6 +29,7 @@ public sealed class SettingsWindow : Popup
     public Image? TapToMoveToggle;
     public Image? LeftHandToggle;
     public Image? WinAnimationToggle;
+    public Image? WinnableSignToggle;
     /// <summary>The three choices of the table's layout (follow the window, portrait, landscape), by stored value.</summary>
     public Image[] OrientationChoices = Array.Empty<Image>();
     public Text[] OrientationLabels = Array.Empty<Text>();
@@ -76,6 +77,7 @@ public sealed class SettingsWindow : Popup
         Show(TapToMoveToggle, settings.TapToMove);
         Show(LeftHandToggle, settings.LeftHand);
         Show(WinAnimationToggle, settings.WinAnimation);
+        Show(WinnableSignToggle, !Runtime.SaveData.GetBool(Solver.SolverAssist.SignOffKey));
         ShowOrientation(settings.ScreenOrientation);
     }
 
@@ -123,6 +125,13 @@ public sealed class SettingsWindow : Popup
             case "WinAnimation":
                 settings.WinAnimation = !settings.WinAnimation;
                 Show(WinAnimationToggle, settings.WinAnimation);
+        Show(WinnableSignToggle, !Runtime.SaveData.GetBool(Solver.SolverAssist.SignOffKey));
+                break;
+            case "WinnableSign":
+                var off = !saved.GetBool(Solver.SolverAssist.SignOffKey);
+                saved.SetBool(Solver.SolverAssist.SignOffKey, off);
+                Show(WinnableSignToggle, !off);
+                saved.Flush();
                 break;
             case "Follow":
                 SetOrientation(0);

@@ -25,6 +25,9 @@ public sealed class StatisticsWindow : Popup
     public Text HighStandardScoreTxt = null!;
     public Text WinStreakTxt = null!;
     public Text LongWinStreakTxt = null!;
+    /// <summary>Deals the solver found winnable at their start, and how many of them the player won.</summary>
+    public Text? WinnableWonTxt;
+    public Text? DemoWinsTxt;
     /// <summary>The rows that slide in.</summary>
     public Node[] Rows = Array.Empty<Node>();
     /// <summary>The reset button's caption, which asks for a second click before anything is lost.</summary>
@@ -98,6 +101,13 @@ public sealed class StatisticsWindow : Popup
         HighStandardScoreTxt.Value = p.GameHighScore.ToString(inv);
         WinStreakTxt.Value = p.GameWinStreak.ToString(inv);
         LongWinStreakTxt.Value = p.GameBestStreak.ToString(inv);
+        var prefs = Runtime.Prefs;
+        if (WinnableWonTxt != null)
+        {
+            WinnableWonTxt.Value = Solver.SolverAssist.T("Statistics.OutOf", "{0} of {1}",
+                prefs.GetInt(Solver.SolverAssist.WinnableWonKey).ToString(inv), prefs.GetInt(Solver.SolverAssist.WinnableDealsKey).ToString(inv));
+        }
+        if (DemoWinsTxt != null) DemoWinsTxt.Value = prefs.GetInt(Solver.SolverAssist.DemoWinsKey).ToString(inv);
     }
 
     /// <summary>Clears every statistic; the first-launch flag, the orientation and the daily progress stay.</summary>
@@ -115,6 +125,7 @@ public sealed class StatisticsWindow : Popup
         p.GameNoPopCounts = 0;
         p.GameHighScore = 0;
         p.GameBestTime = 0;
+        foreach (var key in Solver.SolverAssist.CounterKeys) Runtime.Prefs.DeleteKey(key);
         SavePlayerRecord();
         loadInfo();
     }

@@ -15,8 +15,8 @@ public class MenuTests
         w.OpenFromDock("Menu");
         var menu = w.Window<MenuWindow>();
         Assert.True(menu.IsOpen);
-        Assert.Equal(new[] { "DealNumber", "Daily", "Settings", "Themes", "Rules", "Privacy" }, menu.Entries.Select(e => e.Name));
-        Assert.Equal(new[] { "Deal number", "Daily challenges", "Settings", "Themes", "Rules", "Privacy", "Close" },
+        Assert.Equal(new[] { "DealNumber", "Daily", "Settings", "Themes", "Rules", "Privacy", "Demo" }, menu.Entries.Select(e => e.Name));
+        Assert.Equal(new[] { "Deal number", "Daily challenges", "Settings", "Themes", "Rules", "Privacy", "Demo", "Close" },
             menu.Buttons.Select(b => b.Node.Find("Label")!.GetRequiredComponent<Engine.UI.Text>().Value));
 
         w.Press<MenuWindow>("Buttons/Privacy");

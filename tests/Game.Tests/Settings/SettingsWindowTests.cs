@@ -66,6 +66,24 @@ public sealed class SettingsWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_winnable_sign_row_hides_the_sign_and_is_stored_at_once()
+    {
+        using (var t = Launch())
+        {
+            Open(t);
+            var toggle = Row(t, "WinnableSign/Toggle").GetRequiredComponent<Image>();
+            Assert.Same(ResourceLoadHelper.GetSpriteByName("Setting", "On"), toggle.Sprite);
+            Press(t, "WinnableSign");
+            Assert.Same(ResourceLoadHelper.GetSpriteByName("Setting", "Off"), toggle.Sprite);
+            Assert.True(t.Host.SaveData.GetBool(Ui.Solver.SolverAssist.SignOffKey));
+            Assert.Equal("", t.Host.Find("UIParent/Top/Deal/Winnable")!.GetRequiredComponent<Text>().Value);
+            // No quit: the process dies here.
+        }
+        using var next = Launch(deal: null);
+        Assert.True(next.Host.SaveData.GetBool(Ui.Solver.SolverAssist.SignOffKey));
+    }
+
+    [Fact]
     public void The_sound_row_stores_at_once_so_a_crash_keeps_it()
     {
         using (var first = Launch()) first.Host.Quit();

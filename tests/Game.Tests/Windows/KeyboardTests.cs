@@ -15,6 +15,7 @@ public class KeyboardTests
         var heard = new List<string>();
         var keys = w.Host.Find("UIParent")!.GetRequiredComponent<KeyboardShortcuts>();
         keys.Undo = () => heard.Add("Undo");
+        keys.Redo = () => heard.Add("Redo");
         keys.Hint = () => heard.Add("Hint");
         keys.NewGame = () => heard.Add("NewGame");
         keys.TableBack = () => heard.Add("Back");
@@ -29,7 +30,9 @@ public class KeyboardTests
     [InlineData(Key.N, KeyModifiers.Control, "NewGame")]
     [InlineData(Key.Escape, KeyModifiers.None, "Back")]
     [InlineData(Key.Z, KeyModifiers.None, null)]
-    [InlineData(Key.Z, KeyModifiers.Control | KeyModifiers.Shift, null)]
+    [InlineData(Key.Z, KeyModifiers.Control | KeyModifiers.Shift, "Redo")]
+    [InlineData(Key.Y, KeyModifiers.Control, "Redo")]
+    [InlineData(Key.Y, KeyModifiers.None, null)]
     [InlineData(Key.H, KeyModifiers.Control, null)]
     [InlineData(Key.N, KeyModifiers.None, null)]
     public void Each_key_reaches_its_handler_on_the_bare_table(Key key, KeyModifiers modifiers, string? handler)
@@ -46,6 +49,7 @@ public class KeyboardTests
         using var w = new WindowsHost();
         var keys = w.Host.Find("UIParent")!.GetRequiredComponent<KeyboardShortcuts>();
         Assert.Equal(new Action(w.Gc.UndoBtn), keys.Undo);
+        Assert.Equal(new Action(w.Gc.RedoBtn), keys.Redo);
         Assert.Equal(new Action(w.Gc.HintBtn), keys.Hint);
         Assert.Equal(new Action(w.Gc.OnBackKeyRelease), keys.TableBack);
 

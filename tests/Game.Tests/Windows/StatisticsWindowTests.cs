@@ -64,9 +64,14 @@ public class StatisticsWindowTests
         new Record(3, 300, 900, 70, 120, 2, 6, 4, 2, 9000, 100).Into(player);
         player.GameOrientation = 3;
         player.DayDailyInfoDic[20240105] = 1;
+        var prefs = w.Host.Runtime.Prefs;
+        prefs.SetInt(Ui.Solver.SolverAssist.WinnableDealsKey, 5);
+        prefs.SetInt(Ui.Solver.SolverAssist.WinnableWonKey, 3);
+        prefs.SetInt(Ui.Solver.SolverAssist.DemoWinsKey, 2);
         w.OpenFromDock("Stats");
         var window = w.Window<StatisticsWindow>();
         var label = window.ResetLabel!;
+        Assert.Equal(("3 of 5", "2"), (window.WinnableWonTxt!.Value, window.DemoWinsTxt!.Value));
 
         w.Press<StatisticsWindow>("Reset");
         Assert.Equal("Click again to reset", label.Value);
@@ -80,6 +85,7 @@ public class StatisticsWindowTests
 
         Assert.Equal(Record.None, Record.Of(player));
         Assert.Equal(Cleared, Lines(window));
+        Assert.Equal(("0 of 0", "0"), (window.WinnableWonTxt!.Value, window.DemoWinsTxt!.Value));
         Assert.Equal("Reset", label.Value);
         Assert.True(window.IsOpen);
         Assert.True(player.NotFirstGame);
@@ -94,7 +100,7 @@ public class StatisticsWindowTests
         var window = w.Window<StatisticsWindow>();
         var obj = w.Obj<StatisticsWindow>();
         var rows = window.Rows;
-        Assert.Equal(11, rows.Length);
+        Assert.Equal(13, rows.Length);
         var designX = rows.Select(r => r.LocalPosition.X).ToArray();
         Assert.All(designX, x => Assert.NotEqual(0, x));
 

@@ -1,0 +1,41 @@
+using FreeCell.Game.Data;
+using FreeCell.Game.Table.Model;
+
+namespace FreeCell.Game.Table;
+
+// What the solver's help leaves on the game: a demo's win is not the player's, and its hint is drawn like any other.
+public sealed partial class GameController
+{
+    /// <summary>The computer has made moves of this game; its win then counts as a demo's, not as the player's.</summary>
+    public bool DemoPlayed { get; set; }
+
+    /// <summary>Told of every booked win, with whether the demo played it.</summary>
+    public Action<bool>? WinBooked;
+
+    private WinResult BookThisWin()
+    {
+        var data = Data;
+        WinBooked?.Invoke(DemoPlayed);
+        if (!DemoPlayed) return WinResult.Book(data, PlayerData.Instance);
+        // The player's record is left alone: no win, no best result, no streak; the game is over all the same.
+        data.IsContinue = false;
+        return new WinResult(data.score, data.playTotalTime, data.moves, false, false, false);
+    }
+
+    /// <summary>Shows one move through the hint display, as the hint button shows its hints.</summary>
+    public bool ShowMoveHint(Move move)
+    {
+        if (Data.state != GameState.Playing || GameOver || !AreaCode.IsColumn(move.From) && !AreaCode.IsFreeCell(move.From))
+            return false;
+        if (showHint) EndHintDisplay();
+        CancelSelectCardList(true);
+        var row = AreaCode.IsColumn(move.From) ? DealCardsTotalList[move.From].Count - move.Count : 1;
+        HintObjList ??= new List<HintCardInfo>();
+        HintObjList.Clear();
+        HintObjList.Add(new HintCardInfo(move.From, move.To, row));
+        currentHint = -1;
+        hintDelay = -1;
+        showHint = true;
+        return true;
+    }
+}

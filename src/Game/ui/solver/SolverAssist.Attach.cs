@@ -1,0 +1,40 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Engine.Graphics;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Ui.Solver;
+
+// Putting the solver's help on the game screen: the sign in the deal number's cell, the keys and the menu entry.
+public sealed partial class SolverAssist
+{
+    private static readonly Color SignTint = new(0.86f, 0.93f, 0.86f, 0.62f);
+
+    public static SolverAssist Attach(Node canvas, Node dealCell, KeyboardShortcuts keys, MenuWindow menu, GameController gc)
+    {
+        var assist = canvas.AddComponent<SolverAssist>();
+        var node = dealCell.CreateChild("Winnable");
+        node.LocalPosition = new Vector3(0, -20, 0);
+        node.Size = new Vector2(170, 15);
+        var sign = node.AddComponent<Text>();
+        sign.FontSize = 12;
+        sign.Color = SignTint;
+        sign.Wrap = false;
+        sign.BestFit = true;
+        sign.RaycastTarget = false;
+        assist.Sign = sign;
+
+        keys.SolutionHint = assist.SolutionHint;
+        keys.Demo = assist.ToggleDemo;
+        menu.AddEntry(new MenuEntry("Demo", T("Menu.Demo", "Demo"), MenuEntry.DemoOrder, assist.ToggleDemo));
+        var winTitle = canvas.FindPath("WinWindow/Fit/Obj/Title")?.GetComponent<Text>();
+        gc.WinBooked = demo =>
+        {
+            CountWin(assist.Runtime, FreeCell.Game.Data.GameData.Instance.RandomNumber, demo);
+            // The win window says whose win it is.
+            if (winTitle != null) winTitle.Value = demo ? T("Win.Demo", "The demo won") : WindowTexts.Get("WinWindow.Title");
+        };
+        return assist;
+    }
+}

@@ -1,0 +1,76 @@
+using FreeCell.Engine.UI;
+using FreeCell.Game.Data;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Ui.Solver;
+
+// The still-winnable sign under the deal number, its switch, and the count of winnable deals won.
+public sealed partial class SolverAssist
+{
+    /// <summary>Save-data switch: true hides the sign (the check still runs for the hint and the demo).</summary>
+    public const string SignOffKey = "Solver.WinnableSignOff";
+
+    /// <summary>Preference counters, kept out of the player's record so its stored form stays as it is.</summary>
+    public const string WinnableDealsKey = "Solver.WinnableDeals";
+    public const string WinnableWonKey = "Solver.WinnableWon";
+    public const string DemoWinsKey = "Solver.DemoWins";
+
+    /// <summary>The deal the counters have counted as winnable, so a game is counted once, restarts included.</summary>
+    private const string CountedDealKey = "Solver.CountedDeal";
+
+    /// <summary>Everything the statistics' reset clears.</summary>
+    public static readonly string[] CounterKeys = [WinnableDealsKey, WinnableWonKey, DemoWinsKey, CountedDealKey];
+
+    public Text? Sign;
+
+    public bool SignShown
+    {
+        get => !Runtime.SaveData.GetBool(SignOffKey);
+        set => Runtime.SaveData.SetBool(SignOffKey, !value);
+    }
+
+    private void ShowSign(bool playing)
+    {
+        if (Sign == null) return;
+        var text = !playing || !SignShown ? "" : State switch
+        {
+            Winnable.Yes => T("Sign.Winnable", "Winnable"),
+            Winnable.No when FreeCell.Game.Data.GameData.Instance.moves == 0 => T("Sign.NotWinnable", "Not winnable"),
+            Winnable.No => T("Sign.Lost", "No longer winnable"),
+            _ => T("Sign.Unknown", "Checking…"),
+        };
+        if (Sign.Value != text) Sign.Value = text;
+    }
+
+    /// <summary>
+    /// A fresh deal found winnable counts once as a winnable deal; its win, when the player (not the demo)
+    /// brings it home, counts as a winnable deal won.
+    /// </summary>
+    private void CountWinnable(GameController gc)
+    {
+        var data = GameData.Instance;
+        var prefs = Runtime.Prefs;
+        var deal = data.RandomNumber;
+        if (State == Winnable.Yes && data.moves == 0 && gc.UndoActions.Count == 0 && !gc.DemoPlayed
+            && prefs.GetInt(CountedDealKey, -1) != deal)
+        {
+            prefs.SetInt(CountedDealKey, deal);
+            prefs.SetInt(WinnableDealsKey, prefs.GetInt(WinnableDealsKey) + 1);
+        }
+    }
+
+    /// <summary>Called as a win is booked: a player's win of a counted deal is one more winnable deal won.</summary>
+    internal static void CountWin(FreeCell.Engine.Core.Runtime runtime, long dealNumber, bool demo)
+    {
+        var prefs = runtime.Prefs;
+        if (demo)
+        {
+            prefs.SetInt(DemoWinsKey, prefs.GetInt(DemoWinsKey) + 1);
+            return;
+        }
+        var deal = unchecked((int)dealNumber);
+        if (prefs.GetInt(CountedDealKey, -1) != deal) return;
+        prefs.SetInt(CountedDealKey, -1);
+        prefs.SetInt(WinnableWonKey, prefs.GetInt(WinnableWonKey) + 1);
+    }
+}

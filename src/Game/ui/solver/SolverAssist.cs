@@ -1,0 +1,108 @@
+using FreeCell.Engine.Core;
+using FreeCell.Engine.UI;
+using FreeCell.Game.Data;
+using FreeCell.Game.Localization;
+using FreeCell.Game.Solver;
+using FreeCell.Game.Table;
+using FreeCell.Game.Table.Model;
+
+namespace FreeCell.Game.Ui.Solver;
+
+/// <summary>
+/// The solver at the table: after every change it asks the background solver about the table as it lies, and
+/// answers for the still-winnable sign, the solution hint and the demo. The frame never waits for an answer;
+/// a table that changes again drops the question still open.
+/// </summary>
+public sealed partial class SolverAssist : Component
+{
+    public const string TextFile = "Solver";
+
+    private BackgroundSolver? solver;
+    private TableState asked;
+    private bool hasAsked;
+    private int question;
+    private TableState known;
+    private SolveResult? answer;
+    // The answer before, so an undo of the move just made finds its table known.
+    private TableState knownBefore;
+    private SolveResult? answerBefore;
+
+    /// <summary>What is known about the table as it lies now.</summary>
+    public Winnable State { get; private set; }
+
+    /// <summary>The winning line from the table as it lies now, when the check has found one.</summary>
+    public IReadOnlyList<Move>? Line => State == Winnable.Yes ? answer?.Moves : null;
+
+    private static GameController? Table => GameController.Instance;
+
+    internal static string T(string key, string english, params object[] args) =>
+        LanguageService.Instance.GetFromFile(TextFile, key, english, args);
+
+    protected override void Update()
+    {
+        var gc = Table;
+        if (gc == null) return;
+        var playing = GameData.Instance.state == GameState.Playing && !gc.GameOver;
+        if (playing && gc.SelectedCardsList.Count == 0) Watch(gc.TableSnapshot());
+        Collect();
+        DemoStep(gc, playing);
+        CountWinnable(gc);
+        ShowSign(playing);
+    }
+
+    /// <summary>Asks about the table when it differs from the one last asked about.</summary>
+    private void Watch(in TableState table)
+    {
+        if (hasAsked && table == asked) return;
+        asked = table;
+        hasAsked = true;
+        if (answer != null && known == table)
+        {
+            solver?.Cancel();
+            question = 0;
+            State = StateOf(answer.Outcome);
+            return;
+        }
+        if (answerBefore != null && knownBefore == table)
+        {
+            // Back to the table of the answer before (an undo of the move just made): no need to ask again.
+            solver?.Cancel();
+            question = 0;
+            (known, knownBefore) = (knownBefore, known);
+            (answer, answerBefore) = (answerBefore, answer);
+            State = StateOf(answer!.Outcome);
+            return;
+        }
+        solver ??= new BackgroundSolver();
+        question = solver.Submit(table);
+        State = Winnable.Unknown;
+    }
+
+    private static Winnable StateOf(SolveOutcome outcome) => outcome switch
+    {
+        SolveOutcome.Solved => Winnable.Yes,
+        SolveOutcome.Unsolvable => Winnable.No,
+        _ => Winnable.Unknown,
+    };
+
+    private void Collect()
+    {
+        if (solver == null || question == 0 || !solver.TryTake(question, out var result)) return;
+        question = 0;
+        knownBefore = known;
+        answerBefore = answer;
+        answer = result;
+        known = asked;
+        State = StateOf(result.Outcome);
+        if (hintWanted) ShowSolutionHint();
+    }
+
+    /// <summary>Whether the answer in hand is about <paramref name="table"/>.</summary>
+    private bool Knows(in TableState table) => answer != null && known == table && asked == table;
+
+    protected override void OnDestroy()
+    {
+        solver?.Dispose();
+        solver = null;
+    }
+}

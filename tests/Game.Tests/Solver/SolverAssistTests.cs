@@ -1,0 +1,175 @@
+using FreeCell.Engine.Input;
+using FreeCell.Game.Data;
+using FreeCell.Game.Table;
+using FreeCell.Game.Table.Model;
+using FreeCell.Game.Tests.Table;
+using FreeCell.Game.Ui.Solver;
+
+namespace FreeCell.Game.Tests.Solver;
+
+public class SolverAssistTests
+{
+    /// <summary>
+    /// Three moves into deal 1 that keep it winnable, then a fourth that fills the last free cell and loses it,
+    /// though moves are left (so no window comes up).
+    /// </summary>
+    private static readonly Move[] Keeping = [new(0, 13, 1), new(4, 15, 1), new(3, 12, 1)];
+    private static readonly Move Losing = new(6, 14, 1);
+
+    private static SolverAssist Assist(TableHost t) => t.Host.Find("UIParent")!.GetRequiredComponent<SolverAssist>();
+
+    /// <summary>Steps frames until the check has answered; the frames go on while it runs on its own thread.</summary>
+    private static void UntilKnown(TableHost t, SolverAssist assist)
+    {
+        for (var frame = 0; frame < 3000 && assist.State == Winnable.Unknown; frame++)
+        {
+            t.Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.NotEqual(Winnable.Unknown, assist.State);
+    }
+
+    private static void Play(TableHost t, Move move)
+    {
+        Assert.True(t.Gc.PlayMove(move), move.ToString());
+        t.Host.Step();
+    }
+
+    [Fact]
+    public void The_sign_follows_the_table_and_turns_after_the_losing_move()
+    {
+        using var t = new TableHost();
+        var assist = Assist(t);
+        UntilKnown(t, assist);
+        Assert.Equal(Winnable.Yes, assist.State);
+        Assert.Equal("Winnable", assist.Sign!.Value);
+
+        foreach (var move in Keeping) Play(t, move);
+        UntilKnown(t, assist);
+        Assert.Equal(Winnable.Yes, assist.State);
+
+        Play(t, Losing);
+        // The frame after the move has not waited for the answer.
+        Assert.Equal(Winnable.Unknown, assist.State);
+        Assert.Equal("Checking…", assist.Sign.Value);
+        UntilKnown(t, assist);
+        Assert.Equal(Winnable.No, assist.State);
+        Assert.Equal("No longer winnable", assist.Sign.Value);
+
+        // The undo brings back the table the sign knew.
+        var undos = t.Gc.UndoActions.Count;
+        t.Gc.UndoBtn();
+        t.Host.Step();
+        Assert.Equal(undos - 1, t.Gc.UndoActions.Count);
+        Assert.Equal(Winnable.Yes, assist.State);
+    }
+
+    [Fact]
+    public void A_deal_that_cannot_be_won_from_its_start_says_so()
+    {
+        using var t = new TableHost(deal: 11982);
+        var assist = Assist(t);
+        UntilKnown(t, assist);
+        Assert.Equal(Winnable.No, assist.State);
+        Assert.Equal("Not winnable", assist.Sign!.Value);
+    }
+
+    [Fact]
+    public void The_switch_hides_the_sign_and_lives_in_the_save_data_store()
+    {
+        using var t = new TableHost();
+        var assist = Assist(t);
+        UntilKnown(t, assist);
+        assist.SignShown = false;
+        t.Host.Step();
+        Assert.Equal("", assist.Sign!.Value);
+        Assert.True(t.Host.Runtime.SaveData.GetBool(SolverAssist.SignOffKey));
+        assist.SignShown = true;
+        t.Host.Step();
+        Assert.Equal("Winnable", assist.Sign.Value);
+    }
+
+    [Fact]
+    public void The_solution_hint_shows_the_next_move_of_a_winning_line_or_says_the_deal_is_lost()
+    {
+        using var t = new TableHost();
+        var assist = Assist(t);
+        UntilKnown(t, assist);
+        t.Host.PressKey(Key.H, KeyModifiers.Shift);
+        var first = assist.Line![0];
+        var hint = Assert.Single(t.Gc.HintObjList!);
+        Assert.Equal((first.From, first.To), (hint.From, hint.To));
+
+        t.Host.StepSeconds(2);
+        foreach (var move in Keeping.Append(Losing)) Play(t, move);
+        t.Host.PressKey(Key.H, KeyModifiers.Shift);
+        UntilKnown(t, assist);
+        t.Host.Step();
+        Assert.Equal("This deal can no longer be won", t.Gc.HintNotfTxt.Value);
+    }
+
+    [Fact]
+    public void A_long_press_on_the_hint_button_shows_the_solution_hint_and_a_click_the_hints()
+    {
+        using var t = new TableHost();
+        var assist = Assist(t);
+        UntilKnown(t, assist);
+        var button = FreeCell.Engine.Headless.HeadlessHost.CenterOf(t.Host.Find("UIParent/Dock/Hint")!);
+        t.TakeSounds();
+        t.Host.Press(button).StepSeconds(0.7f).Release(button).Step();
+        var first = assist.Line![0];
+        var hint = Assert.Single(t.Gc.HintObjList!);
+        Assert.Equal((first.From, first.To), (hint.From, hint.To));
+        // The click that ended the long press did not start the hint button's own display (and its sound).
+        Assert.DoesNotContain("Sfx10", t.TakeSounds());
+
+        t.Host.StepSeconds(3);
+        t.Host.Click(t.Host.Find("UIParent/Dock/Hint")!).Step();
+        Assert.Contains("Sfx10", t.TakeSounds());
+    }
+
+    [Fact]
+    public void The_demo_wins_the_deal_through_ordinary_moves_and_the_win_is_not_the_players()
+    {
+        using var t = new TableHost();
+        var assist = Assist(t);
+        var won = PlayerData.Instance.GameWonCounts;
+        t.Host.PressKey(Key.D);
+        Assert.True(assist.DemoRunning);
+        for (var i = 0; i < 2000 && !t.Gc.GameOver; i++)
+        {
+            t.Host.StepSeconds(0.1f);
+            Thread.Sleep(1);
+        }
+        Assert.True(t.Gc.GameOver);
+        Assert.True(TableRules.IsWon(t.Gc.TableSnapshot()));
+        // The game's offer to finish on its own was taken, not left standing over the celebration.
+        Assert.False(t.Gc.autoCompleteWindow!.IsShown);
+        // Every card got home by a recorded move, as the player's own moves are recorded.
+        Assert.Equal(GameData.Instance.moves, t.Gc.UndoActions.Count);
+        Assert.Equal(won, PlayerData.Instance.GameWonCounts);
+        Assert.Equal(1, t.Host.Runtime.Prefs.GetInt(SolverAssist.DemoWinsKey));
+        Assert.Equal(0, t.Host.Runtime.Prefs.GetInt(SolverAssist.WinnableWonKey));
+        Assert.Equal("The demo won", t.Host.Find("UIParent/WinWindow/Fit/Obj/Title")!.GetRequiredComponent<FreeCell.Engine.UI.Text>().Value);
+    }
+
+    [Fact]
+    public void Any_key_stops_the_demo_and_gives_the_table_back()
+    {
+        using var t = new TableHost();
+        var assist = Assist(t);
+        assist.ToggleDemo();
+        for (var i = 0; i < 200 && GameData.Instance.moves < 3; i++)
+        {
+            t.Host.StepSeconds(0.1f);
+            Thread.Sleep(1);
+        }
+        Assert.True(GameData.Instance.moves >= 3);
+        t.Host.PressKey(Key.Space);
+        Assert.False(assist.DemoRunning);
+        t.Host.StepSeconds(0.5f);
+        var moves = GameData.Instance.moves;
+        t.Host.StepSeconds(2);
+        Assert.Equal(moves, GameData.Instance.moves);
+    }
+}
