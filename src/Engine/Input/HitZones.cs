@@ -32,8 +32,10 @@ internal sealed class HitZones
         var clip = Everything;
         foreach (var zone in _live)
         {
-            if (!zone.IsActiveAndEnabled) continue;
+            // The zone's ancestors are checked by the walk of its parent's line, once for the row.
+            if (!zone.Enabled || zone.IsDestroyed) continue;
             var node = zone.Node;
+            if (!node.ActiveSelf || node.IsDestroyed) continue;
             if (parent == null || !ReferenceEquals(node.Parent, parent))
             {
                 parent = node.Parent;
@@ -58,7 +60,7 @@ internal sealed class HitZones
         for (var i = _line.Count - 1; i >= 0; i--)
         {
             var node = _line[i];
-            if (!Passes(node, out var masks)) return false;
+            if (!node.ActiveSelf || node.IsDestroyed || !Passes(node, out var masks)) return false;
             world = node.LocalMatrix * world;
             if (masks) clip = clip.Intersect(ScreenRect.Bounds(node.LocalRect, world));
         }

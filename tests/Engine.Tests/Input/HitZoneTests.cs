@@ -77,6 +77,12 @@ public sealed class HitZoneTests : IDisposable
         zone.Enabled = true;
         a.SetActive(false);
         Assert.Empty(ZonesAt(100, 100));
+        a.SetActive(true);
+        var row = _host.Box("row", 0, 0, 10, 10);
+        a.SetParent(row, false);
+        Assert.Equal(["a"], ZonesAt(100, 100));
+        row.SetActive(false);
+        Assert.Empty(ZonesAt(100, 100));
 
         var view = _host.Box("view", 300, 300, 40, 40);
         view.AddComponent<RectMask>();
