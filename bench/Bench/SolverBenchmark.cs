@@ -69,6 +69,8 @@ public static class SolverBenchmark
             Console.WriteLine($"    deal {first + i}: {outcomes[i]} after {positions[i]:N0} positions, {times[i]:F0} ms");
         Console.WriteLine($"  time per deal: median {Percentile(0.5):F2} ms, 99th percentile {Percentile(0.99):F2} ms, longest {sorted[^1]:F1} ms (deal {first + Array.IndexOf(times, sorted[^1])})");
         Console.WriteLine($"  deals over 1 s: {times.Count(t => t > 1000)}");
+        var slowest = Enumerable.Range(0, count).OrderByDescending(i => times[i]).Take(12);
+        Console.WriteLine($"  slowest: {string.Join(", ", slowest.Select(i => $"{first + i} {times[i]:F0} ms"))}");
         var solvedLengths = Enumerable.Range(0, count).Where(i => outcomes[i] == SolveOutcome.Solved).Select(i => lengths[i]).ToArray();
         if (solvedLengths.Length > 0)
             Console.WriteLine($"  solution length (cards sent home included): mean {solvedLengths.Average():F1}, longest {solvedLengths.Max()}");
