@@ -17,6 +17,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "sounds") return SoundBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == "waterfall") return WaterfallBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == "solver") return SolverBenchmark.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "solver-length") return SolverLengthBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == "table") return TableBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == "save") return SaveBenchmark.Run(args[1..]);
         if (args.Length > 0 && args[0] == "render") return RenderBenchmark.Run(args[1..]);

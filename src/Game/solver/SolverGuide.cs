@@ -16,8 +16,8 @@ public readonly record struct SolverGuide(int Away, int Buried, int Parked, int 
     public static SolverGuide[] Rounds =>
     [
         Default,
+        new(Away: 2, Buried: 3, Parked: 5, Depth: 1, EmptyColumn: 6, Length: 2),
         new(Away: 1, Buried: 2, Parked: 4, Depth: 1, EmptyColumn: 6, Length: 1),
-        new(Away: 2, Buried: 4, Parked: 5, Depth: 2, EmptyColumn: 6, Length: 1),
     ];
 
     public override string ToString() => $"{Away}/{Buried}/{Parked}/{Depth}/{EmptyColumn}/{Length}";
