@@ -7,7 +7,8 @@ namespace FreeCell.Engine.RaylibBackend;
 /// Turns one event poll's pointer into the runtime's queue. The poll reports the button's state at its
 /// end; the button's edges seen on the way (when the windowing layer lets us see them) come first, in
 /// order and at their own positions, so a click shorter than the gap between two polls still counts.
-/// Whatever the edges missed is made good from the end state.
+/// Whatever the edges missed is made good from the end state. Positions arrive in the window system's
+/// units and leave as the game's screen points (framebuffer pixels, y up): converted here and nowhere else.
 /// </summary>
 internal sealed class PointerReader
 {
@@ -16,13 +17,13 @@ internal sealed class PointerReader
     public bool IsHeld { get; private set; }
 
     /// <summary>Queues the poll's pointer; true when it was anything the game must react to soon.</summary>
-    public bool Read(PointerInput pointer, IReadOnlyList<ButtonEdge> edges, Vector2 window, bool down, Vector2 wheel, int windowHeight)
+    public bool Read(PointerInput pointer, IReadOnlyList<ButtonEdge> edges, Vector2 window, bool down, Vector2 wheel, int framebufferHeight, WindowScale scale)
     {
         var acted = false;
         foreach (var edge in edges)
         {
             if (edge.Down == IsHeld) continue;
-            var at = ToScreen(new Vector2(edge.X, edge.Y), windowHeight);
+            var at = scale.ToScreen(new Vector2(edge.X, edge.Y), framebufferHeight);
             if (at != _position && IsHeld) pointer.PushMove(at);
             if (edge.Down) pointer.PushPress(at);
             else pointer.PushRelease(at);
@@ -31,7 +32,7 @@ internal sealed class PointerReader
             acted = true;
         }
 
-        var screen = ToScreen(window, windowHeight);
+        var screen = scale.ToScreen(window, framebufferHeight);
         var moved = screen != _position;
         _position = screen;
         var scrolled = wheel != Vector2.Zero;
@@ -52,6 +53,4 @@ internal sealed class PointerReader
         // Hovering is passed on but does not wake the loop to full speed; dragging and scrolling do.
         return acted || (moved && IsHeld) || scrolled;
     }
-
-    private static Vector2 ToScreen(Vector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);
 }

@@ -76,7 +76,7 @@ public sealed class RaylibHost
             // A size given on the command line wins over the remembered one.
             _platform.Open(_options.FitToMonitor, _options.FitToMonitor ? placements.Load() : null);
             _watch = X11.X11EventWatch.TryOpen();
-            log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi");
+            log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi, desktop scale {_platform.Scale.Content:0.##}");
             var fonts = new RaylibFontBackend(log);
             textures = new RaylibTextureFactory();
             renderer = new RaylibRenderer(fonts, _options.CheckRender);
@@ -236,7 +236,7 @@ public sealed class RaylibHost
             runtime.Renderer.Invalidate();
             _woke = true;
         }
-        if (_input.Read(runtime, _platform.Height, _watch?.Edges)) _woke = true;
+        if (_input.Read(runtime, _platform.Height, _platform.Scale, _watch?.Edges)) _woke = true;
         if (_input.QuitChordPressed) _closeRequested = true;
         while (_input.TakeFullScreenPress())
         {

@@ -32,10 +32,10 @@ public sealed class RaylibInput
     }
 
     /// <summary>Queues the latest poll's input; true when it was anything the game must react to soon.</summary>
-    internal bool Read(Runtime runtime, int windowHeight, IReadOnlyList<ButtonEdge>? edges)
+    internal bool Read(Runtime runtime, int framebufferHeight, WindowScale scale, IReadOnlyList<ButtonEdge>? edges)
     {
         var acted = _pointer.Read(runtime.Input, edges ?? NoEdges, Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMoveV(), windowHeight);
+            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMoveV(), framebufferHeight, scale);
         acted |= ReadKeys(runtime.Keyboard);
         return acted;
     }

@@ -5,15 +5,18 @@ using Raylib_cs;
 namespace FreeCell.Engine.RaylibBackend;
 
 /// <summary>
-/// The game's window. Sizes are render pixels (what the renderer fills), which on the desktops we
-/// run on are also the pointer's pixels because the window is not opened in high-DPI mode.
+/// The game's window, opened in high-DPI mode: it is asked for in desktop units and gets the
+/// monitor's pixels for them, so it looks as big as on an unscaled monitor and is drawn at the
+/// monitor's own pixels. The sizes the game sees (Width, Height, MonitorSize, RequestWindowSize) are
+/// framebuffer pixels; the window system's units stay in here and in the pointer's conversion
+/// (<see cref="Scale"/>); what is remembered across runs is in desktop units, so a window comes back
+/// as big as it looked even when the desktop's scale changed in between.
 /// </summary>
 public sealed class RaylibPlatform : IPlatform
 {
     public const int MinWidth = 480;
     public const int MinHeight = 480;
     public const string Title = "FreeCell";
-    private const float UnknownDpi = 96f;
 
     private int _width;
     private int _height;
@@ -22,6 +25,7 @@ public sealed class RaylibPlatform : IPlatform
     private bool _maximised;
     private PointerCursor _cursor = PointerCursor.Arrow;
     private string _title = Title;
+    private WindowScale _scale = WindowScale.Unscaled;
 
     public RaylibPlatform(int width, int height)
     {
@@ -30,9 +34,11 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     public bool IsOpen { get; private set; }
+    /// <summary>How the window system's units, the desktop's and the framebuffer's pixels relate, as of the last poll.</summary>
+    public WindowScale Scale => _scale;
     public int Width => _width;
     public int Height => _height;
-    public float Dpi { get; private set; } = UnknownDpi;
+    public float Dpi { get; private set; } = 96f;
     public bool QuitRequested { get; private set; }
     public string? ClipboardText => IsOpen ? Raylib.GetClipboardText_() : null;
 
@@ -40,18 +46,28 @@ public sealed class RaylibPlatform : IPlatform
     {
         get
         {
+            var (w, h) = MonitorUnits;
+            return (_scale.PixelsForUnits(w), _scale.PixelsForUnits(h));
+        }
+    }
+
+    /// <summary>The monitor in the window system's units (the window's own size when it does not say).</summary>
+    private (int Width, int Height) MonitorUnits
+    {
+        get
+        {
             if (!IsOpen) return (_width, _height);
             var m = Raylib.GetCurrentMonitor();
             var w = Raylib.GetMonitorWidth(m);
             var h = Raylib.GetMonitorHeight(m);
-            return w > 0 && h > 0 ? (w, h) : (_width, _height);
+            return w > 0 && h > 0 ? (w, h) : (_scale.UnitsForPixels(_width), _scale.UnitsForPixels(_height));
         }
     }
 
     /// <summary>
-    /// Opens the window at the asked size. With fitToMonitor, a size that would not fit comfortably
-    /// (title bar and panels need room too) is scaled down, keeping its shape, and centred; otherwise
-    /// it is only clamped to the monitor.
+    /// Opens the window at the asked size, in desktop units. With fitToMonitor, a size that would not
+    /// fit comfortably (title bar and panels need room too) is scaled down, keeping its shape, and
+    /// centred; otherwise it is only clamped to the monitor.
     /// </summary>
     public void Open(bool fitToMonitor = false, WindowPlacement? restore = null)
     {
@@ -64,44 +80,59 @@ public sealed class RaylibPlatform : IPlatform
         DisplayCheck.EnsureDisplay();
         SoftwareRasteriser.ApplyDefaults();
         // Always-run: raylib would otherwise block inside its event poll while minimised, and the
-        // game must hear about the pause and keep its clocks honest.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // game must hear about the pause and keep its clocks honest. High-DPI: X11 and Windows make
+        // the window the desktop's scale times bigger in pixels, macOS gives it a framebuffer that much
+        // finer; without it a scaled desktop stretches the picture.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(_width, _height, Title);
         DisplayCheck.Release();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         IsOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // raylib scales the pointer by the scale it saw at start and keeps that through resizes and
+        // scale changes; the host converts the window system's units itself (see Scale).
+        Raylib.SetMouseScale(1, 1);
+        Raylib.SetMouseOffset(0, 0);
+        _scale = ReadScale();
+        ApplyMinimumSize();
         Dpi = MeasureDpi();
-        if (restore is { } placement && TryRestore(placement)) return;
-        var (mw, mh) = MonitorSize;
-        var (w, h) = (_width, _height);
-        if (fitToMonitor)
-        {
-            // A size nobody asked for is in the desktop's units: on a monitor scaled to 200 % the window
-            // opens twice as many pixels wide, so it looks as big as elsewhere, and everything is drawn
-            // at the monitor's own pixels rather than stretched.
-            var scale = Raylib.GetWindowScaleDPI();
-            (w, h) = FitInside(ForDisplayScale(w, scale.X), ForDisplayScale(h, scale.Y), mw, mh);
-        }
-        if (w != _width || h != _height || w > mw || h > mh)
-        {
-            RequestWindowSize(w, h);
-            // The resize arrives with the next event poll; the first frame should already be laid out for it.
-            (_width, _height) = (Math.Min(w, Math.Max(MinWidth, mw)), Math.Min(h, Math.Max(MinHeight, mh)));
-            var m = Raylib.GetCurrentMonitor();
-            var origin = Raylib.GetMonitorPosition(m);
-            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
-            return;
-        }
-        Refresh();
+        var (mw, mh) = MonitorUnits;
+        var (w, h) = (_scale.UnitsForDesktop(_width), _scale.UnitsForDesktop(_height));
+        if (restore is { } placement && TryRestore(placement, w, h, mw, mh)) return;
+        if (fitToMonitor) (w, h) = FitInside(w, h, mw, mh, MinimumUnits);
+        (w, h) = (Math.Min(w, Math.Max(MinimumUnits, mw)), Math.Min(h, Math.Max(MinimumUnits, mh)));
+        // Also when the window already has that size: raylib then learns it in the window system's
+        // units, which it leaves full screen for (it counted it in desktop units until now).
+        Raylib.SetWindowSize(w, h);
+        // The resize arrives with the next event poll; the first frame should already be laid out for it.
+        (_width, _height) = (_scale.PixelsForUnits(w), _scale.PixelsForUnits(h));
+        var m = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(m);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
     }
 
-    /// <summary>Puts the window back where it last was, when that place is still on a monitor.</summary>
-    private bool TryRestore(WindowPlacement placement)
+    /// <summary>The desktop's scale and how the window system counts; on macOS windows, pointer and monitors are in points.</summary>
+    private static WindowScale ReadScale()
     {
-        var (mw, mh) = MonitorSize;
-        if (placement.Width > mw || placement.Height > mh || !placement.IsReachableOn(Monitors())) return false;
+        var content = Raylib.GetWindowScaleDPI().X;
+        return new WindowScale(content, OperatingSystem.IsMacOS() ? content : 1f);
+    }
+
+    /// <summary>The smallest side in the window system's units: the game's minimum in desktop units, within the monitor.</summary>
+    private int MinimumUnits => _scale.UnitsForDesktop(MinWidth);
+
+    private void ApplyMinimumSize()
+    {
+        var (mw, mh) = MonitorUnits;
+        Raylib.SetWindowMinSize(Math.Min(MinimumUnits, mw), Math.Min(MinimumUnits, mh));
+    }
+
+    /// <summary>Puts the window back where it last was (its size, w x h units, is already asked for), when that place is still on a monitor.</summary>
+    private bool TryRestore(WindowPlacement placement, int w, int h, int mw, int mh)
+    {
+        if (w > mw || h > mh || !(placement with { Width = w, Height = h }).IsReachableOn(Monitors())) return false;
+        Raylib.SetWindowSize(w, h);
+        (_width, _height) = (_scale.PixelsForUnits(w), _scale.PixelsForUnits(h));
         Raylib.SetWindowPosition(placement.X, placement.Y);
         if (placement.Maximised) Raylib.MaximizeWindow();
         Refresh();
@@ -172,33 +203,42 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.SetMouseCursor(cursor == PointerCursor.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
-    /// <summary>A side in desktop units as pixels on a display with the given scale; a scale that makes no sense counts as 1.</summary>
-    public static int ForDisplayScale(int side, float scale) =>
-        scale is > 1.01f and <= 4f ? (int)MathF.Round(side * scale) : side;
-
     /// <summary>The size scaled down, shape kept, to at most 90 % of the monitor; never below the minimum.</summary>
-    public static (int Width, int Height) FitInside(int width, int height, int monitorWidth, int monitorHeight)
+    public static (int Width, int Height) FitInside(int width, int height, int monitorWidth, int monitorHeight, int minimum = MinWidth)
     {
         if (monitorWidth <= 0 || monitorHeight <= 0) return (width, height);
         var scale = Math.Min(1.0, Math.Min(0.9 * monitorWidth / width, 0.9 * monitorHeight / height));
-        return (Math.Max(MinWidth, (int)Math.Round(width * scale)), Math.Max(MinHeight, (int)Math.Round(height * scale)));
+        return (Math.Max(minimum, (int)Math.Round(width * scale)), Math.Max(minimum, (int)Math.Round(height * scale)));
     }
 
-    /// <summary>Re-reads the window's size; the host calls it after every event poll.</summary>
+    /// <summary>
+    /// Re-reads the window's size and the desktop's scale; the host calls it after every event poll.
+    /// True when either changed: the framebuffer's size is the game's screen, so moving to a monitor
+    /// of another scale lays the table out again just as a resize does.
+    /// </summary>
     public bool Refresh()
     {
         if (!IsOpen) return false;
+        var scale = ReadScale();
+        var rescaled = scale != _scale;
+        if (rescaled)
+        {
+            _scale = scale;
+            ApplyMinimumSize();
+        }
         // Asking the window where it is costs a round trip to the display server: once a second is
-        // plenty to know its last normal place when it is later maximised or made full screen.
+        // plenty to know its last normal place when it is later maximised or made full screen, and
+        // which monitor's density the drag threshold should follow.
         var now = Environment.TickCount64;
-        if (now >= _nextPlacementCheck)
+        if (rescaled || now >= _nextPlacementCheck)
         {
             _nextPlacementCheck = now + 1000;
             TrackPlacement();
+            Dpi = MeasureDpi();
         }
         var w = Raylib.GetRenderWidth();
         var h = Raylib.GetRenderHeight();
-        if (w <= 0 || h <= 0 || (w == _width && h == _height)) return false;
+        if (w <= 0 || h <= 0 || (w == _width && h == _height)) return rescaled;
         _width = w;
         _height = h;
         return true;
@@ -210,21 +250,23 @@ public sealed class RaylibPlatform : IPlatform
         _maximised = Raylib.IsWindowMaximized();
         if (_maximised) return;
         var at = Raylib.GetWindowPosition();
-        _normal = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        var units = (W: _scale.UnitsForPixels(Raylib.GetRenderWidth()), H: _scale.UnitsForPixels(Raylib.GetRenderHeight()));
+        _normal = new WindowPlacement((int)at.X, (int)at.Y, _scale.DesktopForUnits(units.W), _scale.DesktopForUnits(units.H), false);
     }
 
+    /// <summary>Asks for a framebuffer of this size, within the monitor and not below the minimum.</summary>
     public void RequestWindowSize(int width, int height)
     {
-        var (mw, mh) = MonitorSize;
-        width = Math.Clamp(width, MinWidth, Math.Max(MinWidth, mw));
-        height = Math.Clamp(height, MinHeight, Math.Max(MinHeight, mh));
         if (!IsOpen)
         {
-            _width = width;
-            _height = height;
+            _width = Math.Max(width, MinWidth);
+            _height = Math.Max(height, MinHeight);
             return;
         }
-        Raylib.SetWindowSize(width, height);
+        var (mw, mh) = MonitorUnits;
+        var min = MinimumUnits;
+        Raylib.SetWindowSize(Math.Clamp(_scale.UnitsForPixels(width), Math.Min(min, mw), Math.Max(min, mw)),
+            Math.Clamp(_scale.UnitsForPixels(height), Math.Min(min, mh), Math.Max(min, mh)));
     }
 
     public void RequestQuit() => QuitRequested = true;
@@ -236,19 +278,23 @@ public sealed class RaylibPlatform : IPlatform
         IsOpen = false;
     }
 
-    private static float MeasureDpi()
+    private float MeasureDpi()
     {
         var m = Raylib.GetCurrentMonitor();
-        var pixels = Raylib.GetMonitorWidth(m);
-        var millimetres = Raylib.GetMonitorPhysicalWidth(m);
-        return DpiFrom(pixels, millimetres);
+        return DpiFrom(Raylib.GetMonitorWidth(m), Raylib.GetMonitorPhysicalWidth(m), _scale);
     }
 
-    /// <summary>Pixels per inch from the monitor's width; 96 when the monitor does not say or says nonsense.</summary>
-    public static float DpiFrom(int pixels, int millimetres)
+    /// <summary>
+    /// Framebuffer pixels per inch from the monitor's width (in the window system's units); when the
+    /// monitor does not say or says nonsense, 96 for each desktop unit. A width of exactly 96 to the
+    /// inch is what the X11 windowing layer makes up when the server gives no physical size (virtual
+    /// displays, some drivers), so it says nothing either.
+    /// </summary>
+    public static float DpiFrom(int units, int millimetres, WindowScale scale)
     {
-        if (pixels <= 0 || millimetres <= 0) return UnknownDpi;
-        var dpi = pixels / (millimetres / 25.4f);
-        return dpi is >= 50f and <= 600f ? dpi : UnknownDpi;
+        float? measured = null;
+        if (units > 0 && millimetres > 0 && units / (millimetres / 25.4f) is var dpi and >= 50f and <= 600f && MathF.Abs(dpi - 96f) > 0.5f)
+            measured = dpi;
+        return scale.Dpi(measured);
     }
 }

@@ -95,6 +95,23 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         PresentCount++;
     }
 
+    /// <summary>
+    /// Draws to the window in its framebuffer's pixels, the canvas's size. raylib would scale window
+    /// drawing by the desktop's scale as it saw it at start (and, on macOS, project in points): the
+    /// picture is already made at the pixels the window shows.
+    /// </summary>
+    private void UseWindowPixels()
+    {
+        var t = _canvas.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, t.Width, t.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, t.Width, t.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
     private void ShowAll()
     {
         Compose();
@@ -106,6 +123,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>The whole window into the back buffer: the canvas, then the statistics line over it.</summary>
     private void Compose()
     {
+        UseWindowPixels();
         var t = _canvas.Texture;
         CopyTexture(_canvas, new PixelRect(0, 0, t.Width, t.Height));
         if (Overlay == null) return;
@@ -116,6 +134,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private void ShowChanged(int height)
     {
+        UseWindowPixels();
         foreach (var r in _damage.Rects) CopyTexture(_canvas, r);
         GlxSubBufferCopy.Flush();
         foreach (var r in _damage.Rects) _subBuffer!.Show(r, height);
@@ -125,12 +144,22 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// Saves what the window shows: the canvas and the statistics line, put together again in the back
     /// buffer and read from there (the front buffer cannot be read back reliably); the screen is not touched.
     /// </summary>
-    public bool SaveScreenshot(string path)
+    public unsafe bool SaveScreenshot(string path)
     {
         if (!_hasLast || !Raylib.IsWindowReady()) return false;
         Compose();
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // The framebuffer's own pixels: raylib's screen grab sizes itself from its idea of the
+        // window's units times the scale, which on a scaled desktop is neither.
+        var (w, h) = (_canvas.Texture.Width, _canvas.Texture.Height);
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(w, h),
+            Width = w,
+            Height = h,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
             // Blending leaves the framebuffer's alpha meaningless; a screenshot is opaque.

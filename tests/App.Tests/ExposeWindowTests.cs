@@ -25,13 +25,7 @@ public sealed class ExposeWindowTests : IClassFixture<VirtualDisplay>
             ["--data-dir", data.Path, "--skip-splash", "--deal", "617", "--size", "720x1080", "--screenshot", data.Combine("shot.png"), "--screenshot-after", "12"],
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
 
-        (nuint Window, int X, int Y, int Width, int Height)? found = null;
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (found == null && DateTime.UtcNow < deadline && !game.HasExited)
-        {
-            Thread.Sleep(200);
-            found = x.FindWindow(game.Id);
-        }
+        var found = x.WaitForWindow(game, TimeSpan.FromSeconds(20));
         Assert.True(found != null, "the game's window did not appear");
         var w = found.Value;
         Thread.Sleep(4000); // dealt and at rest: nothing changes on screen any more

@@ -5,15 +5,24 @@ namespace FreeCell.App.Tests;
 public sealed class PlatformTests
 {
     [Theory]
-    [InlineData(1920, 508, 96f)]      // a 20-inch-wide 1080p panel
-    [InlineData(3840, 600, 162.56f)]  // a 4K panel
-    [InlineData(1920, 0, 96f)]        // the monitor does not say
-    [InlineData(0, 500, 96f)]
-    [InlineData(1920, 5, 96f)]        // nonsense (a projector reporting its aspect ratio as centimetres)
-    [InlineData(1920, 5000, 96f)]
-    public void The_drag_threshold_s_density_comes_from_the_monitor_or_is_96(int pixels, int millimetres, float dpi)
+    [InlineData(1920, 508, 1f, 96f)]      // a 20-inch-wide 1080p panel
+    [InlineData(3840, 600, 1f, 162.56f)]  // a 4K panel
+    [InlineData(3840, 600, 2f, 162.56f)]  // the monitor's own measure wins over the desktop's promise
+    [InlineData(1920, 0, 1f, 96f)]        // the monitor does not say
+    [InlineData(1920, 0, 1.5f, 144f)]     // ... on a desktop scaled to 150 %: 96 for each desktop unit
+    [InlineData(0, 500, 2f, 192f)]
+    [InlineData(1920, 5, 1f, 96f)]        // nonsense (a projector reporting its aspect ratio as centimetres)
+    [InlineData(1920, 5000, 1.25f, 120f)]
+    [InlineData(2560, 677, 2f, 192f)]     // exactly 96 to the inch: the windowing layer's made-up size
+    public void The_drag_threshold_s_density_comes_from_the_monitor_or_the_desktop_s_scale(int pixels, int millimetres, float scale, float dpi)
     {
-        Assert.Equal(dpi, RaylibPlatform.DpiFrom(pixels, millimetres), 2);
+        Assert.Equal(dpi, RaylibPlatform.DpiFrom(pixels, millimetres, new WindowScale(scale, 1f)), 2);
+    }
+
+    [Fact]
+    public void On_macOS_the_monitor_is_measured_in_points_and_the_threshold_wants_pixels()
+    {
+        Assert.Equal(2 * 1512 / (349 / 25.4f), RaylibPlatform.DpiFrom(1512, 349, new WindowScale(2f, 2f)), 2);
     }
 
     [Theory]
@@ -28,15 +37,10 @@ public sealed class PlatformTests
         Assert.Equal((fittedWidth, fittedHeight), RaylibPlatform.FitInside(width, height, monitorWidth, monitorHeight));
     }
 
-    [Theory]
-    [InlineData(720, 1f, 720)]
-    [InlineData(720, 1.5f, 1080)]
-    [InlineData(720, 2f, 1440)]
-    [InlineData(720, 0f, 720)]     // the display does not say
-    [InlineData(720, 0.5f, 720)]   // never smaller than asked
-    [InlineData(720, 30f, 720)]    // nonsense
-    public void A_default_size_is_in_desktop_units_so_a_scaled_display_gets_more_pixels(int side, float scale, int pixels)
+    [Fact]
+    public void On_a_scaled_desktop_the_smallest_window_is_the_minimum_in_desktop_units()
     {
-        Assert.Equal(pixels, RaylibPlatform.ForDisplayScale(side, scale));
+        // A 1366x768 panel at 200 %: a 1440x2160 window fits only shrunk, and not below 960 pixels.
+        Assert.Equal((960, 960), RaylibPlatform.FitInside(1440, 2160, 1366, 768, new WindowScale(2f, 1f).UnitsForDesktop(RaylibPlatform.MinWidth)));
     }
 }

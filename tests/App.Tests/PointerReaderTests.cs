@@ -42,9 +42,11 @@ public sealed class PointerReaderTests : IDisposable
         public void OnPointerUp(PointerEventData e) => Releases++;
     }
 
-    private bool Poll(Vector2 at, bool down, params ButtonEdge[] edges)
+    private bool Poll(Vector2 at, bool down, params ButtonEdge[] edges) => Poll(WindowScale.Unscaled, at, down, edges);
+
+    private bool Poll(WindowScale scale, Vector2 at, bool down, params ButtonEdge[] edges)
     {
-        var acted = _reader.Read(_host.Pointer, edges, at, down, Vector2.Zero, H);
+        var acted = _reader.Read(_host.Pointer, edges, at, down, Vector2.Zero, H, scale);
         _host.Step(1 / 60f);
         return acted;
     }
@@ -111,5 +113,27 @@ public sealed class PointerReaderTests : IDisposable
         Assert.False(Poll(new(300, 200), false) && Poll(new(310, 210), false));
         Poll(new(50, 40), true);
         Assert.True(Poll(new(60, 50), true), "a move while held is a drag");
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 190, 140, 1)]     // pixels everywhere: just inside the button's corner
+    [InlineData(1f, 1f, 210, 140, 0)]
+    [InlineData(2f, 1f, 190, 140, 1)]     // X11 and Windows at 200 %: the window counts pixels too
+    [InlineData(2f, 2f, 95, 70, 1)]       // macOS at 200 %: points, two pixels each
+    [InlineData(2f, 2f, 105, 70, 0)]      // ... 210 pixels: beside the button, though inside in points
+    [InlineData(1.5f, 1.5f, 132, 99, 1)]
+    [InlineData(1.5f, 1.5f, 134, 99, 0)]
+    [InlineData(1.25f, 1.25f, 159, 119, 1)]
+    [InlineData(1.25f, 1.25f, 161, 119, 0)]
+    public void A_click_in_the_window_system_s_units_lands_on_the_framebuffer_pixels_under_it(
+        float content, float pixelsPerUnit, int x, int y, int clicks)
+    {
+        var scale = new WindowScale(content, pixelsPerUnit);
+        // Once as the poll's end state, once as edges seen between two polls: both are converted.
+        Poll(scale, new(x, y), true);
+        Poll(scale, new(x, y), false);
+        Poll(scale, new(x + 1, y + 1), false, new ButtonEdge(true, x, y), new ButtonEdge(false, x, y));
+
+        Assert.Equal(2 * clicks, _button.Clicks);
     }
 }

@@ -251,6 +251,9 @@ public sealed partial class Node
         get
         {
             var e = LocalEulerAngles;
+            // Most nodes are neither turned nor scaled: the same matrix without the trigonometry.
+            if (e == Vector3.Zero && LocalScale.X == 1 && LocalScale.Y == 1)
+                return Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
             var sx = LocalScale.X * MathF.Cos(e.Y * Deg);
             var sy = LocalScale.Y * MathF.Cos(e.X * Deg);
             return Matrix3x2.CreateScale(sx, sy)

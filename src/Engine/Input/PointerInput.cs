@@ -84,6 +84,15 @@ public sealed class PointerInput
         results.Reverse();
     }
 
+    /// <summary>
+    /// Every enabled hit zone whose area holds a screen point, in no particular order. Zones are found
+    /// under the same rules as touch targets (active, not clipped away, not under a group that lets
+    /// touches through) but never take a press themselves.
+    /// </summary>
+    public void ZonesAt(Vector2 screenPosition, List<HitZone> results) => Zones.Collect(screenPosition, results);
+
+    internal HitZones Zones { get; } = new();
+
     /// <summary>Gives keyboard focus to a component (null: to nothing), telling the old and the new one.</summary>
     public void SetFocus(Component? component)
     {

@@ -10,7 +10,7 @@ public sealed partial class GameController
     private void RecordDailyWin()
     {
         var player = PlayerData.Instance;
-        if (!DailyDeal.RecordWin(player, GameData.Instance, DailyDeal.Today())) return;
+        if (!DailyDeal.RecordWin(player, Data, DailyDeal.Today())) return;
         player.Save();
         Runtime.Prefs.Flush();
     }

@@ -23,7 +23,7 @@ public sealed partial class GameController
     private void AutoSaveStep(float dt)
     {
         _sinceAutoSave += dt;
-        var data = GameData.Instance;
+        var data = Data;
         var now = (data.moves, UndoActions.Count, data.state);
         if (_autoSaveSeen is null) _autoSaveSeen = now;
         else if (_autoSaveSeen != now)

@@ -14,7 +14,7 @@ public sealed partial class GameController
         foreach (var card in initialCardsList) card.Node.Destroy();
         foreach (var col in DealCardsTotalList) col.Clear();
         foreach (var f in CollectionCardsTotalList) f.Clear();
-        Array.Clear(TempAreaPokerCards);
+        TempAreaPokerCards.Clear();
         SelectedCardsList.Clear();
         washedCardsList.Clear();
         initialCardsList.Clear();
@@ -24,7 +24,7 @@ public sealed partial class GameController
     public void InitialRestartCards()
     {
         var big = PlayerData.Instance.GameOrientation > 2;
-        var records = GameData.Instance.PokerCardsListForRestart;
+        var records = Data.PokerCardsListForRestart;
         for (var m = 0; m < records.Count; m++)
         {
             var card = CreateCard(records[m].CardSuit, records[m].CardNumber, WashCardsStorageTransform);
@@ -51,7 +51,7 @@ public sealed partial class GameController
         UndoActions.Clear();
         SetUndoButtonInteractable(false);
         var line = DealNumberText.Node.Parent;
-        if (GameData.Instance.state == GameState.LevelClear)
+        if (Data.state == GameState.LevelClear)
         {
             if (line != null) ExtensionFile.SetObjectActive(line, false);
         }

@@ -16,7 +16,7 @@ public sealed partial class GameController
     /// </summary>
     public bool GameDataGet()
     {
-        var data = GameData.Instance;
+        var data = Data;
         if (StoredTable.Read(data, out var problem) is not { } table)
         {
             RecordStore.KeepAsideUnusable(GameData.StoreKey, $"its table is not one deck: {problem}");
@@ -39,7 +39,7 @@ public sealed partial class GameController
             foreach (var entry in table.Foundations[f])
                 pile.Add(Restore(entry, CollectAreaStorageTransforms[f], cardCollectionbgground[f].LocalPosition, AreaCode.Foundation(f), pile.Count, big));
         }
-        Array.Clear(TempAreaPokerCards);
+        TempAreaPokerCards.Clear();
         for (var k = 0; k < table.FreeCells.Length; k++)
         {
             if (table.FreeCells[k] is { } entry)

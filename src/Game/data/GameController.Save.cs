@@ -54,7 +54,7 @@ public sealed partial class GameController
     public void GameDataSave(bool inBackground = false)
     {
         CancelSelectCardList(true);
-        var data = GameData.Instance;
+        var data = Data;
         var containers = new List<PokerCardOptionsListContainer>(12);
         for (var i = 0; i < 12; i++) containers.Add(new PokerCardOptionsListContainer());
         for (var c = 0; c < DealCardsTotalList.Count && c < 8; c++)
@@ -94,7 +94,7 @@ public sealed partial class GameController
     public void DataSave(bool inBackground = false)
     {
         PlayerData.Instance.Save();
-        var data = GameData.Instance;
+        var data = Data;
         if (DealUnderWay)
         {
             SaveDealToDealAgain(data);
@@ -116,13 +116,13 @@ public sealed partial class GameController
             ForgetSnapshot(data);
             data.Save();
         }
-        GameSettings.Instance.Save();
+        Settings.Save();
         if (inBackground) Runtime.Prefs.FlushInBackground();
         else Runtime.Prefs.Flush();
     }
 
     /// <summary>The cards are still being shuffled or dealt: the table does not yet hold the game.</summary>
-    private bool DealUnderWay => GameData.Instance.state == GameState.Start || washedCardsList.Count > 0;
+    private bool DealUnderWay => Data.state == GameState.Start || washedCardsList.Count > 0;
 
     /// <summary>
     /// Stores the deal being dealt as one to deal again, by its number and card order, with no table: a

@@ -12,7 +12,7 @@ public sealed partial class GameController
     /// </summary>
     public void RespaceColumns()
     {
-        if (IsDestroyed || GameData.Instance.state == GameState.Start) return;
+        if (IsDestroyed || Data.state == GameState.Start) return;
         for (var c = 0; c < 8; c++)
         {
             var cards = DealCardsTotalList[c];

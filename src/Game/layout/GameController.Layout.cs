@@ -134,7 +134,7 @@ public sealed partial class GameController
 
     public void DeviceChangeOnOnOrientationChange()
     {
-        if (GameData.Instance.state == GameState.Start && dealCardTime > 0 && washedCardsList.Count == 0 && DealCardsTotalList.Exists(c => c.Count > 0))
+        if (Data.state == GameState.Start && dealCardTime > 0 && washedCardsList.Count == 0 && DealCardsTotalList.Exists(c => c.Count > 0))
         {
             // Moving columns while their cards are still in flight would strand the late cards at the old slots.
             _layoutAfterDeal = true;
@@ -175,7 +175,7 @@ public sealed partial class GameController
         try
         {
             PlayerData.Instance.GameOrientation = DeviceChange.orientation;
-            if (GameSettings.Instance.LeftHand) RefreshLeftHandButRefreshOtherPos();
+            if (Settings.LeftHand) RefreshLeftHandButRefreshOtherPos();
             RefreshPositionAfterLhOrDeviceChange();
         }
         catch (Exception e) when (e is NullReferenceException or InvalidOperationException or ArgumentOutOfRangeException)
@@ -255,7 +255,7 @@ public sealed partial class GameController
     {
         yield return Wait.Seconds(delayTime);
         DeviceChange.InitScreenSetting();
-        if (GameSettings.Instance.ScreenOrientation == 0) DeviceChange.startCheck = true;
+        if (Settings.ScreenOrientation == 0) DeviceChange.startCheck = true;
         DeviceChange.ScreenAutoRotateSetting(true);
         DeviceChangeOnOnOrientationChange();
         yield return Wait.Seconds(0.2f);

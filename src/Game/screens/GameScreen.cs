@@ -164,6 +164,8 @@ public static class GameScreen
         var windows = WindowsBuilder.Build(runtime, canvasNode, canvas);
 
         var gc = table.AddComponent<GameController>();
+        gc.Context = GameContext.Current;
+        TableFeedback.HandTable(feedback, gc);
         gc.dealcardbgground = columnSlots;
         gc.cardCollectionbgground = foundationSlots;
         gc.cardTempbgground = freeCellSlots;

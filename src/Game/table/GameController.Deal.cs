@@ -53,8 +53,8 @@ public sealed partial class GameController
     {
         if (initialCardsList.Count != 52) return;
         var big = PlayerData.Instance.GameOrientation >= 3;
-        var picks = Deal.Picks((uint)Deal.FromRecordNumber(GameData.Instance.RandomNumber));
-        var restart = GameData.Instance.PokerCardsListForRestart;
+        var picks = Deal.Picks((uint)Deal.FromRecordNumber(Data.RandomNumber));
+        var restart = Data.PokerCardsListForRestart;
         for (var m = 0; m < 52; m++)
         {
             var c = initialCardsList[picks[51 - m]];
@@ -90,8 +90,8 @@ public sealed partial class GameController
             delay += 0.03f;
         }
         dealCardTime = delay;
-        GameData.Instance.IsContinue = false;
-        GameData.Instance.IsRestart = false;
+        Data.IsContinue = false;
+        Data.IsRestart = false;
     }
 
     private IEnumerator DealCardDelayRotate()

@@ -14,7 +14,7 @@ public sealed partial class GameController
 
     private WinResult BookThisWin()
     {
-        var data = GameData.Instance;
+        var data = Data;
         WinBooked?.Invoke(DemoPlayed);
         if (!DemoPlayed) return WinResult.Book(data, PlayerData.Instance);
         // The player's record is left alone: no win, no best result, no streak; the game is over all the same.
@@ -25,7 +25,7 @@ public sealed partial class GameController
     /// <summary>Shows one move through the hint display, as the hint button shows its hints.</summary>
     public bool ShowMoveHint(Move move)
     {
-        if (GameData.Instance.state != GameState.Playing || GameOver || !AreaCode.IsColumn(move.From) && !AreaCode.IsFreeCell(move.From))
+        if (Data.state != GameState.Playing || GameOver || !AreaCode.IsColumn(move.From) && !AreaCode.IsFreeCell(move.From))
             return false;
         if (showHint) EndHintDisplay();
         CancelSelectCardList(true);

@@ -20,7 +20,7 @@ public sealed partial class GameController
 
     public void HintBtn()
     {
-        var data = GameData.Instance;
+        var data = Data;
         if (data.state != GameState.Playing) return;
         Sounds.playSfx(10);
         if (!data.StartCalcTime) data.StartCalcTime = true;

@@ -8,29 +8,18 @@ namespace FreeCell.Game.Table;
 // Pressing, lifting, dropping and tapping cards, and the slot and background handlers.
 public sealed partial class GameController
 {
-    /// <summary>
-    /// In a wide window a drop point this far left or right of the centre, or farther, is over the free cells or the
-    /// foundations; between the two it is over the columns. One bound for the drop and for the empty-column message.
-    /// </summary>
-    public const float LandscapeColumnBand = 470;
-
-    /// <summary>How far the dropped card may lie from the slot the drop picked, across the row in a tall window.</summary>
-    public const float PortraitDropTolerance = 60;
-
-    /// <summary>The same in a wide window, across the columns and along the side groups.</summary>
-    public const float LandscapeDropTolerance = 80;
-
-    private static bool IsInLandscapeColumnBand(float x) => x >= -LandscapeColumnBand && x < LandscapeColumnBand;
-
     /// <summary>Marks "no explicit place" for the release handler.</summary>
     public const int NoPlace = -99;
 
-    private static bool IsPortrait => DeviceChange.orientation <= 2;
+    private DropZones? _dropZones;
+
+    /// <summary>The drop targets on the sixteen slots, asked by the release and by the drag's glow.</summary>
+    public DropZones DropZones => _dropZones ??= new DropZones(this);
 
     public void OnPlayerSelected(PokerCard thispokercard)
     {
-        if (GameData.Instance.state != GameState.Playing) return;
-        if (!GameData.Instance.StartCalcTime) GameData.Instance.StartCalcTime = true;
+        if (Data.state != GameState.Playing) return;
+        if (!Data.StartCalcTime) Data.StartCalcTime = true;
         CheckEffectSetFalse();
         if (SelectedCardsList.Count > 0)
         {
@@ -107,7 +96,7 @@ public sealed partial class GameController
         // A tap.
         if (cardColumn == source && !first.DragOrNot)
         {
-            if (GameSettings.Instance.TapToMove) AutoMoveToAvaiblePlace(cardColumn, toColumn, reselect, cantmovecancelselect, click);
+            if (Settings.TapToMove) AutoMoveToAvaiblePlace(cardColumn, toColumn, reselect, cantmovecancelselect, click);
             return;
         }
         foreach (var card in SelectedCardsList)
@@ -161,7 +150,7 @@ public sealed partial class GameController
         if (!success)
         {
             Sounds.playSfx(3);
-            var inColumnArea = IsPortrait ? p.Y < checkCollectAreaY : IsInLandscapeColumnBand(p.X);
+            var inColumnArea = DropZones.IsOverColumns(p);
             var toEmpty = MaxNumberToEmpty;
             if (inColumnArea && toEmpty != 0 && SelectedCardsList.Count > toEmpty)
             {
@@ -192,67 +181,12 @@ public sealed partial class GameController
         return best;
     }
 
-    /// <summary>The place a drop at p lands on, or <see cref="NoPlace"/>: only allowed places other than the source count,
-    /// the nearest wins, a tie goes to the lower area code, and the winner must lie within the tolerance.</summary>
+    /// <summary>The place a drop with the grip at p lands on, or <see cref="NoPlace"/>: only allowed places other than the
+    /// source count, the nearest wins, a tie goes to the lower area code, and the winner must lie within the tolerance.</summary>
     public int FindDropDestination(Vector2 p, int source, PokerCard first)
     {
-        var leftHand = GameSettings.Instance.LeftHand;
-        var cardPos = first.Node.LocalPosition;
-        if (IsPortrait)
-        {
-            int from, to;
-            if (p.Y > checkCollectAreaY) { from = AreaCode.FirstFoundation; to = AreaCode.FirstFreeCell + 3; }
-            else { from = 0; to = 7; }
-            var best = Nearest(from, to, source, m => MathF.Abs(p.X - PortraitSlotX(m, leftHand)));
-            if (best == NoPlace) return NoPlace;
-            return MathF.Abs(cardPos.X - PortraitSlotX(best, leftHand)) <= PortraitDropTolerance ? best : NoPlace;
-        }
-        if (p.X >= LandscapeColumnBand)
-        {
-            var group = leftHand ? AreaCode.FirstFreeCell : AreaCode.FirstFoundation;
-            return NearestByButtonY(group, cardPos.Y, p.Y, source, cardCollectionbgground);
-        }
-        if (p.X < -LandscapeColumnBand)
-        {
-            var group = leftHand ? AreaCode.FirstFoundation : AreaCode.FirstFreeCell;
-            return NearestByButtonY(group, cardPos.Y, p.Y, source, cardTempbgground);
-        }
-        var column = Nearest(0, 7, source, m => MathF.Abs(p.X - dealcardbgground[m].LocalPosition.X));
-        if (column == NoPlace) return NoPlace;
-        return MathF.Abs(cardPos.X - (dealCardsPosition.X + dealcardAreaIntervalX * column)) <= LandscapeDropTolerance ? column : NoPlace;
-    }
-
-    private int NearestByButtonY(int group, float cardY, float pY, int source, Node[] buttons)
-    {
-        var best = Nearest(group, group + 3, source, m => MathF.Abs(pY - buttons[m - group].LocalPosition.Y));
-        if (best == NoPlace) return NoPlace;
-        return MathF.Abs(cardY - buttons[best - group].LocalPosition.Y) <= LandscapeDropTolerance ? best : NoPlace;
-    }
-
-    private int Nearest(int from, int to, int source, Func<int, float> distance)
-    {
-        var best = NoPlace;
-        var bestDistance = float.MaxValue;
-        for (var m = from; m <= to; m++)
-        {
-            if (m == source || !DealCardsMoveInAllowState[m]) continue;
-            var d = distance(m);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = m;
-            }
-        }
-        return best;
-    }
-
-    private float PortraitSlotX(int code, bool leftHand)
-    {
-        int k;
-        if (AreaCode.IsColumn(code)) k = code;
-        else if (AreaCode.IsFoundation(code)) k = leftHand ? 11 - code : code - 4;
-        else k = leftHand ? 19 - code : code - 12;
-        return dealCardsPosition.X + dealcardAreaIntervalX * k;
+        var card = first.Node.LocalPosition;
+        return DropZones.Find(p, new Vector2(card.X, card.Y), source, allowedOnly: true);
     }
 
     public void AutoMoveToAvaiblePlace(int cardColumn, int toColumn, bool reselect, bool cantmovecancelselect, bool click)
@@ -377,7 +311,7 @@ public sealed partial class GameController
 
     public void OnBgDoubleClick()
     {
-        if (!GameData.Instance.StartCalcTime) GameData.Instance.StartCalcTime = true;
+        if (!Data.StartCalcTime) Data.StartCalcTime = true;
         CheckEffectSetFalse();
         CancelSelectCardList(true);
         _sweepCollected = false;

@@ -12,7 +12,7 @@ public sealed partial class GameController
     public void OnNewGameButton()
     {
         CancelSelectCardList(true);
-        var data = GameData.Instance;
+        var data = Data;
         data.Intial();
         data.RandomNumber = Runtime.Random.Range(0, NewGameDealRange);
         StartGame();

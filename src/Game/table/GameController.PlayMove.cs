@@ -14,7 +14,7 @@ public sealed partial class GameController
     /// </summary>
     public bool PlayMove(Move move)
     {
-        var data = GameData.Instance;
+        var data = Data;
         if (data.state != GameState.Playing || GameOver || SelectedCardsList.Count > 0) return false;
         if (!TableRules.IsLegal(TableSnapshot(), move)) return false;
         if (!data.StartCalcTime) data.StartCalcTime = true;

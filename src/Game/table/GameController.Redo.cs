@@ -35,7 +35,7 @@ public sealed partial class GameController
     /// </summary>
     public void RedoBtn()
     {
-        var data = GameData.Instance;
+        var data = Data;
         if (data.state != GameState.Playing || GameOver || popStepTime > 0 || !CanRedo) return;
         if (SelectedCardsList.Count > 0) CancelSelectCardList(true);
         var move = redoMoves[^1];
@@ -52,13 +52,13 @@ public sealed partial class GameController
 
     private void MarkRedoCurrent()
     {
-        redoMoveCount = GameData.Instance.moves;
+        redoMoveCount = Data.moves;
         redoUndoCount = UndoActions.Count;
     }
 
     /// <summary>Any move, collect, new deal or restore since the last undo or redo changes these counts and ends the list.</summary>
     private void DropStaleRedo()
     {
-        if (redoMoves.Count > 0 && (GameData.Instance.moves != redoMoveCount || UndoActions.Count != redoUndoCount)) redoMoves.Clear();
+        if (redoMoves.Count > 0 && (Data.moves != redoMoveCount || UndoActions.Count != redoUndoCount)) redoMoves.Clear();
     }
 }

@@ -15,9 +15,9 @@ public sealed partial class GameController
     public readonly ObservableValue<TableCounters> Counters = new(default);
 
     /// <summary>The record's numbers now.</summary>
-    private static TableCounters RecordCounters()
+    private TableCounters RecordCounters()
     {
-        var data = GameData.Instance;
+        var data = Data;
         return new TableCounters(data.score, data.moves, (int)data.playTotalTime);
     }
 
@@ -39,14 +39,14 @@ public sealed partial class GameController
     public void ScoreChange(int _score)
     {
         if (_score == 0) return;
-        GameData.Instance.score += _score;
+        Data.score += _score;
         PublishCounters();
     }
 
     /// <summary>One move more on the counter; undos count as moves too.</summary>
     private void CountMove()
     {
-        GameData.Instance.moves++;
+        Data.moves++;
         PublishCounters();
     }
 
@@ -60,7 +60,7 @@ public sealed partial class GameController
         deltaTime += Time.DeltaTime;
         if (deltaTime < 1f) return;
         deltaTime -= 1f;
-        GameData.Instance.playTotalTime++;
+        Data.playTotalTime++;
         PublishCounters();
     }
 
@@ -78,7 +78,7 @@ public sealed partial class GameController
         }
         if (GameOver) return true;
 
-        var data = GameData.Instance;
+        var data = Data;
         GameOver = true;
         // Undo does nothing once the game is won, so it must not look as if it would.
         SetUndoButtonInteractable(false);
@@ -93,7 +93,7 @@ public sealed partial class GameController
         data.StartCalcTime = false;
         startwintext = 5;
         StartSequence(StartWinTextAnimation());
-        if (GameSettings.Instance.WinAnimation)
+        if (Settings.WinAnimation)
         {
             DeviceChange.ScreenAutoRotateSetting(false);
             StartSequence(CelebrationAfter(CelebrationDelay));
@@ -126,7 +126,7 @@ public sealed partial class GameController
     public void Lose()
     {
         if (CheckIsWin()) return;
-        GameData.Instance.StartCalcTime = false;
+        Data.StartCalcTime = false;
         noMoveWindow?.show();
     }
 }

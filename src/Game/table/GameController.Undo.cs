@@ -20,7 +20,7 @@ public sealed partial class GameController
 
     public void UndoBtn()
     {
-        var data = GameData.Instance;
+        var data = Data;
         if (data.state != GameState.Playing) return;
         var before = UndoActions.Count;
         if (!data.StartCalcTime) data.StartCalcTime = true;

@@ -65,7 +65,7 @@ public sealed partial class GameController
         yield return Wait.Seconds(waitTime);
         if (!GameOver) yield break;
         maskForWin.Enabled = false;
-        GameData.Instance.state = GameState.LevelClear;
+        Data.state = GameState.LevelClear;
         winWindow?.show();
     }
 
@@ -74,7 +74,7 @@ public sealed partial class GameController
     {
         // A celebration outliving its game (a new deal started while it ran) must leave the new game alone.
         if (!GameOver) return;
-        GameData.Instance.state = GameState.LevelClear;
+        Data.state = GameState.LevelClear;
         maskForWin.Enabled = false;
         StartSequence(WinWindowWait(AfterCelebrationDelay));
     }
@@ -86,14 +86,14 @@ public sealed partial class GameController
     /// </summary>
     public void OnTestWinAnimation()
     {
-        if (GameOver || GameData.Instance.state != GameState.Playing) return;
+        if (GameOver || Data.state != GameState.Playing) return;
         CancelSelectCardList(true);
         var cards = new List<PokerCard>(52);
         cards.AddRange(AllTableCards());
         if (cards.Count != 52) return;
         foreach (var column in DealCardsTotalList) column.Clear();
         foreach (var foundation in CollectionCardsTotalList) foundation.Clear();
-        Array.Clear(TempAreaPokerCards);
+        TempAreaPokerCards.Clear();
         // The recorded moves no longer describe this table; nothing may play them back.
         UndoActions.Clear();
         Suit[] order = { Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond };

@@ -29,9 +29,9 @@ public sealed partial class GameController : Component
     // ---- the table model ----
     public List<PokerCard> initialCardsList = new();
     public List<PokerCard> washedCardsList = new();
-    public List<List<PokerCard>> DealCardsTotalList = new();
-    public List<List<PokerCard>> CollectionCardsTotalList = new();
-    public PokerCard?[] TempAreaPokerCards = new PokerCard?[4];
+    public List<CardPile> DealCardsTotalList = new();
+    public List<CardPile> CollectionCardsTotalList = new();
+    public readonly FreeCellRow TempAreaPokerCards;
     public List<PokerCard> SelectedCardsList = new();
     public int SelectedCardColumn = AreaCode.OffTable;
     public Node? SelectedCardTransform;
@@ -152,9 +152,10 @@ public sealed partial class GameController : Component
         foreach (var slot in cardCollectionbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.15f, false);
         // Empty columns and foundations.
         DealCardsTotalList.Clear();
-        for (var i = 0; i < 8; i++) DealCardsTotalList.Add(new List<PokerCard>());
+        for (var i = 0; i < 8; i++) DealCardsTotalList.Add(new CardPile(TableChanged));
         CollectionCardsTotalList.Clear();
-        for (var i = 0; i < 4; i++) CollectionCardsTotalList.Add(new List<PokerCard>());
+        for (var i = 0; i < 4; i++) CollectionCardsTotalList.Add(new CardPile(TableChanged));
+        TableChanged();
         // Nothing lifted, no input mask, nothing to undo.
         SelectedCardColumn = AreaCode.OffTable;
         maskForDealCard.Enabled = false;
@@ -171,18 +172,18 @@ public sealed partial class GameController : Component
             // A deal asked for on the command line wins over both the stored game and the first easy deal.
             StartDealOverride = null;
             player.NotFirstGame = true;
-            GameData.Instance.Intial();
-            GameData.Instance.RandomNumber = deal;
+            Data.Intial();
+            Data.RandomNumber = deal;
             StartGame();
             delay = 1.2f;
         }
         else if (!player.NotFirstGame)
         {
             player.NotFirstGame = true;
-            GameData.Instance.Intial();
-            GameData.Instance.RandomNumber = AppConfig.EasyString[Runtime.Random.Range(0, AppConfig.EasyString.Length)];
+            Data.Intial();
+            Data.RandomNumber = AppConfig.EasyString[Runtime.Random.Range(0, AppConfig.EasyString.Length)];
             StartGame();
-            GameData.Instance.state = GameState.Start;
+            Data.state = GameState.Start;
             delay = 1.2f;
         }
         // Follow the window's shape from now on, after a first look once the table has settled.
@@ -210,14 +211,14 @@ public sealed partial class GameController : Component
     {
         GameOver = false;
         HintNotfTxt.Value = "";
-        var data = GameData.Instance;
+        var data = Data;
         // A game left while its cards were still being dealt is dealt again: there is no table to restore.
         if (data.IsContinue || data.IsRestart || data.state == GameState.Start) StartGame();
     }
 
     public void StartGame()
     {
-        var data = GameData.Instance;
+        var data = Data;
         GameOver = false;
         BookedWin = null;
         // A deal started from the dock while a win was still being shown must not stay covered by its mask,
@@ -291,14 +292,14 @@ public sealed partial class GameController : Component
 
     public void InitCards()
     {
-        GameData.Instance.PokerCardsListForRestart.Clear();
+        Data.PokerCardsListForRestart.Clear();
         InitialCards();
         WashCards();
     }
 
     protected override void Update()
     {
-        var data = GameData.Instance;
+        var data = Data;
         var t = Time.DeltaTime;
         // The undo spacing runs down.
         popStepTime -= t;
@@ -338,8 +339,8 @@ public sealed partial class GameController : Component
     }
 
     /// <summary>"Deal #N" with the number the shuffle is seeded with, 0 to 4294967295 (the record keeps it signed).</summary>
-    private static string DealNumberCaption() =>
-        Texts.GetFromFile("UI", "Play.DealNumber", "", Deal.FromRecordNumber(GameData.Instance.RandomNumber));
+    private string DealNumberCaption() =>
+        Texts.GetFromFile("UI", "Play.DealNumber", "", Deal.FromRecordNumber(Data.RandomNumber));
 
     private static SoundManager Sounds => SoundManager.Instance ?? SoundManager.None;
     private static LanguageService Texts => LanguageService.Instance;

@@ -24,6 +24,9 @@ internal sealed class PngImage
 
     public uint Pixel(int x, int y) => BinaryPrimitives.ReadUInt32BigEndian(Rgba.AsSpan((y * Width + x) * 4, 4));
 
+    /// <summary>A picture made by a test (RGBA rows from the top).</summary>
+    public static PngImage FromRgba(int width, int height, byte[] rgba) => new(width, height, rgba);
+
     public static PngImage Decode(byte[] file)
     {
         if (file.Length < 8 || !file.AsSpan(0, 8).SequenceEqual(Signature)) throw new InvalidDataException("not a PNG file");

@@ -20,15 +20,53 @@ public sealed class VirtualDisplay : IDisposable
             Display = existing;
             return;
         }
-        var xvfb = FindOnPath("Xvfb");
+        var xvfb = FindXvfb(out var reason);
         if (xvfb == null)
         {
-            if (IsCi) throw new InvalidOperationException("CI=true but Xvfb is not installed; .ci/run should have installed it");
-            UnavailableReason = "no DISPLAY is set and Xvfb is not installed";
+            UnavailableReason = reason;
             return;
         }
-        _xvfb = StartXvfb(xvfb, out var display);
+        _xvfb = StartXvfb(xvfb, "1920x1080x24", out var display);
         Display = display;
+    }
+
+    private VirtualDisplay(Process? xvfb, string? display, string? reason)
+    {
+        _xvfb = xvfb;
+        Display = display;
+        UnavailableReason = reason;
+    }
+
+    /// <summary>
+    /// A private Xvfb of the given screen size whatever DISPLAY says (a test that changes the server's
+    /// settings must not change a developer's), its desktop scaled to xftDpi / 96 as desktops tell
+    /// programs on X11: the Xft.dpi resource.
+    /// </summary>
+    public static VirtualDisplay Private(string screen, int? xftDpi = null)
+    {
+        var path = FindXvfb(out var reason);
+        if (path == null) return new VirtualDisplay(null, null, reason);
+        var xvfb = StartXvfb(path, screen, out var display);
+        var result = new VirtualDisplay(xvfb, display, null);
+        if (xftDpi is not { } dpi) return result;
+        using var x = XClient.Open(display);
+        if (x == null)
+        {
+            result.Dispose();
+            throw new InvalidOperationException($"could not connect to the test's own Xvfb {display}");
+        }
+        x.SetResources($"Xft.dpi:\t{dpi}\n");
+        return result;
+    }
+
+    private static string? FindXvfb(out string? reason)
+    {
+        var xvfb = FindOnPath("Xvfb");
+        reason = null;
+        if (xvfb != null) return xvfb;
+        if (IsCi) throw new InvalidOperationException("CI=true but Xvfb is not installed; .ci/run should have installed it");
+        reason = "no DISPLAY is set and Xvfb is not installed";
+        return null;
     }
 
     /// <summary>The DISPLAY value to give the game, or null when there is none.</summary>
@@ -37,7 +75,7 @@ public sealed class VirtualDisplay : IDisposable
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    private static Process StartXvfb(string path, out string display)
+    private static Process StartXvfb(string path, string screen, out string display)
     {
         // -displayfd makes the server pick a free number itself and tell us which, so parallel runs cannot collide.
         var info = new ProcessStartInfo(path)
@@ -46,7 +84,8 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        // No reset when the last client leaves: it would forget the resources set on the root window.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
         var process = Process.Start(info) ?? throw new InvalidOperationException("could not start Xvfb");
         var stderr = process.StandardError.ReadToEndAsync();
         var line = process.StandardOutput.ReadLineAsync();

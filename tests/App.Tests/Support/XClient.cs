@@ -50,6 +50,19 @@ internal sealed unsafe partial class XClient : IDisposable
         }
     }
 
+    /// <summary>The program's window once it is mapped, looked for until it appears, the program ends or the time is up.</summary>
+    public (nuint Window, int X, int Y, int Width, int Height)? WaitForWindow(AppProcess program, TimeSpan within)
+    {
+        (nuint Window, int X, int Y, int Width, int Height)? found = null;
+        var deadline = DateTime.UtcNow + within;
+        while (found == null && DateTime.UtcNow < deadline && !program.HasExited)
+        {
+            Thread.Sleep(200);
+            found = FindWindow(program.Id);
+        }
+        return found;
+    }
+
     /// <summary>Raises a window of the given colour over a rectangle of the screen, then takes it away again.</summary>
     public void Cover(int x, int y, int width, int height, uint rgb, TimeSpan time)
     {
@@ -90,6 +103,44 @@ internal sealed unsafe partial class XClient : IDisposable
         }
     }
 
+    /// <summary>Whether the server can be handed pointer input as if from a real mouse (the XTEST extension and its library).</summary>
+    public bool CanFakeInput
+    {
+        get
+        {
+            try
+            {
+                return XTestQueryExtension(_display, out _, out _, out _, out _) != 0;
+            }
+            catch (DllNotFoundException)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Moves the mouse to a screen point and clicks its left button there, as a player would.</summary>
+    public void Click(int x, int y)
+    {
+        XTestFakeMotionEvent(_display, -1, x, y, 0);
+        XSync(_display, 0);
+        Thread.Sleep(100); // the program sees the pointer arrive before the press, as with a hand on a mouse
+        XTestFakeButtonEvent(_display, 1, 1, 0);
+        XSync(_display, 0);
+        Thread.Sleep(80);
+        XTestFakeButtonEvent(_display, 1, 0, 0);
+        XSync(_display, 0);
+    }
+
+    /// <summary>Replaces the server's resource database (what xrdb -load does), which programs read when they connect.</summary>
+    public void SetResources(string resources)
+    {
+        const nuint resourceManager = 23, stringType = 31; // predefined atoms
+        var bytes = System.Text.Encoding.ASCII.GetBytes(resources);
+        fixed (byte* p = bytes) XChangeProperty(_display, Root, resourceManager, stringType, 8, 0, p, bytes.Length);
+        XSync(_display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     private static int XDestroyImage(byte* image) => ((delegate* unmanaged<byte*, int>)*(nint*)(image + 96 + 0))(image);
@@ -108,5 +159,9 @@ internal sealed unsafe partial class XClient : IDisposable
     [LibraryImport("libX11.so.6")] private static partial int XRaiseWindow(nint display, nuint window);
     [LibraryImport("libX11.so.6")] private static partial int XDestroyWindow(nint display, nuint window);
     [LibraryImport("libX11.so.6")] private static partial int XSync(nint display, int discard);
+    [LibraryImport("libXtst.so.6")] private static partial int XTestQueryExtension(nint display, out int eventBase, out int errorBase, out int major, out int minor);
+    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
+    [LibraryImport("libX11.so.6")] private static partial int XChangeProperty(nint display, nuint window, nuint property, nuint type, int format, int mode, byte* data, int count);
     [LibraryImport("libX11.so.6")] private static partial byte* XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
 }

@@ -46,4 +46,16 @@ public class WindowChromeTests
         Assert.True(Count((r, g, b) => r < 50 && g < 50 && b < 50) > 40, "no black spade");
         Assert.True(Count((r, g, b) => g > r + 30 && g > b) > 800, "no felt");
     }
+
+    [Fact]
+    public void The_drag_threshold_follows_the_density_of_the_monitor_the_window_is_on()
+    {
+        using var t = new TableHost(1);
+        var before = t.Host.Pointer.DragThreshold;
+
+        t.Host.Platform.Dpi = 192f; // moved to a monitor with twice the pixels to the inch
+        t.Host.Step();
+
+        Assert.Equal((2, 5), (before, t.Host.Pointer.DragThreshold));
+    }
 }

@@ -18,10 +18,14 @@ public class SolverAssistTests
 
     private static SolverAssist Assist(TableHost t) => t.Host.Find("UIParent")!.GetRequiredComponent<SolverAssist>();
 
-    /// <summary>Steps frames until the check has answered; the frames go on while it runs on its own thread.</summary>
+    /// <summary>
+    /// Steps frames until the check has answered; the frames go on while it runs on its own thread. The
+    /// bound is generous wall time rather than a frame count, so a busy machine slows the test, never fails it.
+    /// </summary>
     private static void UntilKnown(TableHost t, SolverAssist assist)
     {
-        for (var frame = 0; frame < 3000 && assist.State == Winnable.Unknown; frame++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (assist.State == Winnable.Unknown && waited.Elapsed < TimeSpan.FromSeconds(60))
         {
             t.Host.Step();
             Thread.Sleep(1);

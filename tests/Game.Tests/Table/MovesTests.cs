@@ -185,6 +185,26 @@ public class MovesTests
     }
 
     [Fact]
+    public void The_rules_see_lifted_cards_nowhere_and_see_them_again_where_they_land()
+    {
+        using var t = new TableHost(beforeStart: () => GameSettings.Instance.TapToMove = false);
+        t.Arrange(new[] { new[] { "9S", "8H" }, new[] { "QD" }, new[] { "9C" } });
+        t.Tap(t.Card("8H"));
+        var lifted = t.Gc.TableSnapshot();
+        Assert.Equal(1, lifted.ColumnLength(0));
+        Assert.Equal(3, lifted.CardsInColumns);
+        t.Gc.CancelSelectCardList(true);
+        Assert.Equal(2, t.Gc.TableSnapshot().ColumnLength(0));
+        t.DragTo(t.Card("8H"), t.Card("9C").Node.LocalPosition - new System.Numerics.Vector3(0, 40, 0));
+        t.Host.StepSeconds(0.5f);
+        var landed = t.Gc.TableSnapshot();
+        Assert.Equal(new[] { "9C", "8H" }, t.ColumnStrings(2));
+        Assert.Equal(2, landed.ColumnLength(2));
+        Assert.Equal(t.Card("8H").ModelCard, landed.Top(2));
+        t.AssertConsistent();
+    }
+
+    [Fact]
     public void Lifting_a_whole_column_and_putting_it_back_on_its_own_slot_records_nothing()
     {
         using var t = new TableHost(beforeStart: () => GameSettings.Instance.TapToMove = false);

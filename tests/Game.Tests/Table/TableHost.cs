@@ -161,6 +161,8 @@ internal sealed class TableHost : IDisposable
         }
         for (var i = 0; i < 4; i++) if (gc.TempAreaPokerCards[i] is { } card) Place(card, AreaCode.FirstFreeCell + i);
         Assert.Empty(gc.SelectedCardsList);
+        // The state the rules read is the one the cards show.
+        Assert.Equal(gc.ReadTableFromViews(), gc.TableSnapshot());
     }
 
     public void Dispose()

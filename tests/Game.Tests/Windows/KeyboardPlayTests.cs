@@ -58,7 +58,8 @@ public class KeyboardPlayTests
         var line = new TableSolver(SolverBudgets.Game).Solve(t.Gc.TableSnapshot()).Moves;
         // The check that counts the deal as winnable answers before the first key.
         var assist = t.Host.Find("UIParent")!.GetRequiredComponent<FreeCell.Game.Ui.Solver.SolverAssist>();
-        for (var i = 0; i < 3000 && assist.State == FreeCell.Game.Ui.Solver.Winnable.Unknown; i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (assist.State == FreeCell.Game.Ui.Solver.Winnable.Unknown && waited.Elapsed < TimeSpan.FromSeconds(60))
         {
             t.Host.Step();
             Thread.Sleep(1);

@@ -19,8 +19,8 @@ public sealed class DimmedCardHint : Component
         if (ReferenceEquals(pressed, _lastPressed)) return;
         _lastPressed = pressed;
         var card = pressed?.GetComponentInParent<PokerCard>();
-        var gc = GameController.Instance;
-        if (card == null || gc == null || GameData.Instance.state != GameState.Playing || !IsDimmed(gc, card)) return;
+        var gc = card?.Table;
+        if (card == null || gc == null || gc.Data.state != GameState.Playing || !IsDimmed(gc, card)) return;
         Message?.Say(MoveRefusal.Dimmed(gc.MaxMoveNumber, gc.FreeCellsEmptyCount, gc.ColumnsEmptyCount));
     }
 

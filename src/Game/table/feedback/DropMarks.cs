@@ -28,6 +28,9 @@ public sealed class DropMarks : Component
     public Sprite? Glow { get; set; }
     public TableMessage? Message { get; set; }
 
+    /// <summary>The table whose drags this follows, handed over where the screen is built.</summary>
+    public GameController? Table { get; set; }
+
     /// <summary>The place the bright mark is on, or <see cref="GameController.NoPlace"/>.</summary>
     public int TargetPlace { get; private set; } = GameController.NoPlace;
 
@@ -54,10 +57,10 @@ public sealed class DropMarks : Component
 
     protected override void Update()
     {
-        var gc = GameController.Instance;
+        var gc = Table;
         var lifted = gc?.SelectedCardsList;
         var first = lifted is { Count: > 0 } ? lifted[0] : null;
-        if (gc == null || first == null || !first.DragOrNot || GameData.Instance.state != GameState.Playing)
+        if (gc == null || first == null || !first.DragOrNot || gc.Data.state != GameState.Playing)
         {
             if (_dragged != null) Released(gc);
             return;
@@ -71,13 +74,14 @@ public sealed class DropMarks : Component
         }
         var size = GlowMark.SizeOf(first);
         var at = gc.SelectedCardTransform?.LocalPosition ?? first.Node.LocalPosition;
-        TargetPlace = gc.FindDropDestination(new Vector2(MathF.Truncate(at.X), MathF.Truncate(at.Y)), _source, first);
+        var card = first.Node.LocalPosition;
+        gc.DropZones.Find(new Vector2(MathF.Truncate(at.X), MathF.Truncate(at.Y)), new Vector2(card.X, card.Y), _source, out var target, out var aimed);
+        TargetPlace = target;
         for (var i = 0; i < PlaceCount; i++)
         {
             var accepts = i != _source && gc.DealCardsMoveInAllowState[i];
             Show(gc, i, accepts, i == TargetPlace, size);
         }
-        var aimed = DropAim.PlaceUnder(gc, first.Node.LocalPosition, _source, size);
         // The sentence is made only when the card moves over another place, not every frame of the drag.
         if (aimed != _aimed)
         {

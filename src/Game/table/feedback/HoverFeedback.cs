@@ -65,8 +65,8 @@ public sealed class HoverFeedback : Component
     private static PokerCard? MovableCard(Node? hit)
     {
         var card = hit?.GetComponentInParent<PokerCard>();
-        var gc = GameController.Instance;
-        if (card == null || gc == null || GameData.Instance.state != GameState.Playing) return null;
+        var gc = card?.Table;
+        if (card == null || gc == null || gc.Data.state != GameState.Playing) return null;
         var code = card.CardColumn;
         if (AreaCode.IsColumn(code)) return gc.DealCardsTotalList[code].Contains(card) && !DimmedCardHint.IsDimmed(gc, card) ? card : null;
         if (AreaCode.IsFreeCell(code)) return gc.TempAreaPokerCards[code - AreaCode.FirstFreeCell] == card ? card : null;
@@ -87,7 +87,7 @@ public sealed class HoverFeedback : Component
         }
         // A card in a column lifts with everything on it: the glow takes in the whole run.
         var bottom = card;
-        var gc = GameController.Instance;
+        var gc = card.Table;
         if (gc != null && AreaCode.IsColumn(card.CardColumn) && gc.DealCardsTotalList[card.CardColumn] is { Count: > 0 } column) bottom = column[^1];
         GlowMark.Place(_glow, Glow, card.Node.LocalPosition, bottom.Node.LocalPosition, GlowMark.SizeOf(card), CardHover);
     }

@@ -19,4 +19,7 @@ public static class TableFeedback
         container.AddComponent<HoverFeedback>().Glow = art.DropGlow;
         container.AddComponent<DimmedCardHint>().Message = message;
     }
+
+    /// <summary>Hands the table to the feedback that follows its drags, once the screen has made it.</summary>
+    public static void HandTable(Node container, GameController table) => container.GetRequiredComponent<DropMarks>().Table = table;
 }
