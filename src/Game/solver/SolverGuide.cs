@@ -11,7 +11,8 @@ public readonly record struct SolverGuide(int Away, int Buried, int Parked, int 
     public static SolverGuide Default => new(Away: 2, Buried: 3, Parked: 5, Depth: 1, EmptyColumn: 6, Length: 1);
 
     /// <summary>
-    /// The guides the game's solver takes turns with: each is lost on a few deals the others solve at once.
+    /// The guides the game's solver takes turns with: each is lost on a few deals the others solve at once. The
+    /// second weighs the moves made twice, which keeps it nearer the root and finds most of the hardest deals soonest.
     /// </summary>
     public static SolverGuide[] Rounds =>
     [
