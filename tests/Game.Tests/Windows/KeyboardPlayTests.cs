@@ -203,4 +203,20 @@ public class KeyboardPlayTests
         }
         Assert.True(visited.Count == AreaCode.Count, "never reached: " + string.Join(", ", Enumerable.Range(0, AreaCode.Count).Except(visited)));
     }
+
+    [Fact]
+    public void The_demo_hides_the_ring_and_puts_picked_cards_back()
+    {
+        using var t = new TableHost();
+        var play = Play(t);
+        Press(t, Key.D1);
+        Assert.True(play.RingShown);
+        Assert.Equal(0, play.PickedPlace);
+        t.Host.Find("UIParent")!.GetRequiredComponent<FreeCell.Game.Ui.Solver.SolverAssist>().ToggleDemo();
+        t.Host.Step();
+        Assert.False(play.RingShown);
+        Assert.Equal(-1, play.PickedPlace);
+        Assert.False(t.Host.Find("UIParent/Table/FocusRing")!.ActiveSelf);
+        Assert.False(t.Host.Find("UIParent/Table/PickedRing")!.ActiveSelf);
+    }
 }
