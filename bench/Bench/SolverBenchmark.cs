@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using FreeCell.Game.Solver;
 using FreeCell.Game.Table;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Bench;
 
@@ -18,6 +19,17 @@ public static class SolverBenchmark
         return new SolverGuide(w[0], w[1], w[2], w[3], w[4], w[5]);
     }
 
+    /// <summary>Whether the line plays on the table, every move legal in turn, within the move limit, to a won table.</summary>
+    private static bool Replays(TableState table, IReadOnlyList<Move> line)
+    {
+        foreach (var move in line)
+        {
+            if (!TableRules.IsLegal(table, move)) return false;
+            table.Apply(move);
+        }
+        return TableRules.IsWon(table);
+    }
+
     public static int Run(string[] args)
     {
         var first = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1;
@@ -32,6 +44,8 @@ public static class SolverBenchmark
         var outcomes = new SolveOutcome[count];
         var allocated = new long[count];
         var positions = new int[count];
+        var expanded = new int[count];
+        var broken = 0;
         var next = first - 1;
         var clock = Stopwatch.StartNew();
         var workers = new Thread[threads];
@@ -40,7 +54,8 @@ public static class SolverBenchmark
             workers[t] = new Thread(() =>
             {
                 var solver = guide is { } one ? new TableSolver(budget, one) : new TableSolver(budget);
-                solver.Solve(Deal.Table(1));
+                // Enough searches for the runtime to have compiled the solver fully before the first timed deal.
+                for (var warm = 1; warm <= 60; warm++) solver.Solve(Deal.Table(32000 + warm));
                 int deal;
                 while ((deal = Interlocked.Increment(ref next)) <= last)
                 {
@@ -54,6 +69,8 @@ public static class SolverBenchmark
                     outcomes[i] = result.Outcome;
                     lengths[i] = result.Moves.Count;
                     positions[i] = result.Positions;
+                    expanded[i] = result.Expansions;
+                    if (result.Solved && !Replays(table, result.Moves)) Interlocked.Increment(ref broken);
                 }
             }, 64 * 1024 * 1024);
             workers[t].Start();
@@ -64,11 +81,14 @@ public static class SolverBenchmark
         var sorted = times.Order().ToArray();
         double Percentile(double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
         Console.WriteLine($"Deals {first}-{last} on {threads} thread(s), node budget {budget:N0}, guide {guide?.ToString() ?? "rounds"}, {clock.Elapsed.TotalSeconds:F1} s in all");
+        Console.WriteLine($"  lines that did not replay legally to a won table: {broken}");
         Console.WriteLine($"  solved {solved} ({100.0 * solved / count:F2} %), unsolvable {outcomes.Count(o => o == SolveOutcome.Unsolvable)}, gave up {outcomes.Count(o => o == SolveOutcome.GaveUp)}");
         foreach (var i in Enumerable.Range(0, count).Where(i => outcomes[i] != SolveOutcome.Solved || times[i] > 1000))
             Console.WriteLine($"    deal {first + i}: {outcomes[i]} after {positions[i]:N0} positions, {times[i]:F0} ms");
         Console.WriteLine($"  time per deal: median {Percentile(0.5):F2} ms, 99th percentile {Percentile(0.99):F2} ms, longest {sorted[^1]:F1} ms (deal {first + Array.IndexOf(times, sorted[^1])})");
         Console.WriteLine($"  deals over 1 s: {times.Count(t => t > 1000)}");
+        var slowest = Enumerable.Range(0, count).OrderByDescending(i => times[i]).Take(12);
+        Console.WriteLine($"  slowest: {string.Join(", ", slowest.Select(i => $"{first + i} {times[i]:F0} ms ({expanded[i]:N0} expanded)"))}");
         var solvedLengths = Enumerable.Range(0, count).Where(i => outcomes[i] == SolveOutcome.Solved).Select(i => lengths[i]).ToArray();
         if (solvedLengths.Length > 0)
             Console.WriteLine($"  solution length (cards sent home included): mean {solvedLengths.Average():F1}, longest {solvedLengths.Max()}");

@@ -8,7 +8,7 @@ internal sealed class PositionSet
 {
     private readonly ulong[] slots;
     private readonly int[] filled;
-    private readonly int mask;
+    private int mask;
     private int count;
 
     public PositionSet(int capacity)
@@ -21,10 +21,20 @@ internal sealed class PositionSet
     }
 
     /// <summary>Empties the set by its filled slots alone, so a small search is not charged for the whole array.</summary>
-    public void Clear()
+    public void Clear() => Clear(filled.Length);
+
+    /// <summary>
+    /// Empties the set for a search of at most <paramref name="capacity"/> positions, which then uses only the front
+    /// of the array: a small search's probes stay within the processor's caches instead of straying over the whole.
+    /// </summary>
+    public void Clear(int capacity)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(capacity, filled.Length);
         for (var i = 0; i < count; i++) slots[filled[i]] = 0;
         count = 0;
+        var size = 16;
+        while (size < capacity * 2) size <<= 1;
+        mask = Math.Min(size, slots.Length) - 1;
     }
 
     /// <summary>Adds the hash; false when it was there already.</summary>

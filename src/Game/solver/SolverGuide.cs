@@ -11,13 +11,14 @@ public readonly record struct SolverGuide(int Away, int Buried, int Parked, int 
     public static SolverGuide Default => new(Away: 2, Buried: 3, Parked: 5, Depth: 1, EmptyColumn: 6, Length: 1);
 
     /// <summary>
-    /// The guides the game's solver takes turns with: each is lost on a few deals the others solve at once.
+    /// The guides the game's solver takes turns with: each is lost on a few deals the others solve at once. The
+    /// second weighs the moves made twice, which keeps it nearer the root and finds most of the hardest deals soonest.
     /// </summary>
     public static SolverGuide[] Rounds =>
     [
         Default,
+        new(Away: 2, Buried: 3, Parked: 5, Depth: 1, EmptyColumn: 6, Length: 2),
         new(Away: 1, Buried: 2, Parked: 4, Depth: 1, EmptyColumn: 6, Length: 1),
-        new(Away: 2, Buried: 4, Parked: 5, Depth: 2, EmptyColumn: 6, Length: 1),
     ];
 
     public override string ToString() => $"{Away}/{Buried}/{Parked}/{Depth}/{EmptyColumn}/{Length}";

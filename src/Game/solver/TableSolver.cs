@@ -92,7 +92,7 @@ public sealed partial class TableSolver
     private SolveResult SolveRound(in TableState table, CancellationToken cancel, ref int expansions)
     {
         open.Clear();
-        seen.Clear();
+        seen.Clear(roundBudget);
         used = 1;
         sequence = 0;
 

@@ -154,4 +154,69 @@ public class KeyboardPlayTests
         Press(t, Key.Left);
         Assert.Equal((1, 0), (play.FocusPlace, play.FocusRow));
     }
+    private static System.Numerics.Vector3 OnScreen(GameController gc, int place) =>
+        (AreaCode.IsColumn(place) ? gc.dealcardbgground[place]
+            : AreaCode.IsFreeCell(place) ? gc.cardTempbgground[place - AreaCode.FirstFreeCell]
+            : gc.cardCollectionbgground[place - AreaCode.FirstFoundation]).WorldPosition;
+
+    [Theory]
+    // window, left-handed, the column the focus starts on, the arrow, where it must land
+    [InlineData(720, 1080, false, 0, Key.Up, "cell")]
+    [InlineData(720, 1080, false, 7, Key.Up, "foundation")]
+    [InlineData(720, 1080, true, 0, Key.Up, "foundation")]
+    [InlineData(720, 1080, true, 7, Key.Up, "cell")]
+    [InlineData(1280, 720, false, 0, Key.Left, "cell")]
+    [InlineData(1280, 720, false, 7, Key.Right, "foundation")]
+    [InlineData(1280, 720, true, 0, Key.Left, "foundation")]
+    [InlineData(1280, 720, true, 7, Key.Right, "cell")]
+    public void The_arrows_go_where_the_places_lie_on_screen_in_every_layout(int width, int height, bool leftHand, int column, Key arrow, string lands)
+    {
+        using var t = new TableHost(width: width, height: height, beforeStart: () => GameSettings.Instance.LeftHand = leftHand);
+        t.Arrange("c0 KS | c7 QH");
+        var play = Play(t);
+        Press(t, Key.Down);
+        for (var i = 0; i < column; i++) Press(t, Key.Right);
+        Assert.Equal(column, play.FocusPlace);
+        Press(t, arrow);
+        Assert.True(lands == "cell" ? AreaCode.IsFreeCell(play.FocusPlace) : AreaCode.IsFoundation(play.FocusPlace), $"{arrow} from column {column} went to {play.FocusPlace}");
+
+        // A walk over the whole table: every step that changes the place goes to one lying that way on screen.
+        var random = new Random(7);
+        Key[] arrows = [Key.Left, Key.Right, Key.Up, Key.Down];
+        var visited = new HashSet<int>();
+        for (var step = 0; step < 2000; step++)
+        {
+            var key = arrows[random.Next(4)];
+            var from = play.FocusPlace;
+            Press(t, key);
+            visited.Add(play.FocusPlace);
+            if (play.FocusPlace == from) continue;
+            var d = OnScreen(t.Gc, play.FocusPlace) - OnScreen(t.Gc, from);
+            var (along, across) = key switch
+            {
+                Key.Right => (d.X, d.Y),
+                Key.Left => (-d.X, d.Y),
+                Key.Up => (d.Y, d.X),
+                _ => (-d.Y, d.X),
+            };
+            Assert.True(along > 0 && MathF.Abs(across) <= along, $"{key} from {from} went to {play.FocusPlace}, off by ({d.X}, {d.Y}) on screen");
+        }
+        Assert.True(visited.Count == AreaCode.Count, "never reached: " + string.Join(", ", Enumerable.Range(0, AreaCode.Count).Except(visited)));
+    }
+
+    [Fact]
+    public void The_demo_hides_the_ring_and_puts_picked_cards_back()
+    {
+        using var t = new TableHost();
+        var play = Play(t);
+        Press(t, Key.D1);
+        Assert.True(play.RingShown);
+        Assert.Equal(0, play.PickedPlace);
+        t.Host.Find("UIParent")!.GetRequiredComponent<FreeCell.Game.Ui.Solver.SolverAssist>().ToggleDemo();
+        t.Host.Step();
+        Assert.False(play.RingShown);
+        Assert.Equal(-1, play.PickedPlace);
+        Assert.False(t.Host.Find("UIParent/Table/FocusRing")!.ActiveSelf);
+        Assert.False(t.Host.Find("UIParent/Table/PickedRing")!.ActiveSelf);
+    }
 }

@@ -7,6 +7,7 @@ using FreeCell.Game.Data;
 using FreeCell.Game.Sound;
 using FreeCell.Game.Table;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Ui.Solver;
 
 namespace FreeCell.Game.Ui.Keyboard;
 
@@ -73,6 +74,12 @@ public sealed partial class KeyboardPlay : Component
         var gc = Table;
         if (gc == null) return;
         if (Runtime.Input.IsHeld) RingShown = false;
+        // While the computer plays, a ring over one place and cards held for a drop would only mislead.
+        if (Node.Parent?.GetComponent<SolverAssist>() is { DemoRunning: true })
+        {
+            RingShown = false;
+            DropPick();
+        }
         var playing = GameData.Instance.state == GameState.Playing && !gc.GameOver;
         if (!playing || PickedPlace >= 0 && gc.TableSnapshot().CountAt(PickedPlace) < PickedCount) DropPick();
         ClampFocus(gc.TableSnapshot());
