@@ -53,14 +53,19 @@ internal static class GameLauncher
             Panel = settings.Panel,
             TimeServiceUrl = settings.TimeUrl ?? TimeUrlFromEnvironment(log),
         };
+        Engine.Graphics.AtlasCache? paintedAhead = null;
         var result = RaylibHost.Run(new RaylibHostOptions
         {
+            WhileWindowOpens = fonts =>
+            {
+                if (!settings.ArtSheet) paintedAhead = FreeCell.Game.Art.GameArt.PaintAhead(directory, fonts, log);
+            },
             Width = settings.Width,
             Height = settings.Height,
             FitToMonitor = !settings.SizeGiven,
             DataDirectory = directory,
             Log = log,
-            Start = runtime => GameApp.Start(runtime, launch),
+            Start = runtime => GameApp.Start(runtime, launch with { PaintedAhead = paintedAhead }),
             ScreenshotPath = screenshotPath,
             ScreenshotAfterSeconds = settings.ScreenshotAfter,
             ShowFrameStats = settings.ShowFrameStats,

@@ -1,72 +1,67 @@
 namespace FreeCell.Engine.RaylibBackend;
 
 /// <summary>
-/// How fast the loop runs. While anything changes on screen, the pointer is held or input arrives,
-/// frames come at the full rate. Once nothing has changed for a short while the loop drops to a slow
-/// tick that still advances the clocks (a ticking game clock, a due hint, a tween's delay) but lets
-/// the processor sleep. Input brings back the full rate at once; a change seen on a slow tick is
-/// looked at again one full-rate frame later, and only a second change in a row (an animation, not
-/// the clock's second flipping) brings back the full rate.
+/// When the next frame starts. A frame comes at the full rate after one whose picture changed (an
+/// animation the game did not announce still plays on), after input and while the pointer is held;
+/// otherwise exactly when the game says it next needs one (its clock's next second, a tween's delay,
+/// a timed sequence's wait), never sooner than the full rate allows; and when nothing is due at all,
+/// not until input comes. The frame that ends a sleep is told the whole time slept, so every clock
+/// in the game counts the same seconds it would have at the full rate.
 /// </summary>
 public sealed class FramePacer
 {
-    private double _lastBusy = double.NegativeInfinity;
     private double _lastFrame = double.NaN;
-    private bool _probing;
-    private double _lastChange = double.NegativeInfinity;
+    private double _plannedStart = double.PositiveInfinity;
+    private double _lastBusy = double.NegativeInfinity;
 
-    /// <summary>Seconds between frames while busy.</summary>
+    /// <summary>Seconds between frames at the full rate.</summary>
     public double ActiveInterval { get; init; } = 1.0 / 60.0;
-    /// <summary>Seconds between frames while idle.</summary>
-    public double IdleInterval { get; init; } = 0.1;
-    /// <summary>
-    /// Seconds between frames once idle ticks have changed nothing for <see cref="QuietAfter"/>: no clock
-    /// is ticking on screen, so only timers nobody sees (a hint's delay) are due, and a quarter second
-    /// late is nothing to them. Never more than <see cref="MaxDelta"/>, so no game time is lost.
-    /// </summary>
-    public double QuietInterval { get; init; } = 0.25;
-    public double QuietAfter { get; init; } = 2.0;
-    /// <summary>While idle, how often the window's events are polled between frames: the delay before a click or key is noticed.</summary>
+    /// <summary>Where the loop cannot block on the window's events: how often they are polled while it sleeps.</summary>
     // Short enough that a quick tap (press and release well under 40 ms on a touchpad) is never lost
     // between two polls: raylib only reports the button state as of each poll.
     public double IdlePollInterval { get; init; } = 0.008;
-    /// <summary>How long the full rate is kept after the last change, so short pauses in an animation do not stutter.</summary>
+    /// <summary>How long after the last change or input the game counts as settled (see <see cref="IsIdle"/>).</summary>
     public double Linger { get; init; } = 0.5;
-    /// <summary>Longest frame the game is told about; a stall (a dragged window, a slow disk) is not replayed as one huge step.</summary>
+    /// <summary>
+    /// Longest a frame may run late and still be told all of it: a stall (a dragged window, a slow disk)
+    /// is not replayed as one huge step. A planned sleep is never cut.
+    /// </summary>
     public double MaxDelta { get; init; } = 0.25;
 
-    /// <summary>The length of the frame starting now: time since the last frame, clamped; 0 for the first.</summary>
+    /// <summary>The length of the frame starting now: time since the last frame, less any stall past its planned start; 0 for the first.</summary>
     public float BeginFrame(double now)
     {
-        var delta = double.IsNaN(_lastFrame) ? 0 : Math.Clamp(now - _lastFrame, 0, MaxDelta);
+        if (double.IsNaN(_lastFrame))
+        {
+            _lastFrame = now;
+            return 0;
+        }
+        var longest = Math.Max(0, _plannedStart - _lastFrame) + MaxDelta;
+        var delta = Math.Clamp(now - _lastFrame, 0, longest);
         _lastFrame = now;
+        _plannedStart = double.PositiveInfinity;
         return (float)delta;
     }
 
-    /// <summary>Something changed or the player acted: stay at (or return to) the full rate.</summary>
-    public void MarkBusy(double now)
+    /// <summary>Input or a change at <paramref name="now"/>: the game is not settled.</summary>
+    public void MarkBusy(double now) => _lastBusy = now;
+
+    /// <summary>Nothing has changed and no input came for <see cref="Linger"/>.</summary>
+    public bool IsIdle(double now) => now > SettledAt;
+
+    /// <summary>When the game counts as settled if nothing changes or comes in before then.</summary>
+    public double SettledAt => _lastBusy + Linger;
+
+    /// <summary>
+    /// When the frame after the one that started at <paramref name="frameStart"/> should start;
+    /// infinity for "only on input". <paramref name="dueIn"/> is the game's own next due frame, in real
+    /// seconds after <paramref name="frameStart"/>.
+    /// </summary>
+    public double NextFrameAt(double frameStart, double dueIn, bool changed, bool acted, bool held)
     {
-        _lastBusy = now;
-        _lastChange = now;
-        _probing = false;
+        if (changed || acted) MarkBusy(frameStart);
+        var wait = changed || acted || held ? ActiveInterval : Math.Max(ActiveInterval, dueIn);
+        _plannedStart = frameStart + wait;
+        return _plannedStart;
     }
-
-    /// <summary>How a frame went: whether the picture changed and whether the player acted.</summary>
-    public void EndFrame(double now, bool changed, bool acted)
-    {
-        if (changed) _lastChange = now;
-        if (acted || (changed && (_probing || !IsIdle(now))))
-        {
-            MarkBusy(now);
-            return;
-        }
-        // A lone change after a quiet spell: one quick frame shows whether something is moving.
-        _probing = changed;
-    }
-
-    public bool IsIdle(double now) => now - _lastBusy > Linger;
-
-    /// <summary>When the next frame should start, for a frame that started at frameStart.</summary>
-    public double NextFrameAt(double frameStart, double now) =>
-        frameStart + (!IsIdle(now) || _probing ? ActiveInterval : now - _lastChange > QuietAfter ? QuietInterval : IdleInterval);
 }

@@ -38,6 +38,9 @@ public sealed class RaylibHost
     private bool _woke;
     private bool _pauseWanted;
     private bool _settled;
+    private double? _inputAt;
+    private double _lastFrameStart;
+    private long _catchUps;
     private long _frames;
     private long _polls;
     private double _statsSince;
@@ -73,11 +76,21 @@ public sealed class RaylibHost
             }
             RaylibLogBridge.Attach(log);
             placements = new WindowPlacementStore(_options.DataDirectory, log);
+            // Opening the window mostly waits on the display and the GL driver: meanwhile the fonts load
+            // and the first frame's art is set going on other cores.
+            var fontsLoading = Task.Run(() => new RaylibFontBackend(log));
+            var early = _options.WhileWindowOpens is { } whileOpening ? Task.Run(() =>
+            {
+                // The built-in bitmap font lives in the window's GL context: without an outline font, nothing ahead.
+                var own = new RaylibFontBackend();
+                if (own.HasOutlineFont) whileOpening(own);
+            }) : Task.CompletedTask;
             // A size given on the command line wins over the remembered one.
             _platform.Open(_options.FitToMonitor, _options.FitToMonitor ? placements.Load() : null);
             _watch = X11.X11EventWatch.TryOpen();
             log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi, desktop scale {_platform.Scale.Content:0.##}");
-            var fonts = new RaylibFontBackend(log);
+            var fonts = fontsLoading.GetAwaiter().GetResult();
+            early.GetAwaiter().GetResult();
             textures = new RaylibTextureFactory();
             renderer = new RaylibRenderer(fonts, _options.CheckRender);
             log.Info($"Drawing: {(renderer.ShowsPartialFrames ? "changed rectangles to the window" : "whole frames")}, " +
@@ -93,6 +106,8 @@ public sealed class RaylibHost
                 HttpTransport = _options.HttpTransport,
                 AssetsDirectory = _options.AssetsDirectory ?? Path.Combine(AppContext.BaseDirectory, "assets"),
             });
+            // Workers (the network, background synthesis) wake the loop when they hand something over.
+            _runtime.Frames.Signal = _watch != null ? _watch.Wake : null;
             _options.Start?.Invoke(_runtime);
             screenshot = Loop(_runtime, renderer);
             _runtime.Quit();
@@ -109,6 +124,8 @@ public sealed class RaylibHost
             renderer?.Dispose();
             textures?.Dispose();
             if (placements != null && _platform.Placement is { } placement) placements.Save(placement);
+            if (_runtime != null) _runtime.Frames.Signal = null;
+            _watch?.Dispose();
             _runtime?.Dispose(); // stops the audio device and closes the log
             _platform.Close();
         }
@@ -123,6 +140,16 @@ public sealed class RaylibHost
         while (true)
         {
             var frameStart = _clock.Elapsed.TotalSeconds;
+            if (_inputAt is { } inputAt && inputAt - _lastFrameStart > 2 * _pacer.ActiveInterval)
+            {
+                // Input ended a sleep: first the game's clocks catch up with the moment it came, so it
+                // meets every timer where a run at the full rate would have had it.
+                runtime.Step(_pacer.BeginFrame(Math.Min(inputAt, frameStart)), withInput: false);
+                _frames++;
+                _catchUps++;
+            }
+            _inputAt = null;
+            _lastFrameStart = frameStart;
             var delta = _pacer.BeginFrame(frameStart);
             if (_pauseWanted != runtime.IsPaused)
             {
@@ -136,16 +163,16 @@ public sealed class RaylibHost
 
             var minimised = Raylib.IsWindowMinimized();
             var changed = !minimised && runtime.Render(renderer);
-            var presented = changed;
-            if (!minimised && _options.ShowFrameStats && UpdateFrameStats(renderer, frameStart) && !presented)
+            if (!minimised && _options.ShowFrameStats && UpdateFrameStats(renderer, frameStart) && !changed)
             {
                 // The statistics' own once-a-second redraw must not count as activity.
                 renderer.Present(runtime.Renderer.Current);
-                presented = true;
             }
+            var dueIn = runtime.NextFrameDueIn;
+            if (_options.ShowFrameStats) dueIn = Math.Min(dueIn, 1);
             Poll();
             var now = _clock.Elapsed.TotalSeconds;
-            _pacer.EndFrame(now, changed, _woke || _input.IsHeld);
+            var acted = _woke || runtime.HasQueuedInput;
 
             if (_options.ScreenshotPath != null && screenshot == null && now >= _options.ScreenshotAfterSeconds)
             {
@@ -153,11 +180,13 @@ public sealed class RaylibHost
                 break;
             }
             if (_platform.QuitRequested) break;
+            if (_options.ScreenshotPath != null && screenshot == null) dueIn = Math.Min(dueIn, _options.ScreenshotAfterSeconds - frameStart);
 
-            var next = minimised ? frameStart + MinimisedInterval : _pacer.NextFrameAt(frameStart, now);
+            var next = _pacer.NextFrameAt(frameStart, dueIn, changed, acted, _input.IsHeld);
+            if (minimised) next = Math.Max(next, frameStart + MinimisedInterval);
             Wait(next);
         }
-        _options.Log.Info($"Stopping after {_clock.Elapsed.TotalSeconds:0.0} s ({StopReason()}): {_frames} frames, " +
+        _options.Log.Info($"Stopping after {_clock.Elapsed.TotalSeconds:0.0} s ({StopReason()}): {_frames} frames ({_catchUps} caught up before input), " +
             $"{renderer.PresentCount} presented, {_polls} event polls, {renderer.PixelsDrawn / Math.Max(1, renderer.PresentCount)} pixels drawn a frame");
         if (renderer.CheckResult is { } check)
             _options.Log.Info($"Render check: {check.Frames} frames compared with a full redraw, {check.Differing} differed" +
@@ -165,6 +194,11 @@ public sealed class RaylibHost
         return screenshot;
     }
 
+    /// <summary>
+    /// Waits for the next frame's start. Short waits of a busy loop just sleep: the frame's own poll picks
+    /// up what arrives meanwhile. Longer ones block on the X connection (or, elsewhere, poll in short
+    /// slices) and end early for input, an uncovered window, a focus change or a worker's wake.
+    /// </summary>
     private void Wait(double until)
     {
         while (true)
@@ -172,24 +206,27 @@ public sealed class RaylibHost
             var now = _clock.Elapsed.TotalSeconds;
             var remaining = until - now;
             if (remaining <= 0 || _signalled) return;
+            if (_runtime!.Frames.TakeSignal()) return;
+            if (remaining <= _pacer.ActiveInterval)
+            {
+                SleepAtLeastOneMillisecond(remaining);
+                return;
+            }
             if (_pacer.IsIdle(now) && !_settled)
             {
                 _settled = true;
                 ReleaseStartupGarbage();
                 continue;
             }
-            if (!_pacer.IsIdle(now))
-            {
-                // Busy frames come soon anyway; their own poll picks up what arrives meanwhile.
-                SleepAtLeastOneMillisecond(remaining);
-                return;
-            }
-            if (_watch != null) _watch.Wait(remaining);
-            else SleepAtLeastOneMillisecond(Math.Min(remaining, _pacer.IdlePollInterval));
+            // Not settled yet: wake once the game has been still long enough to give start-up's memory back.
+            var slice = _settled ? remaining : Math.Min(remaining, Math.Max(0.001, _pacer.SettledAt - now));
+            if (_watch is { CanBeWoken: true }) _watch.Wait(slice);
+            else if (_watch != null) _watch.Wait(Math.Min(slice, MinimisedInterval));
+            else SleepAtLeastOneMillisecond(Math.Min(slice, _pacer.IdlePollInterval));
             Poll();
-            if (_woke || _closeRequested || _pauseWanted != _runtime!.IsPaused)
+            if (_woke || _closeRequested || _pauseWanted != _runtime.IsPaused || _runtime.HasQueuedInput)
             {
-                _pacer.MarkBusy(_clock.Elapsed.TotalSeconds);
+                _inputAt = _clock.Elapsed.TotalSeconds;
                 return;
             }
         }
@@ -200,10 +237,13 @@ public sealed class RaylibHost
     /// rest, one compacting collection gives that memory back to the system instead of keeping it
     /// resident for the whole run.
     /// </summary>
-    private static void ReleaseStartupGarbage()
+    private void ReleaseStartupGarbage()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var info = GC.GetGCMemoryInfo();
+        _options.Log.Info($"Settled after {_clock.Elapsed.TotalSeconds:0.0} s: managed heap {info.HeapSizeBytes / 1048576.0:0.0} MiB, " +
+            $"{info.TotalCommittedBytes / 1048576.0:0.0} MiB committed, process {Environment.WorkingSet / 1048576.0:0} MiB resident");
     }
 
     // A sleep shorter than the timer's millisecond is only a yield, and a loop of yields is a spin.
@@ -288,6 +328,8 @@ public sealed class RaylibHost
         // The frame loop ends the run itself, so the quit save happens on the game's own thread.
         context.Cancel = true;
         _signalled = true;
+        // The loop may be asleep with nothing due: wake it to quit.
+        _watch?.Wake();
     }
 
     private void TryQuit()

@@ -18,6 +18,7 @@ public static class GameApp
     /// <summary>Called once by the host after the runtime exists and before the first frame.</summary>
     public static void Start(Runtime runtime, GameLaunchOptions options)
     {
+        Art.GameArt.Adopt(runtime, options.PaintedAhead);
         // Before anything touches a record: their static accessors load from this run's preferences.
         RecordStore.Bind(runtime.Prefs, runtime.Log, runtime.Options.DataDirectory);
         // Before anything asks for a text: the texts live in the runtime's resources.

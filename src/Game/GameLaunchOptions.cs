@@ -22,6 +22,8 @@ public sealed record GameLaunchOptions
     public AdsChoice Ads { get; init; } = AdsChoice.None;
     /// <summary>An ad service of the caller's own instead of <see cref="Ads"/> (tests script one).</summary>
     public Func<Runtime, IAdSdk>? AdSdk { get; init; }
+    /// <summary>The table's first art, being read or painted since before the window opened (see <see cref="Art.GameArt.PaintAhead"/>).</summary>
+    public Engine.Graphics.AtlasCache? PaintedAhead { get; init; }
     /// <summary>Open this window (the menu, or one of its panels) once the first deal has landed.</summary>
     public Ui.PanelRequest? Panel { get; init; }
 }

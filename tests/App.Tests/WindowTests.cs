@@ -174,10 +174,11 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
     }
 
     [SkippableTheory]
-    [InlineData(15, "SIGTERM")]
-    [InlineData(2, "SIGINT")]
-    [InlineData(1, "SIGHUP")]
-    public void A_termination_signal_ends_the_run_through_the_quit_path(int signal, string name)
+    [InlineData(15, "SIGTERM", false)]
+    [InlineData(2, "SIGINT", false)]
+    [InlineData(1, "SIGHUP", false)]
+    [InlineData(15, "SIGTERM", true)] // the loop asleep with nothing due must still wake for it
+    public void A_termination_signal_ends_the_run_through_the_quit_path(int signal, string name, bool atRest)
     {
         Skip.If(_display.Display == null, _display.UnavailableReason);
         Skip.If(signal == 2 && InheritedSignals.InterruptIgnored && InheritedSignals.Resetter == null,
@@ -191,6 +192,7 @@ public sealed class WindowTests : IClassFixture<VirtualDisplay>
             Assert.Fail($"the window never opened (exit {early}):\n{LogFile.Read(logPath)}\nstderr:\n{err}");
         }
 
+        if (atRest) Assert.True(LogFile.WaitFor(logPath, "Settled after", game, ExitTimeout), $"the table never came to rest:\n{LogFile.Read(logPath)}");
         game.Signal(signal);
         var (code, _, stderr) = game.WaitForExit(ExitTimeout);
 

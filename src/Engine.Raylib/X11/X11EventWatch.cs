@@ -9,19 +9,30 @@ namespace FreeCell.Engine.RaylibBackend.X11;
 /// the queue untouched (its predicate never matches), so raylib still sees every event.
 /// Only where the window is an X11 window drawn through GLX; elsewhere <see cref="TryOpen"/> gives null.
 /// </summary>
-internal sealed unsafe class X11EventWatch
+internal sealed unsafe class X11EventWatch : IDisposable
 {
     [ThreadStatic] private static X11EventWatch? t_scanning;
 
     private readonly nint _display;
     private readonly int _fd;
     private readonly List<ButtonEdge> _edges = new();
+    // A pipe the wait watches beside the connection, so another thread can end it (see Wake).
+    private readonly int _wakeRead = -1;
+    private readonly int _wakeWrite = -1;
+    private volatile bool _disposed;
 
     private X11EventWatch(nint display)
     {
         _display = display;
         _fd = X11Native.XConnectionNumber(display);
+        var fds = stackalloc int[2];
+        if (X11Native.pipe2(fds, X11Native.NonBlockingCloseOnExec) != 0) return;
+        _wakeRead = fds[0];
+        _wakeWrite = fds[1];
     }
+
+    /// <summary>Whether <see cref="Wake"/> can end a wait; without it a wait must be kept short.</summary>
+    public bool CanBeWoken => _wakeWrite >= 0;
 
     /// <summary>Set by a scan when the window was exposed, mapped or uncovered; cleared by the reader.</summary>
     public bool Exposed { get; set; }
@@ -61,13 +72,40 @@ internal sealed unsafe class X11EventWatch
         }
     }
 
-    /// <summary>Blocks until an event arrives or the time is up; true when something arrived.</summary>
+    /// <summary>
+    /// Blocks until an event arrives, <see cref="Wake"/> is called or the time is up (infinity: no time
+    /// limit); true when something arrived.
+    /// </summary>
     public bool Wait(double seconds)
     {
         if (X11Native.XPending(_display) > 0) return true;
-        var fd = new X11Native.PollFd { Fd = _fd, Events = X11Native.PollIn };
-        var ms = (int)Math.Clamp(Math.Ceiling(seconds * 1000), 0, int.MaxValue);
-        return X11Native.poll(&fd, 1, ms) > 0;
+        var fds = stackalloc X11Native.PollFd[2];
+        fds[0] = new X11Native.PollFd { Fd = _fd, Events = X11Native.PollIn };
+        fds[1] = new X11Native.PollFd { Fd = _wakeRead, Events = X11Native.PollIn };
+        var ms = double.IsPositiveInfinity(seconds) ? -1 : (int)Math.Clamp(Math.Ceiling(seconds * 1000), 0, int.MaxValue);
+        var ready = X11Native.poll(fds, CanBeWoken ? 2u : 1u, ms) > 0;
+        if (CanBeWoken && (fds[1].Revents & X11Native.PollIn) != 0)
+        {
+            var drain = stackalloc byte[64];
+            while (X11Native.read(_wakeRead, drain, 64) > 0) { }
+        }
+        return ready;
+    }
+
+    /// <summary>Ends a wait in progress (or the next one); safe from any thread.</summary>
+    public void Wake()
+    {
+        if (!CanBeWoken || _disposed) return;
+        byte one = 1;
+        X11Native.write(_wakeWrite, &one, 1);
+    }
+
+    public void Dispose()
+    {
+        if (!CanBeWoken || _disposed) return;
+        _disposed = true;
+        X11Native.close(_wakeRead);
+        X11Native.close(_wakeWrite);
     }
 
     [UnmanagedCallersOnly]

@@ -46,7 +46,12 @@ public abstract partial class Component
         Awake();
     }
 
-    internal void InvokeEnable() => OnEnable();
+    internal void InvokeEnable()
+    {
+        // An enabled component updates again, and may be about to count time: give it a frame to ask.
+        Runtime.Frames.NextFrame();
+        OnEnable();
+    }
     internal void InvokeDisable() => OnDisable();
 
     internal void InvokeDestroy()

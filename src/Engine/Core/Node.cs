@@ -187,6 +187,8 @@ public sealed partial class Node
         _components.Add(c);
         c.InvokeAwake();
         if (ActiveInHierarchy && c.Enabled) c.InvokeEnable();
+        // Its Start and first Update need a frame, whenever it was added.
+        Runtime.Frames.NextFrame();
     }
 
     public T? GetComponent<T>() where T : class

@@ -44,6 +44,7 @@ public sealed partial class Runtime : IDisposable
         Log = options.Log ?? new Log();
         Random = options.Random ?? new RandomSource();
         Time = new Time();
+        Frames = new FrameDemand(Time);
         Tweens = new TweenService(this);
         Sequences = new SequenceRunner(this);
         Input = new PointerInput(this);
@@ -53,8 +54,9 @@ public sealed partial class Runtime : IDisposable
         Fonts = options.Fonts;
         Resources = new ResourceRegistry(this);
         Screens = new ScreenManager(this);
-        Http = new HttpService(Log, options.HttpTransport);
-        Prefs = new PreferenceStore(options.DataDirectory, Log);
+        Http = new HttpService(Log, options.HttpTransport, Frames.WakeFromAnyThread);
+        // A failed background save is told on the table: the frame that tells it must come.
+        Prefs = new PreferenceStore(options.DataDirectory, Log) { AfterBackgroundWrite = Frames.WakeFromAnyThread };
         SaveData = new SaveDataStore(options.DataDirectory, Log);
         Renderer = new SceneRenderer(this);
     }
@@ -64,6 +66,8 @@ public sealed partial class Runtime : IDisposable
     public Log Log { get; }
     public IRandomSource Random { get; }
     public Time Time { get; }
+    /// <summary>Where frame callbacks say when they next need a frame (see <see cref="NextFrameDueIn"/>).</summary>
+    public FrameDemand Frames { get; }
     public TweenService Tweens { get; }
     public SequenceRunner Sequences { get; }
     public PointerInput Input { get; }
@@ -125,12 +129,20 @@ public sealed partial class Runtime : IDisposable
 
     // ---- the frame ----
 
-    public void Step(float unscaledDelta)
+    public void Step(float unscaledDelta) => Step(unscaledDelta, withInput: true);
+
+    /// <summary>
+    /// One frame. Without input, the queued pointer events and keys wait for the next frame: a host
+    /// that slept first brings the clocks up to the moment the input arrived, so the input meets the
+    /// game as it would have been had frames run all along.
+    /// </summary>
+    public void Step(float unscaledDelta, bool withInput)
     {
         Screens.BeginFrame();
         Time.Advance(unscaledDelta);
-        Keyboard.BeginFrame();
-        Input.ProcessFrame();
+        Frames.BeginFrame();
+        Keyboard.BeginFrame(withInput);
+        if (withInput) Input.ProcessFrame();
         Http.DrainCompleted();
         RunComponentUpdates();
         Sequences.Update();
@@ -187,6 +199,23 @@ public sealed partial class Runtime : IDisposable
             _destroyBuffer.Clear();
         }
     }
+
+    /// <summary>
+    /// Real seconds after the last frame's time until the game needs its next frame, input aside: 0 when
+    /// something moves every frame, infinity when nothing is due at all. A host may sleep until then.
+    /// </summary>
+    public double NextFrameDueIn
+    {
+        get
+        {
+            var due = Math.Min(Frames.RequestedIn, Tweens.NextDueIn(Time.TimeScale));
+            if (due > 0) due = Math.Min(due, Sequences.NextDueIn(Time));
+            return due;
+        }
+    }
+
+    /// <summary>Pointer events or keys wait for a frame to take them.</summary>
+    public bool HasQueuedInput => Input.HasQueued || Keyboard.HasQueued;
 
     /// <summary>Builds this frame's draw list from the tree. Returns false when it equals the last one drawn.</summary>
     public bool Render(IRenderBackend backend) => Renderer.Render(backend);

@@ -97,6 +97,28 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Steps as the window's loop does while nothing is put in: each frame comes when the game said it
+    /// is due, never sooner than <paramref name="dt"/> (the frame time) after the last; time in which
+    /// nothing is due is slept through, and a frame due after the span is left for later. Returns how
+    /// many frames ran.
+    /// </summary>
+    public int StepPaced(float seconds, float? dt = null)
+    {
+        var frame = (double)(dt ?? FrameTime);
+        if (frame <= 0) throw new ArgumentOutOfRangeException(nameof(dt), "A frame must have a positive length.");
+        var left = (double)seconds;
+        var frames = 0;
+        while (true)
+        {
+            var wait = Math.Max(frame, Runtime.NextFrameDueIn);
+            if (wait > left + 1e-6) return frames;
+            Step((float)wait);
+            frames++;
+            left -= wait;
+        }
+    }
+
     /// <summary>Steps frames until the condition holds; fails the test when it has not after <paramref name="maxSeconds"/> of game time.</summary>
     public HeadlessHost StepUntil(Func<bool> condition, float maxSeconds = 10f, float? dt = null)
     {

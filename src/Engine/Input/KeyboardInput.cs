@@ -27,6 +27,9 @@ public sealed class KeyboardInput
     public void PushKey(Key key, KeyModifiers modifiers) => _queued.Add(new KeyPress(key, modifiers));
     public void PushChar(char c) => _queuedChars.Add(c);
 
+    /// <summary>Keys or characters pushed since the last frame took them.</summary>
+    public bool HasQueued => _queued.Count > 0 || _queuedChars.Count > 0;
+
     /// <summary>Presses of this frame.</summary>
     public IReadOnlyList<KeyPress> Pressed => _frame;
     public IReadOnlyList<char> Typed => _frameChars;
@@ -37,12 +40,13 @@ public sealed class KeyboardInput
         return false;
     }
 
-    internal void BeginFrame()
+    internal void BeginFrame(bool withInput = true)
     {
         _frame.Clear();
+        _frameChars.Clear();
+        if (!withInput) return;
         _frame.AddRange(_queued);
         _queued.Clear();
-        _frameChars.Clear();
         _frameChars.AddRange(_queuedChars);
         _queuedChars.Clear();
     }

@@ -63,6 +63,9 @@ public sealed class PointerInput
 
     private float Dpi => _runtime.Platform.Dpi > 0 ? _runtime.Platform.Dpi : 96f;
 
+    /// <summary>Events pushed since the last frame took them.</summary>
+    public bool HasQueued => _queue.Count > 0;
+
     public void PushPress(Vector2 screenPosition) => _queue.Add(new RawEvent(RawKind.Press, screenPosition));
     public void PushMove(Vector2 screenPosition) => _queue.Add(new RawEvent(RawKind.Move, screenPosition));
     public void PushRelease(Vector2 screenPosition) => _queue.Add(new RawEvent(RawKind.Release, screenPosition));

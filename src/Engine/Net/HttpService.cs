@@ -26,10 +26,14 @@ public sealed class HttpService : IDisposable
     private volatile bool _disposed;
     private int _pending;
 
-    public HttpService(Log log, IHttpTransport? transport)
+    private readonly Action? _wake;
+
+    /// <param name="wake">Called from the worker once a result waits, so a sleeping loop comes round to drain it.</param>
+    public HttpService(Log log, IHttpTransport? transport, Action? wake = null)
     {
         _log = log;
         _transport = transport;
+        _wake = wake;
     }
 
     /// <summary>Longest a request may take, body included.</summary>
@@ -112,6 +116,7 @@ public sealed class HttpService : IDisposable
         if (_disposed) return;
         _done.Enqueue(item);
         _signal.Set();
+        _wake?.Invoke();
     }
 
     /// <summary>Runs the callbacks of every finished request; the runtime calls it at the start of each frame.

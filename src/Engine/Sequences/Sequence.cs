@@ -65,6 +65,19 @@ public sealed class Sequence
         }
     }
 
+    /// <summary>
+    /// Real seconds from now until this sequence needs a frame to look at its wait again. A condition
+    /// is polled, so it needs every frame; a wait on another sequence needs one only once that has ended
+    /// (until then the other one's own wait sets the pace).
+    /// </summary>
+    internal double DueIn(Time time) => _wait switch
+    {
+        WaitKind.Scaled => FrameDemand.ToReal(_resumeAt - time.TimeSinceStart, realtime: false, time.TimeScale),
+        WaitKind.Real => Math.Max(0, _resumeAt - time.RealtimeSinceStartup),
+        WaitKind.Other => _other!.IsRunning ? double.PositiveInfinity : 0,
+        _ => 0,
+    };
+
     // Frame lengths are floats summed into doubles; a wait must not slip a frame over rounding.
     private const double Tolerance = 1e-5;
 

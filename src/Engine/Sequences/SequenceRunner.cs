@@ -45,6 +45,15 @@ public sealed class SequenceRunner
         return sequence;
     }
 
+    /// <summary>Real seconds until a sequence next needs a frame; infinity when none waits on time or frames.</summary>
+    internal double NextDueIn(Time time)
+    {
+        var due = double.PositiveInfinity;
+        for (var i = 0; i < _running.Count && due > 0; i++) if (_running[i].IsRunning) due = Math.Min(due, _running[i].DueIn(time));
+        for (var i = 0; i < _added.Count && due > 0; i++) if (_added[i].IsRunning) due = Math.Min(due, _added[i].DueIn(time));
+        return due;
+    }
+
     internal void Update()
     {
         for (var i = 0; i < _added.Count; i++) if (_added[i].IsRunning) _running.Add(_added[i]);

@@ -103,7 +103,14 @@ internal sealed class JsonFileStore<TValue>
             _dirty = true;
             _log.Error($"Saving \"{FilePath}\" in the background failed: {e}");
         }
+        finally
+        {
+            AfterBackgroundWrite?.Invoke();
+        }
     }
+
+    /// <summary>Called on the worker once a background write has ended, however it went.</summary>
+    public Action? AfterBackgroundWrite { get; set; }
 
     private bool Write(byte[] bytes)
     {

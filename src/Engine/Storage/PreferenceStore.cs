@@ -15,6 +15,13 @@ public sealed class PreferenceStore
 
     private readonly JsonFileStore<Entry> _file;
 
+    /// <summary>Called on the worker once a background write has ended (its outcome is then in <see cref="SaveFailure"/>).</summary>
+    public Action? AfterBackgroundWrite
+    {
+        get => _file.AfterBackgroundWrite;
+        set => _file.AfterBackgroundWrite = value;
+    }
+
     public PreferenceStore(string directory, Log log)
     {
         Directory = directory;
@@ -26,6 +33,27 @@ public sealed class PreferenceStore
     public string FilePath => _file.FilePath;
     internal Log Log { get; }
     internal JsonFileStore<Entry> FileStore => _file;
+
+    /// <summary>
+    /// An integer of the stored file, read without opening the store: for a guess made before the game
+    /// starts (which art to paint while the window opens). Null when the file, the key or the number is
+    /// not there or cannot be read; the file is left exactly as it is.
+    /// </summary>
+    public static int? PeekInt(string directory, string key)
+    {
+        try
+        {
+            using var stream = File.OpenRead(Path.Combine(directory, FileName));
+            using var document = System.Text.Json.JsonDocument.Parse(stream);
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object &&
+                   document.RootElement.TryGetProperty(key, out var value) &&
+                   value.ValueKind == System.Text.Json.JsonValueKind.Number && value.TryGetInt32(out var n) ? n : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
 
     public string GetString(string key, string defaultValue = "")
     {

@@ -79,6 +79,9 @@ public sealed class Tween
         Finish();
     }
 
+    /// <summary>Seconds of delay still to run before it starts, in its own time (scaled or real).</summary>
+    internal float DelayLeft => _delayLeft;
+
     internal bool OwnerGone => Owner.IsDestroyed || (Component != null && Component.IsDestroyed);
 
     /// <summary>Counts down the delay; on the frame it runs out, fires the start callback.

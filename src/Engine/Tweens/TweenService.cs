@@ -32,6 +32,29 @@ public sealed class TweenService
         }
     }
 
+    /// <summary>
+    /// Real seconds until a tween next needs a frame: 0 while one plays, the shortest delay left while
+    /// all of them wait, infinity when there are none (or only scaled ones while time stands still).
+    /// </summary>
+    internal double NextDueIn(float timeScale)
+    {
+        var due = double.PositiveInfinity;
+        DueIn(_active, timeScale, ref due);
+        DueIn(_added, timeScale, ref due);
+        return due;
+    }
+
+    private static void DueIn(List<Tween> list, float timeScale, ref double due)
+    {
+        for (var i = 0; i < list.Count && due > 0; i++)
+        {
+            var t = list[i];
+            if (!t.IsActive) continue;
+            if (t.HasStarted || t.OwnerGone) { due = 0; return; }
+            due = Math.Min(due, FrameDemand.ToReal(t.DelayLeft, t.IgnoreTimeScale, timeScale));
+        }
+    }
+
     internal Tween Add(Tween tween)
     {
         _added.Add(tween);

@@ -112,6 +112,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
             var wanted = offset + Velocity * dt;
             if (wanted <= 0 || wanted >= ScrollRange) Velocity = 0;
             SetOffset(wanted);
+            if (Velocity != 0) Runtime.Frames.NextFrame();
         }
         else
         {

@@ -317,6 +317,7 @@ public sealed class TextInput : Component, IFocusHandler, IPointerDownHandler
             _caret.AddComponent<Image>().RaycastTarget = false;
         }
         if (_caret.ActiveSelf != on) _caret.SetActive(on);
+        if (IsFocused && IsActiveAndEnabled) Runtime.Frames.WakeIn(CaretBlinkRate - (Runtime.Time.RealtimeSinceStartup - _focusTime) % Math.Max(0.01, CaretBlinkRate), realtime: true);
         if (!on) return;
         var lineHeight = text.LineHeight;
         _caret.LocalPosition = new Vector3(CaretPoint(text) + new Vector2(1, lineHeight * 0.1f), 0);

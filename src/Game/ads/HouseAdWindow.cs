@@ -89,7 +89,13 @@ public sealed class HouseAdWindow : Component
             _countdown.Node.SetActive(false);
             _closeButton.SetActive(true);
         }
-        else if (!CanClose) ShowCountdown();
+        else if (!CanClose)
+        {
+            ShowCountdown();
+            // The count-down's next digit.
+            var left = CloseDelay - _shownFor;
+            Runtime.Frames.WakeIn(left - MathF.Ceiling(left) + 1f, realtime: true);
+        }
         if (CanClose && Runtime.Keyboard.WasPressed(Key.Escape)) Close();
     }
 

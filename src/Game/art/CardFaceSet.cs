@@ -88,12 +88,14 @@ public sealed class CardFaceSet
     public static CardFaceSet Build(CardFaceStyle style, Func<CardCompanions> companions, ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache)
     {
         var clock = Stopwatch.StartNew();
-        var name = "CardFaces/" + style.Name;
+        var name = TextureName(style);
         var built = cache?.GetOrBuild(name, textures, () => Paint(style, companions(), fonts)) ?? Paint(style, companions(), fonts).Build(name, textures);
         return new CardFaceSet(style.Name, built, clock.Elapsed.TotalMilliseconds);
     }
 
-    private static AtlasBuilder Paint(CardFaceStyle style, CardCompanions companions, IFontBackend? fonts)
+    internal static string TextureName(CardFaceStyle style) => "CardFaces/" + style.Name;
+
+    internal static AtlasBuilder Paint(CardFaceStyle style, CardCompanions companions, IFontBackend? fonts)
     {
         var painter = style.Painter(fonts);
         var faces = new PixelCanvas[53];

@@ -1,8 +1,10 @@
 using System.Runtime.CompilerServices;
 using FreeCell.Engine.Backend;
 using FreeCell.Engine.Core;
+using FreeCell.Engine.Diagnostics;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.Headless;
+using FreeCell.Engine.Storage;
 
 namespace FreeCell.Game.Art;
 
@@ -73,10 +75,43 @@ public sealed class GameArt
         if ((uint)index >= (uint)_backgrounds.Length) index = 0;
         if (_backgrounds[index] is { } done) return done;
         var kind = BackgroundPainter.All[index];
-        var name = "GameBg/" + kind.Name;
-        AtlasBuilder Paint() => new AtlasBuilder(padding: 0).Add(kind.Name, BackgroundPainter.Draw(kind));
-        var atlas = Cache?.GetOrBuild(name, _textures, Paint) ?? Paint().Build(name, _textures);
+        var name = BackgroundTextureName(kind);
+        var atlas = Cache?.GetOrBuild(name, _textures, () => PaintBackground(kind)) ?? PaintBackground(kind).Build(name, _textures);
         return _backgrounds[index] = atlas[kind.Name];
+    }
+
+    private static string BackgroundTextureName(BackgroundPainter.Kind kind) => "GameBg/" + kind.Name;
+    private static AtlasBuilder PaintBackground(BackgroundPainter.Kind kind) => new AtlasBuilder(padding: 0).Add(kind.Name, BackgroundPainter.Draw(kind));
+
+    /// <summary>
+    /// Starts reading or painting, on a worker, what the table's first frame shows: the slots and icons,
+    /// the stored card-face theme and background, nothing else. For the time the window takes to open:
+    /// <paramref name="fonts"/> must be the worker's alone. Hand the result to <see cref="Adopt"/>.
+    /// </summary>
+    public static AtlasCache PaintAhead(string dataDirectory, IFontBackend fonts, Log? log)
+    {
+        var cache = new AtlasCache(dataDirectory, ArtVersion(fonts), log);
+        var face = CardFaceStyle.All[Math.Clamp(PreferenceStore.PeekInt(dataDirectory, "CardFace") ?? 0, 0, CardFaceStyle.All.Length - 1)];
+        var bgIndex = PreferenceStore.PeekInt(dataDirectory, "GameBg") ?? 0;
+        var background = BackgroundPainter.All[(uint)bgIndex < (uint)BackgroundPainter.All.Length ? bgIndex : 0];
+        cache.Prepare(
+        [
+            (TableArt.TextureName, () => TableArt.Paint(fonts)),
+            (CardFaceSet.TextureName(face), () => CardFaceSet.Paint(face, CardCompanions.Draw(), fonts)),
+            (BackgroundTextureName(background), () => PaintBackground(background)),
+        ]);
+        return cache;
+    }
+
+    /// <summary>
+    /// Lets the runtime's art use a cache made by <see cref="PaintAhead"/>, when it was made for the same
+    /// fonts (else the runtime keeps its own and paints as usual).
+    /// </summary>
+    public static void Adopt(Runtime runtime, AtlasCache? ahead)
+    {
+        if (ahead == null || runtime.Textures is null or HeadlessTextureFactory) return;
+        if (ahead.Version != ArtVersion(runtime.Fonts) || PerRuntime.TryGetValue(runtime, out _)) return;
+        PerRuntime.Add(runtime, new GameArt(runtime.Textures, runtime.Fonts, ahead));
     }
 
     /// <summary>The glow on a place that would take the dragged cards (see <see cref="FeedbackArtPainter"/>).</summary>

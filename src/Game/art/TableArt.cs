@@ -55,9 +55,9 @@ public sealed class TableArt
     public static TableArt Build(ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache = null) =>
         new(cache?.GetOrBuild(TextureName, textures, () => Paint(fonts)) ?? Paint(fonts).Build(TextureName, textures));
 
-    private const string TextureName = "TableArt";
+    internal const string TextureName = "TableArt";
 
-    private static AtlasBuilder Paint(IFontBackend? fonts)
+    internal static AtlasBuilder Paint(IFontBackend? fonts)
     {
         // The foundation's letter needs the font, which is only used from this thread; the rest draw on all cores.
         var foundation = TableArtPainter.Slot(TableArtPainter.SlotKind.Foundation, fonts);

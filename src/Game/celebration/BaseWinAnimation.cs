@@ -93,6 +93,7 @@ public abstract class BaseWinAnimation : Component
         {
             destoryDelay -= Time.DeltaTime;
             if (destoryDelay < 0) DestroyAllData();
+            else Runtime.Frames.WakeIn(destoryDelay);
         }
     }
 
@@ -106,6 +107,7 @@ public abstract class BaseWinAnimation : Component
             EffectEnd();
             StartDelayEffect = false;
         }
+        else Runtime.Frames.WakeIn(AnimationTime);
     }
 
     // ---- what every figure needs ----

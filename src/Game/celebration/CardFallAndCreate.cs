@@ -52,7 +52,12 @@ public class CardFallAndCreate : Component
         if (GameOver || !startEffect) return;
         var t = Time.DeltaTime;
         delayTime -= t;
-        if (delayTime >= 0 || !startmove) return;
+        if (delayTime >= 0 || !startmove)
+        {
+            if (startmove) Runtime.Frames.WakeIn(delayTime);
+            return;
+        }
+        Runtime.Frames.NextFrame();
         var p = Node.LocalPosition;
         if (MathF.Abs(p.X) > width + 50)
         {

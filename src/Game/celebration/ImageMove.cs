@@ -38,8 +38,13 @@ public class ImageMove : Component
     {
         var t = Time.DeltaTime;
         startDelay -= t;
-        if (startDelay > 0) return;
+        if (startDelay > 0)
+        {
+            Runtime.Frames.WakeIn(startDelay);
+            return;
+        }
         movedelay += t;
+        Runtime.Frames.WakeIn(0.1f - movedelay);
         if (movedelay < 0.1f) return;
         var count = totalPositionList.Count;
         if (count == 0) return;

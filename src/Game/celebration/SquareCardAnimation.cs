@@ -106,6 +106,7 @@ public class SquareCardAnimation : BaseWinAnimation
                 DelayTime = 1.2f;
                 DelayEffect();
             }
+            Runtime.Frames.WakeIn(DelayTime);
         }
         base.Update();
     }

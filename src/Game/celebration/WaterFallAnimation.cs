@@ -75,6 +75,7 @@ public class WaterFallAnimation : BaseWinAnimation
                 checkgameover = 0;
                 if (AllFallsDone()) AnimationTime = 0.5f;
             }
+            Runtime.Frames.WakeIn(1 - checkgameover);
             StepDelayEffect();
         }
         base.Update();

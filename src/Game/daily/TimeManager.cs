@@ -112,6 +112,7 @@ public sealed class TimeManager : Component, ITimeService
         if (!startSync || SyncComplete) return;
         syncWaitTime += Runtime.Time.UnscaledDeltaTime;
         if (syncWaitTime >= FirstRequestLimit) TimeCheckComplete(false, DateTime.UtcNow);
+        else Runtime.Frames.WakeIn(FirstRequestLimit - syncWaitTime, realtime: true);
     }
 
     /// <summary>The current time: the network clock while one is in force, otherwise the local clock. Always local time.</summary>

@@ -37,6 +37,8 @@ public sealed partial class GameController
             _sinceAutoSave = 0;
             DataSave(inBackground: true);
         }
+        // A save held back by a lifted card or the deal is tried again by the frames those bring anyway.
+        if (_autoSavePending && _sinceAutoSave < AutoSaveSpacing) Runtime.Frames.WakeIn(AutoSaveSpacing - _sinceAutoSave);
         saveNotice?.Check(Runtime.Prefs.SaveFailure);
     }
 }

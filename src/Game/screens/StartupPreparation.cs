@@ -52,6 +52,7 @@ public sealed class StartupPreparation : Component
 
     protected override void Update()
     {
+        if (_first != null || _pieces.Count > 0) Runtime.Frames.NextFrame();
         if (!_firstFrameSeen)
         {
             // This frame is the splash's first one; it goes on screen before any piece is made.

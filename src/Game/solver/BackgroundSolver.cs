@@ -28,6 +28,9 @@ public sealed class BackgroundSolver : IDisposable
 
     public BackgroundSolver(int nodeBudget = SolverBudgets.Game) => this.nodeBudget = nodeBudget;
 
+    /// <summary>Called on the solver's thread once an answer waits to be taken.</summary>
+    public Action? Answered { get; init; }
+
     /// <summary>Asks about <paramref name="table"/>, dropping any question still open; the id names the answer.</summary>
     public int Submit(in TableState table)
     {
@@ -97,6 +100,7 @@ public sealed class BackgroundSolver : IDisposable
             }
             solver ??= new TableSolver(nodeBudget);
             var result = solver.Solve(table, cancel.Token);
+            var answered = false;
             lock (gate)
             {
                 running = null;
@@ -104,9 +108,11 @@ public sealed class BackgroundSolver : IDisposable
                 {
                     answeredId = id;
                     answer = result;
+                    answered = true;
                 }
             }
             cancel.Dispose();
+            if (answered) Answered?.Invoke();
         }
     }
 

@@ -22,5 +22,6 @@ public sealed class SfxVoice : Component
     {
         _left -= Time.UnscaledDeltaTime;
         if (_left <= 0f) Node.Destroy();
+        else Runtime.Frames.WakeIn(_left, realtime: true);
     }
 }

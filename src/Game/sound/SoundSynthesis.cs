@@ -18,7 +18,19 @@ public sealed class SoundSynthesis
     {
         _runtime = runtime;
         _names = names;
-        if (names.Count > 0) _work = Task.Run(() => Make(names));
+        if (names.Count == 0) return;
+        // The frame that takes the clips may be a sleeping loop's: wake it once they are made.
+        _work = Task.Run(() =>
+        {
+            try
+            {
+                return Make(names);
+            }
+            finally
+            {
+                runtime.Frames.WakeFromAnyThread();
+            }
+        });
     }
 
     /// <summary>The worker has finished (or there was nothing to make): completing will not wait.</summary>

@@ -135,6 +135,8 @@ public sealed partial class GameController : Component
             setGameBg(0);
             prefs.SetInt("FirstTime", 1);
         }
+        // The table has asked for all its first art: whatever was made ready ahead and not taken was a wrong guess.
+        Art.GameArt.Of(Runtime).Cache?.ForgetPrepared();
         // A double tap on the table collects.
         bgDoubleClickButton.OnBgDoubleClick += OnBgDoubleClick;
         // Geometry read from the built slots.
@@ -336,6 +338,7 @@ public sealed partial class GameController : Component
         // A hint display.
         if (showHint) HintFrameStep(t);
         AutoSaveStep(t);
+        AskForNextFrame(data);
     }
 
     /// <summary>"Deal #N" with the number the shuffle is seeded with, 0 to 4294967295 (the record keeps it signed).</summary>

@@ -28,7 +28,11 @@ public sealed class PanelWatch : Component
         {
             // A table left empty by a won game never deals by itself: once start-up is over, open over it.
             var state = GameData.Instance.state;
-            if (state != GameState.Playing && (state == GameState.Start || Runtime.Time.RealtimeSinceStartup <= EmptyTableWait)) return;
+            if (state != GameState.Playing && (state == GameState.Start || Runtime.Time.RealtimeSinceStartup <= EmptyTableWait))
+            {
+                if (state != GameState.Start) Runtime.Frames.WakeIn(EmptyTableWait - Runtime.Time.RealtimeSinceStartup, realtime: true);
+                return;
+            }
             var menu = gc.UIParent.Find("MenuWindow")?.GetComponent<MenuWindow>();
             if (menu == null) return;
             _opened = true;

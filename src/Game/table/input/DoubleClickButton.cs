@@ -31,5 +31,6 @@ public sealed class DoubleClickButton : Component, IPointerClickHandler
     {
         delayTime -= Time.DeltaTime;
         if (delayTime <= 0) clickReady = false;
+        else if (clickReady) Runtime.Frames.WakeIn(delayTime);
     }
 }

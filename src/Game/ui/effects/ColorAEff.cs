@@ -32,8 +32,10 @@ public class ColorAEff : Component
         if (delay > 0)
         {
             delay -= t;
+            Runtime.Frames.WakeIn(delay);
             return;
         }
+        Runtime.Frames.NextFrame();
         var image = TargetImage ?? throw new InvalidOperationException($"{nameof(ColorAEff)} on '{Node.Name}' has no target image.");
         var color = image.Color;
         var step = ScaleSpeed * t / 255f;

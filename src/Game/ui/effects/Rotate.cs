@@ -14,6 +14,7 @@ public class Rotate : Component
 
     protected override void Update()
     {
+        Runtime.Frames.NextFrame();
         angle.Y += DegreesPerSecond * Time.DeltaTime;
         Node.WorldEulerAngles = angle;
     }

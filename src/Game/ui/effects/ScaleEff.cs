@@ -33,8 +33,10 @@ public class ScaleEff : Component
         if (delay > 0)
         {
             delay -= t;
+            Runtime.Frames.WakeIn(delay);
             return;
         }
+        Runtime.Frames.NextFrame();
         var s = Node.LocalScale;
         var step = ScaleSpeed * t;
         // Turning round takes a frame of its own; the depth scale is flattened with the first step.

@@ -19,6 +19,7 @@ public class ScaleSpecial : Component
 
     protected override void Update()
     {
+        if (updateCount < 2) Runtime.Frames.NextFrame();
         if (updateCount == 0)
         {
             Node.LocalScale = localScale * Nudge;

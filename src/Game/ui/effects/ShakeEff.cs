@@ -28,8 +28,10 @@ public class ShakeEff : Component
         if (delay > 0)
         {
             delay -= Time.DeltaTime;
+            Runtime.Frames.WakeIn(delay);
             return;
         }
+        Runtime.Frames.NextFrame();
         switch (state)
         {
             case -1:

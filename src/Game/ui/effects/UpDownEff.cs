@@ -27,6 +27,7 @@ public class UpDownEff : Component
 
     protected override void Update()
     {
+        Runtime.Frames.NextFrame();
         var p = Node.LocalPosition;
         var step = _ySpeed * Time.DeltaTime;
         if (_yShiftDirection == -1)

@@ -105,7 +105,11 @@ public sealed partial class SolverAssist
             return;
         }
         demoWait -= Runtime.Time.DeltaTime;
-        if (demoWait > 0) return;
+        if (demoWait > 0)
+        {
+            Runtime.Frames.WakeIn(demoWait);
+            return;
+        }
         // Near the end the game offers to finish on its own; the demo takes the offer, as a player would.
         if (gc.autoCompleteWindow is { IsOpen: true } offer)
         {

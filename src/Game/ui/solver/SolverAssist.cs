@@ -73,7 +73,8 @@ public sealed partial class SolverAssist : Component
             State = StateOf(answer!.Outcome);
             return;
         }
-        solver ??= new BackgroundSolver();
+        // The answer comes from the solver's thread: it wakes the loop, which may be asleep by then.
+        solver ??= new BackgroundSolver { Answered = Runtime.Frames.WakeFromAnyThread };
         question = solver.Submit(table);
         State = Winnable.Unknown;
     }

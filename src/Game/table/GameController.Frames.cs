@@ -1,0 +1,19 @@
+using FreeCell.Game.Data;
+
+namespace FreeCell.Game.Table;
+
+public sealed partial class GameController
+{
+    /// <summary>
+    /// Tells the loop when the table next needs a frame, so it can sleep in between: every frame while
+    /// cards are dealt, at the clock's next second, when the next hint or collect step is due.
+    /// </summary>
+    private void AskForNextFrame(GameData data)
+    {
+        var frames = Runtime.Frames;
+        if (data.state == GameState.Start) frames.NextFrame();
+        if (data.state == GameState.Playing && data.StartCalcTime) frames.WakeIn(1f - deltaTime);
+        if (tagForCheckCollection) frames.WakeIn(checkCollectionDelay);
+        if (showHint) frames.WakeIn(hintDelay);
+    }
+}
