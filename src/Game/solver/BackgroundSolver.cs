@@ -31,6 +31,9 @@ public sealed class BackgroundSolver : IDisposable
     /// <summary>Called on the solver's thread once an answer waits to be taken.</summary>
     public Action? Answered { get; init; }
 
+    /// <summary>Called on the solver's thread with true as a search begins and false once it has ended, its memory given back.</summary>
+    public Action<bool>? Searching { get; init; }
+
     /// <summary>Asks about <paramref name="table"/>, dropping any question still open; the id names the answer.</summary>
     public int Submit(in TableState table)
     {
@@ -99,7 +102,16 @@ public sealed class BackgroundSolver : IDisposable
                 running = cancel = new CancellationTokenSource();
             }
             solver ??= new TableSolver(nodeBudget);
-            var result = solver.Solve(table, cancel.Token);
+            SolveResult result;
+            Searching?.Invoke(true);
+            try
+            {
+                result = solver.Solve(table, cancel.Token);
+            }
+            finally
+            {
+                Searching?.Invoke(false);
+            }
             var answered = false;
             lock (gate)
             {
