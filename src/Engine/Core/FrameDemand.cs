@@ -14,6 +14,7 @@ public sealed class FrameDemand
     private double _dueAt = double.PositiveInfinity;
     private int _signalled;
     private int _working;
+    private long _begun;
 
     internal FrameDemand(Time time) => _time = time;
 
@@ -48,6 +49,7 @@ public sealed class FrameDemand
         if (busy)
         {
             Interlocked.Increment(ref _working);
+            Interlocked.Increment(ref _begun);
             return;
         }
         if (Interlocked.Decrement(ref _working) < 0) throw new InvalidOperationException("More work ended than began.");
@@ -56,6 +58,9 @@ public sealed class FrameDemand
 
     /// <summary>Whether some worker's job has begun and not yet ended.</summary>
     public bool WorkInFlight => Volatile.Read(ref _working) > 0;
+
+    /// <summary>How many workers' jobs have begun so far.</summary>
+    public long WorkBegun => Interlocked.Read(ref _begun);
 
     /// <summary>Set by the host: called on the waking thread, so a host blocked in a wait can be woken.</summary>
     public Action? Signal { get; set; }

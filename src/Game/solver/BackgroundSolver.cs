@@ -5,12 +5,12 @@ namespace FreeCell.Game.Solver;
 /// <summary>
 /// Runs the solver on a thread of its own so the frame loop never waits for it. The frame thread hands in the
 /// table to look at and later picks up the answer; a new table cancels the search still running for the old
-/// one, whose answer is then never handed out. The thread, and the solver's arrays with it, go away after a
-/// while with nothing to do, and come back with the next question.
+/// one, whose answer is then never handed out. The solver gives its arrays back as each search ends; the thread
+/// goes away after a while with nothing to do, and comes back with the next question.
 /// </summary>
 public sealed class BackgroundSolver : IDisposable
 {
-    /// <summary>How long the thread waits for a new question before it ends and lets its memory go.</summary>
+    /// <summary>How long the thread waits for a new question before it ends.</summary>
     public static readonly TimeSpan IdleTime = TimeSpan.FromSeconds(2);
 
     private readonly int nodeBudget;
