@@ -20,7 +20,7 @@ public sealed class AtlasCacheTests : IDisposable
         public List<byte[]> Made { get; } = new();
         public bool KeepsPixels => false;
 
-        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba, TextureUse use = TextureUse.AtOwnSize)
         {
             Made.Add(rgba[..(width * height * 4)].ToArray());
             return new Texture(width, height, name);
