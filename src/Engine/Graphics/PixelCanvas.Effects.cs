@@ -9,7 +9,9 @@ public sealed partial class PixelCanvas
     /// way. Outside the canvas counts as transparent.</summary>
     public void BoxBlur(int radius, int passes = 3)
     {
-        var r = radius * Scale;
+        if (radius <= 0) return;
+        // The box is 2 radius + 1 art pixels wide, whatever the canvas's pixels.
+        var r = ((2 * radius + 1) * Scale - 1) / 2;
         if (r <= 0.01f) return;
         // A canvas of another scale blurs by a fractional number of its pixels: the box's end pixels count in part.
         var whole = (int)MathF.Floor(r + 0.01f);

@@ -51,12 +51,17 @@ public static class ArtDensity
     }
 
     /// <summary>
-    /// The density for a window of so many framebuffer pixels before the table says which layout it
-    /// uses: the finer of the portrait and the landscape table's scales (the window's shape picks
-    /// the one with the larger scale, unless a locked layout reshapes the window to match).
+    /// The scale the table is drawn at in a window of so many framebuffer pixels, whichever layout it
+    /// shows: the larger of the portrait and the landscape table's scales (the window's shape picks the
+    /// one with the larger scale, unless a locked layout reshapes the window to match). Known before the
+    /// table is laid out, and not thrown about while its layout changes.
     /// </summary>
+    public static float DrawnScale(int width, int height) =>
+        MathF.Max(Fit(AppConfig.PortraitScreen, width, height), Fit(AppConfig.LandscapeScreen, width, height));
+
+    /// <summary>The density for a window of so many framebuffer pixels (see <see cref="DrawnScale"/>).</summary>
     public static float ForWindow(int width, int height, int maxTextureSize = GuaranteedTextureSize) =>
-        For(MathF.Max(Fit(AppConfig.PortraitScreen, width, height), Fit(AppConfig.LandscapeScreen, width, height)), maxTextureSize);
+        For(DrawnScale(width, height), maxTextureSize);
 
     private static float Fit(Vector2 reference, int width, int height) => CanvasScaler.FitScale(reference, width, height);
 }

@@ -28,10 +28,12 @@ public sealed class GameArt
     private TableArt? _table;
     private Sprite? _dropGlow;
     private ArtRepaint? _repaint;
+    private readonly Log? _log;
 
     /// <param name="density">Texture pixels per layout unit to paint card-sized art at, until the window says otherwise.</param>
-    public GameArt(ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache = null, float density = ArtMetrics.PixelsPerUnit)
+    public GameArt(ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache = null, float density = ArtMetrics.PixelsPerUnit, Log? log = null)
     {
+        _log = log;
         _textures = textures;
         _fonts = fonts;
         Cache = cache;
@@ -65,7 +67,7 @@ public sealed class GameArt
         if (runtime.Textures is null) return NoTextures.Value;
         if (runtime.Textures is HeadlessTextureFactory) return Inert.Value;
         return PerRuntime.GetValue(runtime, r =>
-            new GameArt(r.Textures, r.Fonts, new AtlasCache(r.Options.DataDirectory, ArtVersion(r.Fonts), r.Log), DensityAtStart(r)) { Repainted = r.Frames.WakeFromAnyThread });
+            new GameArt(r.Textures, r.Fonts, new AtlasCache(r.Options.DataDirectory, ArtVersion(r.Fonts), r.Log), DensityAtStart(r), r.Log) { Repainted = r.Frames.WakeFromAnyThread });
     }
 
     private static float DensityAtStart(Runtime runtime) => ArtDensity.ForWindow(runtime.Platform.Width, runtime.Platform.Height);
@@ -143,7 +145,7 @@ public sealed class GameArt
     {
         if (ahead == null || runtime.Textures is null or HeadlessTextureFactory) return;
         if (ahead.Version != ArtVersion(runtime.Fonts) || PerRuntime.TryGetValue(runtime, out _)) return;
-        PerRuntime.Add(runtime, new GameArt(runtime.Textures, runtime.Fonts, ahead, DensityAtStart(runtime)) { Repainted = runtime.Frames.WakeFromAnyThread });
+        PerRuntime.Add(runtime, new GameArt(runtime.Textures, runtime.Fonts, ahead, DensityAtStart(runtime), runtime.Log) { Repainted = runtime.Frames.WakeFromAnyThread });
     }
 
     /// <summary>The glow on a place that would take the dragged cards (see <see cref="FeedbackArtPainter"/>).</summary>
@@ -170,7 +172,9 @@ public sealed class GameArt
     public void FollowScale(float drawnScale)
     {
         if (Cache == null) return;
+        var was = Density;
         Density = ArtDensity.Follow(Density, drawnScale, _textures?.MaxTextureSize ?? ArtDensity.GuaranteedTextureSize);
+        if (Density != was) _log?.Info($"Art: the window draws {drawnScale:0.##} pixels a unit; repainting at {Density:0.##} (was {was:0.##})");
         if (_repaint is { } under)
         {
             if (!under.Ready.IsCompleted) return;
@@ -207,5 +211,6 @@ public sealed class GameArt
             };
             if (old != null) _textures?.Release(old);
         }
+        _log?.Info($"Art: {done.Items.Count} atlases at {done.Density:0.##} pixels a unit swapped in");
     }
 }
