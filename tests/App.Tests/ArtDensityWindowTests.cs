@@ -18,8 +18,8 @@ public sealed class ArtDensityWindowTests
         using var display = VirtualDisplay.Private(Screen);
         Skip.If(display.Display == null, display.UnavailableReason);
         using var data = new TempFolder();
-        using var big = Start(display.Display!, data, "big", "3840x2160", "4");
-        using var half = Start(display.Display!, data, "half", "1920x1080", "4");
+        using var big = ShotRun.Start(display.Display!, data, "big", "3840x2160", "4");
+        using var half = ShotRun.Start(display.Display!, data, "half", "1920x1080", "4");
         var pictures = new Dictionary<string, PngImage>();
         foreach (var (name, game) in new[] { ("big", big), ("half", half) })
         {
@@ -46,8 +46,8 @@ public sealed class ArtDensityWindowTests
         Skip.If(display.Display == null, display.UnavailableReason);
         using var x = XClient.Open(display.Display!) ?? throw new InvalidOperationException("cannot connect to the test's own Xvfb");
         using var data = new TempFolder();
-        using var resized = Start(display.Display!, data, "resized", "720x1080", "9", renderCheck: true);
-        using var fresh = Start(display.Display!, data, "fresh", "1440x2160", "6");
+        using var resized = ShotRun.Start(display.Display!, data, "resized", "720x1080", "9", renderCheck: true);
+        using var fresh = ShotRun.Start(display.Display!, data, "fresh", "1440x2160", "6");
 
         var found = x.WaitForWindow(resized, TimeSpan.FromSeconds(20));
         Assert.True(found != null, "the game's window did not appear");
@@ -70,26 +70,11 @@ public sealed class ArtDensityWindowTests
         var shot = pictures["resized"];
         var reference = pictures["fresh"];
         Assert.Equal((reference.Width, reference.Height), (shot.Width, shot.Height));
-        var differing = 0;
-        for (var i = 0; i < shot.Rgba.Length; i += 4)
-        {
-            if (shot.Rgba[i] != reference.Rgba[i] || shot.Rgba[i + 1] != reference.Rgba[i + 1] || shot.Rgba[i + 2] != reference.Rgba[i + 2]) differing++;
-        }
+        var differing = ShotRun.Differing(shot, reference);
         Assert.True(differing <= shot.Width * shot.Height / 1000, $"{differing} pixels differ from a window opened at 1440x2160");
 
         // Only this run's two densities are kept.
         var cached = Directory.GetFiles(data.Combine("resized", "art-cache"), "CardFaces_Classic@*").Select(Path.GetFileName).Order();
         Assert.Equal(new[] { "CardFaces_Classic@1.atlas", "CardFaces_Classic@2.atlas" }, cached);
-    }
-
-    private static AppProcess Start(string display, TempFolder data, string name, string size, string after, bool renderCheck = false)
-    {
-        var folder = data.Combine(name);
-        Directory.CreateDirectory(folder);
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
-        if (renderCheck) environment[GameLauncher.RenderCheckVariable] = "1";
-        return AppProcess.Start(
-            ["--data-dir", folder, "--skip-splash", "--deal", "617", "--size", size, "--screenshot", Path.Combine(folder, "shot.png"), "--screenshot-after", after],
-            environment);
     }
 }

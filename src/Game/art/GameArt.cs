@@ -182,8 +182,20 @@ public sealed class GameArt
             if (under.Density == Density) SwapIn(under);
             else Cache.Forget(under.Names);
         }
+        if (!AnyStale()) return;
         var stale = StaleArt();
-        if (stale.Count > 0) _repaint = ArtRepaint.Start(stale, Density, Cache, _fonts, _textures?.MaxTextureSize ?? ArtDensity.GuaranteedTextureSize, Repainted);
+        _repaint = ArtRepaint.Start(stale, Density, Cache, _fonts, _textures?.MaxTextureSize ?? ArtDensity.GuaranteedTextureSize, Repainted);
+    }
+
+    // Asked every frame, so it allocates nothing.
+    private bool AnyStale()
+    {
+        if (_table is { } table && table.Density != Density) return true;
+        foreach (var set in _faces)
+        {
+            if (set != null && set.Density != Density) return true;
+        }
+        return false;
     }
 
     private List<object> StaleArt()

@@ -108,10 +108,10 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
     public void Crossing_a_step_repaints_in_the_background_and_moves_the_same_sprites_onto_the_new_atlas()
     {
         var dir = Directory.CreateTempSubdirectory("fc-density").FullName;
+        var cache = new AtlasCache(dir, "test", null);
         try
         {
             var textures = new HeadlessTextureFactory();
-            var cache = new AtlasCache(dir, "test", null);
             var woken = 0;
             var art = new GameArt(textures, _art.Fonts, cache, density: 1f) { Repainted = () => Interlocked.Increment(ref woken) };
             var faces = art.CardFaces(0);
@@ -137,6 +137,8 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
             Assert.Equal((2f, 2f), (faces.Density, table.Density));
             Assert.True(woken > 0, "the frame loop was not woken for the swap");
             Assert.Equal(new[] { "CardFaces/Classic@1", "TableArt@1" }, textures.Released.Order());
+            // Drawn at their own density: no mipmaps.
+            Assert.All(textures.Uses, use => Assert.Equal(Engine.Backend.TextureUse.AtOwnSize, use));
             var painted = CardFaceSet.Paint(CardFaceStyle.Classic, CardCompanions.Draw(2), _art.Fonts, 2).Build("x", null);
             Assert.Equal(ArtPixels.Hash(painted, painted[ace.Name]), ArtPixels.Hash(faces.Atlas, ace));
 
@@ -151,6 +153,7 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
         }
         finally
         {
+            cache.Flush(); // the files are written behind the art's back
             Directory.Delete(dir, recursive: true);
         }
     }
@@ -159,10 +162,11 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
     public void A_repaint_overtaken_by_another_step_is_dropped_for_the_newer_one()
     {
         var dir = Directory.CreateTempSubdirectory("fc-density").FullName;
+        var cache = new AtlasCache(dir, "test", null);
         try
         {
             var textures = new HeadlessTextureFactory();
-            var art = new GameArt(textures, _art.Fonts, new AtlasCache(dir, "test", null), density: 1f);
+            var art = new GameArt(textures, _art.Fonts, cache, density: 1f);
             var faces = art.CardFaces(1);
             art.FollowScale(1.9f);
             art.FollowScale(2.9f);
@@ -173,6 +177,7 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
         }
         finally
         {
+            cache.Flush(); // the files are written behind the art's back
             Directory.Delete(dir, recursive: true);
         }
     }
