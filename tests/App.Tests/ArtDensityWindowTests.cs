@@ -7,6 +7,7 @@ namespace FreeCell.App.Tests;
 /// smaller window's, not a smaller painting stretched; and a window resized across a density step
 /// repaints, swaps the new art in and then shows exactly what a window opened at that size shows.
 /// </summary>
+[Collection(LargeWindows.Name)]
 public sealed class ArtDensityWindowTests
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);

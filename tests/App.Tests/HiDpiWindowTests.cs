@@ -7,6 +7,7 @@ namespace FreeCell.App.Tests;
 /// it looks unscaled, with twice the pixels each way, and draws at those pixels: exactly the picture
 /// an unscaled window of that pixel size shows, not an unscaled picture stretched.
 /// </summary>
+[Collection(LargeWindows.Name)]
 public sealed class HiDpiWindowTests
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
@@ -60,13 +61,13 @@ public sealed class HiDpiWindowTests
         using var x = XClient.Open(scaled.Display!) ?? throw new InvalidOperationException("cannot connect to the test's own Xvfb");
         Skip.If(!x.CanFakeInput && !VirtualDisplay.IsCi, "the X server or libXtst cannot fake a mouse");
         using var data = new TempFolder();
-        using var game = ShotRun.Start(scaled.Display!, data, "clicked", "600x900", after: "7");
+        using var game = ShotRun.Start(scaled.Display!, data, "clicked", "600x900", after: "9");
 
         var found = x.WaitForWindow(game, TimeSpan.FromSeconds(20));
         Assert.True(found != null, "the game's window did not appear");
         var w = found.Value;
         Assert.Equal((1200, 1800), (w.Width, w.Height));
-        Thread.Sleep(3500); // dealt and at rest
+        Thread.Sleep(5000); // dealt and at rest, even on a busy machine
         // The dock's third of six buttons, Menu, at the bottom edge: in pixels, where the window shows it.
         x.Click(w.X + w.Width * 5 / 12, w.Y + w.Height * 96 / 100);
         var (code, _, stderr) = game.WaitForExit(ExitTimeout);

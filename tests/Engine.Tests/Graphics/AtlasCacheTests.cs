@@ -120,6 +120,7 @@ public sealed class AtlasCacheTests : IDisposable
         File.Copy(Path.Combine(folder, "Cards_Classic@2.atlas"), Path.Combine(folder, "Cards_Classic@2.5.atlas"));
         var other = new AtlasCache(_dir, "v1");
         var painted = other.GetOrBuild(three, null, Paint);
+        other.Flush();
         Assert.Equal((2, 1, 0), (_paints, other.Painted, other.Loaded));
         Assert.True(painted.Sprites.ContainsKey("Red"));
     }
