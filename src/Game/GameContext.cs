@@ -19,7 +19,7 @@ namespace FreeCell.Game;
 /// The current context follows the flow of execution, so games run side by side in one process (as tests do)
 /// never see each other's records. The real game has one flow and uses the process's context throughout.
 /// </remarks>
-public sealed class GameContext
+public sealed partial class GameContext
 {
     private static readonly GameContext ProcessContext = new();
     private static readonly AsyncLocal<GameContext?> FlowContext = new();

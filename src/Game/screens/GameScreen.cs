@@ -35,7 +35,7 @@ public static class GameScreen
     {
         var art = GameArt.Of(runtime);
         ResourceLoadHelper.Use(runtime);
-        var texts = LanguageService.Instance;
+        var texts = GameContext.Of(runtime).Texts;
         string T(string key, string english) => texts.GetFromFile("UI", key, english);
 
         var canvasNode = runtime.CreateNode("UIParent");
@@ -164,7 +164,7 @@ public static class GameScreen
         var windows = WindowsBuilder.Build(runtime, canvasNode, canvas);
 
         var gc = table.AddComponent<GameController>();
-        gc.Context = GameContext.Current;
+        gc.Context = GameContext.Of(runtime);
         TableFeedback.HandTable(feedback, gc);
         gc.dealcardbgground = columnSlots;
         gc.cardCollectionbgground = foundationSlots;
