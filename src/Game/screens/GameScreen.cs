@@ -233,7 +233,7 @@ public static class GameScreen
         windows.ConnectTo(gc, newGame, stats, menu);
         settings.OnClick.AddListener(windows.Settings.show);
         FreeCell.Game.Ui.Solver.SolverAssist.Attach(canvasNode, dealCell, windows.Shortcuts, windows.Menu, gc);
-        FreeCell.Game.Ui.Keyboard.KeyboardPlay.Attach(table, windows.Shortcuts);
+        FreeCell.Game.Ui.Keyboard.KeyboardPlay.Attach(table, windows.Shortcuts, gc);
         // Every dock button dips its icon when pressed.
         var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
         gc.DockIcon = new Node[dockButtons.Length];

@@ -49,7 +49,7 @@ public sealed class TableChrome : Component
 
     public void Apply()
     {
-        var landscape = DeviceChange.orientation >= 3;
+        var landscape = DeviceChange.OrientationOf(GameContext.Of(Runtime)) >= 3;
         var code = landscape ? 3 : 1;
         var size = Canvas.LayoutSize;
         var mask = VisibleMask();
