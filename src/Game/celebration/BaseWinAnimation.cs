@@ -112,7 +112,10 @@ public abstract class BaseWinAnimation : Component
 
     // ---- what every figure needs ----
 
-    protected GameController? Controller => GameContext.Of(Runtime).Table;
+    protected GameController? Controller => Context.Table;
+
+    private GameContext Context => _context ??= GameContext.Of(Runtime);
+    private GameContext? _context;
 
     /// <summary>An empty figure container: a copy of the controller's in-flight container, at the
     /// animation layer's origin with unit scale.</summary>
@@ -177,7 +180,7 @@ public abstract class BaseWinAnimation : Component
     protected void ResetLayer() => Controller?.ResetAnimationTransform();
 
     /// <summary>Portrait when the orientation code is 2 or less.</summary>
-    protected bool IsPortrait => DeviceChange.OrientationOf(GameContext.Of(Runtime)) <= DeviceChange.PortraitUpsideDown;
+    protected bool IsPortrait => DeviceChange.OrientationOf(Context) <= DeviceChange.PortraitUpsideDown;
 
     /// <summary>The reference width of the layout class: 720 in portrait, 1280 in landscape.</summary>
     protected float ReferenceWidth => IsPortrait ? AppConfig.PortraitScreen.X : AppConfig.LandscapeScreen.X;

@@ -14,6 +14,7 @@ public sealed class WindowTitle : Component
 {
     public const string GameName = "FreeCell";
     private long? _shownDeal = -1;
+    private GameContext? _context;
 
     public static string For(LanguageService texts, long? deal) => deal is { } n
         ? texts.GetFromFile("Desktop", "Window.TitleWithDeal", "FreeCell — Deal {0}", n.ToString(CultureInfo.InvariantCulture))
@@ -21,7 +22,7 @@ public sealed class WindowTitle : Component
 
     protected override void Update()
     {
-        var context = GameContext.Of(Runtime);
+        var context = _context ??= GameContext.Of(Runtime);
         var caption = context.Table?.DealNumberText;
         var shown = caption?.Node.Parent is { ActiveInHierarchy: true } ? Deal.FromRecordNumber(context.Data.RandomNumber) : (long?)null;
         // Asked every frame, so the text is only made when the deal shown changes.
