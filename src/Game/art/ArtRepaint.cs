@@ -9,7 +9,7 @@ namespace FreeCell.Game.Art;
 /// </summary>
 internal sealed class ArtRepaint
 {
-    private ArtRepaint(List<object> items, float density, List<(string Name, Func<AtlasBuilder> Paint)> atlases, Task ready)
+    private ArtRepaint(List<IDensityArt> items, float density, List<(string Name, Func<AtlasBuilder> Paint)> atlases, Task ready)
     {
         Items = items;
         Density = density;
@@ -17,32 +17,30 @@ internal sealed class ArtRepaint
         Ready = ready;
     }
 
-    /// <summary>The art being repainted: <see cref="TableArt"/> and <see cref="CardFaceSet"/>s, in the order of <see cref="Atlases"/>.</summary>
-    public IReadOnlyList<object> Items { get; }
+    /// <summary>The art being repainted, in the order of <see cref="Atlases"/>.</summary>
+    public IReadOnlyList<IDensityArt> Items { get; }
     public float Density { get; }
     public IReadOnlyList<(string Name, Func<AtlasBuilder> Paint)> Atlases { get; }
     public Task Ready { get; }
     public IEnumerable<string> Names => Atlases.Select(a => a.Name);
 
-    public static ArtRepaint Start(List<object> items, float density, AtlasCache cache, IFontBackend? fonts, int maxTextureSize, Action? ready)
+    public static ArtRepaint Start(List<IDensityArt> items, float density, AtlasCache cache, IFontBackend? fonts, int maxTextureSize, Action? ready)
     {
-        var atlases = new List<(string, Func<AtlasBuilder>)>(items.Count);
-        foreach (var item in items)
-        {
-            atlases.Add(item switch
-            {
-                TableArt => (TableArt.TextureName(density), () => TableArt.Paint(fonts, density)),
-                CardFaceSet set => For(StyleOf(set), density, fonts, maxTextureSize),
-                _ => throw new ArgumentException($"Nothing to repaint in a {item.GetType().Name}.", nameof(items)),
-            });
-        }
+        var atlases = items.ConvertAll(item => item.At(density, fonts, maxTextureSize));
         var task = cache.Prepare(atlases);
         if (ready != null) task.ContinueWith(_ => ready(), TaskScheduler.Default);
         return new ArtRepaint(items, density, atlases, task);
     }
 
-    private static (string, Func<AtlasBuilder>) For(CardFaceStyle style, float density, IFontBackend? fonts, int maxTextureSize) =>
-        (CardFaceSet.TextureName(style, density), () => CardFaceSet.Paint(style, CardCompanions.Draw(density), fonts, density, maxTextureSize));
-
-    private static CardFaceStyle StyleOf(CardFaceSet set) => Array.Find(CardFaceStyle.All, s => s.Name == set.themeName) ?? CardFaceStyle.Classic;
+    /// <summary>Uploads what was made ready and moves the art onto it; hands back the textures let go.</summary>
+    public List<Texture> SwapIn(AtlasCache cache, ITextureFactory? textures)
+    {
+        var old = new List<Texture>(Items.Count);
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var (name, paint) = Atlases[i];
+            old.Add(Items[i].Replace(cache.GetOrBuild(name, textures, paint), Density));
+        }
+        return old;
+    }
 }

@@ -11,7 +11,7 @@ namespace FreeCell.Game.Art;
 /// atlas so a column of cards draws from a single texture, painted at a density that follows the
 /// window (see <see cref="ArtDensity"/>): repainted, the same sprites show the new pixels.
 /// </summary>
-public sealed class CardFaceSet
+public sealed class CardFaceSet : IDensityArt
 {
     public const string BackName = "CardBack";
     public const string ShadowName = "CardShadow";
@@ -104,6 +104,14 @@ public sealed class CardFaceSet
     }
 
     /// <summary>Shows the theme repainted at another density from now on; hands back the texture let go.</summary>
+    Texture IDensityArt.Replace(TextureAtlas repainted, float density) => Replace(repainted, density);
+
+    (string TextureName, Func<AtlasBuilder> Paint) IDensityArt.At(float density, IFontBackend? fonts, int maxTextureSize)
+    {
+        var style = Array.Find(CardFaceStyle.All, s => s.Name == themeName) ?? CardFaceStyle.Classic;
+        return (TextureName(style, density), () => Paint(style, CardCompanions.Draw(density), fonts, density, maxTextureSize));
+    }
+
     internal Texture Replace(TextureAtlas repainted, float density)
     {
         Density = density;

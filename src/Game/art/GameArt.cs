@@ -26,7 +26,7 @@ public sealed class GameArt
     private readonly Sprite?[] _backgrounds = new Sprite?[BackgroundPainter.All.Length];
     private (float Density, CardCompanions Pictures)? _companions;
     private TableArt? _table;
-    private Sprite? _dropGlow;
+    private DropGlowArt? _dropGlow;
     private ArtRepaint? _repaint;
     private readonly Log? _log;
 
@@ -149,16 +149,7 @@ public sealed class GameArt
     }
 
     /// <summary>The glow on a place that would take the dragged cards (see <see cref="FeedbackArtPainter"/>).</summary>
-    public Sprite DropGlow
-    {
-        get
-        {
-            if (_dropGlow != null) return _dropGlow;
-            var canvas = FeedbackArtPainter.DropGlow();
-            var texture = _textures?.CreateTexture("DropGlow", canvas.Width, canvas.Height, canvas.ToRgba()) ?? new Texture(canvas.Width, canvas.Height, null);
-            return _dropGlow = Sprite.Whole("DropGlow", texture);
-        }
-    }
+    public Sprite DropGlow => (_dropGlow ??= DropGlowArt.Build(_textures, Cache, Density)).Sprite;
 
     /// <summary>The slots, hint marker and icons.</summary>
     public TableArt Table => _table ??= TableArt.Build(_textures, _fonts, Cache, Density);
@@ -190,39 +181,31 @@ public sealed class GameArt
     // Asked every frame, so it allocates nothing.
     private bool AnyStale()
     {
-        if (_table is { } table && table.Density != Density) return true;
+        if (IsStale(_table) || IsStale(_dropGlow)) return true;
         foreach (var set in _faces)
         {
-            if (set != null && set.Density != Density) return true;
+            if (IsStale(set)) return true;
         }
         return false;
     }
 
-    private List<object> StaleArt()
+    private bool IsStale(IDensityArt? art) => art != null && art.Density != Density;
+
+    private List<IDensityArt> StaleArt()
     {
-        var stale = new List<object>();
-        if (_table is { } table && table.Density != Density) stale.Add(table);
+        var stale = new List<IDensityArt>();
+        if (IsStale(_table)) stale.Add(_table!);
+        if (IsStale(_dropGlow)) stale.Add(_dropGlow!);
         foreach (var set in _faces)
         {
-            if (set != null && set.Density != Density) stale.Add(set);
+            if (IsStale(set)) stale.Add(set!);
         }
         return stale;
     }
 
     private void SwapIn(ArtRepaint done)
     {
-        for (var i = 0; i < done.Items.Count; i++)
-        {
-            var (name, paint) = done.Atlases[i];
-            var atlas = Cache!.GetOrBuild(name, _textures, paint);
-            var old = done.Items[i] switch
-            {
-                TableArt table => table.Replace(atlas, done.Density),
-                CardFaceSet set => set.Replace(atlas, done.Density),
-                _ => null,
-            };
-            if (old != null) _textures?.Release(old);
-        }
+        foreach (var old in done.SwapIn(Cache!, _textures)) _textures?.Release(old);
         _log?.Info($"Art: {done.Items.Count} atlases at {done.Density:0.##} pixels a unit swapped in");
     }
 }

@@ -8,7 +8,7 @@ namespace FreeCell.Game.Art;
 /// dock icons, the settings switches and the daily-challenge cups, tiles and bands. They are also
 /// grouped the way the game looks pictures up by folder ("GameScreen", "Setting", "DailyChallenge").
 /// </summary>
-public sealed class TableArt
+public sealed class TableArt : IDensityArt
 {
     public const string SlotColumnName = "SlotColumn";
     public const string SlotFreeCellName = "SlotFreeCell";
@@ -46,6 +46,11 @@ public sealed class TableArt
     public float Density { get; private set; }
 
     /// <summary>Shows the pictures repainted at another density from now on; hands back the texture let go.</summary>
+    Texture IDensityArt.Replace(TextureAtlas repainted, float density) => Replace(repainted, density);
+
+    (string TextureName, Func<AtlasBuilder> Paint) IDensityArt.At(float density, IFontBackend? fonts, int maxTextureSize) =>
+        (TextureName(density), () => Paint(fonts, density));
+
     internal Texture Replace(TextureAtlas repainted, float density)
     {
         Density = density;

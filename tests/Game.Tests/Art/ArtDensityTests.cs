@@ -118,7 +118,10 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
             var table = art.Table;
             var ace = faces.Face(0, 1);
             var slot = table.SlotColumn;
-            var natural = (ace.NaturalSize, slot.NaturalSize);
+            var glow = art.DropGlow;
+            var natural = (ace.NaturalSize, slot.NaturalSize, glow.NaturalSize);
+            // The glow is sliced with borders in its art pixels: half a texture pixel each at one pixel a unit.
+            Assert.Equal(0.5f, glow.PixelScale);
             Assert.Equal((92, 136), (ace.Width, ace.Height));
 
             art.FollowScale(0.9f); // a small resize: nothing to do
@@ -133,10 +136,12 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
             Assert.Same(ace, faces.Face(0, 1));
             Assert.Equal((184, 272), (ace.Width, ace.Height));
             Assert.Same(faces.Texture, ace.Texture);
-            Assert.Equal(natural, (ace.NaturalSize, slot.NaturalSize));
+            Assert.Equal(natural, (ace.NaturalSize, slot.NaturalSize, glow.NaturalSize));
+            Assert.Same(glow, art.DropGlow);
+            Assert.Equal(1f, glow.PixelScale);
             Assert.Equal((2f, 2f), (faces.Density, table.Density));
             Assert.True(woken > 0, "the frame loop was not woken for the swap");
-            Assert.Equal(new[] { "CardFaces/Classic@1", "TableArt@1" }, textures.Released.Order());
+            Assert.Equal(new[] { "CardFaces/Classic@1", "DropGlow@1", "TableArt@1" }, textures.Released.Order());
             // Drawn at their own density: no mipmaps.
             Assert.All(textures.Uses, use => Assert.Equal(Engine.Backend.TextureUse.AtOwnSize, use));
             var painted = CardFaceSet.Paint(CardFaceStyle.Classic, CardCompanions.Draw(2), _art.Fonts, 2).Build("x", null);
@@ -149,7 +154,11 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
             FinishRepaint(art);
             cache.Flush();
             var files = Directory.GetFiles(Path.Combine(dir, AtlasCache.FolderName)).Select(Path.GetFileName).Order().ToArray();
-            Assert.Equal(new[] { "CardFaces_Classic@2.atlas", "CardFaces_Classic@3.atlas", "CardFaces_LargeIndex@2.atlas", "CardFaces_LargeIndex@3.atlas", "TableArt@2.atlas", "TableArt@3.atlas" }, files);
+            Assert.Equal(new[]
+            {
+                "CardFaces_Classic@2.atlas", "CardFaces_Classic@3.atlas", "CardFaces_LargeIndex@2.atlas", "CardFaces_LargeIndex@3.atlas",
+                "DropGlow@2.atlas", "DropGlow@3.atlas", "TableArt@2.atlas", "TableArt@3.atlas",
+            }, files);
         }
         finally
         {
