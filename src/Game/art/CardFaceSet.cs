@@ -103,16 +103,13 @@ public sealed class CardFaceSet : IDensityArt
         return new CardFaceSet(style.Name, built, density, clock.Elapsed.TotalMilliseconds);
     }
 
-    /// <summary>Shows the theme repainted at another density from now on; hands back the texture let go.</summary>
-    Texture IDensityArt.Replace(TextureAtlas repainted, float density) => Replace(repainted, density);
-
     (string TextureName, Func<AtlasBuilder> Paint) IDensityArt.At(float density, IFontBackend? fonts, int maxTextureSize)
     {
         var style = Array.Find(CardFaceStyle.All, s => s.Name == themeName) ?? CardFaceStyle.Classic;
         return (TextureName(style, density), () => Paint(style, CardCompanions.Draw(density), fonts, density, maxTextureSize));
     }
 
-    internal Texture Replace(TextureAtlas repainted, float density)
+    Texture IDensityArt.Replace(TextureAtlas repainted, float density)
     {
         Density = density;
         return Atlas.Replace(repainted);

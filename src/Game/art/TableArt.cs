@@ -45,17 +45,15 @@ public sealed class TableArt : IDensityArt
     /// <summary>Texture pixels per layout unit the pictures are painted at.</summary>
     public float Density { get; private set; }
 
-    /// <summary>Shows the pictures repainted at another density from now on; hands back the texture let go.</summary>
-    Texture IDensityArt.Replace(TextureAtlas repainted, float density) => Replace(repainted, density);
-
     (string TextureName, Func<AtlasBuilder> Paint) IDensityArt.At(float density, IFontBackend? fonts, int maxTextureSize) =>
         (TextureName(density), () => Paint(fonts, density));
 
-    internal Texture Replace(TextureAtlas repainted, float density)
+    Texture IDensityArt.Replace(TextureAtlas repainted, float density)
     {
         Density = density;
         return Atlas.Replace(repainted);
     }
+
     public IReadOnlyDictionary<string, Sprite> Sprites => Atlas.Sprites;
 
     public Sprite SlotColumn => Atlas[SlotColumnName];
