@@ -19,8 +19,9 @@ public sealed class ArtDensityWindowTests
         using var display = VirtualDisplay.Private(Screen);
         Skip.If(display.Display == null, display.UnavailableReason);
         using var data = new TempFolder();
-        using var big = ShotRun.Start(display.Display!, data, "big", "3840x2160", "4");
-        using var half = ShotRun.Start(display.Display!, data, "half", "1920x1080", "4");
+        // Late enough for the deal to have landed even when a busy machine draws a 4K window slowly.
+        using var big = ShotRun.Start(display.Display!, data, "big", "3840x2160", "8");
+        using var half = ShotRun.Start(display.Display!, data, "half", "1920x1080", "8");
         var pictures = new Dictionary<string, PngImage>();
         foreach (var (name, game) in new[] { ("big", big), ("half", half) })
         {
@@ -37,7 +38,8 @@ public sealed class ArtDensityWindowTests
         var atHalf = EdgeContrast.Measure(pictures["half"], 0.3, 0.6);
         var stretched = EdgeContrast.Measure(EdgeContrast.Stretched(pictures["half"]), 0.3, 0.6);
         Assert.True(atFour >= stretched + 0.15 && atFour >= 0.85 * atHalf,
-            $"edge steepness at 3840x2160: {atFour:0.000}; at 1920x1080: {atHalf:0.000}; 1920x1080 stretched: {stretched:0.000}");
+            $"edge steepness at 3840x2160: {atFour:0.000}; at 1920x1080: {atHalf:0.000}; 1920x1080 stretched: {stretched:0.000}; the 4K window's art:\n"
+            + string.Join('\n', log.Split('\n').Where(line => line.Contains("Art ") || line.Contains("Settled"))));
     }
 
     [SkippableFact]
