@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Table;
 
@@ -23,28 +24,15 @@ public sealed partial class GameController
             return false;
         }
         ClearLists();
-        var big = PlayerData.Instance.GameOrientation > 2;
+        // The state first, from the stored places; then a card view for each card, put where the state has it.
+        var state = new TableState();
         for (var c = 0; c < table.Columns.Length; c++)
-        {
-            foreach (var entry in table.Columns[c])
-            {
-                var row = DealCardsTotalList[c].Count;
-                var at = new Vector3(dealcardbgground[c].LocalPosition.X, dealCardsPosition.Y - dealcardAreaIntervalY * row, 0);
-                DealCardsTotalList[c].Add(Restore(entry, DealAreaStorageTransforms[c], at, AreaCode.Column(c), row, big));
-            }
-        }
+            foreach (var entry in table.Columns[c]) state.AddToColumn(c, Card.Of(entry.CardSuit, entry.CardNumber));
         for (var f = 0; f < table.Foundations.Length; f++)
-        {
-            var pile = CollectionCardsTotalList[f];
-            foreach (var entry in table.Foundations[f])
-                pile.Add(Restore(entry, CollectAreaStorageTransforms[f], cardCollectionbgground[f].LocalPosition, AreaCode.Foundation(f), pile.Count, big));
-        }
-        TempAreaPokerCards.Clear();
+            if (table.Foundations[f] is { Count: > 0 } pile) state.SetFoundationTop(f, Card.Of(pile[^1].CardSuit, pile[^1].CardNumber));
         for (var k = 0; k < table.FreeCells.Length; k++)
-        {
-            if (table.FreeCells[k] is { } entry)
-                TempAreaPokerCards[k] = Restore(entry, TempAreaStorageTransforms[k], cardTempbgground[k].LocalPosition, AreaCode.FreeCell(k), k, big);
-        }
+            if (table.FreeCells[k] is { } entry) state.SetFreeCell(k, Card.Of(entry.CardSuit, entry.CardNumber));
+        PlaceTable(state);
         PublishCounters();
         RestoreUndoHistory(table, data.undoActions ?? []);
         data.state = GameState.Playing;
@@ -69,15 +57,41 @@ public sealed partial class GameController
             UndoActions.Add(new UndoAction(stored[i].From, stored[i].To, stored[i].CardCount));
     }
 
-    private PokerCard Restore(PokerCardOptions entry, Node parent, Vector3 at, int code, int row, bool big)
+    /// <summary>
+    /// Puts a whole table down at once: the state becomes <paramref name="state"/>, and a new card view for each
+    /// of its cards lies at its place (a column's cards at the base step), face up, at the table's card size.
+    /// </summary>
+    public void PlaceTable(in TableState state)
     {
-        var card = CreateCard(entry.CardSuit, entry.CardNumber, parent);
+        var big = Player.GameOrientation > 2;
+        for (var c = 0; c < TableState.ColumnCount; c++)
+        {
+            var column = state.Column(c);
+            for (var row = 0; row < column.Length; row++)
+            {
+                var at = new Vector3(dealcardbgground[c].LocalPosition.X, dealCardsPosition.Y - dealcardAreaIntervalY * row, 0);
+                Place(column[row], DealAreaStorageTransforms[c], at, big);
+            }
+        }
+        for (var f = 0; f < TableState.FoundationCount; f++)
+        {
+            var top = state.FoundationTop(f);
+            for (var n = 1; n <= top.Number; n++) Place(Card.Of(top.Suit, n), CollectAreaStorageTransforms[f], cardCollectionbgground[f].LocalPosition, big);
+        }
+        for (var k = 0; k < TableState.FreeCellCount; k++)
+        {
+            var card = state.FreeCell(k);
+            if (!card.IsNone) Place(card, TempAreaStorageTransforms[k], cardTempbgground[k].LocalPosition, big);
+        }
+        Commit(state);
+    }
+
+    private void Place(Card model, Node parent, Vector3 at, bool big)
+    {
+        var card = CreateCard(model.Suit, model.Number, parent);
         card.TargetPosition = at;
         card.CurrentPosition = at;
-        // The place it is put in, whatever the entry says, so a card's area code always matches its list.
-        card.CardColumn = code;
-        card.CardIndex = row;
         card.SetCardSize(big);
-        return card;
+        Register(card);
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class GameController
         var step = dealcardAreaIntervalY;
         if (n > 1)
         {
-            var hv = VisibleHeight(PlayerData.Instance.GameOrientation > 2);
+            var hv = VisibleHeight(Player.GameOrientation > 2);
             var limit = 150 + BannerRoom.Height - hv / 2 - (hv / 2 - 640);
             var lastY = LastY(step, n);
             while (lastY < limit)
@@ -174,7 +174,7 @@ public sealed partial class GameController
         }
         try
         {
-            PlayerData.Instance.GameOrientation = DeviceChange.orientation;
+            Player.GameOrientation = DeviceChange.orientation;
             if (Settings.LeftHand) RefreshLeftHandButRefreshOtherPos();
             RefreshPositionAfterLhOrDeviceChange();
         }
@@ -210,7 +210,7 @@ public sealed partial class GameController
     {
         RefreshCollectPostion();
         dealCardsPosition = dealcardbgground[0].LocalPosition;
-        var big = PlayerData.Instance.GameOrientation >= 3;
+        var big = Player.GameOrientation >= 3;
         for (var f = 0; f < 4; f++)
         {
             foreach (var card in CollectionCardsTotalList[f])

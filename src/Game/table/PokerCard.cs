@@ -46,8 +46,6 @@ public sealed class PokerCard : Component
     public PokerCardDrag DragAndDropController = null!;
     public ScaleEff CardScaleEff = null!;
     public ScaleSpecial ScaleSpecial = null!;
-    private int cardcolumn = AreaCode.OffTable;
-    public int CardIndex;
     public Action<PokerCard>? OnCardSelectedAction;
     public Action<PokerCard>? OnCardReleaseAction;
     private bool shakeornot;
@@ -91,15 +89,17 @@ public sealed class PokerCard : Component
         }
     }
 
-    public int CardColumn
-    {
-        get => cardcolumn;
-        set
-        {
-            cardcolumn = value;
-            SetShadowShow(AreaCode.IsColumn(value) && !isBack);
-        }
-    }
+    /// <summary>
+    /// The area code of the place the table's state puts this card (for a lifted card, the place it was lifted
+    /// from); off the table for a card not yet dealt or no longer the table's. Read from the state, never kept here.
+    /// </summary>
+    public int CardColumn => Table?.PlaceOf(this) ?? AreaCode.OffTable;
+
+    /// <summary>The card's row in its column (its height in its foundation, its free cell), as the state has it.</summary>
+    public int CardIndex => Table?.RowOf(this) ?? -1;
+
+    /// <summary>A card in a column casts its shadow on the cards below; the table calls this after every change of the state.</summary>
+    internal void ShowPlace() => SetShadowShow(AreaCode.IsColumn(CardColumn) && !isBack);
 
     public bool IsShaking => shakeornot;
 
@@ -127,7 +127,6 @@ public sealed class PokerCard : Component
         SetShadowShow(false);
         targetPosition = Node.LocalPosition;
         CurrentPosition = Node.LocalPosition;
-        cardcolumn = AreaCode.OffTable;
         SetShadowShow(false);
         SetCardSize(false);
         isBack = false;
@@ -197,7 +196,8 @@ public sealed class PokerCard : Component
             ScaleSpecial.SetScaleToScale();
             var gc = Table;
             if (gc == null) return;
-            if (AreaCode.IsColumn(cardcolumn)) SetParent(gc.DealAreaStorageTransforms[cardcolumn], SiblingSite.NotSite);
+            var place = CardColumn;
+            if (AreaCode.IsColumn(place)) SetParent(gc.DealAreaStorageTransforms[place], SiblingSite.NotSite);
             if (refreshMask) gc.RefreshAllColumnMask();
         });
     }
@@ -223,6 +223,8 @@ public sealed class PokerCard : Component
     {
         var gc = Table;
         if (gc == null) return;
+        // Wherever the state has the card when it lands, which is where the move that sent it put it.
+        var cardcolumn = CardColumn;
         if (AreaCode.IsColumn(cardcolumn))
         {
             var container = gc.DealAreaStorageTransforms[cardcolumn];
@@ -296,7 +298,7 @@ public sealed class PokerCard : Component
         var gc = Table;
         if (gc != null)
         {
-            gc.SelectedCardColumn = cardcolumn;
+            gc.SelectedCardColumn = CardColumn;
             gc.SelectedCardTransform = Node;
         }
         OnCardSelectedAction?.Invoke(this);

@@ -3,6 +3,8 @@ using FreeCell.Engine.Headless;
 using FreeCell.Game.Ads;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table;
+using FreeCell.Game.Table.Model;
+using TableCard = FreeCell.Game.Table.Model.Card;
 
 namespace FreeCell.Game.Tests.Table;
 
@@ -95,50 +97,43 @@ internal sealed class TableHost : IDisposable
         var gc = Gc;
         gc.ClearLists();
         Host.Step();
+        var state = new TableState();
+        for (var c = 0; c < 8 && c < columns.Length; c++)
+            foreach (var name in columns[c]) state.AddToColumn(c, ModelCard(name));
+        for (var f = 0; f < 4 && foundations != null && f < foundations.Length; f++)
+        {
+            var pile = foundations[f];
+            for (var r = 0; r < pile.Length; r++)
+            {
+                // A foundation holds its suit from the Ace up, so naming its cards in any other way is a faulty fixture.
+                var card = ModelCard(pile[r]);
+                if (card.Number != r + 1 || card.Suit != ModelCard(pile[0]).Suit) throw new ArgumentException($"foundation {f} cannot hold {pile[r]} there");
+            }
+            if (pile.Length > 0) state.SetFoundationTop(f, ModelCard(pile[^1]));
+        }
+        for (var i = 0; i < 4 && freeCells != null && i < freeCells.Length; i++)
+            if (freeCells[i] != "") state.SetFreeCell(i, ModelCard(freeCells[i]));
+        gc.PlaceTable(state);
         for (var c = 0; c < 8; c++)
         {
-            var cards = c < columns.Length ? columns[c] : Array.Empty<string>();
-            for (var r = 0; r < cards.Length; r++)
-            {
-                var card = Make(cards[r], gc.DealAreaStorageTransforms[c]);
-                card.CardColumn = c;
-                card.CardIndex = r;
-                gc.DealCardsTotalList[c].Add(card);
-            }
             gc.CalcColumnSpaceAvg(c);
             gc.RefreshColumnSite(c, true, 99, true, 0);
         }
-        for (var f = 0; f < 4 && foundations != null && f < foundations.Length; f++)
-        {
-            foreach (var name in foundations[f])
-            {
-                var card = Make(name, gc.CollectAreaStorageTransforms[f]);
-                card.CardColumn = AreaCode.FirstFoundation + f;
-                card.CurrentPosition = gc.EndPositionGet(f);
-                gc.CollectionCardsTotalList[f].Add(card);
-            }
-            gc.RefreshCollectionListsCollider(AreaCode.FirstFoundation + f);
-        }
-        for (var i = 0; i < 4 && freeCells != null && i < freeCells.Length; i++)
-        {
-            if (freeCells[i] == "") continue;
-            var card = Make(freeCells[i], gc.TempAreaStorageTransforms[i]);
-            card.CardColumn = AreaCode.FirstFreeCell + i;
-            card.CurrentPosition = gc.cardTempbgground[i].LocalPosition;
-            gc.TempAreaPokerCards[i] = card;
-        }
+        for (var f = 0; f < 4; f++) gc.RefreshCollectionListsCollider(AreaCode.FirstFoundation + f);
         gc.RefreshAllColumnMask();
         Host.Step();
     }
 
-    private PokerCard Make(string notation, FreeCell.Engine.Core.Node parent)
+    private static TableCard ModelCard(string notation)
     {
         var suit = notation[1] switch { 'S' => Suit.Spade, 'H' => Suit.Heart, 'C' => Suit.Club, _ => Suit.Diamond };
-        var number = "A23456789TJQK".IndexOf(notation[0]) + 1;
-        return Gc.CreateCard(suit, number, parent);
+        return TableCard.Of(suit, "A23456789TJQK".IndexOf(notation[0]) + 1);
     }
 
-    /// <summary>Every card is in exactly one place, and its area code says which.</summary>
+    /// <summary>
+    /// Every card is in exactly one place and its area code says which; nothing is left lifted; and every card
+    /// view at rest lies where the state puts it: in its place's container, at its place, drawn in row order.
+    /// </summary>
     public void AssertConsistent()
     {
         var gc = Gc;
@@ -161,8 +156,53 @@ internal sealed class TableHost : IDisposable
         }
         for (var i = 0; i < 4; i++) if (gc.TempAreaPokerCards[i] is { } card) Place(card, AreaCode.FirstFreeCell + i);
         Assert.Empty(gc.SelectedCardsList);
-        // The state the rules read is the one the cards show.
-        Assert.Equal(gc.ReadTableFromViews(), gc.TableSnapshot());
+        // Nothing is held lifted: the table the rules read is the state itself.
+        Assert.Equal(gc.State, gc.TableSnapshot());
+        AssertViewsFollowState();
+    }
+
+    /// <summary>The card views that have come to rest show the state: the state read back from the views' nodes is the state.</summary>
+    public void AssertViewsFollowState()
+    {
+        var gc = Gc;
+        var tweens = Host.Runtime.Tweens;
+        bool Resting(PokerCard card) => !tweens.IsTweening(card.Node) && !card.IsShaking;
+        for (var c = 0; c < 8; c++)
+        {
+            var column = gc.DealCardsTotalList[c];
+            for (var r = 0; r < column.Count; r++)
+            {
+                var card = column[r];
+                Assert.Equal(gc.State.CardAt(c, r), card.ModelCard);
+                if (!Resting(card)) continue;
+                Assert.Same(gc.DealAreaStorageTransforms[c], card.Node.Parent);
+                Assert.Equal(gc.dealcardbgground[c].LocalPosition.X, card.Node.LocalPosition.X, 2);
+                if (r > 0 && Resting(column[r - 1]))
+                {
+                    Assert.True(card.Node.LocalPosition.Y < column[r - 1].Node.LocalPosition.Y, $"{card} lies above the card it is on");
+                    Assert.True(card.Node.GetSiblingIndex() > column[r - 1].Node.GetSiblingIndex(), $"{card} is drawn beneath the card it is on");
+                }
+            }
+        }
+        for (var f = 0; f < 4; f++)
+        {
+            var pile = gc.CollectionCardsTotalList[f];
+            Assert.Equal(gc.State.FoundationTop(f).Number, pile.Count);
+            if (pile.Count > 0 && Resting(pile[^1]))
+            {
+                Assert.Same(gc.CollectAreaStorageTransforms[f], pile[^1].Node.Parent);
+                Assert.Equal(gc.EndPositionGet(f), pile[^1].Node.LocalPosition);
+            }
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(gc.State.FreeCell(i), gc.TempAreaPokerCards[i]?.ModelCard ?? TableCard.None);
+            if (gc.TempAreaPokerCards[i] is { } card && Resting(card))
+            {
+                Assert.Same(gc.TempAreaStorageTransforms[i], card.Node.Parent);
+                Assert.Equal(gc.cardTempbgground[i].LocalPosition, card.Node.LocalPosition);
+            }
+        }
     }
 
     public void Dispose()
