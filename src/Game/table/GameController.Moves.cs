@@ -95,7 +95,8 @@ public sealed partial class GameController
                 Vector3 point;
                 if (CalcColumnSpaceAvg(index))
                 {
-                    point = top.CurrentPosition;
+                    // Where the state's layout puts the card below, which may still be flying there.
+                    point = ColumnRowPoint(index, before - 1);
                 }
                 else
                 {
@@ -141,6 +142,19 @@ public sealed partial class GameController
         if (result && AreaCode.IsFoundation(source)) ScoreChange(-10);
         SetUndoBtnEnable();
         return result;
+    }
+
+    /// <summary>
+    /// Where row <paramref name="row"/> of a column lies at the column's current step, stepped down from the slot
+    /// as the column is laid out: the place the state gives that card, wherever its view is right now.
+    /// </summary>
+    private Vector3 ColumnRowPoint(int column, int row)
+    {
+        var slot = ColumnSlot(column);
+        var step = DealAreaShowSpaceList[column];
+        var y = slot.Y;
+        for (var r = 0; r < row; r++) y -= step;
+        return new Vector3(slot.X, y, 0);
     }
 
     /// <summary>
@@ -268,7 +282,7 @@ public sealed partial class GameController
             foreach (var card in SelectedCardsList) ClearLiftFlags(card);
             Vector3 point;
             if (!CalcColumnSpaceAvg(source)) point = LayOutColumnHead(source, before, quickSite);
-            else if (before > 0) point = column[before - 1].CurrentPosition;
+            else if (before > 0) point = ColumnRowPoint(source, before - 1);
             else point = new Vector3(ColumnSlot(source).X, ColumnSlot(source).Y + DealAreaShowSpaceList[source], 0);
             var step = DealAreaShowSpaceList[source];
             foreach (var card in SelectedCardsList)

@@ -229,7 +229,10 @@ public sealed class PokerCard : Component
         {
             var container = gc.DealAreaStorageTransforms[cardcolumn];
             SetParent(container, SiblingSite.NotSite);
-            if (index != -1) Node.SetSiblingIndex(index);
+            // Cards sent one after another may land out of turn; the column is drawn in the state's row order
+            // whatever the order of landing (which is all the index ever asked for: "land as the last card").
+            _ = index;
+            gc.DrawColumnInRowOrder(cardcolumn);
         }
         else if (AreaCode.IsFoundation(cardcolumn))
         {

@@ -4,7 +4,7 @@ using FreeCell.Game.Ads;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table;
 using FreeCell.Game.Table.Model;
-using TableCard = FreeCell.Game.Table.Model.Card;
+using FreeCell.Game.Tests.Model;
 
 namespace FreeCell.Game.Tests.Table;
 
@@ -99,20 +99,20 @@ internal sealed class TableHost : IDisposable
         Host.Step();
         var state = new TableState();
         for (var c = 0; c < 8 && c < columns.Length; c++)
-            foreach (var name in columns[c]) state.AddToColumn(c, ModelCard(name));
+            foreach (var name in columns[c]) state.AddToColumn(c, ModelTable.CardOf(name));
         for (var f = 0; f < 4 && foundations != null && f < foundations.Length; f++)
         {
             var pile = foundations[f];
             for (var r = 0; r < pile.Length; r++)
             {
                 // A foundation holds its suit from the Ace up, so naming its cards in any other way is a faulty fixture.
-                var card = ModelCard(pile[r]);
-                if (card.Number != r + 1 || card.Suit != ModelCard(pile[0]).Suit) throw new ArgumentException($"foundation {f} cannot hold {pile[r]} there");
+                var card = ModelTable.CardOf(pile[r]);
+                if (card.Number != r + 1 || card.Suit != ModelTable.CardOf(pile[0]).Suit) throw new ArgumentException($"foundation {f} cannot hold {pile[r]} there");
             }
-            if (pile.Length > 0) state.SetFoundationTop(f, ModelCard(pile[^1]));
+            if (pile.Length > 0) state.SetFoundationTop(f, ModelTable.CardOf(pile[^1]));
         }
         for (var i = 0; i < 4 && freeCells != null && i < freeCells.Length; i++)
-            if (freeCells[i] != "") state.SetFreeCell(i, ModelCard(freeCells[i]));
+            if (freeCells[i] != "") state.SetFreeCell(i, ModelTable.CardOf(freeCells[i]));
         gc.PlaceTable(state);
         for (var c = 0; c < 8; c++)
         {
@@ -122,12 +122,6 @@ internal sealed class TableHost : IDisposable
         for (var f = 0; f < 4; f++) gc.RefreshCollectionListsCollider(AreaCode.FirstFoundation + f);
         gc.RefreshAllColumnMask();
         Host.Step();
-    }
-
-    private static TableCard ModelCard(string notation)
-    {
-        var suit = notation[1] switch { 'S' => Suit.Spade, 'H' => Suit.Heart, 'C' => Suit.Club, _ => Suit.Diamond };
-        return TableCard.Of(suit, "A23456789TJQK".IndexOf(notation[0]) + 1);
     }
 
     /// <summary>
@@ -176,7 +170,7 @@ internal sealed class TableHost : IDisposable
                 Assert.Equal(gc.State.CardAt(c, r), card.ModelCard);
                 if (!Resting(card)) continue;
                 Assert.Same(gc.DealAreaStorageTransforms[c], card.Node.Parent);
-                Assert.Equal(gc.dealcardbgground[c].LocalPosition.X, card.Node.LocalPosition.X, 2);
+                Assert.True(MathF.Abs(gc.dealcardbgground[c].LocalPosition.X - card.Node.LocalPosition.X) < 0.01f, $"{card} (row {r} of column {c}) lies at x {card.Node.LocalPosition.X}, not at its column x {gc.dealcardbgground[c].LocalPosition.X}; last moves {string.Join(" ", gc.UndoActions.TakeLast(4))}");
                 if (r > 0 && Resting(column[r - 1]))
                 {
                     Assert.True(card.Node.LocalPosition.Y < column[r - 1].Node.LocalPosition.Y, $"{card} lies above the card it is on");
@@ -196,7 +190,7 @@ internal sealed class TableHost : IDisposable
         }
         for (var i = 0; i < 4; i++)
         {
-            Assert.Equal(gc.State.FreeCell(i), gc.TempAreaPokerCards[i]?.ModelCard ?? TableCard.None);
+            Assert.Equal(gc.State.FreeCell(i), gc.TempAreaPokerCards[i]?.ModelCard ?? FreeCell.Game.Table.Model.Card.None);
             if (gc.TempAreaPokerCards[i] is { } card && Resting(card))
             {
                 Assert.Same(gc.TempAreaStorageTransforms[i], card.Node.Parent);
