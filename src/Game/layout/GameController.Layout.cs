@@ -49,7 +49,7 @@ public sealed partial class GameController
         if (n > 1)
         {
             var hv = VisibleHeight(Player.GameOrientation > 2);
-            var limit = 150 + BannerRoom.Height - hv / 2 - (hv / 2 - 640);
+            var limit = 150 + Context.BannerHeight - hv / 2 - (hv / 2 - 640);
             var lastY = LastY(step, n);
             while (lastY < limit)
             {
@@ -142,7 +142,7 @@ public sealed partial class GameController
         }
         _layoutAfterDeal = false;
         CancelSelectCardList(true);
-        var landscape = DeviceChange.orientation >= 3;
+        var landscape = OrientationCode >= 3;
         SetReferenceResolution?.Invoke(landscape ? AppConfig.LandscapeScreen : AppConfig.PortraitScreen);
         dealcardAreaIntervalX = landscape ? LandscapeIntervalX : PortraitIntervalX;
         var slotSize = landscape ? PokerCard.BigFaceSize : PokerCard.SmallFaceSize;
@@ -191,7 +191,7 @@ public sealed partial class GameController
 
     public void RefreshLeftHandButRefreshOtherPos()
     {
-        var portrait = DeviceChange.orientation <= 2;
+        var portrait = OrientationCode <= 2;
         Mirror(cardCollectionbgground, portrait);
         Mirror(cardTempbgground, portrait);
     }

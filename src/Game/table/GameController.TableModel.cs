@@ -29,6 +29,9 @@ public sealed partial class GameController
     /// <summary>This game's texts.</summary>
     internal LanguageService Texts => Context.Language ?? LanguageService.Instance;
 
+    /// <summary>This game's layout class: an orientation code, 2 or less portrait.</summary>
+    internal int OrientationCode => Context.Orientation.Orientation;
+
     /// <summary>Room for one entry per card value (a card's byte is at most 55).</summary>
     private const int CardValues = 56;
 
