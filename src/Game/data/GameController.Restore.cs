@@ -22,13 +22,7 @@ public sealed partial class GameController
         }
         ClearLists();
         // The state first, from the stored places; then a card view for each card, put where the state has it.
-        var state = new TableState();
-        for (var c = 0; c < table.Columns.Length; c++)
-            foreach (var entry in table.Columns[c]) state.AddToColumn(c, Card.Of(entry.CardSuit, entry.CardNumber));
-        for (var f = 0; f < table.Foundations.Length; f++)
-            if (table.Foundations[f] is { Count: > 0 } pile) state.SetFoundationTop(f, Card.Of(pile[^1].CardSuit, pile[^1].CardNumber));
-        for (var k = 0; k < table.FreeCells.Length; k++)
-            if (table.FreeCells[k] is { } entry) state.SetFreeCell(k, Card.Of(entry.CardSuit, entry.CardNumber));
+        var state = table.ToTableState();
         PlaceTable(state);
         PublishCounters();
         RestoreUndoHistory(table, data.undoActions ?? []);
