@@ -2,6 +2,7 @@ using FreeCell.Game.Data;
 using FreeCell.Game.Table;
 using FreeCell.Game.Table.Model;
 using FreeCell.Game.Tests.Model;
+using FreeCell.Game.Tests.Rules;
 
 namespace FreeCell.Game.Tests.Table;
 
@@ -46,7 +47,7 @@ public class ControllerPlayOutTests
             if (step % 25 == 0)
             {
                 t.Host.StepSeconds(0.5f);
-                t.AssertConsistent();
+                t.AssertAtRest();
             }
         }
         Assert.True(played >= 700, $"only {played} moves were played ({undone} undone)");
@@ -54,7 +55,7 @@ public class ControllerPlayOutTests
         while (gc.UndoActions.Count > 0 && !gc.GameOver) Undo(t);
         t.Host.StepSeconds(0.5f);
         if (!gc.GameOver) Assert.Equal(start, gc.State);
-        t.AssertConsistent();
+        t.AssertAtRest();
     }
 
     private static void Undo(TableHost t)

@@ -124,10 +124,7 @@ internal sealed class TableHost : IDisposable
         Host.Step();
     }
 
-    /// <summary>
-    /// Every card is in exactly one place and its area code says which; nothing is left lifted; and every card
-    /// view at rest lies where the state puts it: in its place's container, at its place, drawn in row order.
-    /// </summary>
+    /// <summary>Every card is in exactly one place and its area code says which, and nothing is left lifted.</summary>
     public void AssertConsistent()
     {
         var gc = Gc;
@@ -152,51 +149,6 @@ internal sealed class TableHost : IDisposable
         Assert.Empty(gc.SelectedCardsList);
         // Nothing is held lifted: the table the rules read is the state itself.
         Assert.Equal(gc.State, gc.TableSnapshot());
-        AssertViewsFollowState();
-    }
-
-    /// <summary>The card views that have come to rest show the state: the state read back from the views' nodes is the state.</summary>
-    public void AssertViewsFollowState()
-    {
-        var gc = Gc;
-        var tweens = Host.Runtime.Tweens;
-        bool Resting(PokerCard card) => !tweens.IsTweening(card.Node) && !card.IsShaking;
-        for (var c = 0; c < 8; c++)
-        {
-            var column = gc.DealCardsTotalList[c];
-            for (var r = 0; r < column.Count; r++)
-            {
-                var card = column[r];
-                Assert.Equal(gc.State.CardAt(c, r), card.ModelCard);
-                if (!Resting(card)) continue;
-                Assert.Same(gc.DealAreaStorageTransforms[c], card.Node.Parent);
-                Assert.True(MathF.Abs(gc.dealcardbgground[c].LocalPosition.X - card.Node.LocalPosition.X) < 0.01f, $"{card} (row {r} of column {c}) lies at x {card.Node.LocalPosition.X}, not at its column x {gc.dealcardbgground[c].LocalPosition.X}; last moves {string.Join(" ", gc.UndoActions.TakeLast(4))}");
-                if (r > 0 && Resting(column[r - 1]))
-                {
-                    Assert.True(card.Node.LocalPosition.Y < column[r - 1].Node.LocalPosition.Y, $"{card} lies above the card it is on");
-                    Assert.True(card.Node.GetSiblingIndex() > column[r - 1].Node.GetSiblingIndex(), $"{card} is drawn beneath the card it is on");
-                }
-            }
-        }
-        for (var f = 0; f < 4; f++)
-        {
-            var pile = gc.CollectionCardsTotalList[f];
-            Assert.Equal(gc.State.FoundationTop(f).Number, pile.Count);
-            if (pile.Count > 0 && Resting(pile[^1]))
-            {
-                Assert.Same(gc.CollectAreaStorageTransforms[f], pile[^1].Node.Parent);
-                Assert.Equal(gc.EndPositionGet(f), pile[^1].Node.LocalPosition);
-            }
-        }
-        for (var i = 0; i < 4; i++)
-        {
-            Assert.Equal(gc.State.FreeCell(i), gc.TempAreaPokerCards[i]?.ModelCard ?? FreeCell.Game.Table.Model.Card.None);
-            if (gc.TempAreaPokerCards[i] is { } card && Resting(card))
-            {
-                Assert.Same(gc.TempAreaStorageTransforms[i], card.Node.Parent);
-                Assert.Equal(gc.cardTempbgground[i].LocalPosition, card.Node.LocalPosition);
-            }
-        }
     }
 
     public void Dispose()
