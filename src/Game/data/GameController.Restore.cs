@@ -17,7 +17,7 @@ public sealed partial class GameController
         var data = Data;
         if (StoredTable.Read(data, out var problem) is not { } table)
         {
-            RecordStore.KeepAsideUnusable(GameData.StoreKey, $"its table is not one deck: {problem}");
+            RecordStore.KeepAsideUnusable(Context, GameData.StoreKey, $"its table is not one deck: {problem}");
             return false;
         }
         ClearLists();

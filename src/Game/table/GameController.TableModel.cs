@@ -15,19 +15,19 @@ public sealed partial class GameController
     public GameContext Context { get; set; } = GameContext.Current;
 
     /// <summary>This game's record of the game in progress.</summary>
-    internal Data.GameData Data => Context.GameData ?? FreeCell.Game.Data.GameData.Instance;
+    internal Data.GameData Data => Context.Data;
 
     /// <summary>This game's switches.</summary>
-    internal Data.GameSettings Settings => Context.GameSettings ?? FreeCell.Game.Data.GameSettings.Instance;
+    internal Data.GameSettings Settings => Context.Settings;
 
-    /// <summary>This game's player record (loaded into the context the first time anything asks for it).</summary>
-    internal Data.PlayerData Player => Context.PlayerData ?? FreeCell.Game.Data.PlayerData.Instance;
+    /// <summary>This game's player record.</summary>
+    internal Data.PlayerData Player => Context.Player;
 
     /// <summary>This game's sounds; silence when it has none.</summary>
-    internal SoundManager Sounds => Context.Sounds ?? SoundManager.None;
+    internal SoundManager Sounds => Context.Sound;
 
     /// <summary>This game's texts.</summary>
-    internal LanguageService Texts => Context.Language ?? LanguageService.Instance;
+    internal LanguageService Texts => Context.Texts;
 
     /// <summary>This game's layout class: an orientation code, 2 or less portrait.</summary>
     internal int OrientationCode => Context.Orientation.Orientation;

@@ -29,11 +29,15 @@ internal sealed class TableHost : IDisposable
         for (var i = 1; i <= 9; i++) rt.Resources.RegisterClip($"Score{i}", rt.Audio.LoadClip($"Score{i}", new float[1], 8000));
         beforeStart?.Invoke();
         GameApp.Start(Host.Runtime, new GameLaunchOptions { Deal = deal, Language = language, AdSdk = adSdk });
+        Context = GameContext.Of(Host.Runtime);
         Host.Step();
         if (dealt) Host.StepSeconds(2.5f);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The context this launch was started with: its records, texts, sounds, panels and table.</summary>
+    public GameContext Context { get; }
 
     /// <summary>Clips played since the last call.</summary>
     public List<string> TakeSounds()
@@ -45,7 +49,7 @@ internal sealed class TableHost : IDisposable
     }
 
     private int _soundsSeen;
-    public GameController Gc => GameController.Instance ?? throw new InvalidOperationException("No table controller.");
+    public GameController Gc => Context.Table ?? throw new InvalidOperationException("No table controller.");
     public float ReferenceWidth => Host.Platform.Width >= Host.Platform.Height ? 1280 : 720;
 
     /// <summary>Where a table point (layout units in the table container) lies on the window, y up.</summary>
