@@ -174,7 +174,7 @@ public sealed partial class GameController
         }
         try
         {
-            Player.GameOrientation = DeviceChange.orientation;
+            Player.GameOrientation = OrientationCode;
             if (Settings.LeftHand) RefreshLeftHandButRefreshOtherPos();
             RefreshPositionAfterLhOrDeviceChange();
         }
@@ -254,12 +254,12 @@ public sealed partial class GameController
     public IEnumerator DeviceChangeDelayToCheck(float delayTime)
     {
         yield return Wait.Seconds(delayTime);
-        DeviceChange.InitScreenSetting();
-        if (Settings.ScreenOrientation == 0) DeviceChange.startCheck = true;
-        DeviceChange.ScreenAutoRotateSetting(true);
+        DeviceChange.InitScreenSetting(Context);
+        if (Settings.ScreenOrientation == 0) Context.Orientation.StartCheck = true;
+        DeviceChange.ScreenAutoRotateSetting(Context, true);
         DeviceChangeOnOnOrientationChange();
         yield return Wait.Seconds(0.2f);
-        DeviceChange.startCheck = true;
-        DeviceChange.InitAutoRotate();
+        Context.Orientation.StartCheck = true;
+        DeviceChange.InitAutoRotate(Context);
     }
 }

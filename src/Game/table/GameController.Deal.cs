@@ -70,7 +70,7 @@ public sealed partial class GameController
     public void DealCards()
     {
         if (washedCardsList.Count != 52) return;
-        DeviceChange.ScreenAutoRotateSetting(false);
+        DeviceChange.ScreenAutoRotateSetting(Context, false);
         // The state is the dealt table at once; the card views fly to where it puts them, one after another.
         var dealt = new TableState();
         for (var k = 0; k < 52; k++)
@@ -102,6 +102,6 @@ public sealed partial class GameController
     private IEnumerator DealCardDelayRotate()
     {
         yield return Wait.Seconds(0.5f);
-        DeviceChange.ScreenAutoRotateSetting(true);
+        DeviceChange.ScreenAutoRotateSetting(Context, true);
     }
 }

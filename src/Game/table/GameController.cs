@@ -119,7 +119,7 @@ public sealed partial class GameController : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        DeviceChange.OnOrientationChange -= DeviceChangeOnOnOrientationChange;
+        Context.Orientation.OnOrientationChange -= DeviceChangeOnOnOrientationChange;
     }
 
     protected override void Start()
@@ -187,7 +187,7 @@ public sealed partial class GameController : Component
             delay = 1.2f;
         }
         // Follow the window's shape from now on, after a first look once the table has settled.
-        DeviceChange.OnOrientationChange += DeviceChangeOnOnOrientationChange;
+        Context.Orientation.OnOrientationChange += DeviceChangeOnOnOrientationChange;
         StartSequence(DeviceChangeDelayToCheck(delay));
     }
 

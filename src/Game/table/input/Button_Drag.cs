@@ -42,7 +42,7 @@ public class Button_Drag : Component, IPointerDownHandler, IDragHandler, IPointe
     protected virtual void ApplyDelta(Vector3 delta) => Node.LocalPosition += delta;
 
     /// <summary>The layout class the table units are measured in; a handler that knows its game reads it from there.</summary>
-    protected virtual int OrientationCode => DeviceChange.orientation;
+    protected virtual int OrientationCode => DeviceChange.OrientationOf(GameContext.Of(Runtime));
 
     /// <summary>
     /// A screen point in table units. The window can be resized at any time, so the centre and the

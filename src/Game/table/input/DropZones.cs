@@ -1,7 +1,6 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Input;
-using FreeCell.Game.Layout;
 
 namespace FreeCell.Game.Table;
 
