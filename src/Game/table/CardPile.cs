@@ -25,12 +25,8 @@ public sealed class CardPile : IReadOnlyList<PokerCard>
     IEnumerator<PokerCard> IEnumerable<PokerCard>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public int IndexOf(PokerCard card)
-    {
-        var n = Count;
-        for (var i = 0; i < n; i++) if (ReferenceEquals(this[i], card)) return i;
-        return -1;
-    }
+    /// <summary>The card's row here, read from the state in one step, or -1 when it lies elsewhere.</summary>
+    public int IndexOf(PokerCard card) => _table.RowIn(_place, card);
 
     public bool Contains(PokerCard card) => IndexOf(card) >= 0;
     public bool Exists(Predicate<PokerCard> match) => FindIndex(match) >= 0;

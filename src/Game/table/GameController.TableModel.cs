@@ -183,6 +183,14 @@ public sealed partial class GameController
         return ReferenceEquals(_views[value], view) && _placeOf[value] != AreaCode.OffTable ? _rowOf[value] : washedCardsList.IndexOf(view);
     }
 
+    /// <summary>A card view's row in the list of <paramref name="place"/>, or -1 when the list does not show it.</summary>
+    internal int RowIn(int place, PokerCard view)
+    {
+        if (PlaceOf(view) != place) return -1;
+        var row = _rowOf[view.ModelCard.Value];
+        return row < ShownCount(place) ? row : -1;
+    }
+
     /// <summary>How many cards a place's list shows: the state's count less any lifted from it.</summary>
     internal int ShownCount(int place) => _state.CountAt(place) - (place == _liftFrom ? _liftCount : 0);
 

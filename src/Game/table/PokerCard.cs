@@ -122,6 +122,8 @@ public sealed class PokerCard : Component
         DragAndDropController.Card = this;
         CardSuit = cardSuit;
         CardNumber = cardNumber;
+        // Asked for on every question about the card's place, so made once.
+        ModelCard = Model.Card.Of(cardSuit, cardNumber);
         RefreshCardFace();
         SetActiveFront(false);
         SetShadowShow(false);
@@ -313,7 +315,7 @@ public sealed class PokerCard : Component
     public void OnReleased() { }
 
     /// <summary>The card as the table model knows it.</summary>
-    public Model.Card ModelCard => Model.Card.Of(CardSuit, CardNumber);
+    public Model.Card ModelCard { get; private set; }
 
     public override string ToString() => new DealCard(CardSuit, CardNumber).ToString();
 }
