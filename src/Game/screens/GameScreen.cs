@@ -41,6 +41,7 @@ public static class GameScreen
         var canvasNode = runtime.CreateNode("UIParent");
         var canvas = canvasNode.AddComponent<CanvasScaler>();
         canvas.ReferenceResolution = new Vector2(720, 1080);
+        canvasNode.AddComponent<ArtDensityWatch>();
         canvasNode.AddComponent<DeviceChange>();
         canvasNode.AddComponent<DragCorrector>();
         canvasNode.AddComponent<WindowTitle>();
