@@ -59,8 +59,8 @@ public abstract class BaseWinAnimation : Component
                 card.ScaleSpecial.Enabled = false;
                 EffectCards.Add(card);
             }
-            pile.Clear();
         }
+        gc.ReleaseCardsFromTable();
     }
 
     public virtual void EffectStart() => Initialize();
