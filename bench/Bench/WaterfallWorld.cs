@@ -48,17 +48,10 @@ public sealed class WaterfallWorld : IDisposable
         gc.ClearLists();
         Step();
         var suits = new[] { Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond };
-        for (var f = 0; f < 4; f++)
-        {
-            for (var number = 1; number <= 13; number++)
-            {
-                var card = gc.CreateCard(suits[f], number, gc.CollectAreaStorageTransforms[f]);
-                card.CardColumn = AreaCode.FirstFoundation + f;
-                card.SetCardSize(width > height);
-                card.CurrentPosition = gc.EndPositionGet(f);
-                gc.CollectionCardsTotalList[f].Add(card);
-            }
-        }
+        var won = new FreeCell.Game.Table.Model.TableState();
+        for (var f = 0; f < 4; f++) won.SetFoundationTop(f, FreeCell.Game.Table.Model.Card.Of(suits[f], 13));
+        gc.PlaceTable(won);
+        foreach (var card in gc.AllTableCards()) card.SetCardSize(width > height);
         Step();
         Waterfall = (WaterFallAnimation)gc.StartCelebration(6);
     }

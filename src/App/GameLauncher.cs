@@ -56,9 +56,9 @@ internal static class GameLauncher
         Engine.Graphics.AtlasCache? paintedAhead = null;
         var result = RaylibHost.Run(new RaylibHostOptions
         {
-            WhileWindowOpens = fonts =>
+            WhileWindowOpens = (fonts, windowPixels) =>
             {
-                if (!settings.ArtSheet) paintedAhead = FreeCell.Game.Art.GameArt.PaintAhead(directory, fonts, log);
+                if (!settings.ArtSheet) paintedAhead = FreeCell.Game.Art.GameArt.PaintAhead(directory, fonts, log, windowPixels);
             },
             Width = settings.Width,
             Height = settings.Height,

@@ -79,14 +79,25 @@ public sealed class RaylibHost
             // Opening the window mostly waits on the display and the GL driver: meanwhile the fonts load
             // and the first frame's art is set going on other cores.
             var fontsLoading = Task.Run(() => new RaylibFontBackend(log));
+            // What the window's framebuffer comes to, handed over as soon as it is open (art painted ahead needs it).
+            var windowPixels = new TaskCompletionSource<(int Width, int Height)>();
             var early = _options.WhileWindowOpens is { } whileOpening ? Task.Run(() =>
             {
                 // The built-in bitmap font lives in the window's GL context: without an outline font, nothing ahead.
                 var own = new RaylibFontBackend();
-                if (own.HasOutlineFont) whileOpening(own);
+                if (own.HasOutlineFont) whileOpening(own, windowPixels.Task);
             }) : Task.CompletedTask;
             // A size given on the command line wins over the remembered one.
-            _platform.Open(_options.FitToMonitor, _options.FitToMonitor ? placements.Load() : null);
+            try
+            {
+                _platform.Open(_options.FitToMonitor, _options.FitToMonitor ? placements.Load() : null);
+            }
+            catch (Exception e)
+            {
+                windowPixels.TrySetException(e);
+                throw;
+            }
+            windowPixels.TrySetResult((_platform.Width, _platform.Height));
             _watch = X11.X11EventWatch.TryOpen();
             log.Info($"Window {_platform.Width}x{_platform.Height}, monitor {_platform.MonitorSize.Width}x{_platform.MonitorSize.Height}, {_platform.Dpi:0} dpi, desktop scale {_platform.Scale.Content:0.##}");
             var fonts = fontsLoading.GetAwaiter().GetResult();

@@ -17,10 +17,11 @@ public sealed class RaylibHostOptions
     public IHttpTransport? HttpTransport { get; init; }
     public string? AssetsDirectory { get; init; }
     /// <summary>
-    /// Runs on a worker thread while the window opens, with a font backend of its own, and ends before
+    /// Runs on a worker thread while the window opens, with a font backend of its own and the size of
+    /// the window's framebuffer to come (completed once the window is open), and ends before
     /// <see cref="Start"/>: to set off the painting the first frame needs (it may go on after it returns).
     /// </summary>
-    public Action<Backend.IFontBackend>? WhileWindowOpens { get; init; }
+    public Action<Backend.IFontBackend, Task<(int Width, int Height)>>? WhileWindowOpens { get; init; }
     /// <summary>Runs once the window and the runtime exist, before the first frame: build the game here.</summary>
     public Action<Runtime>? Start { get; init; }
     /// <summary>When set, the frame on screen after <see cref="ScreenshotAfterSeconds"/> is saved here as a PNG and the run ends.</summary>

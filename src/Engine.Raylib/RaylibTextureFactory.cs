@@ -8,15 +8,30 @@ namespace FreeCell.Engine.RaylibBackend;
 /// <summary>
 /// Uploads the game's generated pictures. Pixels are premultiplied on the way in, and the renderer
 /// blends premultiplied, so filtering and mipmaps never drag dark fringes in from transparent edges.
-/// Textures live until the factory is disposed, just before the window closes.
+/// Most art is painted at the density it is drawn at, so it gets plain bilinear filtering and no
+/// mipmaps (a third less memory, and no mipmap chain to build on upload); only pictures drawn much
+/// smaller for good get mipmaps. Textures live until released or until the factory is disposed,
+/// just before the window closes.
 /// </summary>
 public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
 {
     private readonly List<Texture2D> _uploaded = new();
+    private int _maxSize;
 
     public int Count => _uploaded.Count;
 
-    public unsafe Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+    public int MaxTextureSize => _maxSize > 0 ? _maxSize : _maxSize = GlLimits.MaxTextureSize();
+
+    public void Release(Engine.Graphics.Texture texture)
+    {
+        if (texture.Handle is not GpuTexture gpu) return;
+        var i = _uploaded.FindIndex(t => t.Id == gpu.Id);
+        if (i < 0) return;
+        Raylib.UnloadTexture(_uploaded[i]);
+        _uploaded.RemoveAt(i);
+    }
+
+    public unsafe Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba, TextureUse use = TextureUse.AtOwnSize)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture {name} has no pixels");
         if (rgba.Length < width * height * 4) throw new ArgumentException($"texture {name}: {rgba.Length} bytes for {width}x{height}", nameof(rgba));
@@ -46,9 +61,9 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
             NativeMemory.Free(pixels);
         }
         if (texture.Id == 0) throw new InvalidOperationException($"texture {name} could not be uploaded");
-        Raylib.GenTextureMipmaps(ref texture);
-        // Bilinear within the nearest mipmap level: smooth when enlarged, no shimmer when shrunk, and cheaper
-        // than blending two levels on a software rasteriser.
+        // Bilinear, within the nearest mipmap level where there are levels: no shimmer when shrunk, and
+        // cheaper than blending two levels on a software rasteriser.
+        if (use == TextureUse.Shrunk) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _uploaded.Add(texture);

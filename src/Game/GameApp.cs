@@ -18,13 +18,17 @@ public static class GameApp
     /// <summary>Called once by the host after the runtime exists and before the first frame.</summary>
     public static void Start(Runtime runtime, GameLaunchOptions options)
     {
+        // The flow's context is this launch's: the host has set it up (a test host with a fresh one, the
+        // program with the process's). From here on it is handed on, never looked up again.
+        var context = GameContext.Current;
+        context.Attach(runtime);
         Art.GameArt.Adopt(runtime, options.PaintedAhead);
-        // Before anything touches a record: their static accessors load from this run's preferences.
-        RecordStore.Bind(runtime.Prefs, runtime.Log, runtime.Options.DataDirectory);
+        // Before anything touches a record: they load from this run's preferences.
+        RecordStore.Bind(context, runtime.Prefs, runtime.Log, runtime.Options.DataDirectory);
         // Before anything asks for a text: the texts live in the runtime's resources.
-        LanguageService.Initialize(runtime.Resources, runtime.Log, options.Language);
-        AppConfig.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
-        if (options.TimeServiceUrl != null) AppConfig.ntpServer = options.TimeServiceUrl.AbsoluteUri;
+        LanguageService.Initialize(context, runtime.Resources, runtime.Log, options.Language);
+        context.Screen.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
+        if (options.TimeServiceUrl != null) context.TimeServiceUrl.TrySet(options.TimeServiceUrl.AbsoluteUri);
         // A celebration watched on purpose starts on the table at once.
         var splash = options.Splash && options.Celebration == null && !options.ArtSheet;
         // Painting the icon is the first painting of the run and costs a good part of a frame: behind the
@@ -39,10 +43,10 @@ public static class GameApp
         AdManagerTemplate.Register(runtime, options.AdSdk?.Invoke(runtime) ?? AdManagerTemplate.Sdk(options.Ads, runtime));
         runtime.Resources.Instantiate(AdmobManager.TemplatePath);
         runtime.CreateNode("SoundManager").AddComponent<SoundManager>();
-        GameController.TimeService = runtime.CreateNode("TimeManager").AddComponent<TimeManager>();
+        context.TimeService = runtime.CreateNode("TimeManager").AddComponent<TimeManager>();
         SplashScreen.Register(runtime);
         GameScreen.Register(runtime);
-        if (options.Deal is { } deal) GameController.StartDealOverride = Deal.ToRecordNumber(deal);
+        if (options.Deal is { } deal) context.StartDealOverride = Deal.ToRecordNumber(deal);
         if (options.Celebration is { } code) runtime.CreateNode("CelebrationWatch").AddComponent<CelebrationWatch>().Code = code;
         if (options.Panel is { } panel) runtime.CreateNode("PanelWatch").AddComponent<Ui.PanelWatch>().Request = panel;
         runtime.Screens.LoadScreen(splash ? SplashScreen.Index : GameScreen.Index);

@@ -12,14 +12,19 @@ namespace FreeCell.Game;
 
 /// <summary>
 /// Everything one running game shares: its three records and the stores they live in, the table, the sound and
-/// text services, the window-shape watcher and the start-up values. The static <c>Instance</c> members the game
-/// has always read are views of the current context, so each game (each test, above all) has its own.
+/// text services, the window-shape watcher and the start-up values.
 /// </summary>
 /// <remarks>
-/// The current context follows the flow of execution, so games run side by side in one process (as tests do)
-/// never see each other's records. The real game has one flow and uses the process's context throughout.
+/// The game is started on a runtime with a context (<see cref="Attach"/>); every component built on that runtime
+/// takes its game from there (<see cref="Of"/>) or is handed it by whoever builds it, so two games side by side
+/// in one process, even on one thread, never see each other's records, panels, texts or sounds.
+/// <para>
+/// The static <c>Instance</c> members the game has always named are read-only views of the current context:
+/// it follows the flow of execution, so each test host that starts a fresh one sees its own. The real game has
+/// one flow and uses the process's context throughout.
+/// </para>
 /// </remarks>
-public sealed class GameContext
+public sealed partial class GameContext
 {
     private static readonly GameContext ProcessContext = new();
     private static readonly AsyncLocal<GameContext?> FlowContext = new();

@@ -7,6 +7,7 @@ namespace FreeCell.App.Tests;
 /// it looks unscaled, with twice the pixels each way, and draws at those pixels: exactly the picture
 /// an unscaled window of that pixel size shows, not an unscaled picture stretched.
 /// </summary>
+[Collection(LargeWindows.Name)]
 public sealed class HiDpiWindowTests
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
@@ -21,9 +22,9 @@ public sealed class HiDpiWindowTests
         using var data = new TempFolder();
 
         // All three at once: the same deal at rest, asked for in desktop units.
-        using var small = Start(plain.Display!, data, "small", "600x900");
-        using var big = Start(plain.Display!, data, "big", "1200x1800");
-        using var hiDpi = Start(scaled.Display!, data, "hidpi", "600x900", renderCheck: true);
+        using var small = ShotRun.Start(plain.Display!, data, "small", "600x900");
+        using var big = ShotRun.Start(plain.Display!, data, "big", "1200x1800");
+        using var hiDpi = ShotRun.Start(scaled.Display!, data, "hidpi", "600x900", renderCheck: true);
         var pictures = new Dictionary<string, PngImage>();
         foreach (var (name, game) in new[] { ("small", small), ("big", big), ("hidpi", hiDpi) })
         {
@@ -40,11 +41,7 @@ public sealed class HiDpiWindowTests
         Assert.Contains("full redraw, 0 differed", log);
 
         var reference = pictures["big"];
-        var differing = 0;
-        for (var i = 0; i < shot.Rgba.Length; i += 4)
-        {
-            if (shot.Rgba[i] != reference.Rgba[i] || shot.Rgba[i + 1] != reference.Rgba[i + 1] || shot.Rgba[i + 2] != reference.Rgba[i + 2]) differing++;
-        }
+        var differing = ShotRun.Differing(shot, reference);
         Assert.True(differing <= shot.Width * shot.Height / 1000, $"{differing} pixels differ from an unscaled window of 1200x1800");
 
         // The cards' corner indices and pips, between the top bar and the dock: as crisp as at 100 %
@@ -64,13 +61,13 @@ public sealed class HiDpiWindowTests
         using var x = XClient.Open(scaled.Display!) ?? throw new InvalidOperationException("cannot connect to the test's own Xvfb");
         Skip.If(!x.CanFakeInput && !VirtualDisplay.IsCi, "the X server or libXtst cannot fake a mouse");
         using var data = new TempFolder();
-        using var game = Start(scaled.Display!, data, "clicked", "600x900", after: "7");
+        using var game = ShotRun.Start(scaled.Display!, data, "clicked", "600x900", after: "9");
 
         var found = x.WaitForWindow(game, TimeSpan.FromSeconds(20));
         Assert.True(found != null, "the game's window did not appear");
         var w = found.Value;
         Assert.Equal((1200, 1800), (w.Width, w.Height));
-        Thread.Sleep(3500); // dealt and at rest
+        Thread.Sleep(5000); // dealt and at rest, even on a busy machine
         // The dock's third of six buttons, Menu, at the bottom edge: in pixels, where the window shows it.
         x.Click(w.X + w.Width * 5 / 12, w.Y + w.Height * 96 / 100);
         var (code, _, stderr) = game.WaitForExit(ExitTimeout);
@@ -89,16 +86,5 @@ public sealed class HiDpiWindowTests
             }
         }
         Assert.True(dark > counted * 8 / 10, $"the menu did not open: {dark} of {counted} sampled pixels are the panel's");
-    }
-
-    private static AppProcess Start(string display, TempFolder data, string name, string size, bool renderCheck = false, string after = "4")
-    {
-        var folder = data.Combine(name);
-        Directory.CreateDirectory(folder);
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
-        if (renderCheck) environment[GameLauncher.RenderCheckVariable] = "1";
-        return AppProcess.Start(
-            ["--data-dir", folder, "--skip-splash", "--deal", "617", "--size", size, "--screenshot", Path.Combine(folder, "shot.png"), "--screenshot-after", after],
-            environment);
     }
 }

@@ -23,6 +23,8 @@ public sealed class AtlasBuilder
     public int MaxSize { get; }
     public int Count => _items.Count;
 
+    /// <summary>Adds a picture shown at <paramref name="pixelsPerUnit"/> of its art pixels a layout unit
+    /// (a canvas of another scale has that many times more pixels of its own, for the same size on screen).</summary>
     public AtlasBuilder Add(string name, PixelCanvas canvas, float pixelsPerUnit = 1f)
     {
         if (!_names.Add(name)) throw new ArgumentException($"The atlas already holds a picture named \"{name}\".", nameof(name));
@@ -34,10 +36,11 @@ public sealed class AtlasBuilder
     /// Packs and uploads. Without a texture factory (headless runs) the texture has no handle, but every
     /// sprite still has its true place and size.
     /// </summary>
-    public TextureAtlas Build(string textureName, ITextureFactory? factory) => BuildWithPixels(textureName, factory).Atlas;
+    public TextureAtlas Build(string textureName, ITextureFactory? factory, TextureUse use = TextureUse.AtOwnSize) =>
+        BuildWithPixels(textureName, factory, use).Atlas;
 
     /// <summary>As <see cref="Build"/>, handing back the packed pixels too (for a cache), whatever the atlas keeps.</summary>
-    internal (TextureAtlas Atlas, byte[] Rgba) BuildWithPixels(string textureName, ITextureFactory? factory)
+    internal (TextureAtlas Atlas, byte[] Rgba) BuildWithPixels(string textureName, ITextureFactory? factory, TextureUse use = TextureUse.AtOwnSize)
     {
         var p = Padding;
         var order = new int[_items.Count];
@@ -91,11 +94,11 @@ public sealed class AtlasBuilder
             Extrude(rgba, stride, px, py, c.Width, c.Height, p);
         });
 
-        var texture = factory?.CreateTexture(textureName, width, height, rgba) ?? new Texture(width, height, null);
+        var texture = factory?.CreateTexture(textureName, width, height, rgba, use) ?? new Texture(width, height, null);
         for (var i = 0; i < _items.Count; i++)
         {
             var (name, c, ppu) = _items[i];
-            sprites[name] = new Sprite(name, texture, places[i].X, places[i].Y, c.Width, c.Height) { PixelsPerUnit = ppu };
+            sprites[name] = new Sprite(name, texture, places[i].X, places[i].Y, c.Width, c.Height) { PixelsPerUnit = ppu * c.Scale, PixelScale = c.Scale };
         }
         // An atlas is megabytes; a window's copy lives in the texture, so ours goes back to the heap now.
         return (new TextureAtlas(texture, sprites, factory == null || factory.KeepsPixels ? rgba : null), rgba);

@@ -10,12 +10,17 @@ namespace FreeCell.Engine.Graphics;
 /// painting it again. A file holds one atlas under the version it was painted for (whatever changes
 /// the pictures: the game's build, the fonts); a file of another version, or one that cannot be read
 /// whole, is simply painted over. Writing happens on a worker thread, atomically, after the atlas is
-/// already on screen.
+/// already on screen. Art painted at the window's density is named with it (<see cref="AtDensity"/>):
+/// each density is a file of its own, and only the two last written of a picture are kept, so a
+/// window moved between two sizes finds both and the folder does not grow with every size tried.
 /// </summary>
 public sealed class AtlasCache
 {
     public const string FolderName = "art-cache";
-    private static readonly byte[] Magic = "FCATLAS1"u8.ToArray();
+    private const char DensityMark = '@';
+    private const int DensitiesKept = 2;
+    // 2: each picture also records how many texture pixels stand for one of its painter's.
+    private static readonly byte[] Magic = "FCATLAS2"u8.ToArray();
 
     private readonly string _folder;
     private readonly string _version;
@@ -33,6 +38,10 @@ public sealed class AtlasCache
         _log = log;
     }
 
+    /// <summary>The name of a picture painted at a density (texture pixels per layout unit), as the cache keys it.</summary>
+    public static string AtDensity(string textureName, float density) =>
+        FormattableString.Invariant($"{textureName}{DensityMark}{density:0.##}");
+
     /// <summary>How many atlases came from disk and how many were painted.</summary>
     public int Loaded { get; private set; }
     public int Painted { get; private set; }
@@ -41,9 +50,10 @@ public sealed class AtlasCache
     /// Starts reading or painting these atlases on a worker thread, one after the other in this order,
     /// so they are ready (or nearly) when <see cref="GetOrBuild"/> asks for them; only the upload is
     /// then left for the frame thread. For start-up, while the window opens. The painters run on the
-    /// worker: whatever they read (a font) must not be used by another thread meanwhile.
+    /// worker: whatever they read (a font) must not be used by another thread meanwhile. The task
+    /// completes when all of them are ready (or failed, which leaves them to <see cref="GetOrBuild"/>).
     /// </summary>
-    public void Prepare(IReadOnlyList<(string TextureName, Func<AtlasBuilder> Paint)> atlases)
+    public Task Prepare(IReadOnlyList<(string TextureName, Func<AtlasBuilder> Paint)> atlases)
     {
         var slots = new List<(string Name, Func<AtlasBuilder> Paint, TaskCompletionSource<Prepared> Done)>(atlases.Count);
         lock (_ahead)
@@ -56,8 +66,8 @@ public sealed class AtlasCache
                 slots.Add((name, paint, done));
             }
         }
-        if (slots.Count == 0) return;
-        Task.Run(() =>
+        if (slots.Count == 0) return Task.CompletedTask;
+        return Task.Run(() =>
         {
             foreach (var (name, paint, done) in slots)
             {
@@ -91,8 +101,17 @@ public sealed class AtlasCache
         lock (_ahead) _ahead.Clear();
     }
 
+    /// <summary>Drops these if they were made ready and never asked for (a repaint overtaken by another).</summary>
+    public void Forget(IEnumerable<string> textureNames)
+    {
+        lock (_ahead)
+        {
+            foreach (var name in textureNames) _ahead.Remove(name);
+        }
+    }
+
     /// <summary>The atlas made ready ahead, else from disk when it is there for this version; else painted, uploaded and stored.</summary>
-    public TextureAtlas GetOrBuild(string textureName, ITextureFactory? factory, Func<AtlasBuilder> paint)
+    public TextureAtlas GetOrBuild(string textureName, ITextureFactory? factory, Func<AtlasBuilder> paint, TextureUse use = TextureUse.AtOwnSize)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var path = PathOf(textureName);
@@ -107,12 +126,12 @@ public sealed class AtlasCache
         {
             if (prepared is { Painted: true }) Painted++;
             else Loaded++;
-            var atlas = Upload(ready, textureName, factory);
+            var atlas = Upload(ready, textureName, factory, use);
             _log?.Info($"Art {textureName}: {(prepared == null ? "loaded from the cache" : "uploaded what was made ahead")} in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
             return atlas;
         }
         Painted++;
-        var (built, rgba) = paint().BuildWithPixels(textureName, factory);
+        var (built, rgba) = paint().BuildWithPixels(textureName, factory, use);
         lock (_writes) _writes.Add(Task.Run(() => Store(path, textureName, built, rgba)));
         _log?.Info($"Art {textureName}: painted in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         return built;
@@ -139,24 +158,52 @@ public sealed class AtlasCache
         Task.WaitAll(pending);
     }
 
-    private string PathOf(string textureName)
+    private string PathOf(string textureName) => Path.Combine(_folder, FileStem(textureName) + ".atlas");
+
+    private static string FileStem(string textureName)
     {
         var safe = new StringBuilder(textureName.Length);
-        foreach (var ch in textureName) safe.Append(char.IsAsciiLetterOrDigit(ch) ? ch : '_');
-        return Path.Combine(_folder, safe + ".atlas");
+        foreach (var ch in textureName) safe.Append(char.IsAsciiLetterOrDigit(ch) ? ch : ch == DensityMark ? '@' : '_');
+        return safe.ToString();
+    }
+
+    /// <summary>Of the densities of one picture on disk, keeps the ones written last (the one just written among them).</summary>
+    private void PruneDensities(string textureName)
+    {
+        var mark = textureName.LastIndexOf(DensityMark);
+        if (mark < 0) return;
+        var family = FileStem(textureName[..(mark + 1)]);
+        var files = new DirectoryInfo(_folder).GetFiles(family + "*.atlas");
+        if (files.Length <= DensitiesKept) return;
+        var kept = PathOf(textureName);
+        Array.Sort(files, (a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
+        var left = DensitiesKept - 1;
+        foreach (var file in files)
+        {
+            if (string.Equals(file.FullName, Path.GetFullPath(kept), StringComparison.Ordinal)) continue;
+            if (left-- > 0) continue;
+            try
+            {
+                file.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log?.Warning($"An old density of {textureName} could not be removed from the cache: {e.Message}");
+            }
+        }
     }
 
     /// <summary>A cached atlas read whole: the packed pixels and where each picture lies in them.</summary>
-    private sealed record CachedAtlas(int Width, int Height, (string Name, int X, int Y, int W, int H, float Ppu)[] Places, byte[] Rgba);
+    private sealed record CachedAtlas(int Width, int Height, (string Name, int X, int Y, int W, int H, float Ppu, float Scale)[] Places, byte[] Rgba);
 
     /// <summary>What a worker made ready: the cached file, or the painted pictures still to pack.</summary>
     private sealed record Prepared(CachedAtlas Atlas, bool Painted);
 
     private static CachedAtlas ToCached(TextureAtlas atlas, byte[] rgba)
     {
-        var places = new (string Name, int X, int Y, int W, int H, float Ppu)[atlas.Sprites.Count];
+        var places = new (string Name, int X, int Y, int W, int H, float Ppu, float Scale)[atlas.Sprites.Count];
         var i = 0;
-        foreach (var sprite in atlas.Sprites.Values) places[i++] = (sprite.Name, sprite.X, sprite.Y, sprite.Width, sprite.Height, sprite.PixelsPerUnit);
+        foreach (var sprite in atlas.Sprites.Values) places[i++] = (sprite.Name, sprite.X, sprite.Y, sprite.Width, sprite.Height, sprite.PixelsPerUnit, sprite.PixelScale);
         return new CachedAtlas(atlas.Width, atlas.Height, places, rgba);
     }
 
@@ -172,15 +219,19 @@ public sealed class AtlasCache
             var height = reader.ReadInt32();
             var count = reader.ReadInt32();
             if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || count is < 0 or > 100_000) return null;
-            var places = new (string Name, int X, int Y, int W, int H, float Ppu)[count];
+            var places = new (string Name, int X, int Y, int W, int H, float Ppu, float Scale)[count];
             for (var i = 0; i < count; i++)
             {
-                places[i] = (reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadSingle());
+                places[i] = (reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadSingle(), reader.ReadSingle());
                 var p = places[i];
+                if (!(p.Ppu > 0) || !(p.Scale > 0)) return null;
                 if (p.X < 0 || p.Y < 0 || p.W < 0 || p.H < 0 || p.X + p.W > width || p.Y + p.H > height) return null;
             }
             var rgba = reader.ReadBytes(width * height * 4);
             if (rgba.Length != width * height * 4 || reader.BaseStream.Position != reader.BaseStream.Length) return null;
+            reader.Dispose();
+            // In use again: it counts as recent when old densities are pruned.
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
             return new CachedAtlas(width, height, places, rgba);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
@@ -190,12 +241,12 @@ public sealed class AtlasCache
         }
     }
 
-    private static TextureAtlas Upload(CachedAtlas cached, string textureName, ITextureFactory? factory)
+    private static TextureAtlas Upload(CachedAtlas cached, string textureName, ITextureFactory? factory, TextureUse use)
     {
         var (width, height, places, rgba) = cached;
-        var texture = factory?.CreateTexture(textureName, width, height, rgba) ?? new Texture(width, height, null);
+        var texture = factory?.CreateTexture(textureName, width, height, rgba, use) ?? new Texture(width, height, null);
         var sprites = new Dictionary<string, Sprite>(places.Length, StringComparer.Ordinal);
-        foreach (var (name, x, y, w, h, ppu) in places) sprites[name] = new Sprite(name, texture, x, y, w, h) { PixelsPerUnit = ppu };
+        foreach (var (name, x, y, w, h, ppu, scale) in places) sprites[name] = new Sprite(name, texture, x, y, w, h) { PixelsPerUnit = ppu, PixelScale = scale };
         return new TextureAtlas(texture, sprites, factory == null || factory.KeepsPixels ? rgba : null);
     }
 
@@ -221,10 +272,12 @@ public sealed class AtlasCache
                     writer.Write(s.Width);
                     writer.Write(s.Height);
                     writer.Write(s.PixelsPerUnit);
+                    writer.Write(s.PixelScale);
                 }
                 writer.Write(rgba);
             }
             AtomicFile.Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            PruneDensities(textureName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,22 +5,36 @@ namespace FreeCell.Engine.Graphics;
 /// <summary>Whole-picture effects: blur for soft shadows and glows, grain for cloth and wood.</summary>
 public sealed partial class PixelCanvas
 {
-    /// <summary>Repeated box blurs (three approach a Gaussian). Outside the canvas counts as transparent.</summary>
+    /// <summary>Repeated box blurs (three approach a Gaussian), <paramref name="radius"/> art pixels each
+    /// way. Outside the canvas counts as transparent.</summary>
     public void BoxBlur(int radius, int passes = 3)
     {
         if (radius <= 0) return;
+        // The box is 2 radius + 1 art pixels wide, whatever the canvas's pixels.
+        var r = ((2 * radius + 1) * Scale - 1) / 2;
+        if (r <= 0.01f) return;
+        // A canvas of another scale blurs by a fractional number of its pixels: the box's end pixels count in part.
+        var whole = (int)MathF.Floor(r + 0.01f);
+        var part = (int)MathF.Round((r - whole) * 256);
+        if (part >= 256) (whole, part) = (whole + 1, 0);
         var tmp = new uint[Data.Length];
         for (var p = 0; p < passes; p++)
         {
-            BlurLines(Data, tmp, Width, Height, 1, Width, radius);
-            BlurLines(tmp, Data, Height, Width, Width, 1, radius);
+            BlurLines(Data, tmp, Width, Height, 1, Width, whole, part);
+            BlurLines(tmp, Data, Height, Width, Width, 1, whole, part);
         }
     }
 
     // Blurs `lines` lines of `length` pixels; `step` walks along a line, `lineStep` from line to line.
+    // The box spans `radius` pixels each way plus `part`/256 of the next one on either side.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BlurLines(uint[] src, uint[] dst, int length, int lines, int step, int lineStep, int radius)
+    private static void BlurLines(uint[] src, uint[] dst, int length, int lines, int step, int lineStep, int radius, int part)
     {
+        if (part > 0)
+        {
+            BlurLinesPartly(src, dst, length, lines, step, lineStep, radius, part);
+            return;
+        }
         var window = 2 * radius + 1;
         var scale = ((1 << 16) + window / 2) / window;
         for (var line = 0; line < lines; line++)
@@ -61,6 +75,35 @@ public sealed partial class PixelCanvas
             }
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BlurLinesPartly(uint[] src, uint[] dst, int length, int lines, int step, int lineStep, int radius, int part)
+    {
+        // Weights in 256ths: 256 for each pixel of the box, `part` for the two beyond its ends.
+        var weight = (2 * radius + 1) * 256 + 2 * part;
+        var scale = ((1L << 32) + weight / 2) / weight;
+        for (var line = 0; line < lines; line++)
+        {
+            var start = line * lineStep;
+            for (var i = 0; i < length; i++)
+            {
+                long r = 0, g = 0, b = 0, a = 0;
+                for (var j = i - radius - 1; j <= i + radius + 1; j++)
+                {
+                    if (j < 0 || j >= length) continue;
+                    var w = j == i - radius - 1 || j == i + radius + 1 ? part : 256;
+                    var q = src[start + j * step];
+                    r += (q & 0xFF) * w;
+                    g += ((q >> 8) & 0xFF) * w;
+                    b += ((q >> 16) & 0xFF) * w;
+                    a += (q >> 24) * w;
+                }
+                dst[start + i * step] = Avg(r, scale) | (Avg(g, scale) << 8) | (Avg(b, scale) << 16) | (Avg(a, scale) << 24);
+            }
+        }
+    }
+
+    private static uint Avg(long sum, long scale) => (uint)Math.Min(255L, (sum * scale + (1L << 31)) >> 32);
 
     private static uint Avg(int sum, int scale) => (uint)Math.Min(255, (sum * scale + 32768) >> 16);
 
@@ -131,10 +174,13 @@ public sealed partial class PixelCanvas
 
     /// <summary>Keeps this picture only where another is opaque (or, inverted, only where it is clear): every
     /// pixel is scaled by the mask's alpha at the same place shifted by (<paramref name="offsetX"/>,
-    /// <paramref name="offsetY"/>). The way art is clipped to a shape.</summary>
+    /// <paramref name="offsetY"/>) art pixels. The way art is clipped to a shape.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MaskWith(PixelCanvas mask, int offsetX = 0, int offsetY = 0, bool invert = false)
     {
+        if (mask.Scale != Scale) throw new ArgumentException("A mask must be painted at the canvas's scale.", nameof(mask));
+        offsetX = ToPixels(offsetX);
+        offsetY = ToPixels(offsetY);
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)

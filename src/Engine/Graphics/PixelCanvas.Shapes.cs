@@ -2,14 +2,14 @@ using System.Numerics;
 
 namespace FreeCell.Engine.Graphics;
 
-/// <summary>Filled and stroked shapes, all anti-aliased through the scanline rasteriser.</summary>
+/// <summary>Filled and stroked shapes, all anti-aliased through the scanline rasteriser; measures are art pixels.</summary>
 public sealed partial class PixelCanvas
 {
     public void Fill(PathBuilder path, Paint paint, FillRule rule = FillRule.NonZero, float opacity = 1f)
     {
         var r = Rasterizer.Shared;
         r.Reset();
-        r.AddContours(path.Contours);
+        r.AddContours(path.Contours, Scale);
         r.Fill(this, paint, rule, opacity);
     }
 
@@ -17,7 +17,7 @@ public sealed partial class PixelCanvas
     {
         var r = Rasterizer.Shared;
         r.Reset();
-        r.AddPolygon(points, forcePositive: false);
+        r.AddPolygon(points, forcePositive: false, Scale);
         r.Fill(this, paint, rule, opacity);
     }
 
@@ -61,7 +61,7 @@ public sealed partial class PixelCanvas
         var r = Rasterizer.Shared;
         r.Reset();
         var hw = lineWidth / 2;
-        var capSides = Math.Clamp((int)(hw * 2.5f), 8, 48);
+        var capSides = Math.Clamp((int)(hw * Scale * 2.5f), 8, 48);
         Span<Vector2> quad = stackalloc Vector2[4];
         Span<Vector2> cap = stackalloc Vector2[capSides];
         var segments = closed ? points.Length : points.Length - 1;
@@ -77,7 +77,7 @@ public sealed partial class PixelCanvas
             quad[1] = b + n;
             quad[2] = b - n;
             quad[3] = a - n;
-            r.AddPolygon(quad, forcePositive: true);
+            r.AddPolygon(quad, forcePositive: true, Scale);
         }
         for (var i = 0; i < points.Length; i++)
         {
@@ -86,7 +86,7 @@ public sealed partial class PixelCanvas
                 var ang = 2 * MathF.PI * k / capSides;
                 cap[k] = points[i] + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * hw;
             }
-            r.AddPolygon(cap, forcePositive: true);
+            r.AddPolygon(cap, forcePositive: true, Scale);
         }
         r.Fill(this, paint, FillRule.NonZero, opacity);
     }

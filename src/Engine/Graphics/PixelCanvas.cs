@@ -8,7 +8,9 @@ namespace FreeCell.Engine.Graphics;
 /// <summary>
 /// An RGBA8 picture in memory that the game draws its art into before it becomes a texture. Pixels are
 /// kept premultiplied (so blending and filtering are plain sums) and handed out as straight alpha.
-/// Coordinates are pixels, y down, with pixel centres at +0.5.
+/// Drawing coordinates are art pixels, y down: one canvas pixel each unless the canvas was made at
+/// another <see cref="Scale"/>, so the same painter gives the same picture at any density. Pixel
+/// access (get, set, sizes) is in the canvas's own pixels, with pixel centres at +0.5.
 /// </summary>
 public sealed partial class PixelCanvas
 {
@@ -17,11 +19,31 @@ public sealed partial class PixelCanvas
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs a positive size.");
         Width = width;
         Height = height;
+        Scale = 1f;
         Data = new uint[width * height];
+    }
+
+    /// <summary>
+    /// A canvas for a picture of <paramref name="width"/> x <paramref name="height"/> art pixels, made
+    /// of <paramref name="scale"/> of its own pixels for each of them (rounded up to whole pixels).
+    /// </summary>
+    public PixelCanvas(int width, int height, float scale)
+        : this(PixelsFor(width, scale), PixelsFor(height, scale)) => Scale = scale;
+
+    private static int PixelsFor(int artPixels, float scale)
+    {
+        if (!float.IsFinite(scale) || scale <= 0) throw new ArgumentOutOfRangeException(nameof(scale), scale, "A canvas needs a positive scale.");
+        return Math.Max(1, (int)MathF.Ceiling(artPixels * scale - 0.01f));
     }
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>Canvas pixels per art pixel, the unit every drawing call measures in.</summary>
+    public float Scale { get; private init; }
+
+    /// <summary>An empty canvas of the same scale, for a piece of this picture painted apart.</summary>
+    public PixelCanvas Sheet(int width, int height) => new(width, height, Scale);
 
     /// <summary>Premultiplied pixels, R in the low byte, row by row from the top.</summary>
     internal uint[] Data { get; }
@@ -46,14 +68,22 @@ public sealed partial class PixelCanvas
 
     public PixelCanvas Clone()
     {
-        var c = new PixelCanvas(Width, Height);
+        var c = new PixelCanvas(Width, Height) { Scale = Scale };
         Array.Copy(Data, c.Data, Data.Length);
         return c;
     }
 
-    /// <summary>Draws another canvas at a whole-pixel offset.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>Draws another canvas at a whole-art-pixel offset (of another scale, resampled).</summary>
     public void DrawCanvas(PixelCanvas source, int x, int y, float opacity = 1f)
+    {
+        if (source.Scale == Scale) DrawPixels(source, ToPixels(x), ToPixels(y), opacity);
+        else DrawCanvas(source, Matrix3x2.CreateTranslation(x, y), opacity);
+    }
+
+    private int ToPixels(float artPixels) => (int)MathF.Round(artPixels * Scale);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DrawPixels(PixelCanvas source, int x, int y, float opacity)
     {
         var k = (int)(Math.Clamp(opacity, 0f, 1f) * 256f + 0.5f);
         var x0 = Math.Max(0, x);
@@ -72,10 +102,11 @@ public sealed partial class PixelCanvas
         }
     }
 
-    /// <summary>Draws another canvas through a transform from its pixels to this canvas's, filtered bilinearly.</summary>
+    /// <summary>Draws another canvas through a transform from its art pixels to this canvas's, filtered bilinearly.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawCanvas(PixelCanvas source, Matrix3x2 transform, float opacity = 1f)
     {
+        transform = Matrix3x2.CreateScale(1 / source.Scale) * transform * Matrix3x2.CreateScale(Scale);
         if (!Matrix3x2.Invert(transform, out var inverse)) return;
         var k = (int)(Math.Clamp(opacity, 0f, 1f) * 256f + 0.5f);
         var (x0, y0, x1, y1) = Bounds(transform, source.Width, source.Height);
@@ -94,15 +125,19 @@ public sealed partial class PixelCanvas
     public void DrawMask(AlphaBitmap mask, int x, int y, Color color) =>
         DrawMask(mask, Matrix3x2.CreateTranslation(x, y), color);
 
-    /// <summary>Paints a colour through a coverage mask placed by a transform from mask pixels to canvas pixels.</summary>
+    /// <summary>Paints a colour through a coverage mask placed by a transform from mask pixels to art pixels.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawMask(AlphaBitmap mask, Matrix3x2 transform, Color color)
     {
+        transform *= Matrix3x2.CreateScale(Scale);
+        // A mask rasterised at this canvas's density lands texel for texel; the scale's round trip
+        // through floats must not turn that into a resampling.
+        var exact = Near(transform.M11, 1) && Near(transform.M22, 1) && Near(transform.M12, 0) && Near(transform.M21, 0) &&
+                    Near(transform.M31, MathF.Round(transform.M31)) && Near(transform.M32, MathF.Round(transform.M32));
+        if (exact) transform = Matrix3x2.CreateTranslation(MathF.Round(transform.M31), MathF.Round(transform.M32));
         if (mask.Width == 0 || mask.Height == 0 || !Matrix3x2.Invert(transform, out var inverse)) return;
         var premul = Paint.Premultiply(color);
         var (x0, y0, x1, y1) = Bounds(transform, mask.Width, mask.Height);
-        var exact = transform.M11 == 1 && transform.M22 == 1 && transform.M12 == 0 && transform.M21 == 0 &&
-                    transform.M31 == MathF.Floor(transform.M31) && transform.M32 == MathF.Floor(transform.M32);
         for (var py = y0; py < y1; py++)
         {
             for (var px = x0; px < x1; px++)
@@ -200,6 +235,8 @@ public sealed partial class PixelCanvas
         static uint U(uint c, uint k) => Math.Min(255u, (c * k + 32768u) >> 16);
         return U(p & 0xFF, k) | (U((p >> 8) & 0xFF, k) << 8) | (U((p >> 16) & 0xFF, k) << 16) | (a << 24);
     }
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-4f;
 
     private static int SampleMask(AlphaBitmap m, float x, float y)
     {

@@ -25,6 +25,8 @@ internal sealed class Rasterizer
     private float[] _delta = Array.Empty<float>();
     private int _count;
     private float _minX, _maxX, _minY, _maxY;
+    // Canvas pixels per art pixel of what was added: gradients are laid out in art pixels.
+    private float _scale = 1f;
 
     /// <summary>One per thread, so art can be drawn on several threads at once.</summary>
     public static Rasterizer Shared => t_shared ??= new Rasterizer();
@@ -32,26 +34,30 @@ internal sealed class Rasterizer
     public void Reset()
     {
         _count = 0;
+        _scale = 1f;
         _minX = _minY = float.MaxValue;
         _maxX = _maxY = float.MinValue;
     }
 
-    public void AddContours(IReadOnlyList<IReadOnlyList<Vector2>> contours)
+    /// <summary>Adds outlines given in art pixels, <paramref name="scale"/> canvas pixels each.</summary>
+    public void AddContours(IReadOnlyList<IReadOnlyList<Vector2>> contours, float scale = 1f)
     {
+        _scale = scale;
         for (var c = 0; c < contours.Count; c++)
         {
             var pts = contours[c];
-            for (var i = 0; i < pts.Count; i++) AddEdge(pts[i], pts[(i + 1) % pts.Count]);
+            for (var i = 0; i < pts.Count; i++) AddEdge(pts[i] * scale, pts[(i + 1) % pts.Count] * scale);
         }
     }
 
-    public void AddPolygon(ReadOnlySpan<Vector2> pts, bool forcePositive)
+    public void AddPolygon(ReadOnlySpan<Vector2> pts, bool forcePositive, float scale = 1f)
     {
+        _scale = scale;
         var reverse = forcePositive && SignedArea(pts) < 0;
         for (var i = 0; i < pts.Length; i++)
         {
-            var a = pts[i];
-            var b = pts[(i + 1) % pts.Length];
+            var a = pts[i] * scale;
+            var b = pts[(i + 1) % pts.Length] * scale;
             if (reverse) AddEdge(b, a); else AddEdge(a, b);
         }
     }
@@ -104,6 +110,7 @@ internal sealed class Rasterizer
         var solid = paint.IsSolid;
         var solidColor = paint.SolidPremultiplied;
         var opacity256 = opacity * 256f;
+        var toArt = 1f / _scale;
 
         for (var row = rowStart; row < rowEnd; row++)
         {
@@ -172,7 +179,7 @@ internal sealed class Rasterizer
                 _delta[x] = 0;
                 if (c <= 0.002f) continue;
                 var cov = (int)(MathF.Min(c, 1f) * opacity256 + 0.5f);
-                var color = solid ? solidColor : paint.Shade(x + 0.5f, row + 0.5f);
+                var color = solid ? solidColor : paint.Shade((x + 0.5f) * toArt, (row + 0.5f) * toArt);
                 data[rowBase + x] = PixelOps.Over(data[rowBase + x], color, cov);
             }
             for (var x = last + 1; x <= spanMax + 1 && x < _cover.Length; x++)

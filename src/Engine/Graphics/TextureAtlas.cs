@@ -3,7 +3,7 @@ namespace FreeCell.Engine.Graphics;
 /// <summary>One texture holding many named pictures, as built by <see cref="AtlasBuilder"/>.</summary>
 public sealed class TextureAtlas
 {
-    private readonly byte[]? _rgba;
+    private byte[]? _rgba;
 
     internal TextureAtlas(Texture texture, IReadOnlyDictionary<string, Sprite> sprites, byte[]? rgba)
     {
@@ -12,7 +12,7 @@ public sealed class TextureAtlas
         _rgba = rgba;
     }
 
-    public Texture Texture { get; }
+    public Texture Texture { get; private set; }
     public int Width => Texture.Width;
     public int Height => Texture.Height;
     public IReadOnlyDictionary<string, Sprite> Sprites { get; }
@@ -26,4 +26,22 @@ public sealed class TextureAtlas
     public bool HasPixels => _rgba != null;
 
     public Sprite this[string name] => Sprites[name];
+
+    /// <summary>
+    /// Takes over a repainted copy of this atlas (the same pictures at another density): every sprite
+    /// moves onto the copy's texture in place, so whatever shows one shows the new pixels from the next
+    /// frame on. Hands back the texture given up, for its owner to release. On the frame thread only.
+    /// </summary>
+    public Texture Replace(TextureAtlas newer)
+    {
+        foreach (var (name, sprite) in Sprites)
+        {
+            if (!newer.Sprites.TryGetValue(name, out var moved)) throw new ArgumentException($"The repainted atlas has no picture \"{name}\".", nameof(newer));
+            sprite.MoveTo(moved);
+        }
+        var old = Texture;
+        Texture = newer.Texture;
+        _rgba = newer._rgba;
+        return old;
+    }
 }

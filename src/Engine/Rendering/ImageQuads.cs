@@ -67,9 +67,11 @@ internal sealed class ImageQuads
 
         Span<float> xs = [x, x + left, x + w - right, x + w];
         Span<float> ys = [y, y + bottom, y + h - top, y + h];
-        Span<float> srcXs = [sprite.X, sprite.X + b.Left, sprite.X + sprite.Width - b.Right, sprite.X + sprite.Width];
+        // The border is measured in the picture's own pixels, whatever density it was painted at.
+        var k = sprite.PixelScale;
+        Span<float> srcXs = [sprite.X, sprite.X + b.Left * k, sprite.X + sprite.Width - b.Right * k, sprite.X + sprite.Width];
         // Texture rows run downwards: the local bottom edge is the sprite's last row.
-        Span<float> srcYs = [sprite.Y + sprite.Height, sprite.Y + sprite.Height - b.Bottom, sprite.Y + b.Top, sprite.Y];
+        Span<float> srcYs = [sprite.Y + sprite.Height, sprite.Y + sprite.Height - b.Bottom * k, sprite.Y + b.Top * k, sprite.Y];
         for (var row = 0; row < 3; row++)
         {
             var qh = ys[row + 1] - ys[row];

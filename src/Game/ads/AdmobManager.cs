@@ -44,11 +44,10 @@ public sealed class AdmobManager : Component
 
     public AdmobManager(IAdSdk sdk) => _sdk = sdk;
 
-    public static AdmobManager? instance
-    {
-        get => GameContext.Current.AdManager;
-        private set => GameContext.Current.AdManager = value;
-    }
+    /// <summary>The current context's ad manager (a view; the game's components ask their own context).</summary>
+    public static AdmobManager? instance => GameContext.Current.AdManager;
+
+    private GameContext _context = null!;
 
     /// <summary>The pause drawn after the last ad shown, in seconds; 0 before any.</summary>
     public int RunTime => runTime;
@@ -63,12 +62,13 @@ public sealed class AdmobManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
+        _context = GameContext.Of(Runtime);
+        if (_context.AdManager is { IsDestroyed: false } other && other != this)
         {
             Node.Destroy();
             return;
         }
-        instance = this;
+        _context.AdManager = this;
         Runtime.Screens.DontDestroyOnLoad(Node);
         _sdk.SetEventsOnFrameThread(true);
         // Nothing waits for the service to come up: a request before then simply finds no ad.
@@ -87,7 +87,7 @@ public sealed class AdmobManager : Component
 
     protected override void Start()
     {
-        if (instance != this) return;
+        if (_context.AdManager != this) return;
         CheckBounds();
         RequestBanner();
         RequestInterstitial();
@@ -98,9 +98,9 @@ public sealed class AdmobManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
+        if (_context.AdManager != this) return;
         Runtime.Screens.Loaded -= OnScreenLoaded;
-        instance = null;
+        _context.AdManager = null;
         _bannerView?.Destroy();
         interstitialAd?.Destroy();
     }
@@ -191,7 +191,7 @@ public sealed class AdmobManager : Component
 
     private AdSize BannerSize()
     {
-        var landscape = DeviceChange.orientation >= 3;
+        var landscape = DeviceChange.OrientationOf(_context) >= 3;
         var width = landscape ? Config.AppConfig.LandscapeScreen.X : Config.AppConfig.PortraitScreen.X;
         return _sdk.AdaptiveBannerSize(landscape ? 3 : 1, width);
     }

@@ -21,19 +21,21 @@ public sealed class BannerPlacer : Component
     public Node Text = null!;
     public Node Badge = null!;
 
+    private GameContext Context => _context ??= GameContext.Of(Runtime);
+    private GameContext? _context;
     private Vector2 _laidOutFor;
     private float _laidOutWidth;
 
     protected override void Start() => Apply();
     protected override void Update() => Apply();
-    protected override void OnDestroy() => BannerRoom.Set(0);
+    protected override void OnDestroy() => BannerRoom.Set(Context, 0);
 
     public void Apply()
     {
         var size = Canvas.LayoutSize;
         var landscape = size.X > size.Y;
         // In a wide window the strip sits on the bottom bar, as wide as the bar between the dock's groups.
-        var barWidth = GameController.Instance?.TopUI?.Node.Size.X ?? 0;
+        var barWidth = Context.Table?.TopUI?.Node.Size.X ?? 0;
         var width = landscape ? (barWidth > 0 ? barWidth : MathF.Min(600, size.X)) : size.X;
         if (size == _laidOutFor && width == _laidOutWidth) return;
         _laidOutFor = size;
@@ -52,6 +54,6 @@ public sealed class BannerPlacer : Component
         Badge.LocalPosition = new Vector3(-width / 2 + 50, 0, 0);
         Text.Size = new Vector2(width - 130, height * 0.7f);
         Text.LocalPosition = new Vector3(30, 0, 0);
-        BannerRoom.Set(height);
+        BannerRoom.Set(Context, height);
     }
 }

@@ -33,7 +33,8 @@ public sealed class HouseAdWindow : Component
 
     internal static HouseAdWindow Open(Runtime runtime, HouseOffer offer, Action close)
     {
-        static string T(string key, string english) => SplashAndAdsTexts.Get(key, english);
+        var texts = GameContext.Of(runtime).Texts;
+        string T(string key, string english) => SplashAndAdsTexts.Get(texts, key, english);
         var root = runtime.CreateNode("HouseInterstitial");
         var shape = root.AddComponent<FollowWindowShape>();
         var canvas = shape.Canvas;
@@ -42,7 +43,7 @@ public sealed class HouseAdWindow : Component
         var panelSize = new Vector2(600, 820);
         var fit = root.CreateChild("Fit");
         WindowParts.Fit(fit, canvas, panelSize);
-        var parts = new WindowParts(WindowArt.Of(runtime), canvas);
+        var parts = new WindowParts(WindowArt.Of(runtime), canvas, GameContext.Of(runtime).Texts);
         var obj = fit.CreateChild("Obj");
         parts.Panel(obj, panelSize);
 
@@ -111,7 +112,7 @@ public sealed class HouseAdWindow : Component
     public void TakeUp(string entry)
     {
         _close();
-        var menu = GameController.Instance?.UIParent.Find("MenuWindow")?.GetComponent<MenuWindow>();
+        var menu = GameContext.Of(Runtime).Table?.UIParent.Find("MenuWindow")?.GetComponent<MenuWindow>();
         menu?.Entries.FirstOrDefault(e => e.Name == entry)?.Open();
     }
 }

@@ -43,18 +43,20 @@ public sealed class HouseBanner : IBannerView
     {
         if (_strip is { IsDestroyed: false } strip) strip.Destroy();
         _strip = null;
-        BannerRoom.Set(0);
+        BannerRoom.Set(GameContext.Of(_runtime), 0);
     }
 
     private Node Build()
     {
-        static string T(string key, string english) => SplashAndAdsTexts.Get(key, english);
+        var texts = GameContext.Of(_runtime).Texts;
+        string T(string key, string english) => SplashAndAdsTexts.Get(texts, key, english);
         // Its own root: the banner lives over whatever screen is shown, as an ad service's view does.
         var root = _runtime.CreateNode("HouseBanner");
         _runtime.Screens.DontDestroyOnLoad(root);
         var shape = root.AddComponent<FollowWindowShape>();
         // Sized like the table, so the strip lines up with the dock whatever layout the table is in.
-        shape.Source = () => GameController.Instance?.UIParent.GetComponent<CanvasScaler>();
+        var context = GameContext.Of(_runtime);
+        shape.Source = () => context.Table?.UIParent.GetComponent<CanvasScaler>();
         var strip = root.CreateChild("Strip");
         var back = strip.AddComponent<Image>();
         back.Color = new Color(0.05f, 0.07f, 0.06f, 0.92f);

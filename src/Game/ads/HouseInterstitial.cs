@@ -38,7 +38,7 @@ public sealed class HouseInterstitial : IInterstitialAd
         _shown = true;
         // As a full-screen ad pauses the game on a phone: what was played is stored before time stands
         // still, so a save that was about to fall due does not wait for the ad to close.
-        GameController.Instance?.DataSave(inBackground: true);
+        GameContext.Of(_runtime).Table?.DataSave(inBackground: true);
         _timeScaleBefore = _runtime.Time.TimeScale;
         _runtime.Time.TimeScale = 0;
         _window = HouseAdWindow.Open(_runtime, _offer, Close);

@@ -13,16 +13,16 @@ public static class CardBackPainter
     private const int H = ArtMetrics.CardHeight;
     private const float Rim = 9f;
 
-    public static PixelCanvas Draw(CardBackStyle style)
+    public static PixelCanvas Draw(CardBackStyle style, float scale = 1f)
     {
-        var card = CardFacePainter.PaintBlank();
+        var card = CardFacePainter.PaintBlank(scale);
         var fx = Rim;
         var fy = Rim;
         var fw = W - 2 * Rim;
         var fh = H - 2 * Rim;
         var centre = new Vector2(W / 2f, H / 2f);
 
-        var field = new PixelCanvas(W, H);
+        var field = card.Sheet(W, H);
         field.FillRoundedRectangle(fx, fy, fw, fh, ArtMetrics.CardRadius - 5, Paint.Radial(centre,
             new Vector2(fw * 0.75f, fh * 0.7f), new GradientStop(0, style.Field), new GradientStop(1, style.Deep)));
 
@@ -35,7 +35,7 @@ public static class CardBackPainter
             lattice.AddPolygon([new(k - hw, 0), new(k + hw, 0), new(k + hw + H, H), new(k - hw + H, H)]);
             lattice.AddPolygon([new(k - hw, 0), new(k + hw, 0), new(k + hw - H, H), new(k - hw - H, H)]);
         }
-        var overlay = new PixelCanvas(W, H);
+        var overlay = card.Sheet(W, H);
         overlay.Fill(lattice.NormalizeWinding(), style.Lattice.WithAlpha(0.34f));
         var beads = new PathBuilder();
         for (var k = -H; k < W + H; k += (int)step)

@@ -27,12 +27,13 @@ public sealed class CardFacePainter : ICardFacePainter
     private readonly CourtPainter _court;
     private readonly PixelCanvas _blank;
 
-    public CardFacePainter(CardFaceStyle style, IFontBackend? fonts)
+    /// <param name="scale">Canvas pixels per art pixel of the faces (the art pixels are the 184 x 272 face's).</param>
+    public CardFacePainter(CardFaceStyle style, IFontBackend? fonts, float scale = 1f)
     {
         _style = style;
-        _ranks = new RankGlyphs(fonts, style.Index.RankCap, style.Index.TenTracking);
-        _court = new CourtPainter(style, fonts);
-        _blank = PaintBlank();
+        _ranks = new RankGlyphs(fonts, style.Index.RankCap, style.Index.TenTracking, scale);
+        _court = new CourtPainter(style, fonts, scale);
+        _blank = PaintBlank(scale);
     }
 
     public CardFaceStyle Style => _style;
@@ -52,9 +53,9 @@ public sealed class CardFacePainter : ICardFacePainter
     }
 
     /// <summary>The plain white card every face starts from (also the base of the empty-slot art).</summary>
-    public static PixelCanvas PaintBlank()
+    public static PixelCanvas PaintBlank(float scale = 1f)
     {
-        var c = new PixelCanvas(W, H);
+        var c = new PixelCanvas(W, H, scale);
         var paper = Paint.Linear(new Vector2(0, 0), new Vector2(0, H),
             new GradientStop(0, Color.FromBytes(0xFF, 0xFF, 0xFF)),
             new GradientStop(0.6f, Color.FromBytes(0xFC, 0xFC, 0xFA)),

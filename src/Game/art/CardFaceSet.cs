@@ -8,9 +8,10 @@ namespace FreeCell.Game.Art;
 /// <summary>
 /// One card-face theme as the table uses it: four arrays of 13 face pictures indexed by card
 /// number - 1, the back, and the card's companions (shadow, hint glows, selection outline), all in one
-/// atlas so a column of cards draws from a single texture.
+/// atlas so a column of cards draws from a single texture, painted at a density that follows the
+/// window (see <see cref="ArtDensity"/>): repainted, the same sprites show the new pixels.
 /// </summary>
-public sealed class CardFaceSet
+public sealed class CardFaceSet : IDensityArt
 {
     public const string BackName = "CardBack";
     public const string ShadowName = "CardShadow";
@@ -20,10 +21,11 @@ public sealed class CardFaceSet
 
     private readonly Sprite[][] _bySuit;
 
-    private CardFaceSet(string name, TextureAtlas atlas, double milliseconds)
+    private CardFaceSet(string name, TextureAtlas atlas, float density, double milliseconds)
     {
         themeName = name;
         Atlas = atlas;
+        Density = density;
         BuildMilliseconds = milliseconds;
         _bySuit = new Sprite[4][];
         for (var suit = 0; suit < 4; suit++)
@@ -49,6 +51,8 @@ public sealed class CardFaceSet
     public Sprite Highlight => Atlas[HighlightName];
 
     public TextureAtlas Atlas { get; }
+    /// <summary>Texture pixels per layout unit the theme is painted at.</summary>
+    public float Density { get; private set; }
     public Texture Texture => Atlas.Texture;
     /// <summary>Every picture of the theme by name: "Spade_1" .. "Diamond_13" and the names above.</summary>
     public IReadOnlyDictionary<string, Sprite> Sprites => Atlas.Sprites;
@@ -82,26 +86,46 @@ public sealed class CardFaceSet
 
     /// <summary>Draws all pictures of a theme (the faces on all cores) and uploads them as one atlas.</summary>
     public static CardFaceSet Build(CardFaceStyle style, CardCompanions companions, ITextureFactory? textures, IFontBackend? fonts) =>
-        Build(style, () => companions, textures, fonts, null);
+        Build(style, _ => companions, textures, fonts, null, ArtMetrics.PixelsPerUnit);
 
-    /// <summary>As above, from the cache when it holds this theme (the companions are then not even drawn).</summary>
-    public static CardFaceSet Build(CardFaceStyle style, Func<CardCompanions> companions, ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache)
+    /// <summary>
+    /// As above at a density (texture pixels per layout unit), from the cache when it holds this theme
+    /// at that density (the companions, asked for by their density, are then not even drawn).
+    /// </summary>
+    public static CardFaceSet Build(CardFaceStyle style, Func<float, CardCompanions> companions, ITextureFactory? textures, IFontBackend? fonts,
+        AtlasCache? cache, float density)
     {
         var clock = Stopwatch.StartNew();
-        var name = TextureName(style);
-        var built = cache?.GetOrBuild(name, textures, () => Paint(style, companions(), fonts)) ?? Paint(style, companions(), fonts).Build(name, textures);
-        return new CardFaceSet(style.Name, built, clock.Elapsed.TotalMilliseconds);
+        var name = TextureName(style, density);
+        var maxSize = textures?.MaxTextureSize ?? ArtDensity.GuaranteedTextureSize;
+        AtlasBuilder PaintIt() => Paint(style, companions(density), fonts, density, maxSize);
+        var built = cache?.GetOrBuild(name, textures, PaintIt) ?? PaintIt().Build(name, textures);
+        return new CardFaceSet(style.Name, built, density, clock.Elapsed.TotalMilliseconds);
     }
 
-    internal static string TextureName(CardFaceStyle style) => "CardFaces/" + style.Name;
-
-    internal static AtlasBuilder Paint(CardFaceStyle style, CardCompanions companions, IFontBackend? fonts)
+    (string TextureName, Func<AtlasBuilder> Paint) IDensityArt.At(float density, IFontBackend? fonts, int maxTextureSize)
     {
-        var painter = style.Painter(fonts);
-        var faces = new PixelCanvas[53];
-        Parallel.For(0, 53, i => faces[i] = i == 52 ? CardBackPainter.Draw(style.Back) : painter.Draw(i / 13, i % 13 + 1));
+        var style = Array.Find(CardFaceStyle.All, s => s.Name == themeName) ?? CardFaceStyle.Classic;
+        return (TextureName(style, density), () => Paint(style, CardCompanions.Draw(density), fonts, density, maxTextureSize));
+    }
 
-        var atlas = new AtlasBuilder();
+    Texture IDensityArt.Replace(TextureAtlas repainted, float density)
+    {
+        Density = density;
+        return Atlas.Replace(repainted);
+    }
+
+    internal static string TextureName(CardFaceStyle style, float density) => AtlasCache.AtDensity("CardFaces/" + style.Name, density);
+
+    internal static AtlasBuilder Paint(CardFaceStyle style, CardCompanions companions, IFontBackend? fonts, float density = ArtMetrics.PixelsPerUnit,
+        int maxTextureSize = ArtDensity.GuaranteedTextureSize)
+    {
+        var scale = density / ArtMetrics.PixelsPerUnit;
+        var painter = style.Painter(fonts, scale);
+        var faces = new PixelCanvas[53];
+        Parallel.For(0, 53, i => faces[i] = i == 52 ? CardBackPainter.Draw(style.Back, scale) : painter.Draw(i / 13, i % 13 + 1));
+
+        var atlas = new AtlasBuilder(maxSize: maxTextureSize);
         for (var i = 0; i < 52; i++) atlas.Add(PictureName(i / 13, i % 13 + 1), faces[i], ArtMetrics.PixelsPerUnit);
         atlas.Add(BackName, faces[52], ArtMetrics.PixelsPerUnit);
         atlas.Add(ShadowName, companions.Shadow, ArtMetrics.PixelsPerUnit);
@@ -115,14 +139,16 @@ public sealed class CardFaceSet
 /// <summary>The pictures every theme's atlas carries beside its faces; drawn once and shared.</summary>
 public sealed record CardCompanions(PixelCanvas Shadow, PixelCanvas Effect, PixelCanvas EffectEmpty, PixelCanvas Highlight)
 {
-    public static CardCompanions Draw()
+    /// <summary>The companions at a density (texture pixels per layout unit).</summary>
+    public static CardCompanions Draw(float density = ArtMetrics.PixelsPerUnit)
     {
+        var scale = density / ArtMetrics.PixelsPerUnit;
         Func<PixelCanvas>[] painters =
         [
-            TableArtPainter.Shadow,
-            () => TableArtPainter.Glow(TableArtPainter.HintGold, 0.9f, 3.5f),
-            () => TableArtPainter.Glow(TableArtPainter.HintGold, 0.75f, 2f),
-            () => TableArtPainter.Glow(TableArtPainter.SelectBlue, 0.6f, 4f),
+            () => TableArtPainter.Shadow(scale),
+            () => TableArtPainter.Glow(TableArtPainter.HintGold, 0.9f, 3.5f, scale),
+            () => TableArtPainter.Glow(TableArtPainter.HintGold, 0.75f, 2f, scale),
+            () => TableArtPainter.Glow(TableArtPainter.SelectBlue, 0.6f, 4f, scale),
         ];
         var done = new PixelCanvas[painters.Length];
         Parallel.For(0, painters.Length, i => done[i] = painters[i]());

@@ -31,9 +31,9 @@ public sealed record CardFaceStyle(string Name, Color[] SuitInk, CardBackStyle B
 
     public Color InkOf(int suit) => SuitInk[suit];
 
-    /// <summary>The painter that draws this theme's faces.</summary>
-    public ICardFacePainter Painter(IFontBackend? fonts) =>
-        LargeIndex ? new LargeIndexFacePainter(this, fonts) : new CardFacePainter(this, fonts);
+    /// <summary>The painter that draws this theme's faces, at <paramref name="scale"/> canvas pixels per art pixel.</summary>
+    public ICardFacePainter Painter(IFontBackend? fonts, float scale = 1f) =>
+        LargeIndex ? new LargeIndexFacePainter(this, fonts, scale) : new CardFacePainter(this, fonts, scale);
 
     /// <summary>The corner index's sizes; a theme with a larger index sets its own.</summary>
     public CardIndexStyle Index { get; init; } = CardIndexStyle.Standard;

@@ -25,15 +25,15 @@ public sealed class CourtPainter
 
     /// <summary>Everything shared by the court cards is drawn here once, so drawing the faces afterwards
     /// only reads it and may run on several threads.</summary>
-    public CourtPainter(CardFaceStyle style, IFontBackend? fonts)
+    public CourtPainter(CardFaceStyle style, IFontBackend? fonts, float scale = 1f)
     {
-        _letters[0] = RankGlyphs.Text(fonts, "J", LetterCap);
-        _letters[1] = RankGlyphs.Text(fonts, "Q", LetterCap);
-        _letters[2] = RankGlyphs.Text(fonts, "K", LetterCap);
+        _letters[0] = RankGlyphs.Text(fonts, "J", LetterCap, scale);
+        _letters[1] = RankGlyphs.Text(fonts, "Q", LetterCap, scale);
+        _letters[2] = RankGlyphs.Text(fonts, "K", LetterCap, scale);
         for (var suit = 0; suit < 4; suit++)
         {
             var same = Array.FindIndex(style.SuitInk, 0, suit, c => c == style.SuitInk[suit]);
-            _fields[suit] = same >= 0 ? _fields[same] : PaintField(style.SuitInk[suit]);
+            _fields[suit] = same >= 0 ? _fields[same] : PaintField(style.SuitInk[suit], scale);
         }
     }
 
@@ -41,14 +41,14 @@ public sealed class CourtPainter
     {
         var panel = _fields[suit].Clone();
 
-        var half = new PixelCanvas(PanelW, PanelH / 2);
+        var half = card.Sheet(PanelW, PanelH / 2);
         PaintFigureHalf(half, suit, number, ink);
         panel.DrawCanvas(half, 0, 0);
         panel.DrawCanvas(half, Matrix3x2.CreateRotation(MathF.PI, new Vector2(PanelW / 2f, PanelH / 4f)) *
                                  Matrix3x2.CreateTranslation(0, PanelH / 2f));
         PaintMedallion(panel, suit, ink);
 
-        var shape = new PixelCanvas(PanelW, PanelH);
+        var shape = card.Sheet(PanelW, PanelH);
         shape.FillRoundedRectangle(0, 0, PanelW, PanelH, 6, Color.White);
         panel.MaskWith(shape);
         card.DrawCanvas(panel, (int)PanelX, (int)PanelY);
@@ -58,9 +58,9 @@ public sealed class CourtPainter
         card.StrokeRoundedRectangle(PanelX + 4.5f, PanelY + 4.5f, PanelW - 9, PanelH - 9, 3.5f, 1.1f, Gold);
     }
 
-    private static PixelCanvas PaintField(Color ink)
+    private static PixelCanvas PaintField(Color ink, float scale)
     {
-        var panel = new PixelCanvas(PanelW, PanelH);
+        var panel = new PixelCanvas(PanelW, PanelH, scale);
         var wash = Color.Lerp(Color.FromBytes(0xFB, 0xF6, 0xE8), ink, 0.06f);
         var deeper = Color.Lerp(Color.FromBytes(0xF6, 0xEC, 0xD2), ink, 0.12f);
         panel.FillRectangle(0, 0, PanelW, PanelH, Paint.Radial(new Vector2(PanelW / 2f, PanelH / 2f),

@@ -11,7 +11,10 @@ namespace FreeCell.Game.Art;
 /// <summary>
 /// All generated art of a run, drawn on first use: a card-face theme when it is first shown, each table
 /// background when it is first chosen. Themes and backgrounds are numbered as the theme window lists
-/// them (the indexes stored under "CardFace" and "GameBg").
+/// them (the indexes stored under "CardFace" and "GameBg"). Card-sized art (the faces, slots, marks
+/// and icons) is painted at the window's density and follows it (<see cref="FollowScale"/>): a
+/// resize or a scale change across a step repaints what is in use on a worker, and the new pictures
+/// replace the old ones in place once they are ready, the old ones drawn meanwhile.
 /// </summary>
 public sealed class GameArt
 {
@@ -21,16 +24,30 @@ public sealed class GameArt
     private readonly IFontBackend? _fonts;
     private readonly CardFaceSet?[] _faces = new CardFaceSet?[CardFaceStyle.All.Length];
     private readonly Sprite?[] _backgrounds = new Sprite?[BackgroundPainter.All.Length];
-    private CardCompanions? _companions;
+    private (float Density, CardCompanions Pictures)? _companions;
     private TableArt? _table;
-    private Sprite? _dropGlow;
+    private DropGlowArt? _dropGlow;
+    private ArtRepaint? _repaint;
+    private readonly Log? _log;
 
-    public GameArt(ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache = null)
+    /// <param name="density">Texture pixels per layout unit to paint card-sized art at, until the window says otherwise.</param>
+    public GameArt(ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache = null, float density = ArtMetrics.PixelsPerUnit, Log? log = null)
     {
+        _log = log;
         _textures = textures;
         _fonts = fonts;
         Cache = cache;
+        Density = density;
     }
+
+    /// <summary>The density card-sized art is painted at, or being repainted at (texture pixels per layout unit).</summary>
+    public float Density { get; private set; }
+
+    /// <summary>Called on every repaint made ready on a worker, from that worker: wakes the frame loop to swap it in.</summary>
+    public Action? Repainted { get; set; }
+
+    /// <summary>Whether a repaint is under way on a worker.</summary>
+    public bool IsRepainting => _repaint != null;
 
     /// <summary>Where painted atlases are kept between runs; null paints every time.</summary>
     public AtlasCache? Cache { get; }
@@ -50,8 +67,10 @@ public sealed class GameArt
         if (runtime.Textures is null) return NoTextures.Value;
         if (runtime.Textures is HeadlessTextureFactory) return Inert.Value;
         return PerRuntime.GetValue(runtime, r =>
-            new GameArt(r.Textures, r.Fonts, new AtlasCache(r.Options.DataDirectory, ArtVersion(r.Fonts), r.Log)));
+            new GameArt(r.Textures, r.Fonts, new AtlasCache(r.Options.DataDirectory, ArtVersion(r.Fonts), r.Log), DensityAtStart(r), r.Log) { Repainted = r.Frames.WakeFromAnyThread });
     }
+
+    private static float DensityAtStart(Runtime runtime) => ArtDensity.ForWindow(runtime.Platform.Width, runtime.Platform.Height);
 
     private static readonly Lazy<GameArt> Inert = new(() => new GameArt(new HeadlessTextureFactory(), new HeadlessFontBackend()));
     private static readonly Lazy<GameArt> NoTextures = new(() => new GameArt(null, null));
@@ -66,7 +85,7 @@ public sealed class GameArt
     public CardFaceSet CardFaces(int index)
     {
         if ((uint)index >= (uint)_faces.Length) index = 0;
-        return _faces[index] ??= CardFaceSet.Build(CardFaceStyle.All[index], () => _companions ??= CardCompanions.Draw(), _textures, _fonts, Cache);
+        return _faces[index] ??= CardFaceSet.Build(CardFaceStyle.All[index], Companions, _textures, _fonts, Cache, Density);
     }
 
     /// <summary>Table background <paramref name="index"/> (stretched over the window); out of range gives 0.</summary>
@@ -83,23 +102,38 @@ public sealed class GameArt
     private static string BackgroundTextureName(BackgroundPainter.Kind kind) => "GameBg/" + kind.Name;
     private static AtlasBuilder PaintBackground(BackgroundPainter.Kind kind) => new AtlasBuilder(padding: 0).Add(kind.Name, BackgroundPainter.Draw(kind));
 
+    private CardCompanions Companions(float density)
+    {
+        if (_companions is { } made && made.Density == density) return made.Pictures;
+        var drawn = CardCompanions.Draw(density);
+        _companions = (density, drawn);
+        return drawn;
+    }
+
     /// <summary>
-    /// Starts reading or painting, on a worker, what the table's first frame shows: the slots and icons,
-    /// the stored card-face theme and background, nothing else. For the time the window takes to open:
-    /// <paramref name="fonts"/> must be the worker's alone. Hand the result to <see cref="Adopt"/>.
+    /// Starts reading or painting, on a worker, what the table's first frame shows: the background, then,
+    /// once the window's framebuffer size is known, the slots and icons and the stored card-face theme at
+    /// its density; nothing else. For the time the window takes to open: <paramref name="fonts"/> must be
+    /// the worker's alone. Hand the result to <see cref="Adopt"/>.
     /// </summary>
-    public static AtlasCache PaintAhead(string dataDirectory, IFontBackend fonts, Log? log)
+    public static AtlasCache PaintAhead(string dataDirectory, IFontBackend fonts, Log? log, Task<(int Width, int Height)> windowPixels)
     {
         var cache = new AtlasCache(dataDirectory, ArtVersion(fonts), log);
         var face = CardFaceStyle.All[Math.Clamp(PreferenceStore.PeekInt(dataDirectory, "CardFace") ?? 0, 0, CardFaceStyle.All.Length - 1)];
         var bgIndex = PreferenceStore.PeekInt(dataDirectory, "GameBg") ?? 0;
         var background = BackgroundPainter.All[(uint)bgIndex < (uint)BackgroundPainter.All.Length ? bgIndex : 0];
-        cache.Prepare(
-        [
-            (TableArt.TextureName, () => TableArt.Paint(fonts)),
-            (CardFaceSet.TextureName(face), () => CardFaceSet.Paint(face, CardCompanions.Draw(), fonts)),
-            (BackgroundTextureName(background), () => PaintBackground(background)),
-        ]);
+        cache.Prepare([(BackgroundTextureName(background), () => PaintBackground(background))]);
+        // Run where the size is handed over, before the table can ask for these: they are then waited for, not painted twice.
+        windowPixels.ContinueWith(size =>
+        {
+            if (!size.IsCompletedSuccessfully) return;
+            var density = ArtDensity.ForWindow(size.Result.Width, size.Result.Height);
+            cache.Prepare(
+            [
+                (TableArt.TextureName(density), () => TableArt.Paint(fonts, density)),
+                (CardFaceSet.TextureName(face, density), () => CardFaceSet.Paint(face, CardCompanions.Draw(density), fonts, density)),
+            ]);
+        }, TaskContinuationOptions.ExecuteSynchronously);
         return cache;
     }
 
@@ -111,21 +145,67 @@ public sealed class GameArt
     {
         if (ahead == null || runtime.Textures is null or HeadlessTextureFactory) return;
         if (ahead.Version != ArtVersion(runtime.Fonts) || PerRuntime.TryGetValue(runtime, out _)) return;
-        PerRuntime.Add(runtime, new GameArt(runtime.Textures, runtime.Fonts, ahead));
+        PerRuntime.Add(runtime, new GameArt(runtime.Textures, runtime.Fonts, ahead, DensityAtStart(runtime), runtime.Log) { Repainted = runtime.Frames.WakeFromAnyThread });
     }
 
     /// <summary>The glow on a place that would take the dragged cards (see <see cref="FeedbackArtPainter"/>).</summary>
-    public Sprite DropGlow
-    {
-        get
-        {
-            if (_dropGlow != null) return _dropGlow;
-            var canvas = FeedbackArtPainter.DropGlow();
-            var texture = _textures?.CreateTexture("DropGlow", canvas.Width, canvas.Height, canvas.ToRgba()) ?? new Texture(canvas.Width, canvas.Height, null);
-            return _dropGlow = Sprite.Whole("DropGlow", texture);
-        }
-    }
+    public Sprite DropGlow => (_dropGlow ??= DropGlowArt.Build(_textures, Cache, Density)).Sprite;
 
     /// <summary>The slots, hint marker and icons.</summary>
-    public TableArt Table => _table ??= TableArt.Build(_textures, _fonts, Cache);
+    public TableArt Table => _table ??= TableArt.Build(_textures, _fonts, Cache, Density);
+
+    /// <summary>
+    /// Keeps card-sized art at the density the table is drawn at, <paramref name="drawnScale"/>
+    /// framebuffer pixels per layout unit; on the frame thread, every frame (cheap when nothing changes).
+    /// A new density starts a repaint of the art in use on a worker; a repaint made ready is swapped in
+    /// here (only its upload costs this thread). Art without a cache (no window) stays as it is.
+    /// </summary>
+    public void FollowScale(float drawnScale)
+    {
+        if (Cache == null) return;
+        var was = Density;
+        Density = ArtDensity.Follow(Density, drawnScale, _textures?.MaxTextureSize ?? ArtDensity.GuaranteedTextureSize);
+        if (Density != was) _log?.Info($"Art: the window draws {drawnScale:0.##} pixels a unit; repainting at {Density:0.##} (was {was:0.##})");
+        if (_repaint is { } under)
+        {
+            if (!under.Ready.IsCompleted) return;
+            _repaint = null;
+            if (under.Density == Density) SwapIn(under);
+            else Cache.Forget(under.Names);
+        }
+        if (!AnyStale()) return;
+        var stale = StaleArt();
+        _repaint = ArtRepaint.Start(stale, Density, Cache, _fonts, _textures?.MaxTextureSize ?? ArtDensity.GuaranteedTextureSize, Repainted);
+    }
+
+    // Asked every frame, so it allocates nothing.
+    private bool AnyStale()
+    {
+        if (IsStale(_table) || IsStale(_dropGlow)) return true;
+        foreach (var set in _faces)
+        {
+            if (IsStale(set)) return true;
+        }
+        return false;
+    }
+
+    private bool IsStale(IDensityArt? art) => art != null && art.Density != Density;
+
+    private List<IDensityArt> StaleArt()
+    {
+        var stale = new List<IDensityArt>();
+        if (IsStale(_table)) stale.Add(_table!);
+        if (IsStale(_dropGlow)) stale.Add(_dropGlow!);
+        foreach (var set in _faces)
+        {
+            if (IsStale(set)) stale.Add(set!);
+        }
+        return stale;
+    }
+
+    private void SwapIn(ArtRepaint done)
+    {
+        foreach (var old in done.SwapIn(Cache!, _textures)) _textures?.Release(old);
+        _log?.Info($"Art: {done.Items.Count} atlases at {done.Density:0.##} pixels a unit swapped in");
+    }
 }

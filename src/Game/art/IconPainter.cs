@@ -16,9 +16,10 @@ public static class IconPainter
     public static readonly string[] Names =
         ["IconNewGame", "IconUndo", "IconHint", "IconSettings", "IconMenu", "IconTheme", "IconDaily", "IconStats"];
 
-    public static PixelCanvas Draw(string name)
+    /// <summary>An icon by name, painted at <paramref name="scale"/> canvas pixels per art pixel.</summary>
+    public static PixelCanvas Draw(string name, float scale = 1f)
     {
-        var c = new PixelCanvas(S, S);
+        var c = new PixelCanvas(S, S, scale);
         var ink = Color.White;
         switch (name)
         {

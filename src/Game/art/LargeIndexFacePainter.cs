@@ -40,12 +40,12 @@ public sealed class LargeIndexFacePainter : ICardFacePainter
     private readonly CourtPainter _court;
     private readonly PixelCanvas _blank;
 
-    public LargeIndexFacePainter(CardFaceStyle style, IFontBackend? fonts)
+    public LargeIndexFacePainter(CardFaceStyle style, IFontBackend? fonts, float scale = 1f)
     {
         _style = style;
-        _ranks = new RankGlyphs(fonts, RankCap, CardIndexStyle.Standard.TenTracking * 1.5f);
-        _court = new CourtPainter(style, fonts);
-        _blank = CardFacePainter.PaintBlank();
+        _ranks = new RankGlyphs(fonts, RankCap, CardIndexStyle.Standard.TenTracking * 1.5f, scale);
+        _court = new CourtPainter(style, fonts, scale);
+        _blank = CardFacePainter.PaintBlank(scale);
     }
 
     public PixelCanvas Draw(int suit, int number)
@@ -83,7 +83,7 @@ public sealed class LargeIndexFacePainter : ICardFacePainter
     // The court figure is the classic one, drawn on a clear sheet and set smaller into the middle.
     private void PaintCourt(PixelCanvas card, int suit, int number, Color ink)
     {
-        var sheet = new PixelCanvas(W, H);
+        var sheet = card.Sheet(W, H);
         _court.Draw(sheet, suit, number, ink);
         var panelCentre = new Vector2(PanelX + PanelW / 2f, PanelY + PanelH / 2f);
         var m = Matrix3x2.CreateTranslation(-panelCentre) * Matrix3x2.CreateScale(CourtScale) * Matrix3x2.CreateTranslation(Centre);

@@ -25,22 +25,23 @@ public static class PanelArtPainter
     public static readonly string[] Names =
         ["On", "Off", "cup0", "cup1", "cup2", "cup3", "bg_cup_grey", "bg_cup_red", "bg_month_green", "bg_month_blue"];
 
-    public static PixelCanvas Draw(string name) => name switch
+    /// <summary>A panel picture by name, painted at <paramref name="scale"/> canvas pixels per art pixel.</summary>
+    public static PixelCanvas Draw(string name, float scale = 1f) => name switch
     {
-        "On" => Switch(true),
-        "Off" => Switch(false),
-        "cup0" or "cup1" or "cup2" or "cup3" => Cup(name[3] - '0'),
-        "bg_cup_grey" => Tile(Color.FromBytes(0x9A, 0xA1, 0xA9), Color.FromBytes(0x6B, 0x72, 0x7A)),
-        "bg_cup_red" => Tile(Color.FromBytes(0xE0, 0x4B, 0x4B), Color.FromBytes(0xA8, 0x1E, 0x2A)),
-        "bg_month_green" => Band(Color.FromBytes(0x3C, 0xB3, 0x5E), Color.FromBytes(0x1E, 0x84, 0x3E)),
-        "bg_month_blue" => Band(Color.FromBytes(0x4A, 0x8F, 0xE0), Color.FromBytes(0x1F, 0x5B, 0xB0)),
+        "On" => Switch(true, scale),
+        "Off" => Switch(false, scale),
+        "cup0" or "cup1" or "cup2" or "cup3" => Cup(name[3] - '0', scale),
+        "bg_cup_grey" => Tile(Color.FromBytes(0x9A, 0xA1, 0xA9), Color.FromBytes(0x6B, 0x72, 0x7A), scale),
+        "bg_cup_red" => Tile(Color.FromBytes(0xE0, 0x4B, 0x4B), Color.FromBytes(0xA8, 0x1E, 0x2A), scale),
+        "bg_month_green" => Band(Color.FromBytes(0x3C, 0xB3, 0x5E), Color.FromBytes(0x1E, 0x84, 0x3E), scale),
+        "bg_month_blue" => Band(Color.FromBytes(0x4A, 0x8F, 0xE0), Color.FromBytes(0x1F, 0x5B, 0xB0), scale),
         _ => throw new ArgumentException($"No panel picture named \"{name}\".", nameof(name)),
     };
 
-    private static PixelCanvas Switch(bool on)
+    private static PixelCanvas Switch(bool on, float scale)
     {
         const int w = 128, h = 68;
-        var c = new PixelCanvas(w, h);
+        var c = new PixelCanvas(w, h, scale);
         var track = on ? Color.FromBytes(0x34, 0xC7, 0x59) : Color.FromBytes(0xB8, 0xBE, 0xC6);
         c.FillRoundedRectangle(2, 2, w - 4, h - 4, (h - 4) / 2f, track);
         var knob = new Vector2(on ? w - h / 2f : h / 2f, h / 2f);
@@ -49,10 +50,10 @@ public static class PanelArtPainter
         return c;
     }
 
-    private static PixelCanvas Cup(int grade)
+    private static PixelCanvas Cup(int grade, float scale)
     {
         var (light, dark) = Metals[Math.Clamp(grade, 0, 3)];
-        var c = new PixelCanvas(CupSize, CupSize);
+        var c = new PixelCanvas(CupSize, CupSize, scale);
         var metal = Paint.Linear(new Vector2(30, 0), light, new Vector2(98, 0), dark);
         // Handles first, so the bowl covers their inner ends.
         c.StrokePath(new PathBuilder().MoveTo(36, 30).CubicTo(8, 26, 10, 62, 40, 62), 7, dark);
@@ -86,19 +87,19 @@ public static class PanelArtPainter
         return pts;
     }
 
-    private static PixelCanvas Tile(Color top, Color bottom)
+    private static PixelCanvas Tile(Color top, Color bottom, float scale)
     {
         const int s = 160;
-        var c = new PixelCanvas(s, s);
+        var c = new PixelCanvas(s, s, scale);
         c.FillRoundedRectangle(2, 2, s - 4, s - 4, 18, Paint.Linear(new Vector2(0, 0), top, new Vector2(0, s), bottom));
         c.StrokeRoundedRectangle(3, 3, s - 6, s - 6, 17, 2, Color.White.WithAlpha(0.35f));
         return c;
     }
 
-    private static PixelCanvas Band(Color top, Color bottom)
+    private static PixelCanvas Band(Color top, Color bottom, float scale)
     {
         const int w = 200, h = 48;
-        var c = new PixelCanvas(w, h);
+        var c = new PixelCanvas(w, h, scale);
         c.FillRoundedRectangle(1, 1, w - 2, h - 2, (h - 2) / 2f, Paint.Linear(new Vector2(0, 0), top, new Vector2(0, h), bottom));
         return c;
     }

@@ -14,21 +14,22 @@ public sealed class RankGlyphs
 
     private readonly GlyphMask?[] _ranks = new GlyphMask?[13];
 
-    /// <param name="tenTracking">Space between the "1" and the "0" of the ten, in pixels (negative: tighter than the font sets them).</param>
-    public RankGlyphs(IFontBackend? fonts, float capHeight, float tenTracking = 0f)
+    /// <param name="tenTracking">Space between the "1" and the "0" of the ten, in art pixels (negative: tighter than the font sets them).</param>
+    /// <param name="density">Pixels of the canvases they will be drawn on per art pixel (see <see cref="PixelCanvas.Scale"/>).</param>
+    public RankGlyphs(IFontBackend? fonts, float capHeight, float tenTracking = 0f, float density = 1f)
     {
         if (fonts == null) return;
-        var size = SizeForCapHeight(fonts, capHeight);
-        for (var i = 0; i < 13; i++) _ranks[i] = Rasterize(fonts, RankText[i], size);
+        var size = SizeForCapHeight(fonts, capHeight * density);
+        for (var i = 0; i < 13; i++) _ranks[i] = Rasterize(fonts, RankText[i], size, density);
         // The font's digits are all as wide as its widest, which leaves the "1" of a ten floating in a
         // gap; set by its ink the ten is as narrow as two digits can be, so it need not be squeezed.
-        var one = Rasterize(fonts, "1", size);
-        var zero = Rasterize(fonts, "0", size);
-        if (one != null && zero != null) _ranks[9] = new GlyphMask(Side(one, zero, tenTracking));
-        if (_ranks[10] is { } jack) _ranks[10] = new GlyphMask(WithTopBar(jack));
+        var one = Rasterize(fonts, "1", size, density);
+        var zero = Rasterize(fonts, "0", size, density);
+        if (one != null && zero != null) _ranks[9] = new GlyphMask(Side(one, zero, tenTracking * density), density);
+        if (_ranks[10] is { } jack) _ranks[10] = new GlyphMask(WithTopBar(jack), density);
     }
 
-    /// <summary>Two glyphs side by side, ink to ink <paramref name="gap"/> pixels apart, on one baseline.</summary>
+    /// <summary>Two glyphs side by side, ink to ink <paramref name="gap"/> mask pixels apart, on one baseline.</summary>
     internal static AlphaBitmap Side(GlyphMask left, GlyphMask right, float gap)
     {
         var g = (int)MathF.Round(gap);
@@ -92,9 +93,10 @@ public sealed class RankGlyphs
     /// <summary>The glyph of card number 1..13, or null when there is no font.</summary>
     public GlyphMask? Of(int number) => _ranks[number - 1];
 
-    /// <summary>Text at a cap height, or null without a font (for court letters, icons and labels).</summary>
-    public static GlyphMask? Text(IFontBackend? fonts, string text, float capHeight) =>
-        fonts == null ? null : Rasterize(fonts, text, SizeForCapHeight(fonts, capHeight));
+    /// <summary>Text at a cap height in art pixels, or null without a font (for court letters, icons and labels),
+    /// rasterised for canvases of <paramref name="density"/> pixels per art pixel.</summary>
+    public static GlyphMask? Text(IFontBackend? fonts, string text, float capHeight, float density = 1f) =>
+        fonts == null ? null : Rasterize(fonts, text, SizeForCapHeight(fonts, capHeight * density), density);
 
     private static readonly ConditionalWeakTable<IFontBackend, StrongBox<float>> SizePerCap = new();
 
@@ -110,9 +112,9 @@ public sealed class RankGlyphs
         return capHeight * ratio.Value;
     }
 
-    private static GlyphMask? Rasterize(IFontBackend fonts, string text, float size)
+    private static GlyphMask? Rasterize(IFontBackend fonts, string text, float size, float density = 1f)
     {
         var bmp = fonts.RasterizeText(text, size, FontStyle.Bold);
-        return bmp.Width == 0 || bmp.Height == 0 ? null : new GlyphMask(bmp);
+        return bmp.Width == 0 || bmp.Height == 0 ? null : new GlyphMask(bmp, density);
     }
 }

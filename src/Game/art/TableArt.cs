@@ -8,7 +8,7 @@ namespace FreeCell.Game.Art;
 /// dock icons, the settings switches and the daily-challenge cups, tiles and bands. They are also
 /// grouped the way the game looks pictures up by folder ("GameScreen", "Setting", "DailyChallenge").
 /// </summary>
-public sealed class TableArt
+public sealed class TableArt : IDensityArt
 {
     public const string SlotColumnName = "SlotColumn";
     public const string SlotFreeCellName = "SlotFreeCell";
@@ -17,9 +17,10 @@ public sealed class TableArt
 
     private readonly Dictionary<string, IReadOnlyDictionary<string, Sprite>> _folders = new(StringComparer.Ordinal);
 
-    private TableArt(TextureAtlas atlas)
+    private TableArt(TextureAtlas atlas, float density)
     {
         Atlas = atlas;
+        Density = density;
         var game = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         var setting = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         var daily = new Dictionary<string, Sprite>(StringComparer.Ordinal);
@@ -41,6 +42,18 @@ public sealed class TableArt
         string.IsNullOrEmpty(folder) || string.IsNullOrEmpty(name) || !_folders.TryGetValue(folder, out var f) ? null : f.GetValueOrDefault(name);
 
     public TextureAtlas Atlas { get; }
+    /// <summary>Texture pixels per layout unit the pictures are painted at.</summary>
+    public float Density { get; private set; }
+
+    (string TextureName, Func<AtlasBuilder> Paint) IDensityArt.At(float density, IFontBackend? fonts, int maxTextureSize) =>
+        (TextureName(density), () => Paint(fonts, density));
+
+    Texture IDensityArt.Replace(TextureAtlas repainted, float density)
+    {
+        Density = density;
+        return Atlas.Replace(repainted);
+    }
+
     public IReadOnlyDictionary<string, Sprite> Sprites => Atlas.Sprites;
 
     public Sprite SlotColumn => Atlas[SlotColumnName];
@@ -52,28 +65,33 @@ public sealed class TableArt
     /// <summary>A dock icon by its name in <see cref="IconPainter.Names"/>; null for any other name.</summary>
     public Sprite? Icon(string name) => Atlas.Sprites.TryGetValue(name, out var s) && name.StartsWith("Icon", StringComparison.Ordinal) ? s : null;
 
-    public static TableArt Build(ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache = null) =>
-        new(cache?.GetOrBuild(TextureName, textures, () => Paint(fonts)) ?? Paint(fonts).Build(TextureName, textures));
-
-    internal const string TextureName = "TableArt";
-
-    internal static AtlasBuilder Paint(IFontBackend? fonts)
+    /// <summary>Paints (or reads from the cache) and uploads the pictures at a density, texture pixels per layout unit.</summary>
+    public static TableArt Build(ITextureFactory? textures, IFontBackend? fonts, AtlasCache? cache = null, float density = ArtMetrics.PixelsPerUnit)
     {
+        var name = TextureName(density);
+        return new(cache?.GetOrBuild(name, textures, () => Paint(fonts, density)) ?? Paint(fonts, density).Build(name, textures), density);
+    }
+
+    internal static string TextureName(float density) => AtlasCache.AtDensity("TableArt", density);
+
+    internal static AtlasBuilder Paint(IFontBackend? fonts, float density = ArtMetrics.PixelsPerUnit)
+    {
+        var scale = density / ArtMetrics.PixelsPerUnit;
         // The foundation's letter needs the font, which is only used from this thread; the rest draw on all cores.
-        var foundation = TableArtPainter.Slot(TableArtPainter.SlotKind.Foundation, fonts);
+        var foundation = TableArtPainter.Slot(TableArtPainter.SlotKind.Foundation, fonts, scale);
         Func<PixelCanvas>[] others =
         [
-            () => TableArtPainter.Slot(TableArtPainter.SlotKind.Column, null),
-            () => TableArtPainter.Slot(TableArtPainter.SlotKind.FreeCell, null),
-            TableArtPainter.HintMarker,
+            () => TableArtPainter.Slot(TableArtPainter.SlotKind.Column, null, scale),
+            () => TableArtPainter.Slot(TableArtPainter.SlotKind.FreeCell, null, scale),
+            () => TableArtPainter.HintMarker(scale),
         ];
         var icons = IconPainter.Names;
         var panels = PanelArtPainter.Names;
         var canvases = new PixelCanvas[others.Length + icons.Length + panels.Length];
         Parallel.For(0, canvases.Length, i => canvases[i] =
             i < others.Length ? others[i]() :
-            i < others.Length + icons.Length ? IconPainter.Draw(icons[i - others.Length]) :
-            PanelArtPainter.Draw(panels[i - others.Length - icons.Length]));
+            i < others.Length + icons.Length ? IconPainter.Draw(icons[i - others.Length], scale) :
+            PanelArtPainter.Draw(panels[i - others.Length - icons.Length], scale));
 
         var atlas = new AtlasBuilder();
         atlas.Add(SlotColumnName, canvases[0], ArtMetrics.PixelsPerUnit);

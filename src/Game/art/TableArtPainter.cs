@@ -18,20 +18,20 @@ public static class TableArtPainter
     public static readonly Color SelectBlue = Color.FromBytes(0x4F, 0xB8, 0xFF);
 
     /// <summary>A blurred rounded rectangle a little below the card's own place, so light seems to come from above.</summary>
-    public static PixelCanvas Shadow()
+    public static PixelCanvas Shadow(float scale = 1f)
     {
         const int m = ArtMetrics.ShadowMargin;
-        var c = new PixelCanvas(W + 2 * m, H + 2 * m);
+        var c = new PixelCanvas(W + 2 * m, H + 2 * m, scale);
         c.FillRoundedRectangle(m + 1, m + 4, W - 2, H - 2, R, Color.Black.WithAlpha(0.6f));
         c.BoxBlur(3);
         return c;
     }
 
     /// <summary>A glow hugging the card's outline: a soft haze with a bright line on the card's edge.</summary>
-    public static PixelCanvas Glow(Color color, float haze, float line)
+    public static PixelCanvas Glow(Color color, float haze, float line, float scale = 1f)
     {
         const int g = ArtMetrics.GlowMargin;
-        var c = new PixelCanvas(W + 2 * g, H + 2 * g);
+        var c = new PixelCanvas(W + 2 * g, H + 2 * g, scale);
         if (haze > 0)
         {
             c.StrokeRoundedRectangle(g, g, W, H, R, 14, color.WithAlpha(haze));
@@ -39,17 +39,17 @@ public static class TableArtPainter
         }
         c.StrokeRoundedRectangle(g - line / 2 + 0.5f, g - line / 2 + 0.5f, W + line - 1, H + line - 1, R + line / 2, line, color);
         // Nothing may cover the card itself, whichever side of the face the glow is drawn on.
-        var card = new PixelCanvas(W + 2 * g, H + 2 * g);
+        var card = c.Sheet(W + 2 * g, H + 2 * g);
         card.FillRoundedRectangle(g + 1.5f, g + 1.5f, W - 3, H - 3, R - 1, Color.White);
         c.MaskWith(card, invert: true);
         return c;
     }
 
     /// <summary>The marker shown on an empty place that a hint points at (shown at 100 x 130 units).</summary>
-    public static PixelCanvas HintMarker()
+    public static PixelCanvas HintMarker(float scale = 1f)
     {
         const int w = 200, h = 260;
-        var c = new PixelCanvas(w, h);
+        var c = new PixelCanvas(w, h, scale);
         var inset = 14f;
         c.StrokeRoundedRectangle(inset, inset, w - 2 * inset, h - 2 * inset, R + 2, 10, HintGold.WithAlpha(0.8f));
         c.BoxBlur(4);
@@ -64,9 +64,9 @@ public static class TableArtPainter
     public enum SlotKind { Column, FreeCell, Foundation }
 
     /// <summary>An empty place: a darkened, softly outlined card shape; foundations carry a faint crown and "A".</summary>
-    public static PixelCanvas Slot(SlotKind kind, IFontBackend? fonts)
+    public static PixelCanvas Slot(SlotKind kind, IFontBackend? fonts, float scale = 1f)
     {
-        var c = new PixelCanvas(W, H);
+        var c = new PixelCanvas(W, H, scale);
         var fill = kind == SlotKind.Column ? Color.Black.WithAlpha(0.16f) : Color.Black.WithAlpha(0.22f);
         c.FillRoundedRectangle(2, 2, W - 4, H - 4, R, fill);
         c.StrokeRoundedRectangle(2.5f, 2.5f, W - 5, H - 5, R, 2.4f, Color.White.WithAlpha(0.38f));
@@ -79,7 +79,7 @@ public static class TableArtPainter
                 break;
             case SlotKind.Foundation:
                 CrownMark(c, mid + new Vector2(0, -48), faint);
-                RankGlyphs.Text(fonts, "A", 64)?.Draw(c, mid.X, mid.Y - 22, faint);
+                RankGlyphs.Text(fonts, "A", 64, scale)?.Draw(c, mid.X, mid.Y - 22, faint);
                 break;
         }
         return c;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using FreeCell.Engine.Backend;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 
@@ -107,6 +108,7 @@ public sealed class ThemeThumbnails
         var atlas = new AtlasBuilder();
         for (var i = 0; i < backgrounds; i++) atlas.Add(BackgroundName(i), pictures[i], ArtMetrics.PixelsPerUnit);
         for (var k = 0; k < faces; k++) atlas.Add(CardName(k / cards, k % cards), pictures[backgrounds + k], ArtMetrics.PixelsPerUnit);
-        return new ThemeThumbnails(atlas.Build("ThemeThumbnails", runtime.Textures), paintedMilliseconds, clock.Elapsed.TotalMilliseconds);
+        // Whole cards shown as small thumbnails: the one atlas drawn much smaller than painted, for good.
+        return new ThemeThumbnails(atlas.Build("ThemeThumbnails", runtime.Textures, TextureUse.Shrunk), paintedMilliseconds, clock.Elapsed.TotalMilliseconds);
     }
 }

@@ -59,8 +59,8 @@ public abstract class BaseWinAnimation : Component
                 card.ScaleSpecial.Enabled = false;
                 EffectCards.Add(card);
             }
-            pile.Clear();
         }
+        gc.ReleaseCardsFromTable();
     }
 
     public virtual void EffectStart() => Initialize();
@@ -112,7 +112,10 @@ public abstract class BaseWinAnimation : Component
 
     // ---- what every figure needs ----
 
-    protected static GameController? Controller => GameController.Instance;
+    protected GameController? Controller => Context.Table;
+
+    private GameContext Context => _context ??= GameContext.Of(Runtime);
+    private GameContext? _context;
 
     /// <summary>An empty figure container: a copy of the controller's in-flight container, at the
     /// animation layer's origin with unit scale.</summary>
@@ -177,13 +180,13 @@ public abstract class BaseWinAnimation : Component
     protected void ResetLayer() => Controller?.ResetAnimationTransform();
 
     /// <summary>Portrait when the orientation code is 2 or less.</summary>
-    protected static bool IsPortrait => DeviceChange.orientation <= DeviceChange.PortraitUpsideDown;
+    protected bool IsPortrait => DeviceChange.OrientationOf(Context) <= DeviceChange.PortraitUpsideDown;
 
     /// <summary>The reference width of the layout class: 720 in portrait, 1280 in landscape.</summary>
-    protected static float ReferenceWidth => IsPortrait ? AppConfig.PortraitScreen.X : AppConfig.LandscapeScreen.X;
+    protected float ReferenceWidth => IsPortrait ? AppConfig.PortraitScreen.X : AppConfig.LandscapeScreen.X;
 
     /// <summary>The height in layout units of the current layout class's reference area, which the figures play in.</summary>
-    protected static float LayoutHeight => IsPortrait ? AppConfig.PortraitScreen.Y : AppConfig.LandscapeScreen.Y;
+    protected float LayoutHeight => IsPortrait ? AppConfig.PortraitScreen.Y : AppConfig.LandscapeScreen.Y;
 
     /// <summary>The deal origin below the table, in the animation layer's local coordinates.</summary>
     protected Vector3 DealOrigin

@@ -39,7 +39,7 @@ public class CardFallAndCreate : Component
         card = Node.GetComponent<PokerCard>();
         TempGoList = new List<Node>(64);
         speed = Runtime.Random.Range(MinSpeed, MaxSpeed);
-        if (DeviceChange.orientation <= DeviceChange.PortraitUpsideDown) width = 360f;
+        if (DeviceChange.OrientationOf(GameContext.Of(Runtime)) <= DeviceChange.PortraitUpsideDown) width = 360f;
         parenTransform = parent;
         delayTime = delay;
         startEffect = true;

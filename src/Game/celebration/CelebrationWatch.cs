@@ -20,8 +20,9 @@ public sealed class CelebrationWatch : Component
     protected override void Update()
     {
         if (Won) return;
-        var gc = GameController.Instance;
-        if (gc == null || GameData.Instance.state != GameState.Playing) return;
+        var context = GameContext.Of(Runtime);
+        var gc = context.Table;
+        if (gc == null || context.Data.state != GameState.Playing) return;
         var count = 0;
         foreach (var column in gc.DealCardsTotalList) count += column.Count;
         if (count != 52) return;
@@ -29,7 +30,7 @@ public sealed class CelebrationWatch : Component
         Won = true;
         gc.NextCelebrationCode = Code;
         // The win reads the switch at once; the player's own choice is put back straight after.
-        var settings = GameSettings.Instance;
+        var settings = context.Settings;
         var switchedOn = settings.WinAnimation;
         settings.WinAnimation = true;
         gc.OnTestWinAnimation();

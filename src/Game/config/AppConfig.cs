@@ -11,6 +11,8 @@ namespace FreeCell.Game.Config;
 /// </summary>
 public static partial class AppConfig
 {
+    // The start-up values belong to a game context; the game sets and reads them on its own context, and these
+    // are views of the current one.
     private static SetOnce<string?> TimeServiceUrl => GameContext.Current.TimeServiceUrl;
     private static StartupScreen Screen => GameContext.Current.Screen;
 

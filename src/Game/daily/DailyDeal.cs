@@ -20,7 +20,10 @@ public static class DailyDeal
         .Distinct().Order().ToArray();
 
     /// <summary>The date of the daily challenges: the network clock when one runs, this computer's otherwise.</summary>
-    public static DateTime Today() => (TimeManager.Init?.Now() ?? DateTime.Now).Date;
+    public static DateTime Today() => Today(GameContext.Current);
+
+    /// <summary>The date of the daily challenges of the game of <paramref name="context"/>.</summary>
+    public static DateTime Today(GameContext context) => (context.TimeManager?.Now() ?? DateTime.Now).Date;
 
     /// <summary>The deal number of a day, the same everywhere.</summary>
     public static int NumberFor(DateTime day)
@@ -63,7 +66,7 @@ public static class DailyDeal
     public static void Start(GameController gc, DateTime day)
     {
         gc.CancelSelectCardList(true);
-        var data = GameData.Instance;
+        var data = gc.Context.Data;
         data.Intial();
         data.RandomNumber = NumberFor(day);
         data.DailyDateTime = day.Date;

@@ -28,16 +28,16 @@ public static class DailyTexts
         ["Daily.Weekday6"] = "Saturday",
     };
 
-    public static string Get(string key, params object[] args) =>
-        LanguageService.Instance.GetFromFile(Group, key, English.TryGetValue(key, out var english) ? english : key, args);
+    public static string Get(LanguageService texts, string key, params object[] args) =>
+        texts.GetFromFile(Group, key, English.TryGetValue(key, out var english) ? english : key, args);
 
     /// <summary>A day as the chooser names it: "Today, Tuesday 24 December · Deal 1234", with "· Won" once won.</summary>
-    public static string DayLine(DateTime day, DateTime today, int deal, bool won)
+    public static string DayLine(LanguageService texts, DateTime day, DateTime today, int deal, bool won)
     {
-        var month = LanguageService.Instance.GetFromFile("UI", $"DailyChallenge.Month{day.Month}", "");
-        var name = Get("Daily.Day", Get("Daily.Weekday" + (int)day.DayOfWeek), day.Day, month);
-        if (day.Date == today.Date) name = Get("Daily.Today", name);
-        var line = Get("Daily.Deal", name, deal);
-        return won ? Get("Daily.Won", line) : line;
+        var month = texts.GetFromFile("UI", $"DailyChallenge.Month{day.Month}", "");
+        var name = Get(texts, "Daily.Day", Get(texts, "Daily.Weekday" + (int)day.DayOfWeek), day.Day, month);
+        if (day.Date == today.Date) name = Get(texts, "Daily.Today", name);
+        var line = Get(texts, "Daily.Deal", name, deal);
+        return won ? Get(texts, "Daily.Won", line) : line;
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class GameController
 {
     private void RecordDailyWin()
     {
-        var player = PlayerData.Instance;
+        var player = Player;
         if (!DailyDeal.RecordWin(player, Data, DailyDeal.Today())) return;
         player.Save();
         Runtime.Prefs.Flush();

@@ -28,6 +28,9 @@ public sealed class MonthItem : Component
     /// <summary>Shown while this tile's month is the one the details are about.</summary>
     public Node? Selected;
 
+    private GameContext Context => _context ??= GameContext.Of(Runtime);
+    private GameContext? _context;
+
     public string monthKey = "";
     /// <summary>Days in the month.</summary>
     public int montnTotalDay;
@@ -40,10 +43,10 @@ public sealed class MonthItem : Component
     /// <summary>Sets the tile up for the current date: length, key, cup, status; selects the current month.</summary>
     public void Init()
     {
-        var today = DailyDeal.Today();
+        var today = DailyDeal.Today(Context);
         montnTotalDay = DateTime.DaysInMonth(today.Year, MonthNumber);
         monthKey = DailyKeys.Month(today.Year, MonthNumber);
-        MonthName.Value = LanguageService.Instance.GetFromFile("UI", $"DailyChallenge.Month{MonthNumber}", "");
+        MonthName.Value = Context.Texts.GetFromFile("UI", $"DailyChallenge.Month{MonthNumber}", "");
         RefreshCupInfo();
         var current = today.Month;
         if (MonthNumber == current || MonthNumber + 1 == current)
@@ -62,7 +65,7 @@ public sealed class MonthItem : Component
         else
         {
             Status("MonthPanel.DoingStatus1", null);
-            if (MonthBg.Sprite?.Name != "bg_month_blue") MonthBg.Sprite = ResourceLoadHelper.GetSpriteByName(Pictures, "bg_month_blue");
+            if (MonthBg.Sprite?.Name != "bg_month_blue") MonthBg.Sprite = ResourceLoadHelper.GetSpriteByName(Context, Pictures, "bg_month_blue");
         }
     }
 
@@ -71,20 +74,20 @@ public sealed class MonthItem : Component
         ExtensionFile.SetObjectActive(DoingDesc.Node, true);
         ExtensionFile.SetObjectActive(MonthBg.Node, true);
         ExtensionFile.SetObjectActive(CupIcon.Node, true);
-        DoingDesc.Value = LanguageService.Instance.GetFromFile("UI", key, "");
-        if (band != null) MonthBg.Sprite = ResourceLoadHelper.GetSpriteByName(Pictures, band);
+        DoingDesc.Value = Context.Texts.GetFromFile("UI", key, "");
+        if (band != null) MonthBg.Sprite = ResourceLoadHelper.GetSpriteByName(Context, Pictures, band);
         ImageBg.Interactable = true;
     }
 
     /// <summary>Grades the month from its stored count (a missing count is stored as 0) and shows its cup and tile.</summary>
     public void RefreshCupInfo()
     {
-        var months = PlayerData.Instance.MonthDailyInfoDic ??= [];
+        var months = Context.Player.MonthDailyInfoDic ??= [];
         if (!months.TryGetValue(monthKey, out var count)) months[monthKey] = count = 0;
         currentStep = Grade(count, montnTotalDay);
-        CupIcon.Sprite = ResourceLoadHelper.GetSpriteByName(Pictures, "cup" + currentStep);
+        CupIcon.Sprite = ResourceLoadHelper.GetSpriteByName(Context, Pictures, "cup" + currentStep);
         if (ImageBg.TargetGraphic is Image tile)
-            tile.Sprite = ResourceLoadHelper.GetSpriteByName(Pictures, currentStep == 0 ? "bg_cup_grey" : "bg_cup_red");
+            tile.Sprite = ResourceLoadHelper.GetSpriteByName(Context, Pictures, currentStep == 0 ? "bg_cup_grey" : "bg_cup_red");
     }
 
     /// <summary>The cup grade of <paramref name="count"/> days done in a month of <paramref name="length"/> days.</summary>
@@ -93,7 +96,7 @@ public sealed class MonthItem : Component
     /// <summary>Shows this month in the panel's detail area.</summary>
     public void OnClick()
     {
-        var panel = Panel ?? MonthPanel.Instance;
+        var panel = Panel ?? Context.MonthPanel;
         panel?.RefreshMonthInfo(MonthNumber, monthKey, montnTotalDay, currentStep);
     }
 }

@@ -27,11 +27,8 @@ public sealed class MonthPanel : BasePopupPanel
     public static readonly Vector2 PortraitStep = new(209.5f, 190);
     public static readonly Vector2 LandscapeStep = new(190, 194);
 
-    public static MonthPanel? Instance
-    {
-        get => GameContext.Current.MonthPanel;
-        private set => GameContext.Current.MonthPanel = value;
-    }
+    /// <summary>The current context's MonthPanel (a view; the panel itself keeps to the game it was built in).</summary>
+    public static MonthPanel? Instance => GameContext.Current.MonthPanel;
 
     public List<MonthItem> MonthItemList = new();
     public List<MonthItem> LandscapeMonthItemList = new();
@@ -58,30 +55,30 @@ public sealed class MonthPanel : BasePopupPanel
     /// <summary>The daily deal the play button starts, if any.</summary>
     public DateTime? ChosenDay => _dayIndex < _days.Count ? _days[_dayIndex] : null;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Context.MonthPanel = this;
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (Instance == this) Instance = null;
+        if (Context.MonthPanel == this) Context.MonthPanel = null;
     }
 
     public override void Show()
     {
-        _today = DailyDeal.Today();
+        _today = DailyDeal.Today(Context);
         firstPos = MonthItemList[0].Node.LocalPosition;
-        TitleText.Value = LanguageService.Instance.GetFromFile("UI", "MonthPanel.Title", "");
+        TitleText.Value = Context.Texts.GetFromFile("UI", "MonthPanel.Title", "");
         LandscapeTitleText.Value = TitleText.Value;
         Place(MonthItemList, PortraitStep, 3);
         firstPos = LandscapeMonthItemList[0].Node.LocalPosition;
         Place(LandscapeMonthItemList, LandscapeStep, 4);
         SetScreenChangeEvent();
-        var player = PlayerData.Instance;
+        var player = Context.Player;
         if (player.DailyUnreadable)
         {
             // Told once: what could be read is shown, and the unreadable text was kept aside.
             player.DailyUnreadable = false;
-            AlertPanel.Instance.Show(AlertStatus.DailyDataError);
+            AlertPanel.Of(Context).Show(AlertStatus.DailyDataError);
         }
     }
 
@@ -132,10 +129,10 @@ public sealed class MonthPanel : BasePopupPanel
     public void RefreshMonthInfo(int month, string key, int totalDay, int monthCup)
     {
         SelectedMonth = month;
-        var texts = LanguageService.Instance;
+        var texts = Context.Texts;
         MonthTitle.Value = texts.GetFromFile("UI", $"DailyChallenge.Month{month}", "");
-        DescText.Value = DetailLine(PlayerData.Instance.MonthDailyInfoDic?.GetValueOrDefault(key) ?? 0, totalDay, monthCup);
-        CurrentCup.Sprite = ResourceLoadHelper.GetSpriteByName(MonthItem.Pictures, "cup" + monthCup);
+        DescText.Value = DetailLine(texts, Context.Player.MonthDailyInfoDic?.GetValueOrDefault(key) ?? 0, totalDay, monthCup);
+        CurrentCup.Sprite = ResourceLoadHelper.GetSpriteByName(Context, MonthItem.Pictures, "cup" + monthCup);
         LandscapeMonthTitle.Value = MonthTitle.Value;
         LandscapeDescText.Value = DescText.Value;
         LandscapeCurrentCup.Sprite = CurrentCup.Sprite;
@@ -149,9 +146,8 @@ public sealed class MonthPanel : BasePopupPanel
     /// finished text once every day is done (a count above the month's length included), otherwise the
     /// days done and what the next cup needs.
     /// </summary>
-    public static string DetailLine(int count, int totalDay, int grade)
+    public static string DetailLine(LanguageService texts, int count, int totalDay, int grade)
     {
-        var texts = LanguageService.Instance;
         if (count >= totalDay) return texts.GetFromFile("UI", "MonthPanel.CupFinish", "");
         var needed = grade switch { 0 => 10 - count, 1 => 20 - count, 2 => totalDay - count, _ => 0 };
         var cup = texts.GetFromFile("UI", $"MonthPanel.Cup{grade + 1}", "");
@@ -163,7 +159,7 @@ public sealed class MonthPanel : BasePopupPanel
     private void FillChooser(int month)
     {
         _days.Clear();
-        var player = PlayerData.Instance;
+        var player = Context.Player;
         var previous = _today.AddMonths(-1);
         if (month == _today.Month)
         {
@@ -184,8 +180,8 @@ public sealed class MonthPanel : BasePopupPanel
     {
         _dayIndex = Math.Clamp(index, 0, Math.Max(0, _days.Count - 1));
         var line = ChosenDay is { } day
-            ? DailyTexts.DayLine(day, _today, DailyDeal.NumberFor(day), DailyDeal.IsWon(PlayerData.Instance, day))
-            : DailyTexts.Get("Daily.NothingLeft");
+            ? DailyTexts.DayLine(Context.Texts, day, _today, DailyDeal.NumberFor(day), DailyDeal.IsWon(Context.Player, day))
+            : DailyTexts.Get(Context.Texts, "Daily.NothingLeft");
         DayText.Value = line;
         LandscapeDayText.Value = line;
         foreach (var b in EarlierButtons) b.Interactable = _dayIndex + 1 < _days.Count;
@@ -198,13 +194,13 @@ public sealed class MonthPanel : BasePopupPanel
     /// </summary>
     private void Play()
     {
-        if (ChosenDay is not { } day || GameController.Instance is not { } gc) return;
-        var time = TimeManager.Init;
+        if (ChosenDay is not { } day || Context.Table is not { } gc) return;
+        var time = Context.TimeManager;
         var netFailed = time != null && !time.Sync && time.SyncComplete && time.LastRequestFailed
                         && !string.IsNullOrWhiteSpace(time.Address());
         Hide();
         DailyDeal.Start(gc, day);
-        if (netFailed) AlertPanel.Instance.Show(AlertStatus.DailyNetFail);
+        if (netFailed) AlertPanel.Of(Context).Show(AlertStatus.DailyNetFail);
     }
 
     internal static void ResetStatics() => GameContext.Own().MonthPanel = null;

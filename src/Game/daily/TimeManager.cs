@@ -43,12 +43,10 @@ public sealed class TimeManager : Component, ITimeService
 
     private int _generation;
 
-    /// <summary>The one instance of the run.</summary>
-    public static TimeManager? Init
-    {
-        get => GameContext.Current.TimeManager;
-        private set => GameContext.Current.TimeManager = value;
-    }
+    /// <summary>The current context's time manager (a view; the game's components ask their own context).</summary>
+    public static TimeManager? Init => GameContext.Current.TimeManager;
+
+    private GameContext? _context;
 
     /// <summary>The instant the service reported, in UTC; the local time until then.</summary>
     public DateTime NetTimeNow = DateTime.Now;
@@ -78,7 +76,7 @@ public sealed class TimeManager : Component, ITimeService
     public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(FirstRequestLimit);
 
     /// <summary>The address asked; by default the configured one.</summary>
-    public Func<string?> Address { get; set; } = () => AppConfig.ntpServer;
+    public Func<string?> Address { get; set; } = () => null;
 
     /// <summary>This computer's clock, local time.</summary>
     public Func<DateTime> LocalClock { get; set; } = () => DateTime.Now;
@@ -88,23 +86,26 @@ public sealed class TimeManager : Component, ITimeService
 
     protected override void Awake()
     {
-        if (Init is { IsDestroyed: false } && Init != this)
+        _context = GameContext.Of(Runtime);
+        if (_context.TimeManager is { IsDestroyed: false } other && other != this)
         {
             Node.Destroy();
             return;
         }
-        Init = this;
+        _context.TimeManager = this;
+        var configured = _context.TimeServiceUrl;
+        Address = () => configured.Value;
         Runtime.Screens.DontDestroyOnLoad(Node);
     }
 
     protected override void Start()
     {
-        if (Init == this && !startSync) StartToCheckTime();
+        if (_context?.TimeManager == this && !startSync) StartToCheckTime();
     }
 
     protected override void OnDestroy()
     {
-        if (Init == this) Init = null;
+        if (_context?.TimeManager == this) _context.TimeManager = null;
     }
 
     protected override void Update()
@@ -185,7 +186,7 @@ public sealed class TimeManager : Component, ITimeService
         {
             Sync = true;
             NetTimeNow = DateTime.SpecifyKind(time, DateTimeKind.Utc);
-            DailyRecordTrim.Apply(PlayerData.Instance, RecordStore.Prefs, Now());
+            if (_context != null) DailyRecordTrim.Apply(_context.Player, _context.RecordPrefs, Now());
         }
     }
 

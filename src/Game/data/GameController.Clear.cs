@@ -12,10 +12,8 @@ public sealed partial class GameController
         foreach (var card in AllTableCards()) card.Node.Destroy();
         foreach (var card in washedCardsList) card.Node.Destroy();
         foreach (var card in initialCardsList) card.Node.Destroy();
-        foreach (var col in DealCardsTotalList) col.Clear();
-        foreach (var f in CollectionCardsTotalList) f.Clear();
-        TempAreaPokerCards.Clear();
         SelectedCardsList.Clear();
+        ForgetTable();
         washedCardsList.Clear();
         initialCardsList.Clear();
     }
@@ -23,15 +21,13 @@ public sealed partial class GameController
     /// <summary>Rebuilds the deck of a replay from the stored deal order, so the deal repeats exactly.</summary>
     public void InitialRestartCards()
     {
-        var big = PlayerData.Instance.GameOrientation > 2;
+        var big = Player.GameOrientation > 2;
         var records = Data.PokerCardsListForRestart;
         for (var m = 0; m < records.Count; m++)
         {
             var card = CreateCard(records[m].CardSuit, records[m].CardNumber, WashCardsStorageTransform);
             card.TargetPosition = initCardPos;
             card.CurrentPosition = initCardPos;
-            card.CardColumn = AreaCode.OffTable;
-            card.CardIndex = washedCardsList.Count;
             card.SetCardSize(big);
             washedCardsList.Add(card);
         }

@@ -1,7 +1,5 @@
-using System.Numerics;
-using FreeCell.Engine.Core;
-using FreeCell.Game.Config;
 using FreeCell.Game.Data;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Table;
 
@@ -19,32 +17,13 @@ public sealed partial class GameController
         var data = Data;
         if (StoredTable.Read(data, out var problem) is not { } table)
         {
-            RecordStore.KeepAsideUnusable(GameData.StoreKey, $"its table is not one deck: {problem}");
+            RecordStore.KeepAsideUnusable(Context, GameData.StoreKey, $"its table is not one deck: {problem}");
             return false;
         }
         ClearLists();
-        var big = PlayerData.Instance.GameOrientation > 2;
-        for (var c = 0; c < table.Columns.Length; c++)
-        {
-            foreach (var entry in table.Columns[c])
-            {
-                var row = DealCardsTotalList[c].Count;
-                var at = new Vector3(dealcardbgground[c].LocalPosition.X, dealCardsPosition.Y - dealcardAreaIntervalY * row, 0);
-                DealCardsTotalList[c].Add(Restore(entry, DealAreaStorageTransforms[c], at, AreaCode.Column(c), row, big));
-            }
-        }
-        for (var f = 0; f < table.Foundations.Length; f++)
-        {
-            var pile = CollectionCardsTotalList[f];
-            foreach (var entry in table.Foundations[f])
-                pile.Add(Restore(entry, CollectAreaStorageTransforms[f], cardCollectionbgground[f].LocalPosition, AreaCode.Foundation(f), pile.Count, big));
-        }
-        TempAreaPokerCards.Clear();
-        for (var k = 0; k < table.FreeCells.Length; k++)
-        {
-            if (table.FreeCells[k] is { } entry)
-                TempAreaPokerCards[k] = Restore(entry, TempAreaStorageTransforms[k], cardTempbgground[k].LocalPosition, AreaCode.FreeCell(k), k, big);
-        }
+        // The state first, from the stored places; then a card view for each card, put where the state has it.
+        var state = table.ToTableState();
+        PlaceTable(state);
         PublishCounters();
         RestoreUndoHistory(table, data.undoActions ?? []);
         data.state = GameState.Playing;
@@ -67,17 +46,5 @@ public sealed partial class GameController
         }
         for (var i = stored.Count - playable; i < stored.Count; i++)
             UndoActions.Add(new UndoAction(stored[i].From, stored[i].To, stored[i].CardCount));
-    }
-
-    private PokerCard Restore(PokerCardOptions entry, Node parent, Vector3 at, int code, int row, bool big)
-    {
-        var card = CreateCard(entry.CardSuit, entry.CardNumber, parent);
-        card.TargetPosition = at;
-        card.CurrentPosition = at;
-        // The place it is put in, whatever the entry says, so a card's area code always matches its list.
-        card.CardColumn = code;
-        card.CardIndex = row;
-        card.SetCardSize(big);
-        return card;
     }
 }

@@ -93,7 +93,7 @@ public sealed partial class GameController
     /// </summary>
     public void DataSave(bool inBackground = false)
     {
-        PlayerData.Instance.Save();
+        Player.Save();
         var data = Data;
         if (DealUnderWay)
         {

@@ -12,7 +12,7 @@ public partial class GameData
     public void Save()
     {
         PokerCardsForRestartStringList = RestartListText(PokerCardsListForRestart);
-        RecordStore.Store(StoreKey, this);
+        RecordStore.Store(Owner ?? GameContext.Current, StoreKey, this);
     }
 
     /// <summary>
@@ -22,7 +22,7 @@ public partial class GameData
     public void SaveLater()
     {
         PokerCardsForRestartStringList = RestartListText(PokerCardsListForRestart);
-        RecordStore.StoreLater(StoreKey, MemberwiseClone());
+        RecordStore.StoreLater(Owner ?? GameContext.Current, StoreKey, MemberwiseClone());
     }
 
     /// <summary>The deal order as "13|Spade_1|Diamond_..."; empty for no cards.</summary>
@@ -38,8 +38,8 @@ public partial class GameData
         return text.ToString();
     }
 
-    static partial void LoadStored(ref GameData? stored) =>
-        stored = RecordStore.Load<GameData>(StoreKey, record => record.ReadRestartList());
+    static partial void LoadStored(GameContext context, ref GameData? stored) =>
+        stored = RecordStore.Load<GameData>(context, StoreKey, record => record.ReadRestartList());
 
     /// <summary>
     /// Fills the deal order from its text form. Reading stops at the first entry that is not a card or

@@ -5,7 +5,7 @@ namespace FreeCell.Game.Data;
 
 /// <summary>
 /// The game in progress: deal number and deal order, a table snapshot, the undo history, score, moves, time and
-/// the flags that tell the next game start what to do. One instance per process, created on first use.
+/// the flags that tell the next game start what to do. One per game context, created on first use.
 /// </summary>
 /// <remarks>
 /// The stored form is this record's XML, whose elements follow the declaration order below (fields first,
@@ -13,12 +13,6 @@ namespace FreeCell.Game.Data;
 /// </remarks>
 public partial class GameData
 {
-    private static GameData? instance
-    {
-        get => GameContext.Current.GameData;
-        set => GameContext.Current.GameData = value;
-    }
-
     /// <summary>The 52 cards of the current deal in the order the table keeps the shuffled deck.</summary>
     [XmlIgnore]
     public List<PokerCardsForRestart> PokerCardsListForRestart = [];
@@ -72,19 +66,20 @@ public partial class GameData
     /// <summary>Kept in the record with its default; nothing sets it.</summary>
     public DateTime DailyDateTime { get; set; }
 
-    /// <summary>The record, loaded on first use; a fresh one when nothing usable is stored.</summary>
-    public static GameData Instance
+    /// <summary>The current context's record (see <see cref="GameContext.Data"/>).</summary>
+    public static GameData Instance => GameContext.Current.Data;
+
+    /// <summary>The game whose stores the record is saved to (not stored).</summary>
+    internal GameContext? Owner;
+
+    /// <summary>The record stored for <paramref name="context"/>; a fresh one when nothing usable is stored.</summary>
+    internal static GameData LoadFor(GameContext context)
     {
-        get
-        {
-            if (instance is null)
-            {
-                GameData? stored = null;
-                LoadStored(ref stored);
-                instance = stored ?? CreateFresh();
-            }
-            return instance;
-        }
+        GameData? stored = null;
+        LoadStored(context, ref stored);
+        var record = stored ?? CreateFresh();
+        record.Owner = context;
+        return record;
     }
 
     /// <summary>The values of a fresh record. The deal number, the deal order and the lists stay as they are.</summary>
@@ -101,10 +96,10 @@ public partial class GameData
     }
 
     /// <summary>Sets <paramref name="stored"/> to the stored record when one can be read; left out until storage exists.</summary>
-    static partial void LoadStored(ref GameData? stored);
+    static partial void LoadStored(GameContext context, ref GameData? stored);
 
     /// <summary>Forgets this game's record, or puts the given one in its place, so a test can start afresh.</summary>
-    internal static void ResetForTests(GameData? replacement = null) => GameContext.Own().GameData = replacement;
+    internal static void ResetForTests(GameData? replacement = null) => GameContext.Own().Adopt(replacement);
 
     private static GameData CreateFresh()
     {

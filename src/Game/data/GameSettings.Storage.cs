@@ -7,7 +7,7 @@ public partial class GameSettings
     public const string StoreKey = "CommonSetting";
 
     /// <summary>Stores the record; it reaches the disk at the next flush.</summary>
-    public void Save() => RecordStore.Store(StoreKey, this);
+    public void Save() => RecordStore.Store(Owner ?? GameContext.Current, StoreKey, this);
 
-    static partial void LoadStored(ref GameSettings? stored) => stored = RecordStore.Load<GameSettings>(StoreKey);
+    static partial void LoadStored(GameContext context, ref GameSettings? stored) => stored = RecordStore.Load<GameSettings>(context, StoreKey);
 }

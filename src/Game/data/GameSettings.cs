@@ -1,17 +1,11 @@
 namespace FreeCell.Game.Data;
 
 /// <summary>
-/// The player's switches. One instance per process, created on first use. The stored XML follows the
+/// The player's switches. One per game context, created on first use. The stored XML follows the
 /// declaration order: do not reorder.
 /// </summary>
 public partial class GameSettings
 {
-    private static GameSettings? instance
-    {
-        get => GameContext.Current.GameSettings;
-        set => GameContext.Current.GameSettings = value;
-    }
-
     /// <summary>Set on creation; nothing else reads it.</summary>
     public bool IsSound = true;
 
@@ -33,21 +27,21 @@ public partial class GameSettings
     /// <summary>The record has had the one-time upgrade that switched the two options above on.</summary>
     public bool Version116 = true;
 
-    /// <summary>The record, loaded on first use; a fresh one with the defaults when nothing usable is stored.</summary>
-    public static GameSettings Instance
+    /// <summary>The current context's record (see <see cref="GameContext.Settings"/>).</summary>
+    public static GameSettings Instance => GameContext.Current.Settings;
+
+    /// <summary>The game whose stores the record is saved to (not stored).</summary>
+    internal GameContext? Owner;
+
+    /// <summary>The record stored for <paramref name="context"/>; a fresh one with the defaults when nothing usable is stored.</summary>
+    internal static GameSettings LoadFor(GameContext context)
     {
-        get
-        {
-            if (instance is null)
-            {
-                GameSettings? stored = null;
-                LoadStored(ref stored);
-                var record = stored ?? new GameSettings();
-                record.Upgrade();
-                instance = record;
-            }
-            return instance;
-        }
+        GameSettings? stored = null;
+        LoadStored(context, ref stored);
+        var record = stored ?? new GameSettings();
+        record.Upgrade();
+        record.Owner = context;
+        return record;
     }
 
     /// <summary>Puts every switch back to the default of a new record.</summary>
@@ -75,8 +69,8 @@ public partial class GameSettings
     }
 
     /// <summary>Sets <paramref name="stored"/> to the stored record when one can be read; left out until storage exists.</summary>
-    static partial void LoadStored(ref GameSettings? stored);
+    static partial void LoadStored(GameContext context, ref GameSettings? stored);
 
     /// <summary>Forgets this game's record, or puts the given one in its place, so a test can start afresh.</summary>
-    internal static void ResetForTests(GameSettings? replacement = null) => GameContext.Own().GameSettings = replacement;
+    internal static void ResetForTests(GameSettings? replacement = null) => GameContext.Own().Adopt(replacement);
 }

@@ -13,7 +13,7 @@ public partial class PlayerData
     public void Save()
     {
         WriteDailyTexts();
-        RecordStore.Store(StoreKey, this);
+        RecordStore.Store(Owner ?? GameContext.Current, StoreKey, this);
     }
 
     /// <summary>The maps into their stored text forms; a missing map leaves its text empty.</summary>
@@ -38,8 +38,8 @@ public partial class PlayerData
     /// <summary>The stored daily records could not be read whole when the record was loaded (not stored).</summary>
     internal bool DailyUnreadable { get; set; }
 
-    static partial void LoadStored(ref PlayerData? stored) =>
-        stored = RecordStore.Load<PlayerData>(StoreKey, record =>
+    static partial void LoadStored(GameContext context, ref PlayerData? stored) =>
+        stored = RecordStore.Load<PlayerData>(context, StoreKey, record =>
         {
             try
             {

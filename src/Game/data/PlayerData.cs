@@ -4,7 +4,7 @@ namespace FreeCell.Game.Data;
 
 /// <summary>
 /// What outlives single games: statistics, the first-launch flag, the orientation last applied and the
-/// daily-challenge progress. One instance per process, created on first use.
+/// daily-challenge progress. One per game context, created on first use.
 /// </summary>
 /// <remarks>
 /// The stored XML follows the declaration order (fields, then properties): do not reorder. A 0 in the best and
@@ -12,12 +12,6 @@ namespace FreeCell.Game.Data;
 /// </remarks>
 public partial class PlayerData
 {
-    private static PlayerData? instance
-    {
-        get => GameContext.Current.PlayerData;
-        set => GameContext.Current.PlayerData = value;
-    }
-
     /// <summary>Longest run of consecutive wins.</summary>
     public int GameBestStreak;
 
@@ -78,24 +72,24 @@ public partial class PlayerData
     /// <summary>Screen orientation code last applied; above 2 means the large landscape cards.</summary>
     public int GameOrientation { get; set; }
 
-    /// <summary>The record, loaded on first use; a fresh one when nothing usable is stored.</summary>
-    public static PlayerData Instance
+    /// <summary>The current context's record (see <see cref="GameContext.Player"/>).</summary>
+    public static PlayerData Instance => GameContext.Current.Player;
+
+    /// <summary>The game whose stores the record is saved to (not stored).</summary>
+    internal GameContext? Owner;
+
+    /// <summary>The record stored for <paramref name="context"/>; a fresh one when nothing usable is stored.</summary>
+    internal static PlayerData LoadFor(GameContext context)
     {
-        get
+        PlayerData? stored = null;
+        LoadStored(context, ref stored);
+        if (stored is null)
         {
-            if (instance is null)
-            {
-                PlayerData? stored = null;
-                LoadStored(ref stored);
-                if (stored is null)
-                {
-                    stored = new PlayerData();
-                    stored.Intial();
-                }
-                instance = stored;
-            }
-            return instance;
+            stored = new PlayerData();
+            stored.Intial();
         }
+        stored.Owner = context;
+        return stored;
     }
 
     /// <summary>
@@ -123,8 +117,8 @@ public partial class PlayerData
     }
 
     /// <summary>Sets <paramref name="stored"/> to the stored record when one can be read; left out until storage exists.</summary>
-    static partial void LoadStored(ref PlayerData? stored);
+    static partial void LoadStored(GameContext context, ref PlayerData? stored);
 
     /// <summary>Forgets this game's record, or puts the given one in its place, so a test can start afresh.</summary>
-    internal static void ResetForTests(PlayerData? replacement = null) => GameContext.Own().PlayerData = replacement;
+    internal static void ResetForTests(PlayerData? replacement = null) => GameContext.Own().Adopt(replacement);
 }

@@ -5,12 +5,13 @@ using FreeCell.Engine.Storage;
 namespace FreeCell.Game.Data;
 
 /// <summary>
-/// Where the records of the current game context live: one enciphered string each in the running game's preferences.
+/// Where the records of a game context live: one enciphered string each in the running game's preferences.
 /// </summary>
 /// <remarks>
-/// The records are reached through static accessors that have no runtime of their own, so the game binds
-/// them to its stores once at start, before anything touches a record. Unbound (a test of a record on its
-/// own), loading finds nothing and saving keeps the record in memory only.
+/// The game binds its context's records to its stores once at start, before anything touches a record; a record
+/// remembers the context it was loaded into and saves there. Unbound (a test of a record on its own), loading
+/// finds nothing and saving keeps the record in memory only. The forms without a context are views of the
+/// current context, for tests that set one up by hand.
 ///
 /// A stored string that cannot be read gives a fresh record, as it always has; but the player's game or
 /// statistics would then be overwritten by the next save, so the string is first copied into the data
@@ -18,27 +19,28 @@ namespace FreeCell.Game.Data;
 /// </remarks>
 public static class RecordStore
 {
-    private static PreferenceStore? prefs { get => GameContext.Current.RecordPrefs; set => GameContext.Current.RecordPrefs = value; }
-    private static Log? log { get => GameContext.Current.RecordLog; set => GameContext.Current.RecordLog = value; }
-    private static string? dataDirectory { get => GameContext.Current.RecordDirectory; set => GameContext.Current.RecordDirectory = value; }
-
     /// <summary>
     /// Binds the records to <paramref name="store"/>. Unreadable strings are copied into
     /// <paramref name="keepAsideDirectory"/> (null: not copied, only logged).
     /// </summary>
-    public static void Bind(PreferenceStore store, Log diagnostics, string? keepAsideDirectory)
+    public static void Bind(PreferenceStore store, Log diagnostics, string? keepAsideDirectory) =>
+        Bind(GameContext.Current, store, diagnostics, keepAsideDirectory);
+
+    /// <summary>Binds the records of <paramref name="context"/> to <paramref name="store"/>.</summary>
+    public static void Bind(GameContext context, PreferenceStore store, Log diagnostics, string? keepAsideDirectory)
     {
+        ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(diagnostics);
-        prefs = store;
-        log = diagnostics;
-        dataDirectory = keepAsideDirectory;
+        context.RecordPrefs = store;
+        context.RecordLog = diagnostics;
+        context.RecordDirectory = keepAsideDirectory;
     }
 
-    public static bool IsBound => prefs != null;
+    public static bool IsBound => Prefs != null;
 
-    /// <summary>The preferences the records are bound to, or null.</summary>
-    public static PreferenceStore? Prefs => prefs;
+    /// <summary>The preferences the current context's records are bound to, or null.</summary>
+    public static PreferenceStore? Prefs => GameContext.Current.RecordPrefs;
 
     /// <summary>Local wall clock, for the names of kept copies; tests pin it.</summary>
     internal static Func<DateTime> Clock { get => GameContext.Current.RecordClock; set => GameContext.Current.RecordClock = value; }
@@ -48,8 +50,9 @@ public static class RecordStore
     /// <paramref name="afterRead"/>. Null when nothing is stored or the string cannot be read at all; when
     /// only <paramref name="afterRead"/> fails, the record as read so far.
     /// </summary>
-    internal static T? Load<T>(string key, Action<T>? afterRead = null) where T : class
+    internal static T? Load<T>(GameContext context, string key, Action<T>? afterRead = null) where T : class
     {
+        var prefs = context.RecordPrefs;
         if (prefs is null) return null;
         var stored = prefs.GetString(key);
         if (stored.Length == 0) return null;
@@ -62,64 +65,64 @@ public static class RecordStore
         catch (Exception e)
         {
             // Whatever went wrong, a launch must not fail over a stored record.
-            KeepAside(key, stored, e, readInPart: record != null);
+            KeepAside(context, key, stored, e, readInPart: record != null);
         }
         return record;
     }
 
     /// <summary>Writes <paramref name="record"/> under <paramref name="key"/>; the disk sees it at the next flush.</summary>
-    internal static void Store(string key, object record)
+    internal static void Store(GameContext context, string key, object record)
     {
-        prefs?.SetString(key, Security.Encrypt(SerializerHelper.Serialize(record)));
+        context.RecordPrefs?.SetString(key, Security.Encrypt(SerializerHelper.Serialize(record)));
     }
 
     /// <summary>
     /// As <see cref="Store"/>, but the record is written out and enciphered only when the string is needed,
     /// possibly on the thread that writes the file: <paramref name="snapshot"/> must be a copy no one changes.
     /// </summary>
-    internal static void StoreLater(string key, object snapshot)
+    internal static void StoreLater(GameContext context, string key, object snapshot)
     {
-        prefs?.SetStringLater(key, () => Security.Encrypt(SerializerHelper.Serialize(snapshot)));
+        context.RecordPrefs?.SetStringLater(key, () => Security.Encrypt(SerializerHelper.Serialize(snapshot)));
     }
 
     /// <summary>
     /// Sets aside the string stored under <paramref name="key"/> when it was read but what it holds cannot be
     /// used (<paramref name="why"/>), so the fresh record that replaces it does not wipe out the only copy.
     /// </summary>
-    internal static void KeepAsideUnusable(string key, string why)
+    internal static void KeepAsideUnusable(GameContext context, string key, string why)
     {
-        if (prefs is null) return;
+        if (context.RecordPrefs is not { } prefs) return;
         var stored = prefs.GetString(key);
         if (stored.Length == 0) return;
-        var copy = WriteCopy(key, stored);
+        var copy = WriteCopy(context, key, stored);
         var kept = copy != null ? $"kept a copy in \"{copy}\"" : "could not keep a copy";
-        log?.Warning($"The stored \"{key}\" record cannot be used ({why}); {kept}");
+        context.RecordLog?.Warning($"The stored \"{key}\" record cannot be used ({why}); {kept}");
     }
 
     internal static void ResetForTests()
     {
-        GameContext.Own();
-        prefs = null;
-        log = null;
-        dataDirectory = null;
-        Clock = () => DateTime.Now;
+        var context = GameContext.Own();
+        context.RecordPrefs = null;
+        context.RecordLog = null;
+        context.RecordDirectory = null;
+        context.RecordClock = () => DateTime.Now;
     }
 
-    private static void KeepAside(string key, string stored, Exception e, bool readInPart)
+    private static void KeepAside(GameContext context, string key, string stored, Exception e, bool readInPart)
     {
         var why = $"{e.GetType().Name}: {e.Message}";
-        var copy = WriteCopy(key, stored);
+        var copy = WriteCopy(context, key, stored);
         var kept = copy != null ? $"kept a copy in \"{copy}\"" : "could not keep a copy";
-        log?.Warning(readInPart
+        context.RecordLog?.Warning(readInPart
             ? $"The stored \"{key}\" record could be read only in part ({why}); {kept}"
             : $"Could not read the stored \"{key}\" record ({why}); {kept} and starting a fresh record");
     }
 
-    private static string? WriteCopy(string key, string stored)
+    private static string? WriteCopy(GameContext context, string key, string stored)
     {
-        if (dataDirectory is null) return null;
+        if (context.RecordDirectory is not { } dataDirectory) return null;
         var stem = Path.Combine(dataDirectory,
-            key + ".unreadable-" + Clock().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
+            key + ".unreadable-" + context.RecordClock().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
         for (var n = 0; n < 1000; n++)
         {
             var path = n == 0 ? stem + ".txt" : $"{stem}-{n}.txt";

@@ -54,15 +54,14 @@ public sealed class SaveNotice : Component
         }
         if (_told) return;
         _told = true;
-        _text.Value = TextFor(failure.Kind);
+        _text.Value = TextFor(GameContext.Of(Runtime).Texts, failure.Kind);
         Node.SetActive(true);
         _showing?.Stop();
         _showing = StartSequence(HideLater());
     }
 
-    internal static string TextFor(SaveFailureKind kind)
+    internal static string TextFor(LanguageService texts, SaveFailureKind kind)
     {
-        var texts = LanguageService.Instance;
         return kind switch
         {
             SaveFailureKind.DiskFull => texts.GetFromFile("Saving", "Save.Failed.DiskFull", "Could not save the game: the disk is full"),

@@ -1,4 +1,5 @@
 using FreeCell.Game.Table;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Data;
 
@@ -61,6 +62,19 @@ internal sealed class StoredTable
         return problem is null ? table : null;
     }
 
+    /// <summary>The stored table as the table model holds it. A stored table has been checked to be one deck with every
+    /// foundation rising by suit from its Ace, so a foundation's top says it all.</summary>
+    public TableState ToTableState()
+    {
+        var s = new TableState();
+        for (var c = 0; c < Columns.Length; c++) foreach (var card in Columns[c]) s.AddToColumn(c, CardOf(card));
+        for (var f = 0; f < Foundations.Length; f++) if (Foundations[f].Count > 0) s.SetFoundationTop(f, CardOf(Foundations[f][^1]));
+        for (var i = 0; i < FreeCells.Length; i++) if (FreeCells[i] is { } card) s.SetFreeCell(i, CardOf(card));
+        return s;
+    }
+
+    private static Card CardOf(PokerCardOptions card) => Card.Of(card.CardSuit, card.CardNumber);
+
     /// <summary>
     /// Plays <paramref name="history"/> back from the newest step on plain copies of this table, each step
     /// checked as the move it undoes would have been checked when it was played. Returns how many of the
@@ -68,7 +82,7 @@ internal sealed class StoredTable
     /// </summary>
     public int PlayableHistory(IReadOnlyList<UndoAction?> history, out string? problem)
     {
-        var board = new UndoBoard(Columns, Foundations, FreeCells);
+        var board = new UndoBoard(ToTableState());
         for (var i = history.Count - 1; i >= 0; i--)
         {
             if (!board.TryUndo(history[i], out problem))

@@ -12,13 +12,7 @@ internal sealed class UndoBoard
 {
     private TableState _table;
 
-    public UndoBoard(List<PokerCardOptions>[] columns, List<PokerCardOptions>[] foundations, PokerCardOptions?[] freeCells)
-    {
-        for (var c = 0; c < columns.Length; c++) foreach (var card in columns[c]) _table.AddToColumn(c, CardOf(card));
-        // A stored table is checked to be one deck with every foundation rising by suit, so its top says it all.
-        for (var f = 0; f < foundations.Length; f++) if (foundations[f].Count > 0) _table.SetFoundationTop(f, CardOf(foundations[f][^1]));
-        for (var i = 0; i < freeCells.Length; i++) if (freeCells[i] is { } card) _table.SetFreeCell(i, CardOf(card));
-    }
+    public UndoBoard(in TableState table) => _table = table;
 
     /// <summary>Takes <paramref name="step"/> back, or leaves the board as it is and says why it cannot.</summary>
     public bool TryUndo(UndoAction? step, out string? problem)
@@ -58,7 +52,6 @@ internal sealed class UndoBoard
         return null;
     }
 
-    private static Card CardOf(PokerCardOptions card) => Card.Of(card.CardSuit, card.CardNumber);
 
     private static string Name(Card card) => StoredTable.Name(card.Number, card.Suit);
 }

@@ -1,5 +1,3 @@
-using FreeCell.Game.Table;
-
 namespace FreeCell.Game.Layout;
 
 /// <summary>
@@ -8,17 +6,18 @@ namespace FreeCell.Game.Layout;
 /// </summary>
 public static class BannerRoom
 {
-    public static float Height
-    {
-        get => GameContext.Current.BannerHeight;
-        private set => GameContext.Current.BannerHeight = value;
-    }
+    /// <summary>The room of the current context's banner (a view; see <see cref="HeightOf"/>).</summary>
+    public static float Height => HeightOf(GameContext.Current);
 
-    public static void Set(float height)
+    /// <summary>The room the banner of the game of <paramref name="context"/> takes.</summary>
+    public static float HeightOf(GameContext context) => context.BannerHeight;
+
+    /// <summary>Gives the banner of the game of <paramref name="context"/> its room, closing up that game's columns.</summary>
+    public static void Set(GameContext context, float height)
     {
-        if (Height == height) return;
-        Height = height;
-        GameController.Instance?.RespaceColumns();
+        if (context.BannerHeight == height) return;
+        context.BannerHeight = height;
+        context.Table?.RespaceColumns();
     }
 
     internal static void ResetStatics() => GameContext.Own().BannerHeight = 0;

@@ -1,5 +1,4 @@
 using FreeCell.Engine.Core;
-using FreeCell.Game.Data;
 
 namespace FreeCell.Game.Layout;
 
@@ -18,43 +17,41 @@ public sealed class DeviceChange : Component
     public const int LandscapeRight = 4;
     public const int AutoRotation = 5;
 
-    public static DeviceChange? Instance
-    {
-        get => GameContext.Current.DeviceChange;
-        private set => GameContext.Current.DeviceChange = value;
-    }
+    // The static members are views of the current context's watcher and layout state, under the names the game
+    // has always used; the game's own components hand their context to the forms that take one.
+    public static DeviceChange? Instance => GameContext.Current.DeviceChange;
 
-    private static OrientationState Shared => GameContext.Current.Orientation;
-
-    public static int orientation { get => Shared.Orientation; set => Shared.Orientation = value; }
-    public static bool startCheck { get => Shared.StartCheck; set => Shared.StartCheck = value; }
-    public static bool isAlive { get => Shared.IsAlive; set => Shared.IsAlive = value; }
-    public static bool checkScreen { get => Shared.CheckScreen; set => Shared.CheckScreen = value; }
+    public static int orientation { get => GameContext.Current.Orientation.Orientation; set => GameContext.Current.Orientation.Orientation = value; }
+    public static bool startCheck { get => GameContext.Current.Orientation.StartCheck; set => GameContext.Current.Orientation.StartCheck = value; }
+    public static bool isAlive => GameContext.Current.Orientation.IsAlive;
+    public static bool checkScreen => GameContext.Current.Orientation.CheckScreen;
 
     public static event Action? OnOrientationChange
     {
-        add => Shared.OnOrientationChange += value;
-        remove => Shared.OnOrientationChange -= value;
+        add => GameContext.Current.Orientation.OnOrientationChange += value;
+        remove => GameContext.Current.Orientation.OnOrientationChange -= value;
     }
+
+    /// <summary>The layout class of the game of <paramref name="context"/>.</summary>
+    public static int OrientationOf(GameContext context) => context.Orientation.Orientation;
 
     public int currentOrientation;
 
-    // The emulated platform: which layout classes may be shown (shared), and what the window was last evaluated at.
-    private static bool _allowPortrait { get => Shared.AllowPortrait; set => Shared.AllowPortrait = value; }
-    private static bool _allowLandscape { get => Shared.AllowLandscape; set => Shared.AllowLandscape = value; }
-    private static int _requestedOrientation { get => Shared.RequestedOrientation; set => Shared.RequestedOrientation = value; }
+    private GameContext _context = null!;
+    private OrientationState Shared => _context.Orientation;
     private int _lastWidth = -1;
     private int _lastHeight = -1;
     private bool _sizeChangePending = true;
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        _context = GameContext.Of(Runtime);
+        if (_context.DeviceChange is { IsDestroyed: false } other && other != this)
         {
             Node.Destroy();
             return;
         }
-        Instance = this;
+        _context.DeviceChange = this;
         Runtime.Screens.DontDestroyOnLoad(RootOf(Node));
     }
 
@@ -64,13 +61,13 @@ public sealed class DeviceChange : Component
         return n;
     }
 
-    protected override void Start() => isAlive = true;
+    protected override void Start() => Shared.IsAlive = true;
 
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        isAlive = false;
-        Instance = null;
+        if (_context?.DeviceChange != this) return;
+        Shared.IsAlive = false;
+        _context.DeviceChange = null;
     }
 
     protected override void Update()
@@ -82,7 +79,7 @@ public sealed class DeviceChange : Component
             _lastHeight = p.Height;
             _sizeChangePending = true;
         }
-        if (_sizeChangePending && startCheck && !IsLockedAgainst(WindowOrientation()))
+        if (_sizeChangePending && Shared.StartCheck && !IsLockedAgainst(Shared, WindowOrientation()))
         {
             _sizeChangePending = false;
             OnSizeChanged();
@@ -96,7 +93,7 @@ public sealed class DeviceChange : Component
         return p.Height >= p.Width ? Portrait : LandscapeLeft;
     }
 
-    private static bool IsLockedAgainst(int code) => code <= PortraitUpsideDown ? !_allowPortrait : !_allowLandscape;
+    private static bool IsLockedAgainst(OrientationState state, int code) => code <= PortraitUpsideDown ? !state.AllowPortrait : !state.AllowLandscape;
 
     /// <summary>What the platform reports: the window's shape, or the class rotation is locked to.</summary>
     public int PlatformOrientation
@@ -104,114 +101,126 @@ public sealed class DeviceChange : Component
         get
         {
             var code = WindowOrientation();
-            if (!IsLockedAgainst(code)) return code;
+            if (!IsLockedAgainst(Shared, code)) return code;
             return code <= PortraitUpsideDown ? LandscapeLeft : Portrait;
         }
     }
 
     private void OnSizeChanged()
     {
-        if (!startCheck) return;
+        if (!Shared.StartCheck) return;
         var platform = PlatformOrientation;
         if (platform == Undetermined || platform == AutoRotation) return;
-        switch (GameSettings.Instance.ScreenOrientation)
+        switch (_context.Settings.ScreenOrientation)
         {
             case 0: currentOrientation = platform; break;
             case 1: currentOrientation = Portrait; break;
             case 2: currentOrientation = LandscapeLeft; break;
         }
-        if (currentOrientation != orientation)
+        if (currentOrientation != Shared.Orientation)
         {
-            orientation = currentOrientation;
+            Shared.Orientation = currentOrientation;
             Shared.OnOrientationChange?.Invoke();
         }
     }
 
-    public static void InitScreenSetting()
+    public static void InitScreenSetting() => InitScreenSetting(GameContext.Current);
+
+    /// <summary>Takes up the layout setting of the game of <paramref name="context"/>.</summary>
+    public static void InitScreenSetting(GameContext context)
     {
-        switch (GameSettings.Instance.ScreenOrientation)
+        var shared = context.Orientation;
+        switch (context.Settings.ScreenOrientation)
         {
             case 0:
-                SetPlatformOrientation(AutoRotation);
-                ScreenAutoRotateSetting(true);
+                SetPlatformOrientation(context, AutoRotation);
+                ScreenAutoRotateSetting(context, true);
                 break;
             case 1:
-                checkScreen = false;
-                _allowLandscape = false;
-                _allowPortrait = true;
-                SetPlatformOrientation(Portrait);
-                orientation = Portrait;
-                Shared.OnOrientationChange?.Invoke();
+                shared.CheckScreen = false;
+                shared.AllowLandscape = false;
+                shared.AllowPortrait = true;
+                SetPlatformOrientation(context, Portrait);
+                shared.Orientation = Portrait;
+                shared.OnOrientationChange?.Invoke();
                 break;
             default:
-                checkScreen = false;
-                _allowLandscape = true;
-                SetPlatformOrientation(LandscapeLeft);
-                _allowPortrait = false;
-                orientation = LandscapeLeft;
-                Shared.OnOrientationChange?.Invoke();
+                shared.CheckScreen = false;
+                shared.AllowLandscape = true;
+                SetPlatformOrientation(context, LandscapeLeft);
+                shared.AllowPortrait = false;
+                shared.Orientation = LandscapeLeft;
+                shared.OnOrientationChange?.Invoke();
                 break;
         }
     }
 
-    public static void ScreenAutoRotateSetting(bool all)
+    public static void ScreenAutoRotateSetting(bool all) => ScreenAutoRotateSetting(GameContext.Current, all);
+
+    /// <summary>Unlocks (<paramref name="all"/>) or locks to its present class the layout of the game of <paramref name="context"/>.</summary>
+    public static void ScreenAutoRotateSetting(GameContext context, bool all)
     {
-        if (GameSettings.Instance.ScreenOrientation != 0) return;
-        SetPlatformOrientation(AutoRotation);
+        if (context.Settings.ScreenOrientation != 0) return;
+        var shared = context.Orientation;
+        SetPlatformOrientation(context, AutoRotation);
         if (all)
         {
-            checkScreen = true;
-            _allowPortrait = true;
-            _allowLandscape = true;
+            shared.CheckScreen = true;
+            shared.AllowPortrait = true;
+            shared.AllowLandscape = true;
         }
         else
         {
-            checkScreen = false;
-            var portrait = (Instance?.PlatformOrientation ?? orientation) <= PortraitUpsideDown;
-            _allowPortrait = portrait;
-            _allowLandscape = !portrait;
+            shared.CheckScreen = false;
+            var portrait = (context.DeviceChange?.PlatformOrientation ?? shared.Orientation) <= PortraitUpsideDown;
+            shared.AllowPortrait = portrait;
+            shared.AllowLandscape = !portrait;
         }
     }
 
-    public static void InitAutoRotate()
+    public static void InitAutoRotate() => InitAutoRotate(GameContext.Current);
+
+    /// <summary>Sets which layout classes the window may take for the game of <paramref name="context"/>.</summary>
+    public static void InitAutoRotate(GameContext context)
     {
-        switch (GameSettings.Instance.ScreenOrientation)
+        var shared = context.Orientation;
+        switch (context.Settings.ScreenOrientation)
         {
             case 0:
-                SetPlatformOrientation(AutoRotation);
-                ScreenAutoRotateSetting(true);
+                SetPlatformOrientation(context, AutoRotation);
+                ScreenAutoRotateSetting(context, true);
                 break;
             case 1:
-                _allowPortrait = true;
-                _allowLandscape = false;
-                SetPlatformOrientation(AutoRotation);
+                shared.AllowPortrait = true;
+                shared.AllowLandscape = false;
+                SetPlatformOrientation(context, AutoRotation);
                 break;
             default:
-                _allowLandscape = true;
-                SetPlatformOrientation(AutoRotation);
-                _allowPortrait = false;
+                shared.AllowLandscape = true;
+                SetPlatformOrientation(context, AutoRotation);
+                shared.AllowPortrait = false;
                 break;
         }
     }
 
     /// <summary>
-    /// Applies a changed orientation setting at once: a fixed class lays the table out for it now; following
-    /// the window has the window's shape evaluated at the next frame.
+    /// Applies a changed orientation setting of the game of <paramref name="context"/> at once: a fixed class
+    /// lays the table out for it now; following the window has the window's shape evaluated at the next frame.
     /// </summary>
-    public static void ApplySetting()
+    public static void ApplySetting(GameContext context)
     {
-        InitScreenSetting();
-        InitAutoRotate();
-        if (Instance != null) Instance._sizeChangePending = true;
+        InitScreenSetting(context);
+        InitAutoRotate(context);
+        if (context.DeviceChange != null) context.DeviceChange._sizeChangePending = true;
     }
 
     public void TestForChange() => Shared.OnOrientationChange?.Invoke();
 
     /// <summary>Fixing the platform orientation reshapes the window to that class within the monitor.</summary>
-    private static void SetPlatformOrientation(int code)
+    private static void SetPlatformOrientation(GameContext context, int code)
     {
-        _requestedOrientation = code;
-        var self = Instance;
+        context.Orientation.RequestedOrientation = code;
+        var self = context.DeviceChange;
         if (self == null || code == AutoRotation) return;
         var p = self.Runtime.Platform;
         var wantPortrait = code <= PortraitUpsideDown;
@@ -224,7 +233,7 @@ public sealed class DeviceChange : Component
     }
 
     /// <summary>The code the platform was last told to take (auto-rotation or a fixed class).</summary>
-    public static int RequestedOrientation => _requestedOrientation;
+    public static int RequestedOrientation => GameContext.Current.Orientation.RequestedOrientation;
 
     /// <summary>Forgets every static of the watcher; a new run of the game (or a test) starts clean.</summary>
     internal static void ResetStatics()

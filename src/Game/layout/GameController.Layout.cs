@@ -48,8 +48,8 @@ public sealed partial class GameController
         var step = dealcardAreaIntervalY;
         if (n > 1)
         {
-            var hv = VisibleHeight(PlayerData.Instance.GameOrientation > 2);
-            var limit = 150 + BannerRoom.Height - hv / 2 - (hv / 2 - 640);
+            var hv = VisibleHeight(Player.GameOrientation > 2);
+            var limit = 150 + Context.BannerHeight - hv / 2 - (hv / 2 - 640);
             var lastY = LastY(step, n);
             while (lastY < limit)
             {
@@ -142,7 +142,7 @@ public sealed partial class GameController
         }
         _layoutAfterDeal = false;
         CancelSelectCardList(true);
-        var landscape = DeviceChange.orientation >= 3;
+        var landscape = OrientationCode >= 3;
         SetReferenceResolution?.Invoke(landscape ? AppConfig.LandscapeScreen : AppConfig.PortraitScreen);
         dealcardAreaIntervalX = landscape ? LandscapeIntervalX : PortraitIntervalX;
         var slotSize = landscape ? PokerCard.BigFaceSize : PokerCard.SmallFaceSize;
@@ -174,7 +174,7 @@ public sealed partial class GameController
         }
         try
         {
-            PlayerData.Instance.GameOrientation = DeviceChange.orientation;
+            Player.GameOrientation = OrientationCode;
             if (Settings.LeftHand) RefreshLeftHandButRefreshOtherPos();
             RefreshPositionAfterLhOrDeviceChange();
         }
@@ -191,7 +191,7 @@ public sealed partial class GameController
 
     public void RefreshLeftHandButRefreshOtherPos()
     {
-        var portrait = DeviceChange.orientation <= 2;
+        var portrait = OrientationCode <= 2;
         Mirror(cardCollectionbgground, portrait);
         Mirror(cardTempbgground, portrait);
     }
@@ -210,7 +210,7 @@ public sealed partial class GameController
     {
         RefreshCollectPostion();
         dealCardsPosition = dealcardbgground[0].LocalPosition;
-        var big = PlayerData.Instance.GameOrientation >= 3;
+        var big = Player.GameOrientation >= 3;
         for (var f = 0; f < 4; f++)
         {
             foreach (var card in CollectionCardsTotalList[f])
@@ -254,12 +254,12 @@ public sealed partial class GameController
     public IEnumerator DeviceChangeDelayToCheck(float delayTime)
     {
         yield return Wait.Seconds(delayTime);
-        DeviceChange.InitScreenSetting();
-        if (Settings.ScreenOrientation == 0) DeviceChange.startCheck = true;
-        DeviceChange.ScreenAutoRotateSetting(true);
+        DeviceChange.InitScreenSetting(Context);
+        if (Settings.ScreenOrientation == 0) Context.Orientation.StartCheck = true;
+        DeviceChange.ScreenAutoRotateSetting(Context, true);
         DeviceChangeOnOnOrientationChange();
         yield return Wait.Seconds(0.2f);
-        DeviceChange.startCheck = true;
-        DeviceChange.InitAutoRotate();
+        Context.Orientation.StartCheck = true;
+        DeviceChange.InitAutoRotate(Context);
     }
 }

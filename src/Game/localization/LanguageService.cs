@@ -28,9 +28,6 @@ public sealed class LanguageService
     };
     private static readonly object[] OneEmptyArgument = { "" };
 
-    private static LanguageService? _instance { get => GameContext.Current.Language; set => GameContext.Current.Language = value; }
-    private static Source? _source { get => GameContext.Current.LanguageSource as Source; set => GameContext.Current.LanguageSource = value; }
-
     private readonly ResourceRegistry? _resources;
     private readonly Log? _log;
     private readonly List<string> _languageNames = new();
@@ -40,30 +37,39 @@ public sealed class LanguageService
     private Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private LanguageInfo _language = new("English");
 
-    private LanguageService(Source? source)
+    private LanguageService(Source? source, GameContext context)
     {
         _resources = source?.Resources;
         _log = source?.Log;
         var config = LoadContent();
-        LoadAllLanguages(config, source?.LanguageOverride);
+        LoadAllLanguages(config, source?.LanguageOverride, context);
     }
 
-    /// <summary>The one service of the run, built (configuration and texts read) on first access.</summary>
-    public static LanguageService Instance => _instance ??= new LanguageService(_source);
+    /// <summary>The current context's service (see <see cref="GameContext.Texts"/>).</summary>
+    public static LanguageService Instance => GameContext.Current.Texts;
+
+    /// <summary>The service of <paramref name="context"/>, built (configuration and texts read) on first access.</summary>
+    internal static LanguageService For(GameContext context) =>
+        context.Language ??= new LanguageService(context.LanguageSource as Source, context);
 
     /// <summary>Tells the service where the text resources are and which language the command line asks
     /// for (an English language name such as "German", or a locale such as "de"; null: none). The next
     /// access builds the service anew from them.</summary>
-    public static void Initialize(ResourceRegistry resources, Log log, string? languageOverride)
+    public static void Initialize(ResourceRegistry resources, Log log, string? languageOverride) =>
+        Initialize(GameContext.Current, resources, log, languageOverride);
+
+    /// <summary>As <see cref="Initialize(ResourceRegistry, Log, string?)"/>, for the texts of <paramref name="context"/>.</summary>
+    public static void Initialize(GameContext context, ResourceRegistry resources, Log log, string? languageOverride)
     {
+        ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(log);
-        _source = new Source(resources, log, string.IsNullOrWhiteSpace(languageOverride) ? null : languageOverride.Trim());
-        _instance = null;
+        context.LanguageSource = new Source(resources, log, string.IsNullOrWhiteSpace(languageOverride) ? null : languageOverride.Trim());
+        context.Language = null;
     }
 
-    /// <summary>Forgets the service; the next access reads configuration and texts again.</summary>
-    public static void Refresh() => _instance = null;
+    /// <summary>Forgets the current context's service; the next access reads configuration and texts again.</summary>
+    public static void Refresh() => GameContext.Current.Language = null;
 
     /// <summary>The language in use. Setting a language that is not listed takes English instead; either
     /// way the language's files are read again.</summary>
@@ -178,7 +184,7 @@ public sealed class LanguageService
         return members;
     }
 
-    private void LoadAllLanguages(List<KeyValuePair<string, string>> config, string? languageOverride)
+    private void LoadAllLanguages(List<KeyValuePair<string, string>> config, string? languageOverride, GameContext context)
     {
         var chosen = LanguageInfo.English;
         foreach (var (key, name) in config)
@@ -188,7 +194,7 @@ public sealed class LanguageService
             _languages.Add(language);
             if (key == DefaultKey) chosen = language;
         }
-        var wanted = OverrideName(languageOverride) ?? PhoneLanguage.Language;
+        var wanted = OverrideName(languageOverride) ?? PhoneLanguage.LanguageOf(context);
         foreach (var language in _languages)
         {
             if (language.Name == wanted) chosen = language;
@@ -268,9 +274,9 @@ public sealed class LanguageService
 
     internal static void ResetStatics()
     {
-        GameContext.Own();
-        _instance = null;
-        _source = null;
+        var context = GameContext.Own();
+        context.Language = null;
+        context.LanguageSource = null;
         PhoneLanguage.ResetStatics();
     }
 

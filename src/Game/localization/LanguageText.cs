@@ -35,7 +35,7 @@ public class LanguageText : Component
 
     public void Init()
     {
-        Localization ??= LanguageService.Instance;
+        Localization ??= GameContext.Of(Runtime).Texts;
         lb ??= GetComponent<Text>();
     }
 

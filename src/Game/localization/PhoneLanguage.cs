@@ -11,8 +11,6 @@ namespace FreeCell.Game.Localization;
 public static class PhoneLanguage
 {
     private static readonly string[] LocaleVariables = { "LC_ALL", "LC_MESSAGES", "LANG" };
-    private static string? _language { get => GameContext.Current.SystemLanguage; set => GameContext.Current.SystemLanguage = value; }
-
     /// <summary>Where the system's locale name is read from; tests put a made-up device here.</summary>
     internal static Func<string> LocaleSource
     {
@@ -24,15 +22,15 @@ public static class PhoneLanguage
     /// The name is worked out once and kept; only the Chinese script is looked at again on every
     /// read, since a user may switch between the two scripts without changing the language.
     /// </summary>
-    public static string Language
+    public static string Language => LanguageOf(GameContext.Current);
+
+    /// <summary>The system's language as the game of <paramref name="context"/> reads it.</summary>
+    internal static string LanguageOf(GameContext context)
     {
-        get
-        {
-            var locale = LocaleSource();
-            var chinese = LocaleNames.ChineseName(locale);
-            if (chinese != null) return chinese;
-            return _language ??= LocaleNames.FromLocale(locale);
-        }
+        var locale = (context.LocaleSource ?? ReadSystemLocale)();
+        var chinese = LocaleNames.ChineseName(locale);
+        if (chinese != null) return chinese;
+        return context.SystemLanguage ??= LocaleNames.FromLocale(locale);
     }
 
     internal static string ReadSystemLocale() =>
@@ -52,7 +50,8 @@ public static class PhoneLanguage
 
     internal static void ResetStatics()
     {
-        _language = null;
-        LocaleSource = ReadSystemLocale;
+        var context = GameContext.Own();
+        context.SystemLanguage = null;
+        context.LocaleSource = ReadSystemLocale;
     }
 }

@@ -35,12 +35,13 @@ public static class GameScreen
     {
         var art = GameArt.Of(runtime);
         ResourceLoadHelper.Use(runtime);
-        var texts = LanguageService.Instance;
+        var texts = GameContext.Of(runtime).Texts;
         string T(string key, string english) => texts.GetFromFile("UI", key, english);
 
         var canvasNode = runtime.CreateNode("UIParent");
         var canvas = canvasNode.AddComponent<CanvasScaler>();
         canvas.ReferenceResolution = new Vector2(720, 1080);
+        canvasNode.AddComponent<ArtDensityWatch>();
         canvasNode.AddComponent<DeviceChange>();
         canvasNode.AddComponent<DragCorrector>();
         canvasNode.AddComponent<WindowTitle>();
@@ -164,7 +165,7 @@ public static class GameScreen
         var windows = WindowsBuilder.Build(runtime, canvasNode, canvas);
 
         var gc = table.AddComponent<GameController>();
-        gc.Context = GameContext.Current;
+        gc.Context = GameContext.Of(runtime);
         TableFeedback.HandTable(feedback, gc);
         gc.dealcardbgground = columnSlots;
         gc.cardCollectionbgground = foundationSlots;
@@ -233,7 +234,7 @@ public static class GameScreen
         windows.ConnectTo(gc, newGame, stats, menu);
         settings.OnClick.AddListener(windows.Settings.show);
         FreeCell.Game.Ui.Solver.SolverAssist.Attach(canvasNode, dealCell, windows.Shortcuts, windows.Menu, gc);
-        FreeCell.Game.Ui.Keyboard.KeyboardPlay.Attach(table, windows.Shortcuts);
+        FreeCell.Game.Ui.Keyboard.KeyboardPlay.Attach(table, windows.Shortcuts, gc);
         // Every dock button dips its icon when pressed.
         var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
         gc.DockIcon = new Node[dockButtons.Length];

@@ -27,7 +27,7 @@ internal static class LoadingPanelBuilder
         var image = spinner.AddComponent<Image>();
         image.Sprite = CanvasSprite.Make(runtime.Textures, "LoadingSpinner", SpinnerPainter.Spinner(), SpinnerPainter.SpinnerPixels / SpinnerSize);
         image.RaycastTarget = false;
-        WindowParts.Label(frame.Dialog, "Text", SplashAndAdsTexts.Get("Loading.Wait", "Please wait"), new Vector2(0, -78), new Vector2(230, 36), 24,
+        WindowParts.Label(frame.Dialog, "Text", SplashAndAdsTexts.Get(parts.Texts, "Loading.Wait", "Please wait"), new Vector2(0, -78), new Vector2(230, 36), 24,
             FontStyle.Regular, WindowParts.MutedColor);
         var panel = frame.Root.AddComponent<LoadingPanel>();
         panel.Content = frame.Content;

@@ -25,7 +25,7 @@ internal static class MenuBuilder
         var obj = w.Obj.Node;
         var backs = new[] { obj.Find("Shadow")!, obj.Find("Panel")!, obj.Find("Edge")! };
         var extra = backs.Select(b => b.Size - built).ToArray();
-        var title = parts.Title(obj, MenuTexts.Get("Menu.Title"), 0, 500);
+        var title = parts.Title(obj, MenuTexts.Get(parts.Texts, "Menu.Title"), 0, 500);
         Node? holder = null;
         w.Arrange = entries =>
         {
@@ -55,7 +55,7 @@ internal static class MenuBuilder
             var y = top - TitleBand - Row * (i + 0.5f);
             groups.Add(parts.Button(holder, entries[i].Name, entries[i].Label, new Vector2(0, y), EntryButton, false, w.btn).Group);
         }
-        groups.Add(parts.Button(holder, MenuWindow.CloseName, MenuTexts.Get("Menu.Close"), new Vector2(0, -top + FooterBand / 2 + 4),
+        groups.Add(parts.Button(holder, MenuWindow.CloseName, MenuTexts.Get(parts.Texts, "Menu.Close"), new Vector2(0, -top + FooterBand / 2 + 4),
             CloseButton, false, w.btn).Group);
         var result = groups.ToArray();
         WindowsBuilder.Offset(result, 200, 0.7f);

@@ -84,9 +84,9 @@ internal static class MonthPanelBuilder
         var earlier = parts.Button(chooser, "Earlier", "<", new Vector2(-half, 0), new Vector2(64, 60), false, _ => panel.OnClick(MonthPanel.EarlierIndex)).Button;
         var later = parts.Button(chooser, "Later", ">", new Vector2(half, 0), new Vector2(64, 60), false, _ => panel.OnClick(MonthPanel.LaterIndex)).Button;
         var buttonsX = at.ChooserCentre.X;
-        parts.Button(d, "Close", MenuTexts.Get("Panel.Close"), new Vector2(buttonsX - at.ButtonGap, at.ButtonsY), at.Button, false,
+        parts.Button(d, "Close", MenuTexts.Get(parts.Texts, "Panel.Close"), new Vector2(buttonsX - at.ButtonGap, at.ButtonsY), at.Button, false,
             _ => panel.OnClick(MonthPanel.CloseIndex));
-        var play = parts.Button(d, "Play", DailyTexts.Get("Daily.Play"), new Vector2(buttonsX + at.ButtonGap, at.ButtonsY), at.Button, true,
+        var play = parts.Button(d, "Play", DailyTexts.Get(parts.Texts, "Daily.Play"), new Vector2(buttonsX + at.ButtonGap, at.ButtonsY), at.Button, true,
             _ => panel.OnClick(MonthPanel.PlayIndex)).Group.Node;
 
         var holder = d.CreateChild("Months");

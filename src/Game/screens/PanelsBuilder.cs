@@ -23,10 +23,10 @@ internal static class PanelsBuilder
         runtime.Resources.RegisterTemplate(NumberPanel.TemplatePath, parent => Number(runtime, parts, parent));
         runtime.Resources.RegisterTemplate(AlertPanel.TemplatePath, parent => Alert(runtime, parts, parent));
         runtime.Resources.RegisterTemplate(RulesPanel.TemplatePath, parent =>
-            ReadingPanelBuilder.Build<RulesPanel>(runtime, parts, parent, "RulesPanel", MenuTexts.Get("RulesPanel.Title"),
+            ReadingPanelBuilder.Build<RulesPanel>(runtime, parts, parent, "RulesPanel", MenuTexts.Get(parts.Texts, "RulesPanel.Title"),
                 ReadingTexts.RulesGroup, ReadingTexts.Rules));
         runtime.Resources.RegisterTemplate(PrivacyPolicyPanel.TemplatePath, parent =>
-            ReadingPanelBuilder.Build<PrivacyPolicyPanel>(runtime, parts, parent, "PrivacyPolicyPanel", MenuTexts.Get("PrivacyPanel.Title"),
+            ReadingPanelBuilder.Build<PrivacyPolicyPanel>(runtime, parts, parent, "PrivacyPolicyPanel", MenuTexts.Get(parts.Texts, "PrivacyPanel.Title"),
                 ReadingTexts.PrivacyGroup, ReadingTexts.Privacy, runtime.Options.DataDirectory));
     }
 
@@ -44,15 +44,15 @@ internal static class PanelsBuilder
         var d = frame.Dialog;
         var panel = frame.Root.AddComponent<NumberPanel>();
         panel.Content = frame.Content;
-        parts.Title(d, MenuTexts.Get("NumberPanel.Title"), 240, 540, 40);
-        parts.Message(d, MenuTexts.Get("NumberPanel.Message"), 176, 520, 60);
+        parts.Title(d, MenuTexts.Get(parts.Texts, "NumberPanel.Title"), 240, 540, 40);
+        parts.Message(d, MenuTexts.Get(parts.Texts, "NumberPanel.Message"), 176, 520, 60);
 
         var field = d.CreateChild("NumberText");
         field.LocalPosition = new Vector3(0, 96, 0);
         field.Size = new Vector2(360, 76);
         var back = parts.Rounded(field, field.Size.Y / 2, FieldTint);
         back.RaycastTarget = true;
-        var placeholder = WindowParts.Label(field, "Placeholder", MenuTexts.Get("NumberPanel.Placeholder"), Vector2.Zero,
+        var placeholder = WindowParts.Label(field, "Placeholder", MenuTexts.Get(parts.Texts, "NumberPanel.Placeholder"), Vector2.Zero,
             new Vector2(320, 50), 30, FontStyle.Regular, WindowParts.MutedColor.WithAlpha(0.45f));
         var value = WindowParts.Label(field, "Text", "", Vector2.Zero, new Vector2(320, 50), 40, FontStyle.Bold, Color.White);
         var input = field.AddComponent<TextInput>();
@@ -62,7 +62,7 @@ internal static class PanelsBuilder
         input.Placeholder = placeholder;
         panel.NumberText = input;
 
-        panel.ErrorText = WindowParts.Label(d, "ErrorText", MenuTexts.Get("NumberPanel.Error"), new Vector2(0, 34),
+        panel.ErrorText = WindowParts.Label(d, "ErrorText", MenuTexts.Get(parts.Texts, "NumberPanel.Error"), new Vector2(0, 34),
             new Vector2(540, 40), 24, FontStyle.Regular, ErrorColor);
         panel.ErrorText.Node.SetActive(false);
 
@@ -75,12 +75,12 @@ internal static class PanelsBuilder
         for (var i = 0; i < choices.Length; i++)
         {
             var (name, key, index) = choices[i];
-            parts.Button(d, name, MenuTexts.Get(key), new Vector2(-186 + 186 * i, -44), SmallButton, false, _ => panel.OnClick(index));
+            parts.Button(d, name, MenuTexts.Get(parts.Texts, key), new Vector2(-186 + 186 * i, -44), SmallButton, false, _ => panel.OnClick(index));
         }
-        parts.Button(d, "Random", MenuTexts.Get("NumberPanel.Random"), new Vector2(0, -128), new Vector2(544, 64), false,
+        parts.Button(d, "Random", MenuTexts.Get(parts.Texts, "NumberPanel.Random"), new Vector2(0, -128), new Vector2(544, 64), false,
             _ => panel.OnClick(NumberPanel.RandomIndex));
-        parts.Button(d, "Close", MenuTexts.Get("Panel.Close"), new Vector2(-140, -222), FooterButton, false, _ => panel.OnClick(NumberPanel.CloseIndex));
-        parts.Button(d, "Play", MenuTexts.Get("NumberPanel.Play"), new Vector2(140, -222), FooterButton, true, _ => panel.OnClick(NumberPanel.PlayIndex));
+        parts.Button(d, "Close", MenuTexts.Get(parts.Texts, "Panel.Close"), new Vector2(-140, -222), FooterButton, false, _ => panel.OnClick(NumberPanel.CloseIndex));
+        parts.Button(d, "Play", MenuTexts.Get(parts.Texts, "NumberPanel.Play"), new Vector2(140, -222), FooterButton, true, _ => panel.OnClick(NumberPanel.PlayIndex));
         frame.Root.SetActive(false);
         return frame.Root;
     }
@@ -92,7 +92,7 @@ internal static class PanelsBuilder
         panel.Content = frame.Content;
         panel.TitleText = WindowParts.Label(frame.Dialog, "Title", "", new Vector2(0, 50), new Vector2(520, 180), 30,
             FontStyle.Bold, WindowParts.TitleColor, wrap: true);
-        parts.Button(frame.Dialog, "Ok", MenuTexts.Get("AlertPanel.Ok"), new Vector2(0, -104), FooterButton, true, _ => panel.OnClick(AlertPanel.CloseIndex));
+        parts.Button(frame.Dialog, "Ok", MenuTexts.Get(parts.Texts, "AlertPanel.Ok"), new Vector2(0, -104), FooterButton, true, _ => panel.OnClick(AlertPanel.CloseIndex));
         frame.Root.SetActive(false);
         return frame.Root;
     }

@@ -3,6 +3,7 @@ using FreeCell.Engine.Backend;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
+using FreeCell.Game.Localization;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Screens;
@@ -43,7 +44,7 @@ internal static class ReadingPanelBuilder
         var content = viewport.CreateChild("Content");
         content.Pivot = new Vector2(0.5f, 1);
         view.Content = content;
-        content.Size = new Vector2(TextWidth, Fill(content, group, keys, args));
+        content.Size = new Vector2(TextWidth, Fill(parts.Texts, content, group, keys, args));
         panel.View = view;
 
         var bar = d.CreateChild("ScrollBar");
@@ -56,7 +57,7 @@ internal static class ReadingPanelBuilder
         scrollBar.View = view;
         scrollBar.Thumb = thumb;
 
-        var close = parts.Button(d, "Close", MenuTexts.Get("Panel.Close"), Vector2.Zero, new Vector2(280, 72), true,
+        var close = parts.Button(d, "Close", MenuTexts.Get(parts.Texts, "Panel.Close"), Vector2.Zero, new Vector2(280, 72), true,
             _ => panel.OnClick(ScrollTextPanel.CloseIndex));
 
         var layout = d.AddComponent<ReadingPanelLayout>();
@@ -73,13 +74,13 @@ internal static class ReadingPanelBuilder
     }
 
     /// <summary>Stacks the headings and paragraphs from the top of the content down; returns the height used.</summary>
-    private static float Fill(Node content, string group, IReadOnlyList<string> keys, object[] args)
+    private static float Fill(LanguageService texts, Node content, string group, IReadOnlyList<string> keys, object[] args)
     {
         var y = 0f;
         for (var i = 0; i < keys.Count; i++)
         {
             var key = keys[i];
-            var value = ReadingTexts.Get(group, key, args);
+            var value = ReadingTexts.Get(texts, group, key, args);
             if (value.Length == 0) continue;
             var heading = ReadingTexts.IsHeading(key);
             if (i > 0) y -= heading ? HeadingGap : ParagraphGap;

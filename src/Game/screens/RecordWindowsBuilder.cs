@@ -16,21 +16,21 @@ internal static class RecordWindowsBuilder
         var size = new Vector2(620, 660);
         var w = parts.Window<WinWindow>(canvasNode, "WinWindow", size);
         var obj = w.Obj.Node;
-        parts.Title(obj, WindowTexts.Get("WinWindow.Title"), 262, 560, 56, WindowParts.Gold);
+        parts.Title(obj, WindowTexts.Get(parts.Texts, "WinWindow.Title"), 262, 560, 56, WindowParts.Gold);
         w.RecordText = WindowParts.Label(obj, "Record", "", new Vector2(0, 206), new Vector2(560, 34), 24, FontStyle.Bold, WindowParts.Gold.WithAlpha(0.9f));
 
         // A small table: what this game made beside the best so far.
         const float yours = 52, best = 205;
         var header = obj.CreateChild("Header");
         header.LocalPosition = new Vector3(0, 152, 0);
-        WindowParts.Label(header, "ThisGame", WindowTexts.Get("WinWindow.ThisGame").ToUpperInvariant(), new Vector2(yours, 0), new Vector2(150, 26), 18, FontStyle.Regular, WindowParts.MutedColor);
-        WindowParts.Label(header, "Best", WindowTexts.Get("WinWindow.Best").ToUpperInvariant(), new Vector2(best, 0), new Vector2(150, 26), 18, FontStyle.Regular, WindowParts.MutedColor);
+        WindowParts.Label(header, "ThisGame", WindowTexts.Get(parts.Texts, "WinWindow.ThisGame").ToUpperInvariant(), new Vector2(yours, 0), new Vector2(150, 26), 18, FontStyle.Regular, WindowParts.MutedColor);
+        WindowParts.Label(header, "Best", WindowTexts.Get(parts.Texts, "WinWindow.Best").ToUpperInvariant(), new Vector2(best, 0), new Vector2(150, 26), 18, FontStyle.Regular, WindowParts.MutedColor);
         (Text Yours, Text Best) Row(string name, string key, float y)
         {
             var row = obj.CreateChild(name);
             row.LocalPosition = new Vector3(0, y, 0);
             parts.RowBand(row, new Vector2(560, 56));
-            WindowParts.Label(row, "Label", WindowTexts.Get(key), new Vector2(-150, 0), new Vector2(220, 34), 26, FontStyle.Regular, WindowParts.MutedColor, TextAlign.Left);
+            WindowParts.Label(row, "Label", WindowTexts.Get(parts.Texts, key), new Vector2(-150, 0), new Vector2(220, 34), 26, FontStyle.Regular, WindowParts.MutedColor, TextAlign.Left);
             var y1 = WindowParts.Label(row, "Yours", "", new Vector2(yours, 0), new Vector2(150, 40), 32, FontStyle.Bold, Color.White);
             var b1 = WindowParts.Label(row, "Best", "", new Vector2(best, 0), new Vector2(150, 40), 32, FontStyle.Bold, WindowParts.Gold);
             return (y1, b1);
@@ -40,8 +40,8 @@ internal static class RecordWindowsBuilder
         (w.YourMoveText, w.BestMoveText) = Row("Moves", "WinWindow.Moves", -24);
         w.ScoreBreakdownText = WindowParts.Label(obj, "ScoreBreakdown", "", new Vector2(0, -76), new Vector2(560, 30), 21, FontStyle.Regular, WindowParts.MutedColor);
 
-        parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, -170), new Vector2(440, 80), true, w.btn);
-        parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(0, -262), new Vector2(300, 64), false, w.btn);
+        parts.Button(obj, "NewGame", WindowTexts.Get(parts.Texts, "Window.NewDeal"), new Vector2(0, -170), new Vector2(440, 80), true, w.btn);
+        parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Close"), new Vector2(0, -262), new Vector2(300, 64), false, w.btn);
         // Hidden low and small: it springs up into place.
         obj.LocalPosition = new Vector3(0, -400, 0);
         obj.LocalScale = new Vector3(0.3f, 0.3f, 1);
@@ -54,7 +54,7 @@ internal static class RecordWindowsBuilder
         var size = new Vector2(620, 760);
         var w = parts.Window<StatisticsWindow>(canvasNode, "StatisticsWindow", size);
         var obj = w.Obj.Node;
-        parts.Title(obj, WindowTexts.Get("StatisticsWindow.Title"), 328, 560, 44);
+        parts.Title(obj, WindowTexts.Get(parts.Texts, "StatisticsWindow.Title"), 328, 560, 44);
         var rows = new List<Node>();
         Text Row(string name, string key, string? label = null)
         {
@@ -63,7 +63,7 @@ internal static class RecordWindowsBuilder
             // Rows wait out to alternate sides and slide in together.
             row.LocalPosition = new Vector3(i % 2 == 0 ? -120 : 120, 258 - 40 * i, 0);
             if (i % 2 == 0) parts.RowBand(row, new Vector2(568, 38));
-            WindowParts.Label(row, "Label", label ?? WindowTexts.Get(key), new Vector2(-80, 0), new Vector2(380, 30), 24, FontStyle.Regular, WindowParts.MutedColor, TextAlign.Left);
+            WindowParts.Label(row, "Label", label ?? WindowTexts.Get(parts.Texts, key), new Vector2(-80, 0), new Vector2(380, 30), 24, FontStyle.Regular, WindowParts.MutedColor, TextAlign.Left);
             var value = WindowParts.Label(row, "Value", "", new Vector2(175, 0), new Vector2(190, 32), 26, FontStyle.Bold, Color.White, TextAlign.Right);
             rows.Add(row);
             return value;
@@ -80,13 +80,13 @@ internal static class RecordWindowsBuilder
         w.WinStreakTxt = Row("Streak", "StatisticsWindow.Streak");
         w.LongWinStreakTxt = Row("LongestStreak", "StatisticsWindow.LongestStreak");
         // Counted by the solver's check, kept beside the player's record rather than in it.
-        w.WinnableWonTxt = Row("WinnableWon", "", Ui.Solver.SolverAssist.T("Statistics.WinnableWon", "Winnable deals won"));
-        w.DemoWinsTxt = Row("DemoWins", "", Ui.Solver.SolverAssist.T("Statistics.DemoWins", "Won by the demo"));
+        w.WinnableWonTxt = Row("WinnableWon", "", Ui.Solver.SolverAssist.T(parts.Texts, "Statistics.WinnableWon", "Winnable deals won"));
+        w.DemoWinsTxt = Row("DemoWins", "", Ui.Solver.SolverAssist.T(parts.Texts, "Statistics.DemoWins", "Won by the demo"));
         w.Rows = rows.ToArray();
 
         var button = new Vector2(256, 72);
-        w.ResetLabel = parts.Button(obj, "Reset", WindowTexts.Get("StatisticsWindow.Reset"), new Vector2(-140, -312), button, false, w.btn).Label;
-        parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(140, -312), button, true, w.btn);
+        w.ResetLabel = parts.Button(obj, "Reset", WindowTexts.Get(parts.Texts, "StatisticsWindow.Reset"), new Vector2(-140, -312), button, false, w.btn).Label;
+        parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Close"), new Vector2(140, -312), button, true, w.btn);
         // Hidden folded to its vertical middle line; it opens sideways.
         obj.LocalScale = new Vector3(0, 1, 1);
         w.Obj.Alpha = 0;

@@ -26,9 +26,9 @@ internal static class SettingsWindowBuilder
     {
         var w = parts.Window<SettingsWindow>(canvasNode, nameof(SettingsWindow), PanelSize);
         var obj = w.Obj.Node;
-        w.On = ResourceLoadHelper.GetSpriteByName("Setting", "On");
-        w.Off = ResourceLoadHelper.GetSpriteByName("Setting", "Off");
-        var title = parts.Title(obj, SettingsTexts.Get("SettingsWindow.Title"), 375, 560);
+        w.On = ResourceLoadHelper.GetSpriteByName(GameContext.Of(runtime), "Setting", "On");
+        w.Off = ResourceLoadHelper.GetSpriteByName(GameContext.Of(runtime), "Setting", "Off");
+        var title = parts.Title(obj, SettingsTexts.Get(parts.Texts, "SettingsWindow.Title"), 375, 560);
         title.Node.AddComponent<TextFontHelper>();
         var rows = new List<Node>();
         var toggles = new Image[Switches.Length];
@@ -49,8 +49,8 @@ internal static class SettingsWindowBuilder
         var buttons = obj.CreateChild("Buttons");
         buttons.LocalPosition = new Vector3(0, -367, 0);
         var size = new Vector2(260, 76);
-        parts.Button(buttons, "Themes", SettingsTexts.Get("SettingsWindow.Themes"), new Vector2(-140, 0), size, false, w.Btn);
-        parts.Button(buttons, "Done", SettingsTexts.Get("SettingsWindow.Done"), new Vector2(140, 0), size, true, w.Btn);
+        parts.Button(buttons, "Themes", SettingsTexts.Get(parts.Texts, "SettingsWindow.Themes"), new Vector2(-140, 0), size, false, w.Btn);
+        parts.Button(buttons, "Done", SettingsTexts.Get(parts.Texts, "SettingsWindow.Done"), new Vector2(140, 0), size, true, w.Btn);
         w.DoneBtn = buttons;
         w.PrepareThemes = () => ThemeThumbnails.Prepare(runtime);
         w.ChosenTint = WindowParts.PrimaryTint;
@@ -72,7 +72,7 @@ internal static class SettingsWindowBuilder
     private static (Node Row, Image Toggle) SwitchRow(WindowParts parts, Node obj, string name, float y, Action<string> onClick)
     {
         // The still-winnable sign's text lives with the solver's other texts.
-        var text = name == "WinnableSign" ? Ui.Solver.SolverAssist.T("Settings.WinnableSign", "Still-winnable sign") : SettingsTexts.Get("SettingsWindow." + name);
+        var text = name == "WinnableSign" ? Ui.Solver.SolverAssist.T(parts.Texts, "Settings.WinnableSign", "Still-winnable sign") : SettingsTexts.Get(parts.Texts, "SettingsWindow." + name);
         var (button, _, label) = parts.Button(obj, name, text, new Vector2(0, y), RowSize, false, onClick);
         var row = button.Node;
         label.Alignment = TextAlign.Left;
@@ -90,7 +90,7 @@ internal static class SettingsWindowBuilder
     {
         var row = obj.CreateChild("Table");
         row.LocalPosition = new Vector3(0, y, 0);
-        WindowParts.Label(row, "Caption", SettingsTexts.Get("SettingsWindow.Table"), new Vector2(0, 42), new Vector2(RowSize.X, 40), 26,
+        WindowParts.Label(row, "Caption", SettingsTexts.Get(parts.Texts, "SettingsWindow.Table"), new Vector2(0, 42), new Vector2(RowSize.X, 40), 26,
             Engine.Backend.FontStyle.Bold, WindowParts.MutedColor);
         var choices = new Image[Orientations.Length];
         var labels = new Text[Orientations.Length];
@@ -98,7 +98,7 @@ internal static class SettingsWindowBuilder
         for (var i = 0; i < Orientations.Length; i++)
         {
             var x = (i - 1) * (width + 10);
-            var (button, _, label) = parts.Button(row, Orientations[i], SettingsTexts.Get("SettingsWindow." + Orientations[i]),
+            var (button, _, label) = parts.Button(row, Orientations[i], SettingsTexts.Get(parts.Texts, "SettingsWindow." + Orientations[i]),
                 new Vector2(x, -18), new Vector2(width, 64), false, w.Btn);
             choices[i] = (Image)button.TargetGraphic!;
             labels[i] = label;

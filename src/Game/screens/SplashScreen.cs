@@ -50,7 +50,8 @@ public static class SplashScreen
 
     private static void BuildContent(Runtime runtime, CanvasScaler canvas, Node glow, Node obj, LoadingManager splash)
     {
-        static string T(string key, string english) => SplashAndAdsTexts.Get(key, english);
+        var language = GameContext.Of(runtime).Texts;
+        string T(string key, string english) => SplashAndAdsTexts.Get(language, key, english);
         glow.AddComponent<FillScreen>().Canvas = canvas;
         var glowImage = glow.AddComponent<Image>();
         glowImage.Sprite = CanvasSprite.Make(runtime.Textures, "SplashGlow", SpinnerPainter.Glow());

@@ -1,7 +1,5 @@
 using FreeCell.Engine.Core;
 using FreeCell.Game.Art;
-using FreeCell.Game.Data;
-using FreeCell.Game.Sound;
 
 namespace FreeCell.Game.Screens;
 
@@ -37,17 +35,18 @@ public sealed class StartupPreparation : Component
     protected override void Awake()
     {
         var runtime = Runtime;
+        var context = GameContext.Of(runtime);
         _pieces.Enqueue(("window icon", () => GameApp.SetWindowIcon(runtime)));
         _pieces.Enqueue(("records", () =>
         {
-            _ = GameSettings.Instance;
-            _ = PlayerData.Instance;
-            _ = GameData.Instance;
+            _ = context.Settings;
+            _ = context.Player;
+            _ = context.Data;
         }));
         _pieces.Enqueue(("table art", () => _ = GameArt.Of(runtime).Table));
         _pieces.Enqueue(("card faces", () => GameArt.Of(runtime).CardFaces(runtime.Prefs.GetInt("CardFace"))));
         _pieces.Enqueue(("background", () => GameArt.Of(runtime).Background(runtime.Prefs.GetInt("GameBg"))));
-        _pieces.Enqueue(("sounds", () => SoundManager.Instance?.TakeClips()));
+        _pieces.Enqueue(("sounds", () => context.Sounds?.TakeClips()));
     }
 
     protected override void Update()

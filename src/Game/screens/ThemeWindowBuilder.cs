@@ -29,7 +29,7 @@ internal static class ThemeWindowBuilder
     {
         var w = parts.Window<ThemeWindow>(canvasNode, nameof(ThemeWindow), PanelSize);
         var obj = w.Obj.Node;
-        var title = parts.Title(obj, SettingsTexts.Get("ThemeWindow.Title"), 362, 560);
+        var title = parts.Title(obj, SettingsTexts.Get(parts.Texts, "ThemeWindow.Title"), 362, 560);
         title.Node.AddComponent<TextFontHelper>();
         w.HoverColor = WindowParts.PrimaryTint;
         w.UnclickedColor = WindowParts.SecondaryTint;
@@ -65,7 +65,7 @@ internal static class ThemeWindowBuilder
         {
             var theme = t;
             var item = Item(parts, faceContent, "CardFace" + t, new Vector2(0, -4 - FaceRowStep * (t + 0.5f)), FaceRowSize, () => w.setCardFace(theme));
-            WindowParts.Label(item, "Name", SettingsTexts.Get("ThemeWindow.Face." + CardFaceStyle.All[t].Name), new Vector2(-150, 0),
+            WindowParts.Label(item, "Name", SettingsTexts.Get(parts.Texts, "ThemeWindow.Face." + CardFaceStyle.All[t].Name), new Vector2(-150, 0),
                 new Vector2(230, 100), 26, FontStyle.Bold, WindowParts.TitleColor, TextAlign.Left, wrap: true);
             for (var k = 0; k < ThemeThumbnails.SampleCards.Length; k++)
             {
@@ -80,7 +80,7 @@ internal static class ThemeWindowBuilder
         faceTab.Selected = Marker(parts, faceTab.Obj[0], FaceRowSize);
         w.themeTab = [bgTab, faceTab];
 
-        parts.Button(obj, "Done", SettingsTexts.Get("ThemeWindow.Done"), new Vector2(0, -364), new Vector2(300, 76), true, _ => w.hide());
+        parts.Button(obj, "Done", SettingsTexts.Get(parts.Texts, "ThemeWindow.Done"), new Vector2(0, -364), new Vector2(300, 76), true, _ => w.hide());
         w.FillPictures = () =>
         {
             var art = ThemeThumbnails.Of(runtime);
@@ -97,7 +97,7 @@ internal static class ThemeWindowBuilder
 
     private static ThemeWindow.Theme Tab(WindowParts parts, Node obj, ThemeWindow w, int number, string name, float x)
     {
-        var (button, _, _) = parts.Button(obj, "Tab" + name, SettingsTexts.Get("ThemeWindow." + name), new Vector2(x, 272), new Vector2(270, 70), false,
+        var (button, _, _) = parts.Button(obj, "Tab" + name, SettingsTexts.Get(parts.Texts, "ThemeWindow." + name), new Vector2(x, 272), new Vector2(270, 70), false,
             _ => w.setTab(number));
         var content = obj.CreateChild("Tab" + name + "Content");
         content.LocalPosition = new Vector3(0, -28, 0);

@@ -4,6 +4,7 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Ui;
+using FreeCell.Game.Localization;
 
 namespace FreeCell.Game.Screens;
 
@@ -31,11 +32,15 @@ internal sealed class WindowParts
     private readonly WindowArt _art;
     private readonly CanvasScaler _canvas;
 
-    public WindowParts(WindowArt art, CanvasScaler canvas)
+    public WindowParts(WindowArt art, CanvasScaler canvas, LanguageService texts)
     {
         _art = art;
         _canvas = canvas;
+        Texts = texts;
     }
+
+    /// <summary>The texts of the game the windows are built for.</summary>
+    public LanguageService Texts { get; }
 
     /// <summary>
     /// A window under <paramref name="canvasNode"/>: the node with the backdrop and the window component,

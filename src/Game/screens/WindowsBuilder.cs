@@ -22,7 +22,7 @@ public static class WindowsBuilder
 
     public static GameWindows Build(Runtime runtime, Node canvasNode, CanvasScaler canvas)
     {
-        var parts = new WindowParts(WindowArt.Of(runtime), canvas);
+        var parts = new WindowParts(WindowArt.Of(runtime), canvas, GameContext.Of(runtime).Texts);
         var statistics = RecordWindowsBuilder.Statistics(parts, canvasNode);
         var newGame = NewGame(parts, canvasNode);
         var autoComplete = AutoComplete(parts, canvasNode);
@@ -31,20 +31,20 @@ public static class WindowsBuilder
         var settings = SettingsWindowBuilder.Build(parts, canvasNode, runtime);
         var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime);
         settings.OpenThemes = themes.show;
-        menu.AddEntry(new MenuEntry("Settings", SettingsTexts.Get("SettingsWindow.Title"), MenuEntry.SettingsOrder, settings.show));
-        menu.AddEntry(new MenuEntry("Themes", SettingsTexts.Get("ThemeWindow.Title"), MenuEntry.ThemesOrder, themes.show));
+        menu.AddEntry(new MenuEntry("Settings", SettingsTexts.Get(parts.Texts, "SettingsWindow.Title"), MenuEntry.SettingsOrder, settings.show));
+        menu.AddEntry(new MenuEntry("Themes", SettingsTexts.Get(parts.Texts, "ThemeWindow.Title"), MenuEntry.ThemesOrder, themes.show));
         var win = RecordWindowsBuilder.Win(parts, canvasNode);
         RegisterQuitPanel(runtime, parts, canvas);
         PanelsBuilder.Register(runtime, parts);
         MonthPanelBuilder.Register(runtime, parts);
         LoadingPanelBuilder.Register(runtime, parts);
         void OpenRules() => PanelsBuilder.Open<RulesPanel>(runtime, RulesPanel.TemplatePath, canvasNode);
-        menu.AddEntry(new MenuEntry("DealNumber", MenuTexts.Get("Menu.DealNumber"), MenuEntry.DealNumberOrder,
+        menu.AddEntry(new MenuEntry("DealNumber", MenuTexts.Get(parts.Texts, "Menu.DealNumber"), MenuEntry.DealNumberOrder,
             () => PanelsBuilder.Open<NumberPanel>(runtime, NumberPanel.TemplatePath, canvasNode)));
-        menu.AddEntry(new MenuEntry("Daily", Daily.DailyTexts.Get("Daily.Menu"), MenuEntry.DailyChallengesOrder,
+        menu.AddEntry(new MenuEntry("Daily", Daily.DailyTexts.Get(parts.Texts, "Daily.Menu"), MenuEntry.DailyChallengesOrder,
             () => PanelsBuilder.Open<Daily.MonthPanel>(runtime, Daily.MonthPanel.TemplatePath, canvasNode)));
-        menu.AddEntry(new MenuEntry("Rules", MenuTexts.Get("Menu.Rules"), MenuEntry.RulesOrder, OpenRules));
-        menu.AddEntry(new MenuEntry("Privacy", MenuTexts.Get("Menu.Privacy"), MenuEntry.PrivacyOrder,
+        menu.AddEntry(new MenuEntry("Rules", MenuTexts.Get(parts.Texts, "Menu.Rules"), MenuEntry.RulesOrder, OpenRules));
+        menu.AddEntry(new MenuEntry("Privacy", MenuTexts.Get(parts.Texts, "Menu.Privacy"), MenuEntry.PrivacyOrder,
             () => PanelsBuilder.Open<PrivacyPolicyPanel>(runtime, PrivacyPolicyPanel.TemplatePath, canvasNode)));
 
         var shortcuts = canvasNode.AddComponent<KeyboardShortcuts>();
@@ -76,13 +76,13 @@ public static class WindowsBuilder
     {
         var w = parts.Window<NewGameWindow>(canvasNode, "NewGameWindow", MenuSize);
         var obj = w.Obj.Node;
-        parts.Title(obj, WindowTexts.Get("NewGameWindow.Title"), 180, 540);
-        parts.Message(obj, WindowTexts.Get("NewGameWindow.Message"), 110, 520);
+        parts.Title(obj, WindowTexts.Get(parts.Texts, "NewGameWindow.Title"), 180, 540);
+        parts.Message(obj, WindowTexts.Get(parts.Texts, "NewGameWindow.Message"), 110, 520);
         w.btnTra =
         [
-            parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, 15), WideButton, true, w.btn).Group,
-            parts.Button(obj, "Replay", WindowTexts.Get("Window.Replay"), new Vector2(0, -83), WideButton, false, w.btn).Group,
-            parts.Button(obj, "Cancel", WindowTexts.Get("Window.Cancel"), new Vector2(0, -180), SmallButton, false, w.btn).Group,
+            parts.Button(obj, "NewGame", WindowTexts.Get(parts.Texts, "Window.NewDeal"), new Vector2(0, 15), WideButton, true, w.btn).Group,
+            parts.Button(obj, "Replay", WindowTexts.Get(parts.Texts, "Window.Replay"), new Vector2(0, -83), WideButton, false, w.btn).Group,
+            parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Cancel"), new Vector2(0, -180), SmallButton, false, w.btn).Group,
         ];
         // Hidden, a little low and small: it rises and grows in, then the buttons slide in from alternate sides.
         obj.LocalPosition = new Vector3(0, -300, 0);
@@ -97,14 +97,14 @@ public static class WindowsBuilder
         // One row taller than the menus, for the way back out of the dead end.
         var w = parts.Window<NoMoveWindow>(canvasNode, "NoMoveWindow", MenuSize + new Vector2(0, 98));
         var obj = w.Obj.Node;
-        parts.Title(obj, WindowTexts.Get("NoMoveWindow.Title"), 229, 540);
-        parts.Message(obj, WindowTexts.Get("NoMoveWindow.Message"), 159, 520);
+        parts.Title(obj, WindowTexts.Get(parts.Texts, "NoMoveWindow.Title"), 229, 540);
+        parts.Message(obj, WindowTexts.Get(parts.Texts, "NoMoveWindow.Message"), 159, 520);
         w.LoseBtn =
         [
-            parts.Button(obj, "NewGame", WindowTexts.Get("Window.NewDeal"), new Vector2(0, 64), WideButton, true, w.btn).Group,
-            parts.Button(obj, "Replay", WindowTexts.Get("Window.Replay"), new Vector2(0, -34), WideButton, false, w.btn).Group,
-            parts.Button(obj, "Undo", NoMoveWindow.UndoText, new Vector2(0, -132), WideButton, false, w.btn).Group,
-            parts.Button(obj, "Cancel", WindowTexts.Get("Window.Close"), new Vector2(0, -229), SmallButton, false, w.btn).Group,
+            parts.Button(obj, "NewGame", WindowTexts.Get(parts.Texts, "Window.NewDeal"), new Vector2(0, 64), WideButton, true, w.btn).Group,
+            parts.Button(obj, "Replay", WindowTexts.Get(parts.Texts, "Window.Replay"), new Vector2(0, -34), WideButton, false, w.btn).Group,
+            parts.Button(obj, "Undo", NoMoveWindow.UndoText(parts.Texts), new Vector2(0, -132), WideButton, false, w.btn).Group,
+            parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Close"), new Vector2(0, -229), SmallButton, false, w.btn).Group,
         ];
         // Hidden above the screen: it drops in and slides back up whole.
         obj.LocalPosition = new Vector3(0, 1600, 0);
@@ -119,11 +119,11 @@ public static class WindowsBuilder
         var size = new Vector2(600, 340);
         var w = parts.Window<AutoCompleteWindow>(canvasNode, "AutoCompleteWindow", size);
         var obj = w.Obj.Node;
-        parts.Title(obj, WindowTexts.Get("AutoCompleteWindow.Title"), 104, 550);
-        parts.Message(obj, WindowTexts.Get("AutoCompleteWindow.Message"), 30, 520);
+        parts.Title(obj, WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Title"), 104, 550);
+        parts.Message(obj, WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Message"), 30, 520);
         var button = new Vector2(250, 76);
-        parts.Button(obj, "Cancel", WindowTexts.Get("AutoCompleteWindow.Decline"), new Vector2(-136, -94), button, false, w.btn);
-        parts.Button(obj, "AutoComplete", WindowTexts.Get("AutoCompleteWindow.Accept"), new Vector2(136, -94), button, true, w.btn);
+        parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Decline"), new Vector2(-136, -94), button, false, w.btn);
+        parts.Button(obj, "AutoComplete", WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Accept"), new Vector2(136, -94), button, true, w.btn);
         // Hidden folded flat along its middle line.
         obj.LocalScale = new Vector3(1, 0, 1);
         w.Obj.Alpha = 0;
@@ -140,13 +140,13 @@ public static class WindowsBuilder
             var dialog = root.CreateChild("Dialog");
             WindowParts.Fit(dialog, canvas, size);
             parts.Panel(dialog, size);
-            parts.Title(dialog, WindowTexts.Get("QuitPanel.Title"), 82, 540, 42);
-            parts.Message(dialog, WindowTexts.Get("QuitPanel.Message"), 18, 520, 60);
+            parts.Title(dialog, WindowTexts.Get(parts.Texts, "QuitPanel.Title"), 82, 540, 42);
+            parts.Message(dialog, WindowTexts.Get(parts.Texts, "QuitPanel.Message"), 18, 520, 60);
             var panel = root.AddComponent<QuitPanel>();
             var button = new Vector2(262, 76);
             // Keeping on playing is the main choice: Enter, or a hurried click on the bright button, never quits.
-            parts.Button(dialog, "No", WindowTexts.Get("QuitPanel.No"), new Vector2(-141, -82), button, true, _ => panel.OnClick(QuitPanel.CloseIndex));
-            parts.Button(dialog, "Yes", WindowTexts.Get("QuitPanel.Yes"), new Vector2(141, -82), button, false, _ => panel.OnClick(QuitPanel.QuitIndex));
+            parts.Button(dialog, "No", WindowTexts.Get(parts.Texts, "QuitPanel.No"), new Vector2(-141, -82), button, true, _ => panel.OnClick(QuitPanel.CloseIndex));
+            parts.Button(dialog, "Yes", WindowTexts.Get(parts.Texts, "QuitPanel.Yes"), new Vector2(141, -82), button, false, _ => panel.OnClick(QuitPanel.QuitIndex));
             // Room for an offer and its reward beside the question; neither is shown in this game.
             root.CreateChild("ad");
             root.CreateChild("prize");

@@ -21,11 +21,8 @@ public class SoundManager : Component
     public const string SoundOnKey = "SoundOn";
     public const string MusicOnKey = "MusicOn";
 
-    public static SoundManager? Instance
-    {
-        get => GameContext.Current.Sounds;
-        private set => GameContext.Current.Sounds = value;
-    }
+    /// <summary>The current context's sound player (a view; the game's components ask their own context).</summary>
+    public static SoundManager? Instance => GameContext.Current.Sounds;
 
     /// <summary>Stands in when no sound manager exists, so callers need no checks; it plays nothing.</summary>
     public static readonly SoundManager None = new();
@@ -36,15 +33,17 @@ public class SoundManager : Component
     public bool musicOn = true;
     private bool _attached;
     private SoundSynthesis? _synthesis;
+    private GameContext? _context;
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        _context = GameContext.Of(Runtime);
+        if (_context.Sounds is { IsDestroyed: false } other && other != this)
         {
             Node.Destroy();
             return;
         }
-        Instance = this;
+        _context.Sounds = this;
         _attached = true;
         Runtime.Screens.DontDestroyOnLoad(Node);
         // Made while the screen is built; collected at the latest when the first sound is wanted.
@@ -88,7 +87,7 @@ public class SoundManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (_context?.Sounds == this) _context.Sounds = null;
     }
 
     /// <summary>Plays effect <paramref name="clip"/> (0..10) once, if the effects are on.</summary>

@@ -3,71 +3,57 @@ using System.Collections;
 namespace FreeCell.Game.Table;
 
 /// <summary>
-/// The card views of one column or foundation, bottom card first. Every change to it tells the
-/// table, so that the table's model state (which the rules read) is never stale and never rebuilt
-/// for a question asked between two changes.
+/// The card views of one column or foundation, bottom card first, as the table's state lays them: a read-only
+/// view, so a card's place is held once, in the state. Lifted cards are left out until they land.
 /// </summary>
 public sealed class CardPile : IReadOnlyList<PokerCard>
 {
-    private readonly List<PokerCard> _cards = new();
-    private readonly Action _changed;
+    private readonly GameController _table;
+    private readonly int _place;
 
-    public CardPile(Action changed) => _changed = changed;
-
-    public int Count => _cards.Count;
-
-    public PokerCard this[int index] => _cards[index];
-
-    public List<PokerCard>.Enumerator GetEnumerator() => _cards.GetEnumerator();
-    IEnumerator<PokerCard> IEnumerable<PokerCard>.GetEnumerator() => _cards.GetEnumerator();
-    IEnumerator IEnumerable.GetEnumerator() => _cards.GetEnumerator();
-
-    public int IndexOf(PokerCard card) => _cards.IndexOf(card);
-    public bool Contains(PokerCard card) => _cards.Contains(card);
-    public bool Exists(Predicate<PokerCard> match) => _cards.Exists(match);
-    public int FindIndex(Predicate<PokerCard> match) => _cards.FindIndex(match);
-    public List<PokerCard> GetRange(int index, int count) => _cards.GetRange(index, count);
-
-    public void Add(PokerCard card)
+    internal CardPile(GameController table, int place)
     {
-        _cards.Add(card);
-        _changed();
+        _table = table;
+        _place = place;
     }
 
-    public void AddRange(IEnumerable<PokerCard> cards)
+    public int Count => _table.ShownCount(_place);
+
+    public PokerCard this[int index] => _table.ViewAt(_place, index);
+
+    public Enumerator GetEnumerator() => new(this);
+    IEnumerator<PokerCard> IEnumerable<PokerCard>.GetEnumerator() => GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>The card's row here, read from the state in one step, or -1 when it lies elsewhere.</summary>
+    public int IndexOf(PokerCard card) => _table.RowIn(_place, card);
+
+    public bool Contains(PokerCard card) => IndexOf(card) >= 0;
+    public bool Exists(Predicate<PokerCard> match) => FindIndex(match) >= 0;
+
+    public int FindIndex(Predicate<PokerCard> match)
     {
-        _cards.AddRange(cards);
-        _changed();
+        var n = Count;
+        for (var i = 0; i < n; i++) if (match(this[i])) return i;
+        return -1;
     }
 
-    public void Insert(int index, PokerCard card)
+    /// <summary>Walks the pile without allocating.</summary>
+    public struct Enumerator : IEnumerator<PokerCard>
     {
-        _cards.Insert(index, card);
-        _changed();
-    }
+        private readonly CardPile _pile;
+        private int _index;
 
-    public bool Remove(PokerCard card)
-    {
-        var removed = _cards.Remove(card);
-        if (removed) _changed();
-        return removed;
-    }
+        internal Enumerator(CardPile pile)
+        {
+            _pile = pile;
+            _index = -1;
+        }
 
-    public void RemoveAt(int index)
-    {
-        _cards.RemoveAt(index);
-        _changed();
-    }
-
-    public void RemoveRange(int index, int count)
-    {
-        _cards.RemoveRange(index, count);
-        _changed();
-    }
-
-    public void Clear()
-    {
-        _cards.Clear();
-        _changed();
+        public readonly PokerCard Current => _pile[_index];
+        readonly object IEnumerator.Current => Current;
+        public bool MoveNext() => ++_index < _pile.Count;
+        public void Reset() => _index = -1;
+        public readonly void Dispose() { }
     }
 }

@@ -2,35 +2,28 @@ using System.Collections;
 
 namespace FreeCell.Game.Table;
 
-/// <summary>The card views in the four free cells (null: empty); like <see cref="CardPile"/>, every change tells the table.</summary>
+/// <summary>The card views in the four free cells (null: empty), as the table's state has them; like <see cref="CardPile"/>, read-only.</summary>
 public sealed class FreeCellRow : IReadOnlyList<PokerCard?>
 {
-    private readonly PokerCard?[] _cells = new PokerCard?[AreaCode.FreeCellCount];
-    private readonly Action _changed;
+    private readonly GameController _table;
 
-    public FreeCellRow(Action changed) => _changed = changed;
+    internal FreeCellRow(GameController table) => _table = table;
 
-    public int Length => _cells.Length;
-    public int Count => _cells.Length;
+    public int Length => AreaCode.FreeCellCount;
+    public int Count => AreaCode.FreeCellCount;
 
-    public PokerCard? this[int cell]
+    public PokerCard? this[int cell] => (uint)cell < AreaCode.FreeCellCount ? _table.FreeCellView(cell) : throw new ArgumentOutOfRangeException(nameof(cell));
+
+    public int IndexOf(PokerCard? card)
     {
-        get => _cells[cell];
-        set
-        {
-            _cells[cell] = value;
-            _changed();
-        }
+        for (var i = 0; i < Count; i++) if (ReferenceEquals(this[i], card)) return i;
+        return -1;
     }
 
-    public void Clear()
+    public IEnumerator<PokerCard?> GetEnumerator()
     {
-        Array.Clear(_cells);
-        _changed();
+        for (var i = 0; i < Count; i++) yield return this[i];
     }
 
-    public int IndexOf(PokerCard? card) => Array.IndexOf(_cells, card);
-
-    public IEnumerator<PokerCard?> GetEnumerator() => ((IEnumerable<PokerCard?>)_cells).GetEnumerator();
-    IEnumerator IEnumerable.GetEnumerator() => _cells.GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

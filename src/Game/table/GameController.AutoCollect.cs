@@ -24,12 +24,13 @@ public sealed partial class GameController
     public void CheckDealAreaCollectArea(int column)
     {
         if (!AreaCode.IsColumn(column) || DealCardsTotalList[column].Count == 0) return;
+        // A card goes home from where the state has it; cards in the hand are put back first.
+        CancelSelectCardList(true);
         var cards = DealCardsTotalList[column];
         var card = cards[^1];
         var f = FoundationFor(card);
-        if (f >= 0)
+        if (f >= 0 && ApplyMove(new Move(column, AreaCode.Foundation(f), 1)))
         {
-            cards.RemoveAt(cards.Count - 1);
             Collect(card, column, f, Math.Abs(f - column) <= 3 ? 0.15f : 0.2f);
             // The column's movable run must not point past its new end, or the next lift or search would miss it.
             RefreshColumnMask(column, true);
@@ -40,11 +41,11 @@ public sealed partial class GameController
     /// <summary>Sends the card of free cell <paramref name="cell"/> (0-3) to its foundation, when it has one.</summary>
     public void CheckTempAreaToCollectArea(int cell)
     {
+        CancelSelectCardList(true);
         if (cell < 0 || cell > 3 || TempAreaPokerCards[cell] is not { } card) return;
         var f = FoundationFor(card);
-        if (f >= 0)
+        if (f >= 0 && ApplyMove(new Move(AreaCode.FreeCell(cell), AreaCode.Foundation(f), 1)))
         {
-            TempAreaPokerCards[cell] = null;
             Collect(card, AreaCode.FreeCell(cell), f, 0.15f);
             RefreshAllColumnMask();
         }
@@ -54,8 +55,6 @@ public sealed partial class GameController
     private void Collect(PokerCard card, int source, int f, float time)
     {
         var code = AreaCode.Foundation(f);
-        card.CardColumn = code;
-        CollectionCardsTotalList[f].Add(card);
         // Before the flight, so the card's press detector stays off until it has landed on top.
         RefreshCollectionListsCollider(code);
         var p = EndPositionGet(f);
@@ -163,7 +162,7 @@ public sealed partial class GameController
         if (btnAutoComplete == null) return;
         var y = btnAutoComplete.LocalPosition.Y;
         if (complete && y <= -100)
-            btnAutoComplete.LocalMoveYTo(AutoCompleteShownY + BannerRoom.Height, AutoCompleteSlideTime).SetUpdate(true);
+            btnAutoComplete.LocalMoveYTo(AutoCompleteShownY + Context.BannerHeight, AutoCompleteSlideTime).SetUpdate(true);
         else if (!complete && y >= 100)
             btnAutoComplete.LocalMoveYTo(AutoCompleteHiddenY, AutoCompleteSlideTime).SetUpdate(true);
     }

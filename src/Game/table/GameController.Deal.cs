@@ -4,6 +4,7 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Sequences;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Table;
 
@@ -52,14 +53,12 @@ public sealed partial class GameController
     public void WashCards()
     {
         if (initialCardsList.Count != 52) return;
-        var big = PlayerData.Instance.GameOrientation >= 3;
+        var big = Player.GameOrientation >= 3;
         var picks = Deal.Picks((uint)Deal.FromRecordNumber(Data.RandomNumber));
         var restart = Data.PokerCardsListForRestart;
         for (var m = 0; m < 52; m++)
         {
             var c = initialCardsList[picks[51 - m]];
-            c.CardColumn = AreaCode.OffTable;
-            c.CardIndex = m;
             c.SetCardSize(big);
             washedCardsList.Add(c);
             c.TargetPosition = c.CurrentPosition;
@@ -71,22 +70,28 @@ public sealed partial class GameController
     public void DealCards()
     {
         if (washedCardsList.Count != 52) return;
-        DeviceChange.ScreenAutoRotateSetting(false);
+        DeviceChange.ScreenAutoRotateSetting(Context, false);
+        // The state is the dealt table at once; the card views fly to where it puts them, one after another.
+        var dealt = new TableState();
+        for (var k = 0; k < 52; k++)
+        {
+            var card = washedCardsList[^(k + 1)];
+            dealt.AddToColumn(k % 8, card.ModelCard);
+            Register(card);
+        }
+        washedCardsList.Clear();
+        Commit(dealt);
         var delay = 0f;
         for (var k = 0; k < 52; k++)
         {
-            var card = washedCardsList[^1];
             var column = k % 8;
             var row = k / 8;
-            card.CardColumn = column;
-            card.CardIndex = row;
+            var card = DealCardsTotalList[column][row];
             card.DragAndDropController.IsEnable = false;
             card.DragOrNot = false;
             var target = new Vector3(dealcardbgground[column].LocalPosition.X, dealCardsPosition.Y - dealcardAreaIntervalY * row, 0);
             card.SetParent(DealCardsStorageTransform, SiblingSite.First);
             card.DealCard(target, delay, refreshMask: k == 51);
-            DealCardsTotalList[column].Add(card);
-            washedCardsList.RemoveAt(washedCardsList.Count - 1);
             delay += 0.03f;
         }
         dealCardTime = delay;
@@ -97,6 +102,6 @@ public sealed partial class GameController
     private IEnumerator DealCardDelayRotate()
     {
         yield return Wait.Seconds(0.5f);
-        DeviceChange.ScreenAutoRotateSetting(true);
+        DeviceChange.ScreenAutoRotateSetting(Context, true);
     }
 }

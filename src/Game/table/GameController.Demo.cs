@@ -16,7 +16,7 @@ public sealed partial class GameController
     {
         var data = Data;
         WinBooked?.Invoke(DemoPlayed);
-        if (!DemoPlayed) return WinResult.Book(data, PlayerData.Instance);
+        if (!DemoPlayed) return WinResult.Book(data, Player);
         // The player's record is left alone: no win, no best result, no streak; the game is over all the same.
         data.IsContinue = false;
         return new WinResult(data.score, data.playTotalTime, data.moves, false, false, false);

@@ -195,7 +195,7 @@ public sealed partial class GameController
         copy.OnCardSelectedAction = null;
         copy.OnCardReleaseAction = null;
         copy.Node.Name = "hint " + original.Node.Name;
-        copy.SetCardSize(PlayerData.Instance.GameOrientation >= 3);
+        copy.SetCardSize(Player.GameOrientation >= 3);
         copy.SetShadowShow(original.CardShadowTransform.ActiveSelf);
         copy.SetMaskEnable(false);
         return copy;

@@ -52,16 +52,16 @@ public sealed partial class GameController
                 column[r].IsSelecting = true;
                 SelectedCardsList.Add(column[r]);
             }
-            column.RemoveRange(i, column.Count - i);
+            BeginLift(code, SelectedCardsList.Count);
         }
         else if (AreaCode.IsFoundation(code))
         {
             var foundation = CollectionCardsTotalList[code - AreaCode.FirstFoundation];
             if (foundation.Count == 0) return;
             var top = foundation[^1];
-            foundation.RemoveAt(foundation.Count - 1);
             top.IsSelecting = true;
             SelectedCardsList.Add(top);
+            BeginLift(code, 1);
             RefreshCollectionListsCollider(code);
         }
         else if (AreaCode.IsFreeCell(code))
@@ -69,9 +69,9 @@ public sealed partial class GameController
             var t = code - AreaCode.FirstFreeCell;
             var card = TempAreaPokerCards[t];
             if (card == null) return;
-            TempAreaPokerCards[t] = null;
             card.IsSelecting = true;
             SelectedCardsList.Add(card);
+            BeginLift(code, 1);
         }
         else
         {
@@ -255,6 +255,8 @@ public sealed partial class GameController
     /// <summary>A refused tap: every lifted card shakes where it lies and goes back into the list or cell it came from.</summary>
     private void PutBackInPlaceShaking()
     {
+        // The state never moved them: ending the lift puts them back in their lists.
+        EndLift();
         foreach (var card in SelectedCardsList)
         {
             ClearLiftFlags(card);
@@ -262,20 +264,17 @@ public sealed partial class GameController
             var code = card.CardColumn;
             if (AreaCode.IsColumn(code))
             {
-                DealCardsTotalList[code].Add(card);
                 card.SetParent(DealAreaStorageTransforms[code], SiblingSite.Last);
             }
             else if (AreaCode.IsFoundation(code))
             {
                 var f = code - AreaCode.FirstFoundation;
-                CollectionCardsTotalList[f].Add(card);
                 card.SetParent(CollectAreaStorageTransforms[f], SiblingSite.Last);
                 RefreshCollectionListsCollider(code);
             }
             else if (AreaCode.IsFreeCell(code))
             {
                 var t = code - AreaCode.FirstFreeCell;
-                TempAreaPokerCards[t] = card;
                 card.SetParent(TempAreaStorageTransforms[t], SiblingSite.Last);
             }
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 using FreeCell.Engine.Sequences;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Table;
 
@@ -30,7 +31,8 @@ public sealed partial class GameController
         {
             if (index == source)
             {
-                // The whole column was lifted and comes back to its own slot.
+                // The whole column was lifted and comes back to its own slot: no move, the cards simply land.
+                EndLift();
                 for (var i = 0; i < count; i++)
                 {
                     var card = SelectedCardsList[i];
@@ -38,17 +40,14 @@ public sealed partial class GameController
                     card.TargetPosition = p;
                     card.CurrentPosition = p;
                     ClearLiftFlags(card);
-                    card.CardColumn = index;
-                    card.CardIndex = i;
                     card.SetParent(DealAreaStorageTransforms[index], SiblingSite.NotSite);
-                    column.Add(card);
                 }
                 SelectedCardsList.Clear();
                 return false;
             }
-            if (MaxNumberToEmpty < count)
+            if (MaxNumberToEmpty < count || !ApplyMove(new Move(source, index, count)))
             {
-                ShowErrorMoveToEmptyArea();
+                if (MaxNumberToEmpty < count) ShowErrorMoveToEmptyArea();
                 BackToTheOriginalColumn(quickBackSite);
                 return false;
             }
@@ -60,8 +59,6 @@ public sealed partial class GameController
                 var card = SelectedCardsList[i];
                 ClearLiftFlags(card);
                 var target = new Vector3(slot.X, slot.Y - dealcardAreaIntervalY * i, 0);
-                card.CardColumn = index;
-                card.CardIndex = i;
                 if (click)
                 {
                     card.MoveTo(target, 0, 0.15f, 0, true, -1);
@@ -72,7 +69,6 @@ public sealed partial class GameController
                     card.CurrentPosition = target;
                     card.SetParent(DealAreaStorageTransforms[index], SiblingSite.NotSite);
                 }
-                column.Add(card);
             }
             SelectedCardsList.Clear();
             CountMove();
@@ -91,21 +87,16 @@ public sealed partial class GameController
             var s = SelectedCardsList.FindIndex(c => c.CardNumber == top.CardNumber - 1);
             var moved = 0;
             result = false;
-            if (s >= 0)
+            // The lower part of the run from that card moves, if the rules let it.
+            if (s >= 0 && ApplyMove(new Move(source, index, count - s)))
             {
                 var record = new UndoAction { From = source, To = index };
-                for (var i = s; i < count; i++)
-                {
-                    var card = SelectedCardsList[i];
-                    ClearLiftFlags(card);
-                    card.CardColumn = index;
-                    card.CardIndex = top.CardIndex + 1 + (i - s);
-                    column.Add(card);
-                }
+                for (var i = s; i < count; i++) ClearLiftFlags(SelectedCardsList[i]);
                 Vector3 point;
                 if (CalcColumnSpaceAvg(index))
                 {
-                    point = top.CurrentPosition;
+                    // Where the state's layout puts the card below, which may still be flying there.
+                    point = ColumnRowPoint(index, before - 1);
                 }
                 else
                 {
@@ -154,6 +145,19 @@ public sealed partial class GameController
     }
 
     /// <summary>
+    /// Where row <paramref name="row"/> of a column lies at the column's current step, stepped down from the slot
+    /// as the column is laid out: the place the state gives that card, wherever its view is right now.
+    /// </summary>
+    private Vector3 ColumnRowPoint(int column, int row)
+    {
+        var slot = ColumnSlot(column);
+        var step = DealAreaShowSpaceList[column];
+        var y = slot.Y;
+        for (var r = 0; r < row; r++) y -= step;
+        return new Vector3(slot.X, y, 0);
+    }
+
+    /// <summary>
     /// Lays rows 0 .. rows-1 of a column out again from its slot at the column's current step and returns
     /// where the last of them lies (the slot itself when there are none).
     /// </summary>
@@ -197,14 +201,12 @@ public sealed partial class GameController
         var foundation = CollectionCardsTotalList[f];
         var fits = card.ModelCard.Follows(foundation.Count > 0 ? foundation[^1].ModelCard : Model.Card.None);
         UndoAction? record = null;
-        if (fits)
+        if (fits && ApplyMove(new Move(source, toColumn, 1)))
         {
             record = new UndoAction { From = source, To = toColumn, CardCount = 1 };
             ClearLiftFlags(card);
-            card.CardColumn = toColumn;
             var time = Math.Abs(f - source) > 3 ? 0.2f : 0.15f;
             card.MoveTo(target, 0, time, 0, true, -1);
-            foundation.Add(card);
             SelectedCardsList.RemoveAt(SelectedCardsList.Count - 1);
         }
         if (SelectedCardsList.Count > 0)
@@ -235,16 +237,15 @@ public sealed partial class GameController
     public bool CardFromSelectedToTempArea(int toColumn)
     {
         var t = toColumn - AreaCode.FirstFreeCell;
-        if (SelectedCardsList.Count == 1 && t >= 0 && t <= 3 && toColumn != SelectedCardsList[0].CardColumn && TempAreaPokerCards[t] == null)
+        var source = SelectedCardsList.Count == 1 ? SelectedCardsList[0].CardColumn : AreaCode.OffTable;
+        if (SelectedCardsList.Count == 1 && t >= 0 && t <= 3 && toColumn != source && TempAreaPokerCards[t] == null
+            && ApplyMove(new Move(source, toColumn, 1)))
         {
             var card = SelectedCardsList[0];
-            var source = card.CardColumn;
             var slot = cardTempbgground[t].LocalPosition;
             var target = new Vector3(slot.X, slot.Y, 0);
             var record = new UndoAction { From = source, To = toColumn, CardCount = 1 };
             ClearLiftFlags(card);
-            TempAreaPokerCards[t] = card;
-            card.CardColumn = toColumn;
             card.MoveTo(target, 0, 0.15f, 0, true, -1);
             card.SetParent(SelectListStorageTransform, SiblingSite.Last);
             SelectedCardsList.RemoveAt(0);
@@ -277,16 +278,11 @@ public sealed partial class GameController
         {
             var column = DealCardsTotalList[source];
             var before = column.Count;
-            for (var i = 0; i < SelectedCardsList.Count; i++)
-            {
-                var card = SelectedCardsList[i];
-                ClearLiftFlags(card);
-                card.CardIndex = before + i;
-                column.Add(card);
-            }
+            EndLift();
+            foreach (var card in SelectedCardsList) ClearLiftFlags(card);
             Vector3 point;
             if (!CalcColumnSpaceAvg(source)) point = LayOutColumnHead(source, before, quickSite);
-            else if (before > 0) point = column[before - 1].CurrentPosition;
+            else if (before > 0) point = ColumnRowPoint(source, before - 1);
             else point = new Vector3(ColumnSlot(source).X, ColumnSlot(source).Y + DealAreaShowSpaceList[source], 0);
             var step = DealAreaShowSpaceList[source];
             foreach (var card in SelectedCardsList)
@@ -307,6 +303,7 @@ public sealed partial class GameController
         else if (AreaCode.IsFreeCell(source))
         {
             var t = source - AreaCode.FirstFreeCell;
+            EndLift();
             ClearLiftFlags(first);
             var slot = cardTempbgground[t].LocalPosition;
             var target = new Vector3(slot.X, slot.Y, 0);
@@ -321,11 +318,11 @@ public sealed partial class GameController
                 first.SetParent(SelectListStorageTransform, SiblingSite.Last);
                 first.MoveTo(target, 0, 0.15f, 0, true, -1);
             }
-            TempAreaPokerCards[t] = first;
         }
         else if (AreaCode.IsFoundation(source))
         {
             var f = source - AreaCode.FirstFoundation;
+            EndLift();
             ClearLiftFlags(first);
             var p = EndPositionGet(f);
             var target = new Vector3(p.X, p.Y, 0);
@@ -339,7 +336,6 @@ public sealed partial class GameController
                 first.MoveTo(target, 0, 0.15f, 0, false, -1);
             }
             first.SetParent(CollectAreaStorageTransforms[f], SiblingSite.NotSite);
-            CollectionCardsTotalList[f].Add(first);
             RefreshCollectionListsCollider(source);
         }
         RefreshAllColumnMask();

@@ -51,12 +51,8 @@ public sealed partial class GameController
         var permissions = 0;
         if (selectColumn > AreaCode.OffTable && SelectedCardsList.Count > 0)
         {
-            // The rules judge lifted cards at the place they were lifted from.
-            var s = TableSnapshot();
-            if (AreaCode.IsColumn(selectColumn)) foreach (var card in SelectedCardsList) s.AddToColumn(selectColumn, card.ModelCard);
-            else if (AreaCode.IsFreeCell(selectColumn)) s.SetFreeCell(selectColumn - AreaCode.FirstFreeCell, SelectedCardsList[0].ModelCard);
-            else if (AreaCode.IsFoundation(selectColumn)) s.SetFoundationTop(selectColumn - AreaCode.FirstFoundation, SelectedCardsList[^1].ModelCard);
-            permissions = TableRules.DropPermissions(s, selectColumn, SelectedCardsList.Count);
+            // The rules judge lifted cards at the place they were lifted from, which is where the state still has them.
+            permissions = TableRules.DropPermissions(_state, selectColumn, SelectedCardsList.Count);
         }
         for (var i = 0; i < 16; i++) DealCardsMoveInAllowState[i] = TableRules.Allows(permissions, i);
     }

@@ -95,7 +95,7 @@ public sealed partial class GameController
         StartSequence(StartWinTextAnimation());
         if (Settings.WinAnimation)
         {
-            DeviceChange.ScreenAutoRotateSetting(false);
+            DeviceChange.ScreenAutoRotateSetting(Context, false);
             StartSequence(CelebrationAfter(CelebrationDelay));
         }
         else

@@ -3,6 +3,7 @@ using System.Numerics;
 using FreeCell.Engine.Sequences;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Table;
 
@@ -88,31 +89,34 @@ public sealed partial class GameController
     {
         if (GameOver || Data.state != GameState.Playing) return;
         CancelSelectCardList(true);
-        var cards = new List<PokerCard>(52);
-        cards.AddRange(AllTableCards());
-        if (cards.Count != 52) return;
-        foreach (var column in DealCardsTotalList) column.Clear();
-        foreach (var foundation in CollectionCardsTotalList) foundation.Clear();
-        TempAreaPokerCards.Clear();
+        var cards = 0;
+        foreach (var _ in AllTableCards()) cards++;
+        if (cards != 52) return;
         // The recorded moves no longer describe this table; nothing may play them back.
         UndoActions.Clear();
         Suit[] order = { Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond };
+        var won = new TableState();
+        for (var f = 0; f < 4; f++) won.SetFoundationTop(f, Card.Of(order[f], 13));
+        Commit(won);
         for (var f = 0; f < 4; f++)
         {
             var pile = CollectionCardsTotalList[f];
             for (var number = 1; number <= 13; number++)
             {
-                var card = cards.Find(c => c.CardSuit == order[f] && c.CardNumber == number)
-                    ?? throw new InvalidOperationException($"The deck lacks {order[f]} {number}.");
+                var card = pile[number - 1];
                 var p = EndPositionGet(f);
-                card.CardColumn = AreaCode.Foundation(f);
                 card.MoveTo(new Vector3(p.X, p.Y, 0), 0, 0.2f, 0, true, -1);
                 card.SetParent(SelectListStorageTransform, SiblingSite.Last);
-                pile.Add(card);
             }
             RefreshCollectionListsCollider(AreaCode.Foundation(f));
         }
         RefreshAllColumnMask();
         CheckIsWin();
     }
+
+    /// <summary>
+    /// A celebration takes the won cards off the foundations: from then on they are its figures, not the table's,
+    /// and the table is empty (the next game destroys them).
+    /// </summary>
+    public void ReleaseCardsFromTable() => ForgetTable();
 }

@@ -29,8 +29,10 @@ public sealed partial class GameController : Component
     // ---- the table model ----
     public List<PokerCard> initialCardsList = new();
     public List<PokerCard> washedCardsList = new();
-    public List<CardPile> DealCardsTotalList = new();
-    public List<CardPile> CollectionCardsTotalList = new();
+    /// <summary>The eight columns as views of the state (read-only: cards move by moves applied to the state).</summary>
+    public readonly List<CardPile> DealCardsTotalList = new(AreaCode.ColumnCount);
+    /// <summary>The four foundations as views of the state.</summary>
+    public readonly List<CardPile> CollectionCardsTotalList = new(AreaCode.FoundationCount);
     public readonly FreeCellRow TempAreaPokerCards;
     public List<PokerCard> SelectedCardsList = new();
     public int SelectedCardColumn = AreaCode.OffTable;
@@ -117,7 +119,7 @@ public sealed partial class GameController : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        DeviceChange.OnOrientationChange -= DeviceChangeOnOnOrientationChange;
+        Context.Orientation.OnOrientationChange -= DeviceChangeOnOnOrientationChange;
     }
 
     protected override void Start()
@@ -152,12 +154,8 @@ public sealed partial class GameController : Component
         // Slot pulses, made once and switched off.
         foreach (var slot in dealcardbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.2f, false);
         foreach (var slot in cardCollectionbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.15f, false);
-        // Empty columns and foundations.
-        DealCardsTotalList.Clear();
-        for (var i = 0; i < 8; i++) DealCardsTotalList.Add(new CardPile(TableChanged));
-        CollectionCardsTotalList.Clear();
-        for (var i = 0; i < 4; i++) CollectionCardsTotalList.Add(new CardPile(TableChanged));
-        TableChanged();
+        // Empty columns and foundations: the lists are views of the state, which starts with no card on the table.
+        ForgetTable();
         // Nothing lifted, no input mask, nothing to undo.
         SelectedCardColumn = AreaCode.OffTable;
         maskForDealCard.Enabled = false;
@@ -168,7 +166,7 @@ public sealed partial class GameController : Component
         Show(false);
         // A deal from the command line, or a brand-new player's first game, which is an easy deal.
         var delay = 0.1f;
-        var player = PlayerData.Instance;
+        var player = Player;
         if (StartDealOverride is { } deal)
         {
             // A deal asked for on the command line wins over both the stored game and the first easy deal.
@@ -189,7 +187,7 @@ public sealed partial class GameController : Component
             delay = 1.2f;
         }
         // Follow the window's shape from now on, after a first look once the table has settled.
-        DeviceChange.OnOrientationChange += DeviceChangeOnOnOrientationChange;
+        Context.Orientation.OnOrientationChange += DeviceChangeOnOnOrientationChange;
         StartSequence(DeviceChangeDelayToCheck(delay));
     }
 
@@ -309,7 +307,7 @@ public sealed partial class GameController : Component
         if (washedCardsList.Count == 52)
         {
             initialCardsList.Clear();
-            if (PlayerData.Instance.NotFirstGame) data.state = GameState.Start;
+            if (Player.NotFirstGame) data.state = GameState.Start;
         }
         // The deal, and the hand-over to play when its time is up.
         if (data.state == GameState.Start)
@@ -345,8 +343,6 @@ public sealed partial class GameController : Component
     private string DealNumberCaption() =>
         Texts.GetFromFile("UI", "Play.DealNumber", "", Deal.FromRecordNumber(Data.RandomNumber));
 
-    private static SoundManager Sounds => SoundManager.Instance ?? SoundManager.None;
-    private static LanguageService Texts => LanguageService.Instance;
 
     private void SetUndoButtonInteractable(bool interactable)
     {

@@ -46,8 +46,6 @@ public sealed class PokerCard : Component
     public PokerCardDrag DragAndDropController = null!;
     public ScaleEff CardScaleEff = null!;
     public ScaleSpecial ScaleSpecial = null!;
-    private int cardcolumn = AreaCode.OffTable;
-    public int CardIndex;
     public Action<PokerCard>? OnCardSelectedAction;
     public Action<PokerCard>? OnCardReleaseAction;
     private bool shakeornot;
@@ -91,15 +89,17 @@ public sealed class PokerCard : Component
         }
     }
 
-    public int CardColumn
-    {
-        get => cardcolumn;
-        set
-        {
-            cardcolumn = value;
-            SetShadowShow(AreaCode.IsColumn(value) && !isBack);
-        }
-    }
+    /// <summary>
+    /// The area code of the place the table's state puts this card (for a lifted card, the place it was lifted
+    /// from); off the table for a card not yet dealt or no longer the table's. Read from the state, never kept here.
+    /// </summary>
+    public int CardColumn => Table?.PlaceOf(this) ?? AreaCode.OffTable;
+
+    /// <summary>The card's row in its column (its height in its foundation, its free cell), as the state has it.</summary>
+    public int CardIndex => Table?.RowOf(this) ?? -1;
+
+    /// <summary>A card in a column casts its shadow on the cards below; the table calls this after every change of the state.</summary>
+    internal void ShowPlace() => SetShadowShow(AreaCode.IsColumn(CardColumn) && !isBack);
 
     public bool IsShaking => shakeornot;
 
@@ -122,12 +122,13 @@ public sealed class PokerCard : Component
         DragAndDropController.Card = this;
         CardSuit = cardSuit;
         CardNumber = cardNumber;
+        // Asked for on every question about the card's place, so made once.
+        ModelCard = Model.Card.Of(cardSuit, cardNumber);
         RefreshCardFace();
         SetActiveFront(false);
         SetShadowShow(false);
         targetPosition = Node.LocalPosition;
         CurrentPosition = Node.LocalPosition;
-        cardcolumn = AreaCode.OffTable;
         SetShadowShow(false);
         SetCardSize(false);
         isBack = false;
@@ -197,7 +198,8 @@ public sealed class PokerCard : Component
             ScaleSpecial.SetScaleToScale();
             var gc = Table;
             if (gc == null) return;
-            if (AreaCode.IsColumn(cardcolumn)) SetParent(gc.DealAreaStorageTransforms[cardcolumn], SiblingSite.NotSite);
+            var place = CardColumn;
+            if (AreaCode.IsColumn(place)) SetParent(gc.DealAreaStorageTransforms[place], SiblingSite.NotSite);
             if (refreshMask) gc.RefreshAllColumnMask();
         });
     }
@@ -223,11 +225,16 @@ public sealed class PokerCard : Component
     {
         var gc = Table;
         if (gc == null) return;
+        // Wherever the state has the card when it lands, which is where the move that sent it put it.
+        var cardcolumn = CardColumn;
         if (AreaCode.IsColumn(cardcolumn))
         {
             var container = gc.DealAreaStorageTransforms[cardcolumn];
             SetParent(container, SiblingSite.NotSite);
-            if (index != -1) Node.SetSiblingIndex(index);
+            // Cards sent one after another may land out of turn; the column is drawn in the state's row order
+            // whatever the order of landing (which is all the index ever asked for: "land as the last card").
+            _ = index;
+            gc.DrawColumnInRowOrder(cardcolumn);
         }
         else if (AreaCode.IsFoundation(cardcolumn))
         {
@@ -296,7 +303,7 @@ public sealed class PokerCard : Component
         var gc = Table;
         if (gc != null)
         {
-            gc.SelectedCardColumn = cardcolumn;
+            gc.SelectedCardColumn = CardColumn;
             gc.SelectedCardTransform = Node;
         }
         OnCardSelectedAction?.Invoke(this);
@@ -308,7 +315,7 @@ public sealed class PokerCard : Component
     public void OnReleased() { }
 
     /// <summary>The card as the table model knows it.</summary>
-    public Model.Card ModelCard => Model.Card.Of(CardSuit, CardNumber);
+    public Model.Card ModelCard { get; private set; }
 
     public override string ToString() => new DealCard(CardSuit, CardNumber).ToString();
 }

@@ -25,18 +25,19 @@ public partial class UndoAction
         // Only a move between columns carries more than one card, whatever the record says.
         var count = AreaCode.IsColumn(From) && AreaCode.IsColumn(To) ? CardCount : 1;
         var inverse = new Move(From, To, count).Inverse;
-        if (!gc.TableSnapshot().CanApply(inverse))
+        var before = gc.ShownCount(From);
+        // The inverse move is checked by the table before anything moves; a record it cannot carry out is refused.
+        if (!gc.ApplyInverse(inverse))
         {
             gc.Runtime.Log.Error(RefusalLine());
             return;
         }
 
-        var cards = TakeBack(gc, To, count);
         switch (From)
         {
-            case var c when AreaCode.IsColumn(c): BackToColumn(gc, cards); break;
-            case var t when AreaCode.IsFreeCell(t): BackToFreeCell(gc, cards[0]); break;
-            default: BackToFoundation(gc, cards[0]); break;
+            case var c when AreaCode.IsColumn(c): BackToColumn(gc, before, count); break;
+            case var t when AreaCode.IsFreeCell(t): BackToFreeCell(gc); break;
+            default: BackToFoundation(gc); break;
         }
         // Points follow the foundations: a card going back home regains its ten, a card leaving one loses them.
         gc.ScoreChange((AreaCode.IsFoundation(From) ? 10 : 0) - (AreaCode.IsFoundation(To) ? 10 : 0));
@@ -51,40 +52,10 @@ public partial class UndoAction
         : AreaCode.IsFreeCell(From) && AreaCode.IsFoundation(To) ? "Error"
         : "Error, " + ToString();
 
-    /// <summary>Takes the last <paramref name="count"/> cards off a place, in their order.</summary>
-    private static List<PokerCard> TakeBack(GameController gc, int place, int count)
-    {
-        if (AreaCode.IsColumn(place))
-        {
-            var column = gc.DealCardsTotalList[place];
-            var cards = column.GetRange(column.Count - count, count);
-            column.RemoveRange(column.Count - count, count);
-            return cards;
-        }
-        if (AreaCode.IsFreeCell(place))
-        {
-            var cell = place - AreaCode.FirstFreeCell;
-            var card = gc.TempAreaPokerCards[cell]!;
-            gc.TempAreaPokerCards[cell] = null;
-            return [card];
-        }
-        var pile = gc.CollectionCardsTotalList[place - AreaCode.FirstFoundation];
-        var top = pile[^1];
-        pile.RemoveAt(pile.Count - 1);
-        return [top];
-    }
-
-    /// <summary>Puts cards at the end of column <see cref="From"/>, in their order, and flies them there.</summary>
-    private void BackToColumn(GameController gc, List<PokerCard> cards)
+    /// <summary>Flies the cards the state has put back at the end of column <see cref="From"/> (rows from <paramref name="before"/> on) there.</summary>
+    private void BackToColumn(GameController gc, int before, int count)
     {
         var column = gc.DealCardsTotalList[From];
-        var before = column.Count;
-        for (var i = 0; i < cards.Count; i++)
-        {
-            cards[i].CardColumn = From;
-            cards[i].CardIndex = before + i;
-            column.Add(cards[i]);
-        }
         // Room for the returning cards first, so they land on the column's new spacing.
         gc.CalcColumnSpaceAvg(From);
         gc.RefreshColumnSite(From, false, before, true, 0);
@@ -92,26 +63,23 @@ public partial class UndoAction
         var point = before == 0
             ? new Vector3(gc.dealCardsPosition.X + From * gc.dealcardAreaIntervalX, gc.dealCardsPosition.Y, 0)
             : column[before - 1].TweenTargetPos - new Vector3(0, step, 0);
-        foreach (var card in cards)
+        for (var r = before; r < before + count; r++)
         {
-            Fly(gc, card, point);
+            Fly(gc, column[r], point);
             point -= new Vector3(0, step, 0);
         }
     }
 
-    private void BackToFreeCell(GameController gc, PokerCard card)
+    private void BackToFreeCell(GameController gc)
     {
         var cell = From - AreaCode.FirstFreeCell;
-        card.CardColumn = From;
-        gc.TempAreaPokerCards[cell] = card;
-        Fly(gc, card, gc.cardTempbgground[cell].LocalPosition);
+        Fly(gc, gc.TempAreaPokerCards[cell]!, gc.cardTempbgground[cell].LocalPosition);
     }
 
-    private void BackToFoundation(GameController gc, PokerCard card)
+    private void BackToFoundation(GameController gc)
     {
         var pile = From - AreaCode.FirstFoundation;
-        card.CardColumn = From;
-        gc.CollectionCardsTotalList[pile].Add(card);
+        var card = gc.CollectionCardsTotalList[pile][^1];
         // Before the flight, so the card's press detector stays off until it has landed on top.
         gc.RefreshCollectionListsCollider(From);
         Fly(gc, card, gc.EndPositionGet(pile));

@@ -1,6 +1,4 @@
 using FreeCell.Engine.UI;
-using FreeCell.Game.Localization;
-using FreeCell.Game.Table;
 
 namespace FreeCell.Game.Ui;
 
@@ -14,26 +12,25 @@ public sealed class AlertPanel : BasePopupPanel
     public const string TemplatePath = "Prefabs/AlertPanel";
     public const int CloseIndex = 0;
 
-    private static AlertPanel? _instance { get => GameContext.Current.AlertPanel; set => GameContext.Current.AlertPanel = value; }
-
     public Text TitleText = null!;
 
-    /// <summary>The alert panel of the game screen, made on first use.</summary>
-    public static AlertPanel Instance
+    /// <summary>The current context's alert panel (see <see cref="Of"/>).</summary>
+    public static AlertPanel Instance => Of(GameContext.Current);
+
+    /// <summary>The alert panel of the game screen of <paramref name="context"/>, made on first use.</summary>
+    public static AlertPanel Of(GameContext context)
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            var gc = GameController.Instance ?? throw new InvalidOperationException("There is no game screen to show an alert on.");
-            var node = gc.Runtime.Resources.Instantiate(TemplatePath, gc.UIParent);
-            _instance = node.GetRequiredComponent<AlertPanel>();
-            node.SetActive(false);
-            return _instance;
-        }
+        if (context.AlertPanel is { IsDestroyed: false } made) return made;
+        var gc = context.Table ?? throw new InvalidOperationException("There is no game screen to show an alert on.");
+        var node = gc.Runtime.Resources.Instantiate(TemplatePath, gc.UIParent);
+        var panel = node.GetRequiredComponent<AlertPanel>();
+        context.AlertPanel = panel;
+        node.SetActive(false);
+        return panel;
     }
 
-    /// <summary>The panel if one has been made and is still there, without making one.</summary>
-    public static AlertPanel? Existing => _instance is { IsDestroyed: false } ? _instance : null;
+    /// <summary>The current context's panel if one has been made and is still there, without making one.</summary>
+    public static AlertPanel? Existing => GameContext.Current.AlertPanel is { IsDestroyed: false } made ? made : null;
 
     public static string TitleKey(AlertStatus status) => status switch
     {
@@ -46,7 +43,7 @@ public sealed class AlertPanel : BasePopupPanel
     public void Show(AlertStatus status)
     {
         var key = TitleKey(status);
-        TitleText.Value = key.Length == 0 ? "" : LanguageService.Instance.GetFromFile("UI", key, "");
+        TitleText.Value = key.Length == 0 ? "" : Context.Texts.GetFromFile("UI", key, "");
         SetScreenChangeEvent();
     }
 
@@ -77,12 +74,12 @@ public sealed class AlertPanel : BasePopupPanel
         return base.OnBackKeyPressed(key);
     }
 
-    protected override void Awake() => _instance ??= this;
+    protected override void Awake() => Context.AlertPanel ??= this;
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_instance == this) _instance = null;
+        if (Context.AlertPanel == this) Context.AlertPanel = null;
     }
 
     internal static void ResetStatics() => GameContext.Own().AlertPanel = null;

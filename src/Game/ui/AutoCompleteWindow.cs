@@ -26,7 +26,7 @@ public sealed class AutoCompleteWindow : Popup
     public void btn(string name)
     {
         if (!IsOpen) return;
-        var gc = GameController.Instance;
+        var gc = Context.Table;
         switch (name)
         {
             case "Cancel":

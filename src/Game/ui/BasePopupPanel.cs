@@ -18,8 +18,12 @@ namespace FreeCell.Game.Ui;
 /// </remarks>
 public abstract class BasePopupPanel : Component
 {
-    // Open panels in the order they were opened: the last one shown is on top.
-    private static List<BasePopupPanel> Opened => GameContext.Current.OpenPanels;
+    // Open panels of this panel's game in the order they were opened: the last one shown is on top.
+    private List<BasePopupPanel> Opened => Context.OpenPanels;
+
+    /// <summary>The game this panel belongs to.</summary>
+    protected GameContext Context => _context ??= GameContext.Of(Runtime);
+    private GameContext? _context;
 
     private CanvasScaler? _canvasScaler;
     private bool _subscribed;
@@ -46,14 +50,15 @@ public abstract class BasePopupPanel : Component
     /// <summary>Open and on screen: the panel the back key can reach.</summary>
     public bool IsShown => IsOpen && Node.ActiveSelf;
 
-    /// <summary>The open panel the player sees on top, the one the back key goes to; null when none is.</summary>
-    public static BasePopupPanel? Topmost
+    /// <summary>The current context's topmost panel (see <see cref="TopmostOf"/>).</summary>
+    public static BasePopupPanel? Topmost => TopmostOf(GameContext.Current);
+
+    /// <summary>The open panel the player of <paramref name="context"/> sees on top, the one the back key goes to; null when none is.</summary>
+    public static BasePopupPanel? TopmostOf(GameContext context)
     {
-        get
-        {
-            for (var i = Opened.Count - 1; i >= 0; i--) if (Opened[i].IsShown) return Opened[i];
-            return null;
-        }
+        var opened = context.OpenPanels;
+        for (var i = opened.Count - 1; i >= 0; i--) if (opened[i].IsShown) return opened[i];
+        return null;
     }
 
     public virtual void DeviceChangeOnOnScreenChange()
@@ -84,7 +89,8 @@ public abstract class BasePopupPanel : Component
     // Before the watcher has decided (a panel shown during start-up), the window's own shape says it.
     protected int LayoutOrientation()
     {
-        if (DeviceChange.orientation != DeviceChange.Undetermined) return DeviceChange.orientation;
+        var orientation = DeviceChange.OrientationOf(Context);
+        if (orientation != DeviceChange.Undetermined) return orientation;
         var p = Runtime.Platform;
         return p.Height >= p.Width ? DeviceChange.Portrait : DeviceChange.LandscapeLeft;
     }
@@ -103,7 +109,7 @@ public abstract class BasePopupPanel : Component
         Node.SetActive(false);
         if (!_subscribed)
         {
-            DeviceChange.OnOrientationChange += DeviceChangeOnOnScreenChange;
+            Context.Orientation.OnOrientationChange += DeviceChangeOnOnScreenChange;
             _subscribed = true;
         }
         Opened.Remove(this);
@@ -113,7 +119,7 @@ public abstract class BasePopupPanel : Component
 
     public virtual void CancelScreenChangeEvent()
     {
-        DeviceChange.OnOrientationChange -= DeviceChangeOnOnScreenChange;
+        Context.Orientation.OnOrientationChange -= DeviceChangeOnOnScreenChange;
         _subscribed = false;
         Opened.Remove(this);
     }
@@ -125,7 +131,7 @@ public abstract class BasePopupPanel : Component
         return false;
     }
 
-    public void PlayBtnClick() => (SoundManager.Instance ?? SoundManager.None).playSfx(0);
+    public void PlayBtnClick() => Context.Sound.playSfx(0);
 
     protected override void OnDestroy() => CancelScreenChangeEvent();
 

@@ -11,7 +11,7 @@ public sealed partial class GameController
     /// <summary>The back key on the table: asks whether to quit.</summary>
     public void OnBackKeyRelease()
     {
-        if (QuitPanel.Instance == null) Runtime.Resources.Instantiate(QuitPanelPath, UIParent);
-        QuitPanel.Instance?.Show();
+        if (Context.QuitPanel == null) Runtime.Resources.Instantiate(QuitPanelPath, UIParent);
+        Context.QuitPanel?.Show();
     }
 }

@@ -36,6 +36,9 @@ public sealed class KeyboardShortcuts : Component
 
     private readonly List<(Popup Window, Action Back)> _windows = new();
 
+    private GameContext Context => _context ??= GameContext.Of(Runtime);
+    private GameContext? _context;
+
     /// <summary>A window Escape can close, and how: usually the same as its close button.</summary>
     public void AddWindow(Popup window, Action back) => _windows.Add((window, back));
 
@@ -44,7 +47,7 @@ public sealed class KeyboardShortcuts : Component
         var keys = Runtime.Keyboard;
         if (keys.Pressed.Count == 0) return;
         // A full-screen ad takes every key, its own Escape included.
-        if (AdmobManager.instance is { IsShowingInterstitial: true }) return;
+        if (Context.AdManager is { IsShowingInterstitial: true }) return;
         if (keys.WasPressed(Key.Escape))
         {
             if (AnyWindowShown() || CancelPick?.Invoke() != true) Back();
@@ -65,8 +68,8 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>What the back key does now, from the top of the screen down.</summary>
     public void Back()
     {
-        var panel = BasePopupPanel.Topmost;
-        if (QuitPanel.Instance is { IsDestroyed: false } quit && (panel == null || DrawOrder.IsAbove(quit.Node, panel.Node)))
+        var panel = BasePopupPanel.TopmostOf(Context);
+        if (Context.QuitPanel is { IsDestroyed: false } quit && (panel == null || DrawOrder.IsAbove(quit.Node, panel.Node)))
         {
             quit.BackKeyPressed(BackKeyName);
             return;
@@ -98,7 +101,7 @@ public sealed class KeyboardShortcuts : Component
 
     private bool AnyWindowShown()
     {
-        if (QuitPanel.Instance is { IsDestroyed: false } || BasePopupPanel.Topmost != null) return true;
+        if (Context.QuitPanel is { IsDestroyed: false } || BasePopupPanel.TopmostOf(Context) != null) return true;
         for (var i = 0; i < _windows.Count; i++) if (_windows[i].Window.IsShown) return true;
         return false;
     }

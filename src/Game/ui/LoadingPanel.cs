@@ -14,11 +14,8 @@ public sealed class LoadingPanel : BasePopupPanel
     public const string TemplatePath = "Prefabs/LoadingPanel";
 
     /// <summary>The live panel, set when one is made.</summary>
-    public static LoadingPanel? Instance
-    {
-        get => GameContext.Current.LoadingPanel;
-        private set => GameContext.Current.LoadingPanel = value;
-    }
+    /// <summary>The current context's LoadingPanel (a view; the panel itself keeps to the game it was built in).</summary>
+    public static LoadingPanel? Instance => GameContext.Current.LoadingPanel;
 
     /// <summary>The spinner.</summary>
     public Node LoadingTranform = null!;
@@ -28,7 +25,7 @@ public sealed class LoadingPanel : BasePopupPanel
     /// <summary>True while the spinner turns.</summary>
     public bool IsSpinning => _spin is { IsActive: true };
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Context.LoadingPanel = this;
 
     /// <summary>A fresh panel from its template under <paramref name="parent"/>, spinning.</summary>
     public static LoadingPanel Open(Runtime runtime, Node parent)
@@ -69,7 +66,7 @@ public sealed class LoadingPanel : BasePopupPanel
     {
         base.OnDestroy();
         _spin?.Kill();
-        if (Instance == this) Instance = null;
+        if (Context.LoadingPanel == this) Context.LoadingPanel = null;
     }
 
     internal static void ResetStatics() => GameContext.Own().LoadingPanel = null;

@@ -33,7 +33,7 @@ public static class MenuTexts
         ["AlertPanel.Ok"] = "OK",
     };
 
-    /// <summary>The text of a key in the player's language.</summary>
-    public static string Get(string key) =>
-        LanguageService.Instance.GetFromFile(Group, key, English.TryGetValue(key, out var english) ? english : key);
+    /// <summary>The text of a key in the language of <paramref name="texts"/>.</summary>
+    public static string Get(LanguageService texts, string key) =>
+        texts.GetFromFile(Group, key, English.TryGetValue(key, out var english) ? english : key);
 }

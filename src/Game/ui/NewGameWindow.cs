@@ -60,16 +60,16 @@ public sealed class NewGameWindow : Popup
         // A second click while the window is already leaving must not start a second game.
         if (!IsOpen) return;
         hide();
-        var gc = GameController.Instance;
+        var gc = Context.Table;
         if (gc == null) return;
         switch (name)
         {
             case "NewGame":
-                AdmobManager.instance?.showInt();
+                Context.AdManager?.showInt();
                 gc.OnNewGameButton();
                 break;
             case "Replay":
-                var data = GameData.Instance;
+                var data = Context.Data;
                 data.Intial();
                 data.IsRestart = true;
                 gc.StartGame();

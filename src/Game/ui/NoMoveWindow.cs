@@ -16,7 +16,7 @@ namespace FreeCell.Game.Ui;
 public sealed class NoMoveWindow : Popup
 {
     /// <summary>The undo button's caption, from the window's own text file.</summary>
-    public static string UndoText => LanguageService.Instance.GetFromFile("NoMoveWindow", "Undo", "Undo the last move");
+    public static string UndoText(LanguageService texts) => texts.GetFromFile("NoMoveWindow", "Undo", "Undo the last move");
 
     /// <summary>The buttons, each in its own group.</summary>
     public CanvasGroup[] LoseBtn = Array.Empty<CanvasGroup>();
@@ -25,10 +25,10 @@ public sealed class NoMoveWindow : Popup
     {
         var parts = NodesOf(LoseBtn);
         if (IsOpen) return;
-        AdmobManager.instance?.showInt();
+        Context.AdManager?.showInt();
         OpenWindow(parts);
         Sounds.playSfx(5);
-        GameData.Instance.IsContinue = false;
+        Context.Data.IsContinue = false;
         Obj.GroupFadeTo(1, 0.3f).OnComplete(() =>
         {
             foreach (var b in LoseBtn)
@@ -60,13 +60,13 @@ public sealed class NoMoveWindow : Popup
     public void btn(string name)
     {
         if (!IsOpen) return;
-        var gc = GameController.Instance;
+        var gc = Context.Table;
         switch (name)
         {
             case "Replay":
                 Sounds.playSfx(0);
                 CountLoss();
-                var data = GameData.Instance;
+                var data = Context.Data;
                 data.Intial();
                 data.IsRestart = true;
                 gc?.StartGame();
@@ -85,12 +85,12 @@ public sealed class NoMoveWindow : Popup
     }
 
     /// <summary>Giving up on a stuck deal ends the winning run and counts as a game played.</summary>
-    private static void CountLoss()
+    private void CountLoss()
     {
-        var player = PlayerData.Instance;
+        var player = Context.Player;
         player.GameWinStreak = 0;
         player.PlayCounts += 1;
     }
 
-    private static SoundManager Sounds => SoundManager.Instance ?? SoundManager.None;
+    private SoundManager Sounds => Context.Sound;
 }

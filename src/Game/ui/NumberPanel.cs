@@ -26,23 +26,20 @@ public sealed class NumberPanel : BasePopupPanel
     public const int MinDeal = 1;
     public const int MaxDeal = 1_000_000;
 
-    public static NumberPanel? Instance
-    {
-        get => GameContext.Current.NumberPanel;
-        private set => GameContext.Current.NumberPanel = value;
-    }
+    /// <summary>The current context's NumberPanel (a view; the panel itself keeps to the game it was built in).</summary>
+    public static NumberPanel? Instance => GameContext.Current.NumberPanel;
 
     public Text ErrorText = null!;
     public TextInput NumberText = null!;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Context.NumberPanel = this;
 
     protected override void Start() => NumberText.OnValueChanged.AddListener(_ => OnInputChange());
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (Instance == this) Instance = null;
+        if (Context.NumberPanel == this) Context.NumberPanel = null;
     }
 
     /// <summary>Opens with a random number, marked so typing replaces it.</summary>
@@ -88,7 +85,7 @@ public sealed class NumberPanel : BasePopupPanel
 
     protected override void Update()
     {
-        if (Topmost != this) return;
+        if (TopmostOf(Context) != this) return;
         // Enter plays from anywhere in the panel; the field itself lets go of the keyboard on Enter.
         if (Runtime.Keyboard.WasPressed(Key.Enter))
         {
@@ -102,7 +99,7 @@ public sealed class NumberPanel : BasePopupPanel
     private void Play()
     {
         var deal = ParseDeal(NumberText.Value);
-        var gc = GameController.Instance;
+        var gc = Context.Table;
         if (deal == null || gc == null)
         {
             ErrorText.Node.SetActive(true);
@@ -110,7 +107,7 @@ public sealed class NumberPanel : BasePopupPanel
             return;
         }
         gc.CancelSelectCardList(true);
-        var data = GameData.Instance;
+        var data = Context.Data;
         data.Intial();
         data.RandomNumber = deal.Value;
         gc.StartGame();

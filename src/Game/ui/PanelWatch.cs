@@ -22,12 +22,13 @@ public sealed class PanelWatch : Component
     protected override void Update()
     {
         if (Done) return;
-        var gc = GameController.Instance;
+        var context = GameContext.Of(Runtime);
+        var gc = context.Table;
         if (gc == null) return;
         if (!_opened)
         {
             // A table left empty by a won game never deals by itself: once start-up is over, open over it.
-            var state = GameData.Instance.state;
+            var state = context.Data.state;
             if (state != GameState.Playing && (state == GameState.Start || Runtime.Time.RealtimeSinceStartup <= EmptyTableWait))
             {
                 if (state != GameState.Start) Runtime.Frames.WakeIn(EmptyTableWait - Runtime.Time.RealtimeSinceStartup, realtime: true);
@@ -37,13 +38,13 @@ public sealed class PanelWatch : Component
             if (menu == null) return;
             _opened = true;
             if (Request.Name == PanelRequest.MenuName) menu.show();
-            else if (Request.Name == PanelRequest.AlertName) AlertPanel.Instance.Show(AlertStatus.DailyNetFail);
+            else if (Request.Name == PanelRequest.AlertName) AlertPanel.Of(context).Show(AlertStatus.DailyNetFail);
             else if (Request.Name == PanelRequest.LoadingName) LoadingPanel.Open(Runtime, gc.UIParent);
             else menu.Entries.FirstOrDefault(e => e.Name == Request.Name)?.Open();
             return;
         }
         // A frame after opening, the panel's text has its final size.
-        if (BasePopupPanel.Topmost is ScrollTextPanel reading) reading.View.NormalizedPosition = 1 - Request.Scroll;
+        if (BasePopupPanel.TopmostOf(context) is ScrollTextPanel reading) reading.View.NormalizedPosition = 1 - Request.Scroll;
         Done = true;
     }
 }

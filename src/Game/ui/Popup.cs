@@ -26,6 +26,10 @@ public abstract class Popup : Component
 
     protected static readonly Node[] NoParts = [];
 
+    /// <summary>The game this window belongs to.</summary>
+    protected GameContext Context => _context ??= GameContext.Of(Runtime);
+    private GameContext? _context;
+
     private readonly List<Rest> _rests = new();
     private bool _restsTaken;
 

@@ -5,18 +5,15 @@ public sealed class PrivacyPolicyPanel : ScrollTextPanel
 {
     public const string TemplatePath = "Prefabs/PrivacyPolicyPanel";
 
-    public static PrivacyPolicyPanel? Instance
-    {
-        get => GameContext.Current.PrivacyPolicyPanel;
-        private set => GameContext.Current.PrivacyPolicyPanel = value;
-    }
+    /// <summary>The current context's PrivacyPolicyPanel (a view; the panel itself keeps to the game it was built in).</summary>
+    public static PrivacyPolicyPanel? Instance => GameContext.Current.PrivacyPolicyPanel;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Context.PrivacyPolicyPanel = this;
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (Instance == this) Instance = null;
+        if (Context.PrivacyPolicyPanel == this) Context.PrivacyPolicyPanel = null;
     }
 
     internal static void ResetStatics() => GameContext.Own().PrivacyPolicyPanel = null;

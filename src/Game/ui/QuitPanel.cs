@@ -1,6 +1,5 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
-using FreeCell.Game.Sound;
 
 namespace FreeCell.Game.Ui;
 
@@ -13,21 +12,21 @@ public sealed class QuitPanel : Component
     public const int CloseIndex = 0;
     public const int QuitIndex = 2;
 
-    public static QuitPanel? Instance
-    {
-        get => GameContext.Current.QuitPanel;
-        private set => GameContext.Current.QuitPanel = value;
-    }
+    /// <summary>The current context's QuitPanel (a view; the panel itself keeps to the game it was built in).</summary>
+    public static QuitPanel? Instance => GameContext.Current.QuitPanel;
+
+    private GameContext Context => _context ??= GameContext.Of(Runtime);
+    private GameContext? _context;
 
     public Node? ad;
     public Node? prize;
     public Node? loading;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Context.QuitPanel = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Context.QuitPanel == this) Context.QuitPanel = null;
     }
 
     public void Show()
@@ -48,13 +47,13 @@ public sealed class QuitPanel : Component
     /// <summary>Closes the panel for good; the next back key makes a new one.</summary>
     public void Hide()
     {
-        if (Instance == this) Instance = null;
+        if (Context.QuitPanel == this) Context.QuitPanel = null;
         Node.Destroy();
     }
 
     public void OnClick(int index)
     {
-        (SoundManager.Instance ?? SoundManager.None).playSfx(0);
+        Context.Sound.playSfx(0);
         switch (index)
         {
             case CloseIndex: Hide(); break;

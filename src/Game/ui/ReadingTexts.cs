@@ -39,5 +39,5 @@ public static class ReadingTexts
 
     /// <summary>The text of a key of one of the two files in the player's language, filled with the
     /// arguments; empty when missing.</summary>
-    public static string Get(string group, string key, params object[] args) => LanguageService.Instance.GetFromFile(group, key, "", args);
+    public static string Get(LanguageService texts, string group, string key, params object[] args) => texts.GetFromFile(group, key, "", args);
 }

@@ -34,18 +34,18 @@ public static class ResourceLoadHelper
     public const string ArialFontPath = "Arial.ttf";
 
     private static readonly IReadOnlyDictionary<string, Sprite> NoSprites = new Dictionary<string, Sprite>();
-    private static Catalogue? _current
-    {
-        get => GameContext.Current.ResourceCatalogue as Catalogue;
-        set => GameContext.Current.ResourceCatalogue = value;
-    }
+    // The static members without a context are views of the current context's catalogue.
+    private static Catalogue? _current => Of(GameContext.Current);
 
-    /// <summary>Registers the picture folders of <paramref name="runtime"/> and makes it the catalogue's source.</summary>
+    private static Catalogue? Of(GameContext context) => context.ResourceCatalogue as Catalogue;
+
+    /// <summary>Registers the picture folders of <paramref name="runtime"/> and makes it the source of its game's catalogue.</summary>
     public static void Use(Runtime runtime)
     {
-        if (_current?.Runtime == runtime) return;
+        var context = GameContext.Of(runtime);
+        if (Of(context)?.Runtime == runtime) return;
         Register(runtime);
-        _current = new Catalogue(runtime);
+        context.ResourceCatalogue = new Catalogue(runtime, context);
     }
 
     public static IReadOnlyDictionary<string, AudioClip> AudioClips => _current?.AudioClips ?? new Dictionary<string, AudioClip>();
@@ -66,10 +66,13 @@ public static class ResourceLoadHelper
     public static GameFont? ArialFont => _current?.ArialFont;
 
     /// <summary>The picture <paramref name="name"/> of group <paramref name="directoryName"/>; null when either is empty or missing.</summary>
-    public static Sprite? GetSpriteByName(string? directoryName, string? name)
+    public static Sprite? GetSpriteByName(string? directoryName, string? name) => GetSpriteByName(GameContext.Current, directoryName, name);
+
+    /// <summary>As <see cref="GetSpriteByName(string?, string?)"/>, from the catalogue of the game of <paramref name="context"/>.</summary>
+    public static Sprite? GetSpriteByName(GameContext context, string? directoryName, string? name)
     {
-        if (string.IsNullOrEmpty(directoryName) || string.IsNullOrEmpty(name) || _current == null) return null;
-        return _current.Textures.TryGetValue(directoryName, out var group) && group.TryGetValue(name, out var sprite) ? sprite : null;
+        if (string.IsNullOrEmpty(directoryName) || string.IsNullOrEmpty(name) || Of(context) is not { } catalogue) return null;
+        return catalogue.Textures.TryGetValue(directoryName, out var group) && group.TryGetValue(name, out var sprite) ? sprite : null;
     }
 
     private static IReadOnlyDictionary<string, Sprite> Group(string name) =>
@@ -102,7 +105,7 @@ public static class ResourceLoadHelper
 
     internal static void ResetStatics() => GameContext.Own().ResourceCatalogue = null;
 
-    private sealed class Catalogue(Runtime runtime)
+    private sealed class Catalogue(Runtime runtime, GameContext context)
     {
         private Dictionary<string, IReadOnlyDictionary<string, Sprite>>? _textures;
         private IReadOnlyDictionary<string, AudioClip>? _clips;
@@ -127,7 +130,7 @@ public static class ResourceLoadHelper
             {
                 if (_clips != null) return _clips;
                 // The clips are still being made on a worker thread until the sound manager collects them.
-                SoundManager.Instance?.TakeClips();
+                context.Sounds?.TakeClips();
                 return _clips = Runtime.Resources.LoadAllClips(Engine.Resources.ResourceRegistry.SoundsFolder);
             }
         }

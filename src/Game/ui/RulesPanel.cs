@@ -5,18 +5,15 @@ public sealed class RulesPanel : ScrollTextPanel
 {
     public const string TemplatePath = "Prefabs/RulesPanel";
 
-    public static RulesPanel? Instance
-    {
-        get => GameContext.Current.RulesPanel;
-        private set => GameContext.Current.RulesPanel = value;
-    }
+    /// <summary>The current context's RulesPanel (a view; the panel itself keeps to the game it was built in).</summary>
+    public static RulesPanel? Instance => GameContext.Current.RulesPanel;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Context.RulesPanel = this;
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (Instance == this) Instance = null;
+        if (Context.RulesPanel == this) Context.RulesPanel = null;
     }
 
     internal static void ResetStatics() => GameContext.Own().RulesPanel = null;

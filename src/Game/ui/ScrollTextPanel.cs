@@ -35,7 +35,7 @@ public abstract class ScrollTextPanel : BasePopupPanel
 
     protected override void Update()
     {
-        if (Topmost != this) return;
+        if (TopmostOf(Context) != this) return;
         var keys = Runtime.Keyboard;
         if (keys.Pressed.Count == 0) return;
         // A page keeps one line of the last page in view, so the reader does not lose the thread.

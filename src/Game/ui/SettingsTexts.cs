@@ -33,7 +33,7 @@ public static class SettingsTexts
         ["ThemeWindow.Face.LargeIndexFourColour"] = "Large index, four colours",
     };
 
-    /// <summary>The text of a key in the player's language.</summary>
-    public static string Get(string key) =>
-        LanguageService.Instance.GetFromFile(Group, key, English.TryGetValue(key, out var english) ? english : key);
+    /// <summary>The text of a key in the language of <paramref name="texts"/>.</summary>
+    public static string Get(LanguageService texts, string key) =>
+        texts.GetFromFile(Group, key, English.TryGetValue(key, out var english) ? english : key);
 }

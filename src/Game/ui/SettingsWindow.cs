@@ -2,10 +2,8 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
-using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Sound;
-using FreeCell.Game.Table;
 
 namespace FreeCell.Game.Ui;
 
@@ -54,7 +52,7 @@ public sealed class SettingsWindow : Popup
     public void show()
     {
         if (!OpenWindow(Parts())) return;
-        soundManager = SoundManager.Instance ?? SoundManager.None;
+        soundManager = Context.Sound;
         PrepareThemes?.Invoke();
         Obj.GroupFadeTo(1, 0.5f);
         loadSettings();
@@ -71,7 +69,7 @@ public sealed class SettingsWindow : Popup
 
     public void loadSettings()
     {
-        var settings = GameSettings.Instance;
+        var settings = Context.Settings;
         Show(SoundToggle, soundManager.soundOn);
         Show(MusicToggle, soundManager.musicOn);
         Show(TapToMoveToggle, settings.TapToMove);
@@ -97,7 +95,7 @@ public sealed class SettingsWindow : Popup
     public void Btn(string name)
     {
         if (!IsOpen) return;
-        var settings = GameSettings.Instance;
+        var settings = Context.Settings;
         var saved = Runtime.SaveData;
         switch (name)
         {
@@ -119,7 +117,7 @@ public sealed class SettingsWindow : Popup
                 break;
             case "LeftHand":
                 settings.LeftHand = !settings.LeftHand;
-                GameController.Instance?.RefreshLeftHand();
+                Context.Table?.RefreshLeftHand();
                 Show(LeftHandToggle, settings.LeftHand);
                 break;
             case "WinAnimation":
@@ -154,11 +152,11 @@ public sealed class SettingsWindow : Popup
 
     private void SetOrientation(int value)
     {
-        var settings = GameSettings.Instance;
+        var settings = Context.Settings;
         if (settings.ScreenOrientation == value) return;
         settings.ScreenOrientation = value;
         ShowOrientation(value);
-        DeviceChange.ApplySetting();
+        DeviceChange.ApplySetting(Context);
     }
 
     private void ShowOrientation(int value)

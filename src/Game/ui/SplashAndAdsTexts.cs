@@ -8,5 +8,5 @@ public static class SplashAndAdsTexts
     public const string Group = "SplashAndAds";
 
     /// <summary>The text of <paramref name="key"/> in the player's language, else the English wording given.</summary>
-    public static string Get(string key, string english) => LanguageService.Instance.GetFromFile(Group, key, english);
+    public static string Get(LanguageService texts, string key, string english) => texts.GetFromFile(Group, key, english);
 }

@@ -73,7 +73,7 @@ public sealed class StatisticsWindow : Popup
                 break;
             case "Reset":
                 ResetArmed = true;
-                if (ResetLabel != null) ResetLabel.Value = WindowTexts.Get("StatisticsWindow.ResetConfirm");
+                if (ResetLabel != null) ResetLabel.Value = WindowTexts.Get(Context.Texts, "StatisticsWindow.ResetConfirm");
                 break;
             case "Cancel":
                 hide();
@@ -83,7 +83,7 @@ public sealed class StatisticsWindow : Popup
 
     public void loadInfo()
     {
-        var p = PlayerData.Instance;
+        var p = Context.Player;
         if (p.PlayCounts < p.GameWonCounts) p.PlayCounts = p.GameWonCounts;
         var lost = p.PlayCounts - p.GameWonCounts;
         var inv = CultureInfo.InvariantCulture;
@@ -104,7 +104,7 @@ public sealed class StatisticsWindow : Popup
         var prefs = Runtime.Prefs;
         if (WinnableWonTxt != null)
         {
-            WinnableWonTxt.Value = Solver.SolverAssist.T("Statistics.OutOf", "{0} of {1}",
+            WinnableWonTxt.Value = Solver.SolverAssist.T(Context.Texts, "Statistics.OutOf", "{0} of {1}",
                 prefs.GetInt(Solver.SolverAssist.WinnableWonKey).ToString(inv), prefs.GetInt(Solver.SolverAssist.WinnableDealsKey).ToString(inv));
         }
         if (DemoWinsTxt != null) DemoWinsTxt.Value = prefs.GetInt(Solver.SolverAssist.DemoWinsKey).ToString(inv);
@@ -113,7 +113,7 @@ public sealed class StatisticsWindow : Popup
     /// <summary>Clears every statistic; the first-launch flag, the orientation and the daily progress stay.</summary>
     public void ResetData()
     {
-        var p = PlayerData.Instance;
+        var p = Context.Player;
         p.GameBestStreak = 0;
         p.GameLongTime = 0;
         p.GameTotalTime = 0;
@@ -130,11 +130,11 @@ public sealed class StatisticsWindow : Popup
         loadInfo();
     }
 
-    private static void SavePlayerRecord() => PlayerData.Instance.Save();
+    private void SavePlayerRecord() => Context.Player.Save();
 
     private void DisarmReset()
     {
         ResetArmed = false;
-        if (ResetLabel != null) ResetLabel.Value = WindowTexts.Get("StatisticsWindow.Reset");
+        if (ResetLabel != null) ResetLabel.Value = WindowTexts.Get(Context.Texts, "StatisticsWindow.Reset");
     }
 }

@@ -44,12 +44,13 @@ public sealed class TableChrome : Component
     private int _laidOutFor = -1;
     private Vector2 _laidOutSize;
     private int _visibleMask = -1;
+    private GameContext? _context;
 
     protected override void Update() => Apply();
 
     public void Apply()
     {
-        var landscape = DeviceChange.orientation >= 3;
+        var landscape = DeviceChange.OrientationOf(_context ??= GameContext.Of(Runtime)) >= 3;
         var code = landscape ? 3 : 1;
         var size = Canvas.LayoutSize;
         var mask = VisibleMask();

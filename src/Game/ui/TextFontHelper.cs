@@ -13,7 +13,7 @@ public sealed class TextFontHelper : Component
     public const string FontPath = "Fonts/MuseoSans_700";
     public const string FontKey = "Fonts/MuseoSans700";
 
-    /// <summary>Fonts already loaded, by key; shared by every label of the game (its context).</summary>
+    /// <summary>Fonts already loaded by the current context's game, by key (a view; see <see cref="Load"/>).</summary>
     public static Dictionary<string, GameFont> fontDictionary => GameContext.Current.Fonts;
 
     public Text? lb;
@@ -36,10 +36,12 @@ public sealed class TextFontHelper : Component
     /// <summary>The game's font, loaded on first use. A new run (another runtime) finds its own face.</summary>
     public static GameFont Load(Runtime runtime)
     {
-        if (fontDictionary.TryGetValue(FontKey, out var font) && ReferenceEquals(font.Face, runtime.Fonts)) return font;
+        // Shared by every label of the game on this runtime.
+        var fonts = GameContext.Of(runtime).Fonts;
+        if (fonts.TryGetValue(FontKey, out var font) && ReferenceEquals(font.Face, runtime.Fonts)) return font;
         // The face's name says 700: the bold weight of the face the engine found.
         font = new GameFont(FontPath, runtime.Fonts, FontStyle.Bold);
-        fontDictionary[FontKey] = font;
+        fonts[FontKey] = font;
         return font;
     }
 

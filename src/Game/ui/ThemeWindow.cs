@@ -98,13 +98,13 @@ public sealed class ThemeWindow : Popup
     public void setBg(int bg)
     {
         if (!Choose(BackgroundTab, bg)) return;
-        GameController.Instance?.setGameBg(bg);
+        Context.Table?.setGameBg(bg);
     }
 
     public void setCardFace(int face)
     {
         if (!Choose(CardFaceTab, face)) return;
-        if (GameController.Instance is { } gc)
+        if (Context.Table is { } gc)
         {
             gc.cadrFaceNumb = face;
             gc.SetCardFace();

@@ -33,14 +33,14 @@ public sealed class WinWindow : Popup
     public void show()
     {
         if (IsOpen) return;
-        AdmobManager.instance?.showInt();
+        Context.AdManager?.showInt();
         OpenWindow(NoParts);
         setInfo();
         Obj.GroupFadeTo(1, 0.3f);
         Obj.Node.LocalMoveYTo(0, 0.3f);
         Obj.Node.ScaleTo(1, 0.3f);
         Sounds.playSfx(2);
-        GameData.Instance.IsContinue = false;
+        Context.Data.IsContinue = false;
     }
 
     public void hide()
@@ -55,7 +55,7 @@ public sealed class WinWindow : Popup
     {
         if (!IsOpen) return;
         hide();
-        if (name == "NewGame") GameController.Instance?.OnNewGameButton();
+        if (name == "NewGame") Context.Table?.OnNewGameButton();
     }
 
     /// <summary>
@@ -64,28 +64,27 @@ public sealed class WinWindow : Popup
     /// </summary>
     public void setInfo()
     {
-        var player = PlayerData.Instance;
-        var win = GameController.Instance?.BookWin() ?? WinResult.Book(GameData.Instance, player);
+        var player = Context.Player;
+        var win = Context.Table?.BookWin() ?? WinResult.Book(Context.Data, player);
         BestScoreText.Value = player.GameHighScore.ToString();
         BestTimeText.Value = AppGameHelper.GameTime(player.GameBestTime);
         BestMoveText.Value = player.GameBestStep.ToString();
         YourScoreText.Value = win.Score.ToString();
         YourTimeText.Value = AppGameHelper.GameTime(win.Time);
         YourMoveText.Value = win.Moves.ToString();
-        if (RecordText != null) RecordText.Value = RecordLine(win.NewScore, win.NewTime, win.NewMoves);
-        if (ScoreBreakdownText != null) ScoreBreakdownText.Value = ScoreBreakdown(win.Score - win.TimeBonus, win.TimeBonus, win.Score);
+        if (RecordText != null) RecordText.Value = RecordLine(Context.Texts, win.NewScore, win.NewTime, win.NewMoves);
+        if (ScoreBreakdownText != null) ScoreBreakdownText.Value = ScoreBreakdown(Context.Texts, win.Score - win.TimeBonus, win.TimeBonus, win.Score);
 
         StartSequence(FanfareLater());
     }
 
     /// <summary>"3880 for the moves + 500 time bonus = 4380".</summary>
-    public static string ScoreBreakdown(int fromMoves, int bonus, int total) =>
-        LanguageService.Instance.GetFromFile("Desktop", "WinWindow.ScoreBreakdown", "{0} for the moves + {1} time bonus = {2}", fromMoves, bonus, total);
+    public static string ScoreBreakdown(LanguageService texts, int fromMoves, int bonus, int total) =>
+        texts.GetFromFile("Desktop", "WinWindow.ScoreBreakdown", "{0} for the moves + {1} time bonus = {2}", fromMoves, bonus, total);
 
     /// <summary>"New best score, best time and fewest moves", naming only the records set; empty for none.</summary>
-    public static string RecordLine(bool score, bool time, bool moves)
+    public static string RecordLine(LanguageService texts, bool score, bool time, bool moves)
     {
-        var texts = LanguageService.Instance;
         var parts = new List<string>(3);
         if (score) parts.Add(texts.GetFromFile("UI", "Win.BestScore", "best score"));
         if (time) parts.Add(texts.GetFromFile("UI", "Win.BestTime", "best time"));
@@ -108,5 +107,5 @@ public sealed class WinWindow : Popup
         Sounds.playSfx(8);
     }
 
-    private static SoundManager Sounds => SoundManager.Instance ?? SoundManager.None;
+    private SoundManager Sounds => Context.Sound;
 }

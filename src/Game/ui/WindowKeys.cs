@@ -22,6 +22,8 @@ public sealed class WindowKeys : Component
     private Node? _window;
     private Button? _focused;
     private Image _ring = null!;
+    private GameContext Context => _context ??= GameContext.Of(Runtime);
+    private GameContext? _context;
 
     /// <summary>The picture the focus ring is cut from (a soft rounded outline).</summary>
     public Sprite? RingSprite { get; set; }
@@ -50,7 +52,7 @@ public sealed class WindowKeys : Component
         var keys = Runtime.Keyboard;
         if (window == null || keys.Pressed.Count == 0 || Runtime.Input.Focused != null) return;
         // A full-screen ad over the window takes the keys.
-        if (AdmobManager.instance is { IsShowingInterstitial: true }) return;
+        if (Context.AdManager is { IsShowingInterstitial: true }) return;
         if (keys.WasPressed(Key.Tab)) Move(+1);
         else if (keys.WasPressed(Key.Tab, KeyModifiers.Shift)) Move(-1);
         else if (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)) Press();
@@ -59,8 +61,8 @@ public sealed class WindowKeys : Component
     /// <summary>The quit panel or the panel drawn on top, or else the open window on top; null on the bare table.</summary>
     private Node? TopWindow()
     {
-        var panel = BasePopupPanel.Topmost is { IsShown: true } p ? p.Node : null;
-        if (QuitPanel.Instance is { IsDestroyed: false } quit && quit.Node.ActiveInHierarchy &&
+        var panel = BasePopupPanel.TopmostOf(Context) is { IsShown: true } p ? p.Node : null;
+        if (Context.QuitPanel is { IsDestroyed: false } quit && quit.Node.ActiveInHierarchy &&
             (panel == null || DrawOrder.IsAbove(quit.Node, panel))) return quit.Node;
         if (panel != null) return panel;
         var canvas = Node;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using FreeCell.Engine.Core;
-using FreeCell.Game.Data;
 using FreeCell.Game.Localization;
 using FreeCell.Game.Table;
 
@@ -15,19 +14,20 @@ public sealed class WindowTitle : Component
 {
     public const string GameName = "FreeCell";
     private long? _shownDeal = -1;
+    private GameContext? _context;
 
-    public static string For(long? deal) => deal is { } n
-        ? LanguageService.Instance.GetFromFile("Desktop", "Window.TitleWithDeal", "FreeCell — Deal {0}", n.ToString(CultureInfo.InvariantCulture))
+    public static string For(LanguageService texts, long? deal) => deal is { } n
+        ? texts.GetFromFile("Desktop", "Window.TitleWithDeal", "FreeCell — Deal {0}", n.ToString(CultureInfo.InvariantCulture))
         : GameName;
 
     protected override void Update()
     {
-        var controller = GameController.Instance;
-        var caption = controller?.DealNumberText;
-        var shown = caption?.Node.Parent is { ActiveInHierarchy: true } ? Deal.FromRecordNumber(GameData.Instance.RandomNumber) : (long?)null;
+        var context = _context ??= GameContext.Of(Runtime);
+        var caption = context.Table?.DealNumberText;
+        var shown = caption?.Node.Parent is { ActiveInHierarchy: true } ? Deal.FromRecordNumber(context.Data.RandomNumber) : (long?)null;
         // Asked every frame, so the text is only made when the deal shown changes.
         if (shown == _shownDeal) return;
         _shownDeal = shown;
-        Runtime.Platform.SetTitle(For(shown));
+        Runtime.Platform.SetTitle(For(context.Texts, shown));
     }
 }

@@ -74,6 +74,13 @@ internal sealed unsafe partial class XClient : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>Asks for a new size of a window, as a player dragging its corner would.</summary>
+    public void Resize(nuint window, int width, int height)
+    {
+        XResizeWindow(_display, window, (uint)width, (uint)height);
+        XSync(_display, 0);
+    }
+
     public void Raise(nuint window)
     {
         XRaiseWindow(_display, window);
@@ -157,6 +164,7 @@ internal sealed unsafe partial class XClient : IDisposable
     [LibraryImport("libX11.so.6")] private static partial nuint XCreateSimpleWindow(nint display, nuint parent, int x, int y, uint width, uint height, uint border, nuint borderColour, nuint background);
     [LibraryImport("libX11.so.6")] private static partial int XMapRaised(nint display, nuint window);
     [LibraryImport("libX11.so.6")] private static partial int XRaiseWindow(nint display, nuint window);
+    [LibraryImport("libX11.so.6")] private static partial int XResizeWindow(nint display, nuint window, uint width, uint height);
     [LibraryImport("libX11.so.6")] private static partial int XDestroyWindow(nint display, nuint window);
     [LibraryImport("libX11.so.6")] private static partial int XSync(nint display, int discard);
     [LibraryImport("libXtst.so.6")] private static partial int XTestQueryExtension(nint display, out int eventBase, out int errorBase, out int major, out int minor);

@@ -10,7 +10,7 @@ public class AtlasBuilderTests
         public List<(string Name, int W, int H, byte[] Rgba)> Made { get; } = new();
         public bool KeepsPixels => true;
 
-        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba, TextureUse use = TextureUse.AtOwnSize)
         {
             Made.Add((name, width, height, rgba.ToArray()));
             return new Texture(width, height, name);

@@ -20,7 +20,7 @@ public sealed class AtlasCacheTests : IDisposable
         public List<byte[]> Made { get; } = new();
         public bool KeepsPixels => false;
 
-        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba, TextureUse use = TextureUse.AtOwnSize)
         {
             Made.Add(rgba[..(width * height * 4)].ToArray());
             return new Texture(width, height, name);
@@ -99,5 +99,45 @@ public sealed class AtlasCacheTests : IDisposable
         // And the file is good again for the start after.
         Load();
         Assert.Equal(2, _paints);
+    }
+
+    [Fact]
+    public void Each_density_is_its_own_file_and_a_file_of_another_density_is_never_served()
+    {
+        var cache = new AtlasCache(_dir, "v1");
+        var two = AtlasCache.AtDensity("Cards/Classic", 2);
+        var three = AtlasCache.AtDensity("Cards/Classic", 2.5f);
+        Assert.Equal(("Cards/Classic@2", "Cards/Classic@2.5"), (two, three));
+        var scaled = cache.GetOrBuild(two, null, () => { _paints++; return new AtlasBuilder().Add("Face", new PixelCanvas(10, 20, 2f), 2f); });
+        cache.Flush();
+        // The sprite knows both measures: four texture pixels a unit, two of them for each of the painter's.
+        Assert.Equal((20, 40, 4f, 2f), (scaled["Face"].Width, scaled["Face"].Height, scaled["Face"].PixelsPerUnit, scaled["Face"].PixelScale));
+        var again = new AtlasCache(_dir, "v1").GetOrBuild(two, null, Paint);
+        Assert.Equal((1, 2f), (_paints, again["Face"].PixelScale));
+
+        // A file copied over another density's name holds the other name inside: painted, not shown.
+        var folder = Path.Combine(_dir, AtlasCache.FolderName);
+        File.Copy(Path.Combine(folder, "Cards_Classic@2.atlas"), Path.Combine(folder, "Cards_Classic@2.5.atlas"));
+        var other = new AtlasCache(_dir, "v1");
+        var painted = other.GetOrBuild(three, null, Paint);
+        other.Flush();
+        Assert.Equal((2, 1, 0), (_paints, other.Painted, other.Loaded));
+        Assert.True(painted.Sprites.ContainsKey("Red"));
+    }
+
+    [Fact]
+    public void Only_the_two_densities_of_a_picture_written_last_are_kept()
+    {
+        var cache = new AtlasCache(_dir, "v1");
+        foreach (var density in new[] { 1f, 1.5f, 2f, 3f })
+        {
+            cache.GetOrBuild(AtlasCache.AtDensity("Cards/Classic", density), null, Paint);
+            cache.GetOrBuild(AtlasCache.AtDensity("Cards/ClassicWide", density), null, Paint);
+            cache.Flush();
+        }
+        cache.GetOrBuild("Background", null, Paint);
+        cache.Flush();
+        var files = Directory.GetFiles(Path.Combine(_dir, AtlasCache.FolderName)).Select(Path.GetFileName).Order();
+        Assert.Equal(new[] { "Background.atlas", "Cards_Classic@2.atlas", "Cards_Classic@3.atlas", "Cards_ClassicWide@2.atlas", "Cards_ClassicWide@3.atlas" }, files);
     }
 }

@@ -217,4 +217,81 @@ public class PixelCanvasTests
         Assert.Equal(a.ToRgba(), b.ToRgba());
         Assert.InRange(Noise.Fractal(1.3f, 2.7f, 3, 1), 0f, 1f);
     }
+
+    [Theory]
+    [InlineData(2f, 10.25f, 20, 0.5f)]
+    [InlineData(1.5f, 10f, 15, 1f)]
+    [InlineData(0.75f, 10f, 7, 0.5f)]
+    public void A_canvas_of_another_scale_draws_in_art_pixels(float scale, float left, int pixel, float coverage)
+    {
+        var c = new PixelCanvas(32, 32, scale);
+        Assert.Equal((int)MathF.Ceiling(32 * scale), c.Width);
+        c.FillRectangle(left, 4, 12, 20, Color.White);
+        Assert.InRange(c.GetPixel(pixel, (int)(12 * scale)).A, coverage - 0.03f, coverage + 0.03f);
+        Assert.Equal(0f, c.GetPixel(pixel - 1, (int)(12 * scale)).A);
+        Assert.Equal(1f, c.GetPixel(pixel + 2, (int)(12 * scale)).A, 2);
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(1.25f)]
+    public void Gradients_blurs_and_masks_keep_their_art_measures_at_any_scale(float scale)
+    {
+        PixelCanvas Paint(float s)
+        {
+            var c = new PixelCanvas(40, 30, s);
+            c.FillRectangle(0, 0, 40, 30, Engine.Graphics.Paint.Linear(new Vector2(0, 0), Red, new Vector2(40, 0), Blue));
+            var spot = c.Sheet(40, 30);
+            spot.FillCircle(new Vector2(20, 15), 8, Color.White);
+            spot.BoxBlur(3);
+            c.MaskWith(spot);
+            return c;
+        }
+        var plain = Paint(1);
+        var scaled = Paint(scale);
+        // The same picture sampled at the same art points: colour from the gradient, alpha from the blurred spot.
+        foreach (var (x, y) in new[] { (20f, 15f), (14f, 15f), (26f, 12f), (20f, 24f), (11.5f, 15f) })
+        {
+            var a = plain.GetPixel((int)x, (int)y);
+            var b = Between(scaled, ((int)x + 0.5f) * scale - 0.5f, ((int)y + 0.5f) * scale - 0.5f);
+            Assert.InRange(b.A - a.A, -0.05f, 0.05f);
+            if (a.A > 0.2f) Assert.InRange(b.R - a.R, -0.05f, 0.05f);
+        }
+        // The blur spreads as far in art pixels: the ink's total, in art pixels, is the same.
+        double Ink(PixelCanvas c)
+        {
+            double sum = 0;
+            for (var y = 0; y < c.Height; y++)
+                for (var x = 0; x < c.Width; x++) sum += c.GetPixel(x, y).A;
+            return sum / (c.Scale * c.Scale);
+        }
+        Assert.InRange(Ink(scaled) / Ink(plain), 0.97, 1.03);
+    }
+
+    /// <summary>The canvas's colour at a point between pixel centres, interpolated as a texture sampler would.</summary>
+    private static Color Between(PixelCanvas c, float x, float y)
+    {
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = x - x0, fy = y - y0;
+        Vector4 At(int px, int py)
+        {
+            var p = c.GetPixel(Math.Clamp(px, 0, c.Width - 1), Math.Clamp(py, 0, c.Height - 1));
+            return new Vector4(p.R, p.G, p.B, p.A);
+        }
+        var v = Vector4.Lerp(Vector4.Lerp(At(x0, y0), At(x0 + 1, y0), fx), Vector4.Lerp(At(x0, y0 + 1), At(x0 + 1, y0 + 1), fx), fy);
+        return new Color(v.X, v.Y, v.Z, v.W);
+    }
+
+    [Fact]
+    public void A_mask_rasterised_at_the_canvas_scale_lands_texel_for_texel()
+    {
+        var alpha = new byte[6 * 4];
+        for (var i = 0; i < alpha.Length; i++) alpha[i] = (byte)(i * 10);
+        var mask = new AlphaBitmap(6, 4, alpha, 3);
+        var c = new PixelCanvas(20, 20, 1.5f);
+        // Mask pixels are 1/1.5 of an art pixel; placed at art (4, 2), it starts on canvas pixel (6, 3).
+        c.DrawMask(mask, Matrix3x2.CreateScale(1 / 1.5f) * Matrix3x2.CreateTranslation(4, 2), Color.White);
+        for (var y = 0; y < 4; y++)
+            for (var x = 0; x < 6; x++) Assert.InRange(c.GetAlpha(6 + x, 3 + y) - alpha[y * 6 + x], -1, 1);
+    }
 }

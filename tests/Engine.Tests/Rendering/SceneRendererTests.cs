@@ -269,6 +269,27 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_sliced_picture_painted_at_another_density_cuts_its_border_at_the_same_place_of_the_picture()
+    {
+        // The 30 x 30 panel painted at twice the density: 60 x 60 texture pixels, the border still 10 of the painter's.
+        var texture = _host.Textures.CreateTexture("panel2", 60, 60, new byte[60 * 60 * 4]);
+        var panel = _host.Box("panel2", 100, 100, 200, 100);
+        var image = panel.GetRequiredComponent<Image>();
+        image.Sprite = new Sprite("panel2", texture, 0, 0, 60, 60) { PixelsPerUnit = 2, PixelScale = 2 };
+        image.Type = ImageType.Sliced;
+        image.Border = SpriteBorder.All(10);
+        image.BorderScale = 2;
+
+        var quads = _host.Render().CommandsOf(panel);
+
+        // The same margins on screen as at one pixel each, from twice the texture pixels.
+        Near(new Vector2(0, H - 70), quads[0].TopLeft);
+        Near(new Vector2(20, H - 50), quads[0].BottomRight);
+        Assert.Equal((0f, 40f, 20f, 20f), (quads[0].SrcX, quads[0].SrcY, quads[0].SrcW, quads[0].SrcH));
+        Assert.Equal((20f, 20f, 20f, 20f), (quads[4].SrcX, quads[4].SrcY, quads[4].SrcW, quads[4].SrcH));
+    }
+
+    [Fact]
     public void Preserving_the_aspect_fits_the_sprite_inside_its_rectangle()
     {
         var texture = _host.Textures.CreateTexture("icon", 20, 10, new byte[20 * 10 * 4]);

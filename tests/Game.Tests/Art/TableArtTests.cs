@@ -17,7 +17,7 @@ public class TableArtTests : IClassFixture<ArtFixture>
     {
         public List<(string Name, int W, int H)> Made { get; } = new();
 
-        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+        public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba, TextureUse use = TextureUse.AtOwnSize)
         {
             Assert.Equal(width * height * 4, rgba.Length);
             Made.Add((name, width, height));
@@ -158,7 +158,8 @@ public class TableArtTests : IClassFixture<ArtFixture>
         _ = art.Table;
         _ = art.Table;
 
-        Assert.Equal(new[] { "CardFaces/FourColour", "GameBg/BurgundyFelt", "TableArt" }, factory.Made.Select(m => m.Name));
+        // Card-sized art at the density of the window (720 x 1080 pixels: one texture pixel a unit).
+        Assert.Equal(new[] { "CardFaces/FourColour@1", "GameBg/BurgundyFelt", "TableArt@1" }, factory.Made.Select(m => m.Name));
         Assert.Equal((faces.Atlas.Width, faces.Atlas.Height), (factory.Made[0].W, factory.Made[0].H));
         Assert.Equal((ArtMetrics.BackgroundWidth, ArtMetrics.BackgroundHeight), (bg.Width, bg.Height));
         Assert.True(faces.Atlas.Width <= 2048 && faces.Atlas.Height <= 2048, "a theme fits a 2048 texture");

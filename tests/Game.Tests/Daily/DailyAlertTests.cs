@@ -70,7 +70,7 @@ public sealed class DailyAlertTests
         using var w = new WindowsHost(beforeStart: () =>
         {
             var stored = new PlayerData { NotFirstGame = true, MonthDailyChallengeInfo = "20256_4|20255_x" };
-            RecordStore.Store(PlayerData.StoreKey, stored);
+            RecordStore.Store(GameContext.Current, PlayerData.StoreKey, stored);
             PlayerData.ResetForTests();
         });
         w.PinToday(Today);

@@ -29,7 +29,8 @@ public partial class SplashAndAdsTextsTests
         return found;
     }
 
-    [GeneratedRegex(@"\b(?:T|SplashAndAdsTexts\.Get)\(\s*""([A-Za-z.]+)"",\s*""((?:[^""\\]|\\.)*)""")]
+    // The lookups name the texts they read from first ("SplashAndAdsTexts.Get(parts.Texts, key, english)").
+    [GeneratedRegex(@"\b(?:T|SplashAndAdsTexts\.Get)\(\s*(?:[\w.]+,\s*)?""([A-Za-z.]+)"",\s*""((?:[^""\\]|\\.)*)""")]
     private static partial Regex Lookup();
 
     [Fact]

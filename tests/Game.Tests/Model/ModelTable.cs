@@ -10,6 +10,28 @@ internal static class ModelTable
     private const string Ranks = "A23456789TJQK";
     private const string Suits = "SHCD";
 
+    /// <summary>
+    /// Every legal move of a table, found by asking the rules about each source, destination and count. Counts stop
+    /// at the column's run of alternating falling cards: no more could ever move together.
+    /// </summary>
+    public static List<Move> LegalMoves(in TableState s)
+    {
+        var moves = new List<Move>();
+        for (var from = 0; from < 16; from++)
+        {
+            var most = AreaCode.IsColumn(from) ? TableRules.RunLength(s, from) : 1;
+            for (var count = 1; count <= most; count++)
+            {
+                for (var to = 0; to < 16; to++)
+                {
+                    var move = new Move(from, to, count);
+                    if (TableRules.IsLegal(s, move)) moves.Add(move);
+                }
+            }
+        }
+        return moves;
+    }
+
     public static TableState Parse(string text)
     {
         var (columns, cells, foundations) = TableText.Parse(text);

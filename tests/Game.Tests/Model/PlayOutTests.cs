@@ -5,28 +5,6 @@ namespace FreeCell.Game.Tests.Model;
 
 public class PlayOutTests
 {
-    /// <summary>
-    /// Every legal move of a table, found by asking the rules about each source, destination and count. Counts stop
-    /// at the column's run of alternating falling cards: no more could ever move together.
-    /// </summary>
-    private static List<Move> LegalMoves(in TableState s)
-    {
-        var moves = new List<Move>();
-        for (var from = 0; from < 16; from++)
-        {
-            var most = AreaCode.IsColumn(from) ? TableRules.RunLength(s, from) : 1;
-            for (var count = 1; count <= most; count++)
-            {
-                for (var to = 0; to < 16; to++)
-                {
-                    var move = new Move(from, to, count);
-                    if (TableRules.IsLegal(s, move)) moves.Add(move);
-                }
-            }
-        }
-        return moves;
-    }
-
     [Theory]
     [InlineData(1, 1)]
     [InlineData(617, 2)]
@@ -43,7 +21,7 @@ public class PlayOutTests
         var backedUp = 0;
         for (var step = 0; step < 2000; step++)
         {
-            var moves = LegalMoves(s);
+            var moves = ModelTable.LegalMoves(s);
             if (moves.Count == 0)
             {
                 // Stuck: take back a few moves, as a player would, and walk on from there.
@@ -92,13 +70,13 @@ public class PlayOutTests
                 Assert.True(TableRules.IsLegal(s, home), $"{home} is no legal move");
                 s.Apply(home);
             }
-            var moves = LegalMoves(s);
+            var moves = ModelTable.LegalMoves(s);
             if (moves.Count == 0) break;
             s.Apply(moves[random.Next(moves.Count)]);
             ModelTable.AssertWhole(s);
         }
         // A table with no legal move at all is one the no-more-moves test calls lost, unless it is won.
-        if (LegalMoves(s).Count == 0) Assert.True(TableRules.IsWon(s) || TableRules.IsLost(s), ModelTable.Text(s));
+        if (ModelTable.LegalMoves(s).Count == 0) Assert.True(TableRules.IsWon(s) || TableRules.IsLost(s), ModelTable.Text(s));
         ModelTable.AssertWhole(s);
     }
 }

@@ -55,6 +55,8 @@ public class TableStateTests
     [InlineData(12, 0, 1)]   // an empty cell
     [InlineData(0, 13, 1)]   // a full cell
     [InlineData(0, 9, 2)]    // two cards onto a foundation
+    [InlineData(0, 8, 1)]    // a Queen onto an empty foundation, which would then claim the Ace to the Queen
+    [InlineData(13, 8, 1)]   // a Nine likewise
     [InlineData(0, 0, 1)]
     [InlineData(-2, 0, 1)]
     public void A_move_the_table_cannot_carry_out_throws_and_changes_nothing(int from, int to, int count)
@@ -63,6 +65,18 @@ public class TableStateTests
         var before = s;
         Assert.Throws<InvalidOperationException>(() => s.Apply(new Move(from, to, count)));
         Assert.Equal(before, s);
+    }
+
+    [Theory]
+    [InlineData("c0 KS QH JC | t1 9C | f2 AD-3D", 0, 2, "c0 KS | t1 9C | f2 AD-3D")]
+    [InlineData("c0 KS QH JC | t1 9C | f2 AD-3D", 13, 1, "c0 KS QH JC | f2 AD-3D")]
+    [InlineData("c0 KS QH JC | t1 9C | f2 AD-3D", 10, 1, "c0 KS QH JC | t1 9C | f2 AD-2D")]
+    public void Taking_cards_off_a_place_leaves_them_nowhere(string table, int place, int count, string after)
+    {
+        var s = ModelTable.Parse(table);
+        s.TakeOff(place, count);
+        Assert.Equal(after, ModelTable.Text(s));
+        Assert.Throws<InvalidOperationException>(() => s.TakeOff(12, 1));
     }
 
     [Fact]

@@ -81,6 +81,7 @@ internal static class RulesTableExtensions
                 Assert.Equal(r, card.CardIndex);
                 Near(slot - new Vector3(0, gc.DealAreaShowSpaceList[c] * r, 0), card.Node.LocalPosition, card);
                 Assert.True(card.CardBgBoxCollider2D.Enabled, $"{card} in a column cannot be pressed");
+                if (r > 0) Assert.True(card.Node.GetSiblingIndex() > column[r - 1].Node.GetSiblingIndex(), $"{card} is drawn beneath the card it lies on");
             }
         }
         for (var f = 0; f < 4; f++)

@@ -210,7 +210,7 @@ public class ScoreClockWinTests
         t.TakeSounds();
         // The move search finds nothing on a won table, and after a celebration the foundations are empty.
         t.Gc.Lose();
-        foreach (var pile in t.Gc.CollectionCardsTotalList) pile.Clear();
+        t.Gc.ReleaseCardsFromTable();
         t.Gc.Lose();
         t.Host.StepSeconds(2f);
         Assert.False(noMove.IsShown);

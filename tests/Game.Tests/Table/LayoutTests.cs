@@ -35,7 +35,11 @@ public class LayoutTests
         using var t = new TableHost(width: 1920, height: 1080);
         t.Arrange(new[] { Cards(16) });
         Assert.Equal(32f, t.Gc.DealAreaShowSpaceList[0], 3);
-        t.Gc.DealCardsTotalList[0].RemoveRange(1, 15);
+        // The column loses all but its first card; its spacing is still the one of sixteen cards.
+        var shorter = new FreeCell.Game.Table.Model.TableState();
+        shorter.AddToColumn(0, t.Gc.DealCardsTotalList[0][0].ModelCard);
+        t.Gc.ClearLists();
+        t.Gc.PlaceTable(shorter);
         Assert.False(t.Gc.CalcColumnSpaceAvg(0));
         Assert.True(t.Gc.CalcColumnSpaceAvg(0));
         Assert.Equal(40f, t.Gc.DealAreaShowSpaceList[0]);

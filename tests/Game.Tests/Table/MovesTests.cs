@@ -193,6 +193,10 @@ public class MovesTests
         var lifted = t.Gc.TableSnapshot();
         Assert.Equal(1, lifted.ColumnLength(0));
         Assert.Equal(3, lifted.CardsInColumns);
+        // A lift is no move: the state keeps the card where it lies, only the column's list leaves it out.
+        Assert.Equal(t.Card("8H").ModelCard, t.Gc.State.Top(0));
+        Assert.Equal(new[] { "9S" }, t.ColumnStrings(0));
+        Assert.Equal(0, t.Card("8H").CardColumn);
         t.Gc.CancelSelectCardList(true);
         Assert.Equal(2, t.Gc.TableSnapshot().ColumnLength(0));
         t.DragTo(t.Card("8H"), t.Card("9C").Node.LocalPosition - new System.Numerics.Vector3(0, 40, 0));

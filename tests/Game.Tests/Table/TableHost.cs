@@ -3,6 +3,8 @@ using FreeCell.Engine.Headless;
 using FreeCell.Game.Ads;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table;
+using FreeCell.Game.Table.Model;
+using FreeCell.Game.Tests.Model;
 
 namespace FreeCell.Game.Tests.Table;
 
@@ -27,11 +29,15 @@ internal sealed class TableHost : IDisposable
         for (var i = 1; i <= 9; i++) rt.Resources.RegisterClip($"Score{i}", rt.Audio.LoadClip($"Score{i}", new float[1], 8000));
         beforeStart?.Invoke();
         GameApp.Start(Host.Runtime, new GameLaunchOptions { Deal = deal, Language = language, AdSdk = adSdk });
+        Context = GameContext.Of(Host.Runtime);
         Host.Step();
         if (dealt) Host.StepSeconds(2.5f);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The context this launch was started with: its records, texts, sounds, panels and table.</summary>
+    public GameContext Context { get; }
 
     /// <summary>Clips played since the last call.</summary>
     public List<string> TakeSounds()
@@ -43,7 +49,7 @@ internal sealed class TableHost : IDisposable
     }
 
     private int _soundsSeen;
-    public GameController Gc => GameController.Instance ?? throw new InvalidOperationException("No table controller.");
+    public GameController Gc => Context.Table ?? throw new InvalidOperationException("No table controller.");
     public float ReferenceWidth => Host.Platform.Width >= Host.Platform.Height ? 1280 : 720;
 
     /// <summary>Where a table point (layout units in the table container) lies on the window, y up.</summary>
@@ -95,50 +101,34 @@ internal sealed class TableHost : IDisposable
         var gc = Gc;
         gc.ClearLists();
         Host.Step();
+        var state = new TableState();
+        for (var c = 0; c < 8 && c < columns.Length; c++)
+            foreach (var name in columns[c]) state.AddToColumn(c, ModelTable.CardOf(name));
+        for (var f = 0; f < 4 && foundations != null && f < foundations.Length; f++)
+        {
+            var pile = foundations[f];
+            for (var r = 0; r < pile.Length; r++)
+            {
+                // A foundation holds its suit from the Ace up, so naming its cards in any other way is a faulty fixture.
+                var card = ModelTable.CardOf(pile[r]);
+                if (card.Number != r + 1 || card.Suit != ModelTable.CardOf(pile[0]).Suit) throw new ArgumentException($"foundation {f} cannot hold {pile[r]} there");
+            }
+            if (pile.Length > 0) state.SetFoundationTop(f, ModelTable.CardOf(pile[^1]));
+        }
+        for (var i = 0; i < 4 && freeCells != null && i < freeCells.Length; i++)
+            if (freeCells[i] != "") state.SetFreeCell(i, ModelTable.CardOf(freeCells[i]));
+        gc.PlaceTable(state);
         for (var c = 0; c < 8; c++)
         {
-            var cards = c < columns.Length ? columns[c] : Array.Empty<string>();
-            for (var r = 0; r < cards.Length; r++)
-            {
-                var card = Make(cards[r], gc.DealAreaStorageTransforms[c]);
-                card.CardColumn = c;
-                card.CardIndex = r;
-                gc.DealCardsTotalList[c].Add(card);
-            }
             gc.CalcColumnSpaceAvg(c);
             gc.RefreshColumnSite(c, true, 99, true, 0);
         }
-        for (var f = 0; f < 4 && foundations != null && f < foundations.Length; f++)
-        {
-            foreach (var name in foundations[f])
-            {
-                var card = Make(name, gc.CollectAreaStorageTransforms[f]);
-                card.CardColumn = AreaCode.FirstFoundation + f;
-                card.CurrentPosition = gc.EndPositionGet(f);
-                gc.CollectionCardsTotalList[f].Add(card);
-            }
-            gc.RefreshCollectionListsCollider(AreaCode.FirstFoundation + f);
-        }
-        for (var i = 0; i < 4 && freeCells != null && i < freeCells.Length; i++)
-        {
-            if (freeCells[i] == "") continue;
-            var card = Make(freeCells[i], gc.TempAreaStorageTransforms[i]);
-            card.CardColumn = AreaCode.FirstFreeCell + i;
-            card.CurrentPosition = gc.cardTempbgground[i].LocalPosition;
-            gc.TempAreaPokerCards[i] = card;
-        }
+        for (var f = 0; f < 4; f++) gc.RefreshCollectionListsCollider(AreaCode.FirstFoundation + f);
         gc.RefreshAllColumnMask();
         Host.Step();
     }
 
-    private PokerCard Make(string notation, FreeCell.Engine.Core.Node parent)
-    {
-        var suit = notation[1] switch { 'S' => Suit.Spade, 'H' => Suit.Heart, 'C' => Suit.Club, _ => Suit.Diamond };
-        var number = "A23456789TJQK".IndexOf(notation[0]) + 1;
-        return Gc.CreateCard(suit, number, parent);
-    }
-
-    /// <summary>Every card is in exactly one place, and its area code says which.</summary>
+    /// <summary>Every card is in exactly one place and its area code says which, and nothing is left lifted.</summary>
     public void AssertConsistent()
     {
         var gc = Gc;
@@ -161,8 +151,8 @@ internal sealed class TableHost : IDisposable
         }
         for (var i = 0; i < 4; i++) if (gc.TempAreaPokerCards[i] is { } card) Place(card, AreaCode.FirstFreeCell + i);
         Assert.Empty(gc.SelectedCardsList);
-        // The state the rules read is the one the cards show.
-        Assert.Equal(gc.ReadTableFromViews(), gc.TableSnapshot());
+        // Nothing is held lifted: the table the rules read is the state itself.
+        Assert.Equal(gc.State, gc.TableSnapshot());
     }
 
     public void Dispose()

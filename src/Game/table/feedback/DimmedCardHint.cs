@@ -21,7 +21,7 @@ public sealed class DimmedCardHint : Component
         var card = pressed?.GetComponentInParent<PokerCard>();
         var gc = card?.Table;
         if (card == null || gc == null || gc.Data.state != GameState.Playing || !IsDimmed(gc, card)) return;
-        Message?.Say(MoveRefusal.Dimmed(gc.MaxMoveNumber, gc.FreeCellsEmptyCount, gc.ColumnsEmptyCount));
+        Message?.Say(MoveRefusal.Dimmed(gc.Texts, gc.MaxMoveNumber, gc.FreeCellsEmptyCount, gc.ColumnsEmptyCount));
     }
 
     /// <summary>A column card above the run that can be lifted, which is what the table shows dimmed.</summary>

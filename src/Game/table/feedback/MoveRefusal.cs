@@ -11,15 +11,17 @@ internal static class MoveRefusal
 {
     private const string File = "Desktop";
 
-    /// <summary>Why <paramref name="count"/> lifted cards headed by <paramref name="first"/> cannot go to <paramref name="place"/>; null when they can or nothing is aimed at.</summary>
+    /// <summary>Why <paramref name="count"/> lifted cards cannot go to <paramref name="place"/>, in the table's language; null when they can or nothing is aimed at.</summary>
     public static string? WhyNot(GameController gc, int place, int count, int freeCells, int emptyColumns)
     {
         if (place == GameController.NoPlace || gc.DealCardsMoveInAllowState[place]) return null;
+        var texts = gc.Texts;
+        string T(string key, string english) => texts.GetFromFile(File, key, english);
         if (AreaCode.IsColumn(place))
         {
             var column = gc.DealCardsTotalList[place];
             if (column.Count > 0) return T("Refusal.Column", "A card goes on a card one rank higher of the other colour.");
-            return HowMany("Refusal.ToEmpty", gc.MaxNumberToEmpty, freeCells, emptyColumns);
+            return HowMany(texts, "Refusal.ToEmpty", gc.MaxNumberToEmpty, freeCells, emptyColumns);
         }
         if (AreaCode.IsFoundation(place))
         {
@@ -36,25 +38,21 @@ internal static class MoveRefusal
     }
 
     /// <summary>What a press on a dimmed card means.</summary>
-    public static string Dimmed(int maxMove, int freeCells, int emptyColumns) =>
-        T("Refusal.Dimmed", "A dimmed card cannot move: the cards on it are out of order, or the run is too long.") + " " +
-        HowMany("Refusal.Only", maxMove, freeCells, emptyColumns);
+    public static string Dimmed(LanguageService texts, int maxMove, int freeCells, int emptyColumns) =>
+        texts.GetFromFile(File, "Refusal.Dimmed", "A dimmed card cannot move: the cards on it are out of order, or the run is too long.") + " " +
+        HowMany(texts, "Refusal.Only", maxMove, freeCells, emptyColumns);
 
     /// <summary>"Only 3 cards can move: 2 free cells, no empty column", in the language of the game.</summary>
-    public static string HowMany(string key, int cards, int freeCells, int emptyColumns)
+    public static string HowMany(LanguageService texts, string key, int cards, int freeCells, int emptyColumns)
     {
         var form = cards == 1 ? ".One" : ".Many";
-        return Texts.GetFromFile(File, key + form, key == "Refusal.Only" ? "Only {0} cards can move: {1}, {2}." : "Only {0} cards can move into an empty column: {1}, {2}.",
-            cards, Counted("Refusal.FreeCells", freeCells), Counted("Refusal.EmptyColumns", emptyColumns));
+        return texts.GetFromFile(File, key + form, key == "Refusal.Only" ? "Only {0} cards can move: {1}, {2}." : "Only {0} cards can move into an empty column: {1}, {2}.",
+            cards, Counted(texts, "Refusal.FreeCells", freeCells), Counted(texts, "Refusal.EmptyColumns", emptyColumns));
     }
 
-    private static string Counted(string key, int n)
+    private static string Counted(LanguageService texts, string key, int n)
     {
         var form = n switch { 0 => ".None", 1 => ".One", _ => ".Many" };
-        return Texts.GetFromFile(File, key + form, "{0}", n);
+        return texts.GetFromFile(File, key + form, "{0}", n);
     }
-
-    private static string T(string key, string english) => Texts.GetFromFile(File, key, english);
-
-    private static LanguageService Texts => LanguageService.Instance;
 }

@@ -41,6 +41,9 @@ public class Button_Drag : Component, IPointerDownHandler, IDragHandler, IPointe
 
     protected virtual void ApplyDelta(Vector3 delta) => Node.LocalPosition += delta;
 
+    /// <summary>The layout class the table units are measured in; a handler that knows its game reads it from there.</summary>
+    protected virtual int OrientationCode => DeviceChange.OrientationOf(GameContext.Of(Runtime));
+
     /// <summary>
     /// A screen point in table units. The window can be resized at any time, so the centre and the
     /// scale are read from the window now rather than from values fixed at start-up.
@@ -48,7 +51,7 @@ public class Button_Drag : Component, IPointerDownHandler, IDragHandler, IPointe
     public Vector3 ToTableUnits(Vector2 screen)
     {
         var p = Runtime.Platform;
-        var reference = DeviceChange.orientation <= 2 ? AppConfig.PortraitScreen : AppConfig.LandscapeScreen;
+        var reference = OrientationCode <= 2 ? AppConfig.PortraitScreen : AppConfig.LandscapeScreen;
         var s = CanvasScaler.FitScale(reference, p.Width, p.Height);
         return new Vector3((screen.X - p.Width * 0.5f) / s, (screen.Y - p.Height * 0.5f) / s, 0);
     }

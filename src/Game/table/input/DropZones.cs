@@ -1,7 +1,6 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Input;
-using FreeCell.Game.Layout;
 
 namespace FreeCell.Game.Table;
 
@@ -110,7 +109,7 @@ public sealed class DropZones
             || gc.cardTempbgground.Length < AreaCode.FreeCellCount || gc.dealcardbgground[0].Parent is not { } parent)
             return false;
         table = parent;
-        var portrait = DeviceChange.orientation <= 2;
+        var portrait = gc.OrientationCode <= 2;
         var leftHand = gc.Settings.LeftHand;
         var columnsY = gc.dealcardbgground[0].LocalPosition.Y;
         var interval = gc.dealcardAreaIntervalX;

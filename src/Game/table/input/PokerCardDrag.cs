@@ -17,6 +17,9 @@ public sealed class PokerCardDrag : Button_Drag
         foreach (var c in gc.SelectedCardsList) c.CurrentPosition += delta;
     }
 
+    /// <summary>The card's own game's layout class, not the process's.</summary>
+    protected override int OrientationCode => Card?.Table is { } gc ? gc.Context.Orientation.Orientation : base.OrientationCode;
+
     public override void OnPointerUp(PointerEventData eventData)
     {
         base.OnPointerUp(eventData);

@@ -138,7 +138,21 @@ public partial struct TableState : IEquatable<TableState>
         return from != to && count >= 1 && AreaCode.IsOnTable(from) && AreaCode.IsOnTable(to) && CountAt(from) >= count
             && (AreaCode.IsColumn(to) || count == 1)
             && (!AreaCode.IsFreeCell(to) || cells[to - AreaCode.FirstFreeCell].IsNone)
+            // A foundation is kept as its top card, so only the next card of its suit can go onto it.
+            && (!AreaCode.IsFoundation(to) || TopAt(from).Follows(foundations[to - AreaCode.FirstFoundation]))
             && (!AreaCode.IsColumn(to) || CardsInColumns + (AreaCode.IsColumn(from) ? 0 : count) <= CardCount);
+    }
+
+    /// <summary>
+    /// Takes the last <paramref name="count"/> cards off a place without putting them anywhere: the table as the
+    /// rules see it while those cards are lifted and belong to no place.
+    /// </summary>
+    public void TakeOff(int place, int count)
+    {
+        if (count < 1 || !AreaCode.IsOnTable(place) || CountAt(place) < count || !AreaCode.IsColumn(place) && count != 1)
+            throw new InvalidOperationException($"{count} cards cannot be taken off place {place}.");
+        Span<Card> taken = stackalloc Card[count];
+        Take(place, taken);
     }
 
     private void Take(int place, Span<Card> into)

@@ -43,11 +43,15 @@ public sealed partial class KeyboardPlay : Component
     /// <summary>The ring shows once a key of the table has been used, and hides at a press of the pointer.</summary>
     public bool RingShown { get; private set; }
 
-    private static GameController? Table => GameController.Instance;
+    // Handed over when keyboard play is put on its game's table.
+    private GameController? _table;
 
-    public static KeyboardPlay Attach(Node table, KeyboardShortcuts keys)
+    private GameController? Table => _table is { IsDestroyed: false } gc ? gc : null;
+
+    public static KeyboardPlay Attach(Node table, KeyboardShortcuts keys, GameController gc)
     {
         var play = table.AddComponent<KeyboardPlay>();
+        play._table = gc;
         play.focusNode = Ring(table, "FocusRing", play.focusRing, FocusTint);
         play.pickedNode = Ring(table, "PickedRing", play.pickedRing, PickedTint);
         keys.TableKeys = play.OnKeys;
@@ -80,7 +84,7 @@ public sealed partial class KeyboardPlay : Component
             RingShown = false;
             DropPick();
         }
-        var playing = GameData.Instance.state == GameState.Playing && !gc.GameOver;
+        var playing = gc.Context.Data.state == GameState.Playing && !gc.GameOver;
         if (!playing || PickedPlace >= 0 && gc.TableSnapshot().CountAt(PickedPlace) < PickedCount) DropPick();
         ClampFocus(gc.TableSnapshot());
         Draw(gc, playing);
@@ -104,7 +108,7 @@ public sealed partial class KeyboardPlay : Component
     public bool OnKeys(KeyboardInput keys)
     {
         var gc = Table;
-        if (gc == null || GameData.Instance.state != GameState.Playing || gc.GameOver) return false;
+        if (gc == null || gc.Context.Data.state != GameState.Playing || gc.GameOver) return false;
         foreach (var press in keys.Pressed)
         {
             if (press.Modifiers != KeyModifiers.None) continue;
@@ -204,6 +208,6 @@ public sealed partial class KeyboardPlay : Component
             FocusRow = -1;
             return;
         }
-        (SoundManager.Instance ?? SoundManager.None).playSfx(3);
+        gc.Context.Sound.playSfx(3);
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class SolverAssist
     public static SolverAssist Attach(Node canvas, Node dealCell, KeyboardShortcuts keys, MenuWindow menu, GameController gc)
     {
         var assist = canvas.AddComponent<SolverAssist>();
+        assist._context = gc.Context;
         var node = dealCell.CreateChild("Winnable");
         node.LocalPosition = new Vector3(0, -20, 0);
         node.Size = new Vector2(170, 15);
@@ -27,13 +28,13 @@ public sealed partial class SolverAssist
 
         keys.SolutionHint = assist.SolutionHint;
         keys.Demo = assist.ToggleDemo;
-        menu.AddEntry(new MenuEntry("Demo", T("Menu.Demo", "Demo"), MenuEntry.DemoOrder, assist.ToggleDemo));
+        menu.AddEntry(new MenuEntry("Demo", assist.T("Menu.Demo", "Demo"), MenuEntry.DemoOrder, assist.ToggleDemo));
         var winTitle = canvas.FindPath("WinWindow/Fit/Obj/Title")?.GetComponent<Text>();
         gc.WinBooked = demo =>
         {
-            CountWin(assist.Runtime, FreeCell.Game.Data.GameData.Instance.RandomNumber, demo);
+            CountWin(assist.Runtime, assist._context.Data.RandomNumber, demo);
             // The win window says whose win it is.
-            if (winTitle != null) winTitle.Value = demo ? T("Win.Demo", "The demo won") : WindowTexts.Get("WinWindow.Title");
+            if (winTitle != null) winTitle.Value = demo ? assist.T("Win.Demo", "The demo won") : WindowTexts.Get(assist._context.Texts, "WinWindow.Title");
         };
         return assist;
     }

@@ -28,7 +28,7 @@ public sealed partial class SolverAssist
     public void SolutionHint()
     {
         var gc = Table;
-        if (gc == null || GameData.Instance.state != GameState.Playing || gc.GameOver) return;
+        if (gc == null || _context.Data.state != GameState.Playing || gc.GameOver) return;
         hintWanted = true;
         ShowSolutionHint();
     }
@@ -67,7 +67,7 @@ public sealed partial class SolverAssist
         // The key that has just stopped it (any key does) does not start it again.
         if (demoStopFrame == Runtime.Time.FrameCount) return;
         var gc = Table;
-        if (gc == null || GameData.Instance.state != GameState.Playing || gc.GameOver) return;
+        if (gc == null || _context.Data.state != GameState.Playing || gc.GameOver) return;
         demoWanted = true;
         demoLine = null;
         demoWait = 0;
@@ -90,7 +90,7 @@ public sealed partial class SolverAssist
         if (!demoWanted)
         {
             // A game the demo has not touched is the player's again from its first move.
-            if (GameData.Instance.moves == 0 && gc.UndoActions.Count == 0) gc.DemoPlayed = false;
+            if (_context.Data.moves == 0 && gc.UndoActions.Count == 0) gc.DemoPlayed = false;
             return;
         }
         if (!playing)

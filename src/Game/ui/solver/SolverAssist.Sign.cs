@@ -35,7 +35,7 @@ public sealed partial class SolverAssist
         var text = !playing || !SignShown ? "" : State switch
         {
             Winnable.Yes => T("Sign.Winnable", "Winnable"),
-            Winnable.No when FreeCell.Game.Data.GameData.Instance.moves == 0 => T("Sign.NotWinnable", "Not winnable"),
+            Winnable.No when _context.Data.moves == 0 => T("Sign.NotWinnable", "Not winnable"),
             Winnable.No => T("Sign.Lost", "No longer winnable"),
             _ => T("Sign.Unknown", "Checking…"),
         };
@@ -48,7 +48,7 @@ public sealed partial class SolverAssist
     /// </summary>
     private void CountWinnable(GameController gc)
     {
-        var data = GameData.Instance;
+        var data = _context.Data;
         var prefs = Runtime.Prefs;
         var deal = data.RandomNumber;
         if (State == Winnable.Yes && data.moves == 0 && gc.UndoActions.Count == 0 && !gc.DemoPlayed

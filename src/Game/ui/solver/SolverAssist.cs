@@ -33,16 +33,22 @@ public sealed partial class SolverAssist : Component
     /// <summary>The winning line from the table as it lies now, when the check has found one.</summary>
     public IReadOnlyList<Move>? Line => State == Winnable.Yes ? answer?.Moves : null;
 
-    private static GameController? Table => GameController.Instance;
+    // Handed over when the assist is put on its game's screen.
+    private GameContext _context = null!;
 
-    internal static string T(string key, string english, params object[] args) =>
-        LanguageService.Instance.GetFromFile(TextFile, key, english, args);
+    private GameController? Table => _context.Table;
+
+    /// <summary>A text of the solver's own file in the language of <paramref name="texts"/>.</summary>
+    internal static string T(LanguageService texts, string key, string english, params object[] args) =>
+        texts.GetFromFile(TextFile, key, english, args);
+
+    private string T(string key, string english, params object[] args) => T(_context.Texts, key, english, args);
 
     protected override void Update()
     {
         var gc = Table;
         if (gc == null) return;
-        var playing = GameData.Instance.state == GameState.Playing && !gc.GameOver;
+        var playing = _context.Data.state == GameState.Playing && !gc.GameOver;
         if (playing && gc.SelectedCardsList.Count == 0) Watch(gc.TableSnapshot());
         Collect();
         DemoStep(gc, playing);

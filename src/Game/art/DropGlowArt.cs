@@ -1,0 +1,43 @@
+using FreeCell.Engine.Backend;
+using FreeCell.Engine.Graphics;
+
+namespace FreeCell.Game.Art;
+
+/// <summary>
+/// The glow around a place that would take the dragged cards (and the keyboard's focus ring), painted
+/// at the window's density. Shown sliced, with borders measured in the glow's own art pixels, so its
+/// corners keep their size at every density.
+/// </summary>
+internal sealed class DropGlowArt : IDensityArt
+{
+    public const string Name = "DropGlow";
+
+    private DropGlowArt(TextureAtlas atlas, float density)
+    {
+        Atlas = atlas;
+        Density = density;
+    }
+
+    public TextureAtlas Atlas { get; }
+    public float Density { get; private set; }
+    public Sprite Sprite => Atlas[Name];
+
+    public static DropGlowArt Build(ITextureFactory? textures, AtlasCache? cache, float density)
+    {
+        var (name, paint) = Painted(density);
+        return new DropGlowArt(cache?.GetOrBuild(name, textures, paint) ?? paint().Build(name, textures), density);
+    }
+
+    public (string TextureName, Func<AtlasBuilder> Paint) At(float density, IFontBackend? fonts, int maxTextureSize) => Painted(density);
+
+    public Texture Replace(TextureAtlas repainted, float density)
+    {
+        Density = density;
+        return Atlas.Replace(repainted);
+    }
+
+    // One art pixel of the glow per texture pixel at its own scale: sliced borders are given in those.
+    private static (string, Func<AtlasBuilder>) Painted(float density) =>
+        (AtlasCache.AtDensity(Name, density), () => new AtlasBuilder(padding: 0).Add(Name,
+            FeedbackArtPainter.DropGlow(density / FeedbackArtPainter.Scale)));
+}

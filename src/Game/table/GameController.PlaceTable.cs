@@ -1,0 +1,47 @@
+using System.Numerics;
+using FreeCell.Engine.Core;
+using FreeCell.Game.Table.Model;
+
+namespace FreeCell.Game.Table;
+
+// Putting a whole table down at once, as a restore and a made-up position do: the state first, then its views.
+public sealed partial class GameController
+{
+    /// <summary>
+    /// Puts a whole table down at once: the state becomes <paramref name="state"/>, and a new card view for each
+    /// of its cards lies at its place (a column's cards at the base step), face up, at the table's card size.
+    /// </summary>
+    public void PlaceTable(in TableState state)
+    {
+        var big = Player.GameOrientation > 2;
+        for (var c = 0; c < TableState.ColumnCount; c++)
+        {
+            var column = state.Column(c);
+            for (var row = 0; row < column.Length; row++)
+            {
+                var at = new Vector3(dealcardbgground[c].LocalPosition.X, dealCardsPosition.Y - dealcardAreaIntervalY * row, 0);
+                Place(column[row], DealAreaStorageTransforms[c], at, big);
+            }
+        }
+        for (var f = 0; f < TableState.FoundationCount; f++)
+        {
+            var top = state.FoundationTop(f);
+            for (var n = 1; n <= top.Number; n++) Place(Card.Of(top.Suit, n), CollectAreaStorageTransforms[f], cardCollectionbgground[f].LocalPosition, big);
+        }
+        for (var k = 0; k < TableState.FreeCellCount; k++)
+        {
+            var card = state.FreeCell(k);
+            if (!card.IsNone) Place(card, TempAreaStorageTransforms[k], cardTempbgground[k].LocalPosition, big);
+        }
+        Commit(state);
+    }
+
+    private void Place(Card model, Node parent, Vector3 at, bool big)
+    {
+        var card = CreateCard(model.Suit, model.Number, parent);
+        card.TargetPosition = at;
+        card.CurrentPosition = at;
+        card.SetCardSize(big);
+        Register(card);
+    }
+}

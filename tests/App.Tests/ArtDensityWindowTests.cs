@@ -1,0 +1,83 @@
+using FreeCell.App.Tests.Support;
+
+namespace FreeCell.App.Tests;
+
+/// <summary>
+/// Card art painted at the density the window draws it at: a 4K window's cards are as crisp as a
+/// smaller window's, not a smaller painting stretched; and a window resized across a density step
+/// repaints, swaps the new art in and then shows exactly what a window opened at that size shows.
+/// </summary>
+[Collection(LargeWindows.Name)]
+public sealed class ArtDensityWindowTests
+{
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
+    private const string Screen = "3840x2160x24";
+
+    [SkippableFact]
+    public void A_card_in_a_4k_window_has_ink_edges_as_steep_as_in_a_smaller_window()
+    {
+        using var display = VirtualDisplay.Private(Screen);
+        Skip.If(display.Display == null, display.UnavailableReason);
+        using var data = new TempFolder();
+        // Late enough for the deal to have landed even when a busy machine draws a 4K window slowly.
+        using var big = ShotRun.Start(display.Display!, data, "big", "3840x2160", "8");
+        using var half = ShotRun.Start(display.Display!, data, "half", "1920x1080", "8");
+        var pictures = new Dictionary<string, PngImage>();
+        foreach (var (name, game) in new[] { ("big", big), ("half", half) })
+        {
+            var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+            Assert.True(code == 0, $"{name}: exit code {code}; stderr:\n{stderr}");
+            pictures[name] = PngImage.Decode(File.ReadAllBytes(data.Combine(name, "shot.png")));
+        }
+        var log = LogFile.Read(data.Combine("big", "freecell.log"));
+        Assert.Equal((3840, 2160), (pictures["big"].Width, pictures["big"].Height));
+        Assert.Contains("Art CardFaces/Classic@3", log);
+
+        // The columns' cards, below the free cells and above the dock.
+        var atFour = EdgeContrast.Measure(pictures["big"], 0.3, 0.6);
+        var atHalf = EdgeContrast.Measure(pictures["half"], 0.3, 0.6);
+        var stretched = EdgeContrast.Measure(EdgeContrast.Stretched(pictures["half"]), 0.3, 0.6);
+        Assert.True(atFour >= stretched + 0.15 && atFour >= 0.85 * atHalf,
+            $"edge steepness at 3840x2160: {atFour:0.000}; at 1920x1080: {atHalf:0.000}; 1920x1080 stretched: {stretched:0.000}; the 4K window's art:\n"
+            + string.Join('\n', log.Split('\n').Where(line => line.Contains("Art ") || line.Contains("Settled"))));
+    }
+
+    [SkippableFact]
+    public void A_resize_across_a_step_repaints_and_then_shows_what_a_window_of_that_size_shows()
+    {
+        using var display = VirtualDisplay.Private(Screen);
+        Skip.If(display.Display == null, display.UnavailableReason);
+        using var x = XClient.Open(display.Display!) ?? throw new InvalidOperationException("cannot connect to the test's own Xvfb");
+        using var data = new TempFolder();
+        using var resized = ShotRun.Start(display.Display!, data, "resized", "720x1080", "9", renderCheck: true);
+        using var fresh = ShotRun.Start(display.Display!, data, "fresh", "1440x2160", "6");
+
+        var found = x.WaitForWindow(resized, TimeSpan.FromSeconds(20));
+        Assert.True(found != null, "the game's window did not appear");
+        Thread.Sleep(4000); // dealt and at rest, at one texture pixel a unit
+        x.Resize(found.Value.Window, 1440, 2160);
+
+        var pictures = new Dictionary<string, PngImage>();
+        foreach (var (name, game) in new[] { ("resized", resized), ("fresh", fresh) })
+        {
+            var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+            Assert.True(code == 0, $"{name}: exit code {code}; stderr:\n{stderr}");
+            pictures[name] = PngImage.Decode(File.ReadAllBytes(data.Combine(name, "shot.png")));
+        }
+        var log = LogFile.Read(data.Combine("resized", "freecell.log"));
+        Assert.True(log.Contains("Art CardFaces/Classic@1") && log.Contains("repainting at 2") && log.Contains("at 2 pixels a unit swapped in"),
+            "the art was not repainted for the larger window:\n" + log);
+        // Every frame, before and after the swap, is what a full redraw gives.
+        Assert.Contains("full redraw, 0 differed", log);
+
+        var shot = pictures["resized"];
+        var reference = pictures["fresh"];
+        Assert.Equal((reference.Width, reference.Height), (shot.Width, shot.Height));
+        var differing = ShotRun.Differing(shot, reference);
+        Assert.True(differing <= shot.Width * shot.Height / 1000, $"{differing} pixels differ from a window opened at 1440x2160");
+
+        // Only this run's two densities are kept.
+        var cached = Directory.GetFiles(data.Combine("resized", "art-cache"), "CardFaces_Classic@*").Select(Path.GetFileName).Order();
+        Assert.Equal(new[] { "CardFaces_Classic@1.atlas", "CardFaces_Classic@2.atlas" }, cached);
+    }
+}

@@ -1,0 +1,28 @@
+namespace FreeCell.App.Tests.Support;
+
+/// <summary>The game started for one screenshot of deal 617 at rest, in a folder of its own, and pictures compared.</summary>
+internal static class ShotRun
+{
+    /// <summary>Starts the game on <paramref name="display"/> at a size in desktop units; the PNG lands in data/name/shot.png.</summary>
+    public static AppProcess Start(string display, TempFolder data, string name, string size, string after = "4", bool renderCheck = false)
+    {
+        var folder = data.Combine(name);
+        Directory.CreateDirectory(folder);
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+        if (renderCheck) environment[GameLauncher.RenderCheckVariable] = "1";
+        return AppProcess.Start(
+            ["--data-dir", folder, "--skip-splash", "--deal", "617", "--size", size, "--screenshot", Path.Combine(folder, "shot.png"), "--screenshot-after", after],
+            environment);
+    }
+
+    /// <summary>How many pixels of two pictures of one size differ in colour.</summary>
+    public static int Differing(PngImage a, PngImage b)
+    {
+        var differing = 0;
+        for (var i = 0; i < a.Rgba.Length; i += 4)
+        {
+            if (a.Rgba[i] != b.Rgba[i] || a.Rgba[i + 1] != b.Rgba[i + 1] || a.Rgba[i + 2] != b.Rgba[i + 2]) differing++;
+        }
+        return differing;
+    }
+}
