@@ -24,7 +24,7 @@ public sealed partial class GameController
     // layout class stays as it is until the next deal has landed, whoever asks for the celebration.
     public void StartWinGameAnimation()
     {
-        DeviceChange.ScreenAutoRotateSetting(false);
+        DeviceChange.ScreenAutoRotateSetting(Context, false);
         OnTestAnimation();
     }
 

@@ -164,8 +164,7 @@ public static class GameScreen
         // Above the table and the dock.
         var windows = WindowsBuilder.Build(runtime, canvasNode, canvas);
 
-        var gc = table.AddComponent<GameController>();
-        gc.Context = GameContext.Of(runtime);
+        var gc = table.AddComponent(new GameController { Context = GameContext.Of(runtime) });
         TableFeedback.HandTable(feedback, gc);
         gc.dealcardbgground = columnSlots;
         gc.cardCollectionbgground = foundationSlots;

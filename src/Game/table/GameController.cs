@@ -108,17 +108,19 @@ public sealed partial class GameController : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        // The game's own context, not the process's current one: a second game built beside another
+        // must register its table where its own components will look for it.
+        if (Context.Controller is { } other && other != this && !other.IsDestroyed)
         {
             Node.Destroy();
             return;
         }
-        Instance = this;
+        Context.Controller = this;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Context.Controller == this) Context.Controller = null;
         Context.Orientation.OnOrientationChange -= DeviceChangeOnOnOrientationChange;
     }
 

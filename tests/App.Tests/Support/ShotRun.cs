@@ -3,8 +3,11 @@ namespace FreeCell.App.Tests.Support;
 /// <summary>The game started for one screenshot of deal 617 at rest, in a folder of its own, and pictures compared.</summary>
 internal static class ShotRun
 {
-    /// <summary>Starts the game on <paramref name="display"/> at a size in desktop units; the PNG lands in data/name/shot.png.</summary>
-    public static AppProcess Start(string display, TempFolder data, string name, string size, string after = "4", bool renderCheck = false)
+    /// <summary>
+    /// Starts the game on <paramref name="display"/> at a size in desktop units; the PNG lands in data/name/shot.png.
+    /// The default wait leaves room for the deal to land when several big windows draw at once on a busy machine.
+    /// </summary>
+    public static AppProcess Start(string display, TempFolder data, string name, string size, string after = "7", bool renderCheck = false)
     {
         var folder = data.Combine(name);
         Directory.CreateDirectory(folder);
