@@ -37,7 +37,7 @@ internal sealed class DropGlowArt : IDensityArt
     }
 
     // One art pixel of the glow per texture pixel at its own scale: sliced borders are given in those.
-    private static (string, Func<AtlasBuilder>) Painted(float density) =>
+    internal static (string TextureName, Func<AtlasBuilder> Paint) Painted(float density) =>
         (AtlasCache.AtDensity(Name, density), () => new AtlasBuilder(padding: 0).Add(Name,
             FeedbackArtPainter.DropGlow(density / FeedbackArtPainter.Scale)));
 }

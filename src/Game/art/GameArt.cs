@@ -27,6 +27,7 @@ public sealed class GameArt
     private (float Density, CardCompanions Pictures)? _companions;
     private TableArt? _table;
     private DropGlowArt? _dropGlow;
+    private WindowArt? _window;
     private ArtRepaint? _repaint;
     private readonly Log? _log;
 
@@ -112,9 +113,9 @@ public sealed class GameArt
 
     /// <summary>
     /// Starts reading or painting, on a worker, what the table's first frame shows: the background, then,
-    /// once the window's framebuffer size is known, the slots and icons and the stored card-face theme at
-    /// its density; nothing else. For the time the window takes to open: <paramref name="fonts"/> must be
-    /// the worker's alone. Hand the result to <see cref="Adopt"/>.
+    /// once the window's framebuffer size is known, the slots and icons, the windows' pictures, the drop
+    /// glow and the stored card-face theme at its density; nothing else. For the time the window takes
+    /// to open: <paramref name="fonts"/> must be the worker's alone. Hand the result to <see cref="Adopt"/>.
     /// </summary>
     public static AtlasCache PaintAhead(string dataDirectory, IFontBackend fonts, Log? log, Task<(int Width, int Height)> windowPixels)
     {
@@ -130,7 +131,10 @@ public sealed class GameArt
             var density = ArtDensity.ForWindow(size.Result.Width, size.Result.Height);
             cache.Prepare(
             [
+                // In the order the game screen asks for them.
                 (TableArt.TextureName(density), () => TableArt.Paint(fonts, density)),
+                (WindowArt.TextureName(density), () => WindowArt.Paint(density)),
+                DropGlowArt.Painted(density),
                 (CardFaceSet.TextureName(face, density), () => CardFaceSet.Paint(face, CardCompanions.Draw(density), fonts, density)),
             ]);
         }, TaskContinuationOptions.ExecuteSynchronously);
@@ -153,6 +157,9 @@ public sealed class GameArt
 
     /// <summary>The slots, hint marker and icons.</summary>
     public TableArt Table => _table ??= TableArt.Build(_textures, _fonts, Cache, Density);
+
+    /// <summary>The windows' rounded rectangle, its edge and the panels' shadow.</summary>
+    public WindowArt Window => _window ??= WindowArt.Build(_textures, Cache, Density);
 
     /// <summary>
     /// Keeps card-sized art at the density the table is drawn at, <paramref name="drawnScale"/>
@@ -181,7 +188,7 @@ public sealed class GameArt
     // Asked every frame, so it allocates nothing.
     private bool AnyStale()
     {
-        if (IsStale(_table) || IsStale(_dropGlow)) return true;
+        if (IsStale(_table) || IsStale(_dropGlow) || IsStale(_window)) return true;
         foreach (var set in _faces)
         {
             if (IsStale(set)) return true;
@@ -196,6 +203,7 @@ public sealed class GameArt
         var stale = new List<IDensityArt>();
         if (IsStale(_table)) stale.Add(_table!);
         if (IsStale(_dropGlow)) stale.Add(_dropGlow!);
+        if (IsStale(_window)) stale.Add(_window!);
         foreach (var set in _faces)
         {
             if (IsStale(set)) stale.Add(set!);
