@@ -28,6 +28,8 @@ public sealed class GameArt
     private TableArt? _table;
     private DropGlowArt? _dropGlow;
     private WindowArt? _window;
+    private ThemeThumbnails? _thumbnails;
+    private string? _thumbnailsAhead;
     private ArtRepaint? _repaint;
     private readonly Log? _log;
 
@@ -161,6 +163,28 @@ public sealed class GameArt
     /// <summary>The windows' rounded rectangle, its edge and the panels' shadow.</summary>
     public WindowArt Window => _window ??= WindowArt.Build(_textures, Cache, Density);
 
+    /// <summary>The theme window's pictures, painted now unless <see cref="PrepareThumbnails"/> has them on the way.</summary>
+    public ThemeThumbnails Thumbnails
+    {
+        get
+        {
+            if (_thumbnails != null) return _thumbnails;
+            _thumbnails = ThemeThumbnails.Build(_textures, _fonts, Cache, Density);
+            // Made ready at a density the window has left since: never to be asked for.
+            if (_thumbnailsAhead != null) Cache?.Forget([_thumbnailsAhead]);
+            return _thumbnails;
+        }
+    }
+
+    /// <summary>Starts painting the theme window's pictures on a worker (without a cache they are painted when asked for).</summary>
+    public void PrepareThumbnails()
+    {
+        if (_thumbnails != null || Cache == null) return;
+        var ahead = ThemeThumbnails.Painted(_fonts, Density);
+        _thumbnailsAhead = ahead.TextureName;
+        Cache.Prepare([ahead]);
+    }
+
     /// <summary>
     /// Keeps card-sized art at the density the table is drawn at, <paramref name="drawnScale"/>
     /// framebuffer pixels per layout unit; on the frame thread, every frame (cheap when nothing changes).
@@ -188,7 +212,7 @@ public sealed class GameArt
     // Asked every frame, so it allocates nothing.
     private bool AnyStale()
     {
-        if (IsStale(_table) || IsStale(_dropGlow) || IsStale(_window)) return true;
+        if (IsStale(_table) || IsStale(_dropGlow) || IsStale(_window) || IsStale(_thumbnails)) return true;
         foreach (var set in _faces)
         {
             if (IsStale(set)) return true;
@@ -204,6 +228,7 @@ public sealed class GameArt
         if (IsStale(_table)) stale.Add(_table!);
         if (IsStale(_dropGlow)) stale.Add(_dropGlow!);
         if (IsStale(_window)) stale.Add(_window!);
+        if (IsStale(_thumbnails)) stale.Add(_thumbnails!);
         foreach (var set in _faces)
         {
             if (IsStale(set)) stale.Add(set!);
