@@ -7,14 +7,18 @@ namespace FreeCell.Game.Art;
 /// <summary>
 /// The windows' pictures: a white rounded rectangle that panels and buttons tint and stretch (sliced,
 /// so the corners keep their shape), its outline for a fine edge, and a soft shadow under the panels.
-/// Painted at the window's density like the card art and repainted with it: the slicing borders are
-/// given in the painter's pixels, so every panel keeps its corners' size at any density.
+/// The loading panel's spinner comes with them. Painted at the window's density like the card art and
+/// repainted with it: the slicing borders are given in the painter's pixels, so every panel keeps its
+/// corners' size at any density.
 /// </summary>
 public sealed class WindowArt : IDensityArt
 {
     public const string RoundName = "WindowRound";
     public const string EdgeName = "WindowEdge";
     public const string ShadowName = "WindowShadow";
+    public const string SpinnerName = "LoadingSpinner";
+    /// <summary>The loading panel's spinner's side, in layout units.</summary>
+    public const float SpinnerSize = 96;
 
     private const string AtlasName = "WindowArt";
     /// <summary>Texture pixels per layout unit at a density of one, for the pictures' natural size.</summary>
@@ -41,6 +45,7 @@ public sealed class WindowArt : IDensityArt
     public Sprite Round => Atlas[RoundName];
     public Sprite Edge => Atlas[EdgeName];
     public Sprite Shadow => Atlas[ShadowName];
+    public Sprite Spinner => Atlas[SpinnerName];
 
     /// <summary>The windows' pictures of a runtime, at the density of its art.</summary>
     public static WindowArt Of(Runtime runtime) => GameArt.Of(runtime).Window;
@@ -82,6 +87,7 @@ public sealed class WindowArt : IDensityArt
         return new AtlasBuilder()
             .Add(RoundName, round, PixelsPerUnit)
             .Add(EdgeName, edge, PixelsPerUnit)
-            .Add(ShadowName, shadow, PixelsPerUnit);
+            .Add(ShadowName, shadow, PixelsPerUnit)
+            .Add(SpinnerName, SpinnerPainter.Spinner(scale), SpinnerPainter.SpinnerPixels / SpinnerSize);
     }
 }
