@@ -115,8 +115,8 @@ public sealed class GameArt
 
     /// <summary>
     /// Starts reading or painting, on a worker, what the table's first frame shows: the background, then,
-    /// once the window's framebuffer size is known, the slots and icons, the windows' pictures, the drop
-    /// glow and the stored card-face theme at its density; nothing else. For the time the window takes
+    /// once the window's framebuffer size is known, the slots and icons and the stored card-face theme,
+    /// and beside them the windows' pictures and the drop glow, at its density; nothing else. For the time the window takes
     /// to open: <paramref name="fonts"/> must be the worker's alone. Hand the result to <see cref="Adopt"/>.
     /// </summary>
     public static AtlasCache PaintAhead(string dataDirectory, IFontBackend fonts, Log? log, Task<(int Width, int Height)> windowPixels)
@@ -133,12 +133,11 @@ public sealed class GameArt
             var density = ArtDensity.ForWindow(size.Result.Width, size.Result.Height);
             cache.Prepare(
             [
-                // In the order the game screen asks for them.
                 (TableArt.TextureName(density), () => TableArt.Paint(fonts, density)),
-                (WindowArt.TextureName(density), () => WindowArt.Paint(density)),
-                DropGlowArt.Painted(density),
                 (CardFaceSet.TextureName(face, density), () => CardFaceSet.Paint(face, CardCompanions.Draw(density), fonts, density)),
             ]);
+            // Beside them on a worker of their own (they need no font): the windows are built before the cards are dealt.
+            cache.Prepare([(WindowArt.TextureName(density), () => WindowArt.Paint(density)), DropGlowArt.Painted(density)]);
         }, TaskContinuationOptions.ExecuteSynchronously);
         return cache;
     }
