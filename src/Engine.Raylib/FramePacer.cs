@@ -12,6 +12,7 @@ public sealed class FramePacer
 {
     private double _lastFrame = double.NaN;
     private double _plannedStart = double.PositiveInfinity;
+    private double _lastPlanned = double.PositiveInfinity;
     private double _lastBusy = double.NegativeInfinity;
 
     /// <summary>Seconds between frames at the full rate.</summary>
@@ -39,6 +40,7 @@ public sealed class FramePacer
         var longest = Math.Max(0, _plannedStart - _lastFrame) + MaxDelta;
         var delta = Math.Clamp(now - _lastFrame, 0, longest);
         _lastFrame = now;
+        _lastPlanned = _plannedStart;
         _plannedStart = double.PositiveInfinity;
         return (float)delta;
     }
@@ -62,6 +64,12 @@ public sealed class FramePacer
         if (changed || acted) MarkBusy(frameStart);
         var wait = changed || acted || held ? ActiveInterval : Math.Max(ActiveInterval, dueIn);
         _plannedStart = frameStart + wait;
+        // At the full rate frames keep to a beat: a frame that woke a little late (a sleep is whole
+        // milliseconds, and the scheduler adds its own) is made up by the next coming that much sooner,
+        // so the rate is the full one and not a few frames a second under it. A frame later than a
+        // whole interval starts a new beat rather than being hurried after.
+        var late = frameStart - _lastPlanned;
+        if (wait <= ActiveInterval && late >= 0 && late < ActiveInterval) _plannedStart = _lastPlanned + ActiveInterval;
         return _plannedStart;
     }
 }

@@ -223,14 +223,17 @@ public sealed class RaylibHost
                 SleepAtLeastOneMillisecond(remaining);
                 return;
             }
-            if (_pacer.IsIdle(now) && !_settled)
+            // A worker's job still running (the start-up check of the table) would leave its garbage alive
+            // through the collection; its end wakes the loop.
+            var working = _runtime.Frames.WorkInFlight;
+            if (_pacer.IsIdle(now) && !_settled && !working)
             {
                 _settled = true;
                 ReleaseStartupGarbage();
                 continue;
             }
             // Not settled yet: wake once the game has been still long enough to give start-up's memory back.
-            var slice = _settled ? remaining : Math.Min(remaining, Math.Max(0.001, _pacer.SettledAt - now));
+            var slice = _settled || working ? remaining : Math.Min(remaining, Math.Max(0.001, _pacer.SettledAt - now));
             if (_watch is { CanBeWoken: true }) _watch.Wait(slice);
             else if (_watch != null) _watch.Wait(Math.Min(slice, MinimisedInterval));
             else SleepAtLeastOneMillisecond(Math.Min(slice, _pacer.IdlePollInterval));
@@ -246,12 +249,13 @@ public sealed class RaylibHost
     /// <summary>
     /// Start-up paints megabytes of art that are garbage once uploaded; the first time the table is at
     /// rest, one compacting collection gives that memory back to the system instead of keeping it
-    /// resident for the whole run.
+    /// resident for the whole run, and so does the C heap for what the libraries freed.
     /// </summary>
     private void ReleaseStartupGarbage()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreePages();
         var info = GC.GetGCMemoryInfo();
         _options.Log.Info($"Settled after {_clock.Elapsed.TotalSeconds:0.0} s: managed heap {info.HeapSizeBytes / 1048576.0:0.0} MiB, " +
             $"{info.TotalCommittedBytes / 1048576.0:0.0} MiB committed, process {Environment.WorkingSet / 1048576.0:0} MiB resident");

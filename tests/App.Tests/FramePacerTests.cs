@@ -37,6 +37,30 @@ public sealed class FramePacerTests
     }
 
     [Fact]
+    public void Frames_at_the_full_rate_keep_to_the_beat_when_each_wakes_a_little_late()
+    {
+        var pacer = new FramePacer { ActiveInterval = Full };
+        pacer.BeginFrame(100);
+        var planned = pacer.NextFrameAt(100, 0, changed: true, acted: false, held: false);
+        for (var frame = 1; frame <= 60; frame++)
+        {
+            Assert.Equal(100 + frame * Full, planned, 9);
+            var start = planned + 0.0012;                   // the sleep's whole millisecond and the scheduler's share
+            pacer.BeginFrame(start);
+            planned = pacer.NextFrameAt(start, 0, changed: true, acted: false, held: false);
+        }
+
+        // A frame a whole interval late starts a new beat: no burst of frames to catch up.
+        var stalled = planned + 0.05;
+        pacer.BeginFrame(stalled);
+        Assert.Equal(stalled + Full, pacer.NextFrameAt(stalled, 0, changed: true, acted: false, held: false), 9);
+
+        // Woken early by input, the next frame counts from that frame.
+        pacer.BeginFrame(stalled + 0.005);
+        Assert.Equal(stalled + 0.005 + Full, pacer.NextFrameAt(stalled + 0.005, 0, changed: false, acted: true, held: false), 9);
+    }
+
+    [Fact]
     public void The_game_is_settled_once_nothing_changed_and_no_input_came_for_a_while()
     {
         var pacer = new FramePacer { ActiveInterval = Full, Linger = 0.5 };

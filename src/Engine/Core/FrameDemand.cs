@@ -13,6 +13,8 @@ public sealed class FrameDemand
     private readonly Time _time;
     private double _dueAt = double.PositiveInfinity;
     private int _signalled;
+    private int _working;
+    private long _begun;
 
     internal FrameDemand(Time time) => _time = time;
 
@@ -35,6 +37,30 @@ public sealed class FrameDemand
         Interlocked.Exchange(ref _signalled, 1);
         Signal?.Invoke();
     }
+
+    /// <summary>
+    /// From a worker thread, true as it starts a job the game waits on (a check of the table), false once that
+    /// job has ended. While any runs, the host holds back what it does once the game is still, such as the
+    /// collection that gives start-up's memory back, so that collection finds the job's garbage already dead;
+    /// the end wakes the loop for it.
+    /// </summary>
+    public void Working(bool busy)
+    {
+        if (busy)
+        {
+            Interlocked.Increment(ref _working);
+            Interlocked.Increment(ref _begun);
+            return;
+        }
+        if (Interlocked.Decrement(ref _working) < 0) throw new InvalidOperationException("More work ended than began.");
+        WakeFromAnyThread();
+    }
+
+    /// <summary>Whether some worker's job has begun and not yet ended.</summary>
+    public bool WorkInFlight => Volatile.Read(ref _working) > 0;
+
+    /// <summary>How many workers' jobs have begun so far.</summary>
+    public long WorkBegun => Interlocked.Read(ref _begun);
 
     /// <summary>Set by the host: called on the waking thread, so a host blocked in a wait can be woken.</summary>
     public Action? Signal { get; set; }

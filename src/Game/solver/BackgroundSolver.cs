@@ -5,12 +5,12 @@ namespace FreeCell.Game.Solver;
 /// <summary>
 /// Runs the solver on a thread of its own so the frame loop never waits for it. The frame thread hands in the
 /// table to look at and later picks up the answer; a new table cancels the search still running for the old
-/// one, whose answer is then never handed out. The thread, and the solver's arrays with it, go away after a
-/// while with nothing to do, and come back with the next question.
+/// one, whose answer is then never handed out. The solver gives its arrays back as each search ends; the thread
+/// goes away after a while with nothing to do, and comes back with the next question.
 /// </summary>
 public sealed class BackgroundSolver : IDisposable
 {
-    /// <summary>How long the thread waits for a new question before it ends and lets its memory go.</summary>
+    /// <summary>How long the thread waits for a new question before it ends.</summary>
     public static readonly TimeSpan IdleTime = TimeSpan.FromSeconds(2);
 
     private readonly int nodeBudget;
@@ -30,6 +30,9 @@ public sealed class BackgroundSolver : IDisposable
 
     /// <summary>Called on the solver's thread once an answer waits to be taken.</summary>
     public Action? Answered { get; init; }
+
+    /// <summary>Called on the solver's thread with true as a search begins and false once it has ended, its memory given back.</summary>
+    public Action<bool>? Searching { get; init; }
 
     /// <summary>Asks about <paramref name="table"/>, dropping any question still open; the id names the answer.</summary>
     public int Submit(in TableState table)
@@ -99,7 +102,16 @@ public sealed class BackgroundSolver : IDisposable
                 running = cancel = new CancellationTokenSource();
             }
             solver ??= new TableSolver(nodeBudget);
-            var result = solver.Solve(table, cancel.Token);
+            SolveResult result;
+            Searching?.Invoke(true);
+            try
+            {
+                result = solver.Solve(table, cancel.Token);
+            }
+            finally
+            {
+                Searching?.Invoke(false);
+            }
             var answered = false;
             lock (gate)
             {

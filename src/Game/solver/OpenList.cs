@@ -1,27 +1,36 @@
 namespace FreeCell.Game.Solver;
 
 /// <summary>
-/// The positions waiting to be expanded, best (lowest key) first: a binary heap in two arrays sized once for the
-/// node budget, so pushing and popping never allocate.
+/// The positions waiting to be expanded, best (lowest key) first: a binary heap in two blocks reserved for a
+/// search's budget, so pushing and popping never allocate, and released when the search ends.
 /// </summary>
-internal sealed class OpenList
+internal sealed class OpenList : IDisposable
 {
-    private readonly long[] keys;
-    private readonly int[] nodes;
+    private MappedBlock<long>? keys;
+    private MappedBlock<int>? nodes;
     private int count;
 
-    public OpenList(int capacity)
-    {
-        keys = new long[capacity];
-        nodes = new int[capacity];
-    }
-
     public int Count => count;
+
+    /// <summary>The bytes held for the heap, zero once released.</summary>
+    public long ReservedBytes => (keys?.Bytes ?? 0) + (nodes?.Bytes ?? 0);
+
+    /// <summary>Empties the list and makes room for at least <paramref name="capacity"/> positions.</summary>
+    public void Reserve(int capacity)
+    {
+        count = 0;
+        if (keys != null && keys.Length >= capacity) return;
+        Dispose();
+        keys = new MappedBlock<long>(capacity);
+        nodes = new MappedBlock<int>(capacity);
+    }
 
     public void Clear() => count = 0;
 
     public void Push(int node, long key)
     {
+        var keys = this.keys!;
+        var nodes = this.nodes!;
         var i = count++;
         while (i > 0)
         {
@@ -37,6 +46,8 @@ internal sealed class OpenList
 
     public int Pop()
     {
+        var keys = this.keys!;
+        var nodes = this.nodes!;
         var top = nodes[0];
         var last = --count;
         var key = keys[last];
@@ -58,5 +69,15 @@ internal sealed class OpenList
             nodes[i] = node;
         }
         return top;
+    }
+
+    /// <summary>Gives the heap's memory back; <see cref="Reserve"/> makes it again.</summary>
+    public void Dispose()
+    {
+        keys?.Dispose();
+        nodes?.Dispose();
+        keys = null;
+        nodes = null;
+        count = 0;
     }
 }

@@ -1,45 +1,48 @@
 namespace FreeCell.Game.Solver;
 
 /// <summary>
-/// The positions a search has seen, by 64-bit hash, in one open-addressed array sized once for the node budget,
-/// so adding never allocates. Zero marks a free slot, so a hash of zero is stored as one.
+/// The positions a search has seen, by 64-bit hash, in one open-addressed table reserved for the search's budget,
+/// so adding never allocates, and released when the search ends. Zero marks a free slot, so a hash of zero is
+/// stored as one.
 /// </summary>
-internal sealed class PositionSet
+internal sealed class PositionSet : IDisposable
 {
-    private readonly ulong[] slots;
-    private readonly int[] filled;
+    private MappedBlock<ulong>? slots;
+    private MappedBlock<int>? filled;
     private int mask;
     private int count;
 
-    public PositionSet(int capacity)
-    {
-        var size = 16;
-        while (size < capacity * 2) size <<= 1;
-        slots = new ulong[size];
-        filled = new int[capacity];
-        mask = size - 1;
-    }
-
-    /// <summary>Empties the set by its filled slots alone, so a small search is not charged for the whole array.</summary>
-    public void Clear() => Clear(filled.Length);
+    /// <summary>The bytes held for the table, zero once released.</summary>
+    public long ReservedBytes => (slots?.Bytes ?? 0) + (filled?.Bytes ?? 0);
 
     /// <summary>
-    /// Empties the set for a search of at most <paramref name="capacity"/> positions, which then uses only the front
-    /// of the array: a small search's probes stay within the processor's caches instead of straying over the whole.
+    /// Empties the set and makes room for a search of at most <paramref name="capacity"/> positions. Room kept from a
+    /// bigger search before is only used at its front: a small search's probes stay within the processor's caches.
     /// </summary>
-    public void Clear(int capacity)
+    public void Reserve(int capacity)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(capacity, filled.Length);
-        for (var i = 0; i < count; i++) slots[filled[i]] = 0;
-        count = 0;
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
         var size = 16;
         while (size < capacity * 2) size <<= 1;
-        mask = Math.Min(size, slots.Length) - 1;
+        if (filled == null || filled.Length < capacity)
+        {
+            Dispose();
+            slots = new MappedBlock<ulong>(size);
+            filled = new MappedBlock<int>(capacity);
+        }
+        else
+        {
+            // Emptied by its filled slots alone, so a small search is not charged for the whole table.
+            for (var i = 0; i < count; i++) slots![filled[i]] = 0;
+        }
+        count = 0;
+        mask = Math.Min(size, slots!.Length) - 1;
     }
 
     /// <summary>Adds the hash; false when it was there already.</summary>
     public bool Add(ulong hash)
     {
+        var slots = this.slots!;
         if (hash == 0) hash = 1;
         var i = (int)(hash >> 20) & mask;
         while (true)
@@ -48,11 +51,21 @@ internal sealed class PositionSet
             if (slot == 0)
             {
                 slots[i] = hash;
-                filled[count++] = i;
+                filled![count++] = i;
                 return true;
             }
             if (slot == hash) return false;
             i = (i + 1) & mask;
         }
+    }
+
+    /// <summary>Gives the table's memory back; <see cref="Reserve"/> makes it again.</summary>
+    public void Dispose()
+    {
+        slots?.Dispose();
+        filled?.Dispose();
+        slots = null;
+        filled = null;
+        count = 0;
     }
 }

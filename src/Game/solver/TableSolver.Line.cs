@@ -13,7 +13,8 @@ public sealed partial class TableSolver
     private SolveResult Finish(in TableState table, int node, int expansions)
     {
         var path = new List<int>();
-        for (var n = node; n > 0; n = parents[n]) path.Add(moves[n]);
+        var links = this.links!;
+        for (var n = node; n > 0; n = links[n].Parent) path.Add(links[n].Move);
         path.Reverse();
 
         var line = new List<Move>(path.Count * 2 + 52);

@@ -4,9 +4,10 @@ using FreeCell.Game.Table.Model;
 namespace FreeCell.Game.Solver;
 
 /// <summary>
-/// Finds a winning line from a table by a best-first search over the game's own table states and rules. Every
-/// array it needs is made once, sized by the node budget, so a solver can be kept and run again and again without
-/// allocating in the search; one solver serves one search at a time.
+/// Finds a winning line from a table by a best-first search over the game's own table states and rules. Its arrays
+/// are reserved for each round's budget as the search reaches it, outside the managed heap, and given back to the
+/// system when the search ends, so a kept solver holds no memory between searches and the search itself never
+/// allocates; one solver serves one search at a time.
 /// </summary>
 /// <remarks>
 /// Cards that no other card could still need are sent home after every move, and tables that differ only in
@@ -30,12 +31,10 @@ public sealed partial class TableSolver
     private readonly int nodeBudget;
     private SolverGuide guide;
     private int roundBudget;
-    private readonly TableState[] states;
-    private readonly int[] parents;
-    private readonly int[] moves;
-    private readonly int[] depths;
-    private readonly OpenList open;
-    private readonly PositionSet seen;
+    private MappedBlock<TableState>? states;
+    private MappedBlock<NodeLink>? links;
+    private readonly OpenList open = new();
+    private readonly PositionSet seen = new();
     private int used;
     private long sequence;
 
@@ -51,16 +50,13 @@ public sealed partial class TableSolver
         this.guides = guides;
         guide = guides[0];
         this.nodeBudget = nodeBudget;
-        states = new TableState[nodeBudget];
-        parents = new int[nodeBudget];
-        moves = new int[nodeBudget];
-        depths = new int[nodeBudget];
-        open = new OpenList(nodeBudget);
-        seen = new PositionSet(nodeBudget);
     }
 
     /// <summary>The most positions one search may store.</summary>
     public int NodeBudget => nodeBudget;
+
+    /// <summary>The bytes the solver's arrays span: only while a search runs, zero between searches.</summary>
+    public long ReservedBytes => (states?.Bytes ?? 0) + (links?.Bytes ?? 0) + open.ReservedBytes + seen.ReservedBytes;
 
     /// <summary>
     /// Searches from <paramref name="table"/>. A cancelled token ends the search within a few hundred positions
@@ -78,28 +74,59 @@ public sealed partial class TableSolver
         if (table.CardsInColumns + (Cells - table.EmptyFreeCells) + table.CardsOnFoundations != TableState.CardCount)
             return new SolveResult(SolveOutcome.Unsolvable, [], 0, 0);
         var expansions = 0;
-        for (var round = 0; ; round++)
+        try
         {
-            var share = guides.Length == 1 ? nodeBudget : (long)FirstRoundNodes << (2 * (round / guides.Length));
-            var last = share >= nodeBudget;
-            guide = last ? guides[0] : guides[round % guides.Length];
-            roundBudget = last ? nodeBudget : (int)share;
-            var result = SolveRound(table, cancel, ref expansions);
-            if (result.Outcome != SolveOutcome.GaveUp || last) return result;
+            for (var round = 0; ; round++)
+            {
+                var share = guides.Length == 1 ? nodeBudget : (long)FirstRoundNodes << (2 * (round / guides.Length));
+                var last = share >= nodeBudget;
+                guide = last ? guides[0] : guides[round % guides.Length];
+                roundBudget = last ? nodeBudget : (int)share;
+                var result = SolveRound(table, cancel, ref expansions);
+                if (result.Outcome != SolveOutcome.GaveUp || last) return result;
+            }
         }
+        finally
+        {
+            Release();
+        }
+    }
+
+    /// <summary>Makes room for a round of <see cref="roundBudget"/> positions; a round never needs less than the one before.</summary>
+    private void Reserve()
+    {
+        if (states == null || states.Length < roundBudget)
+        {
+            states?.Dispose();
+            links?.Dispose();
+            states = new MappedBlock<TableState>(roundBudget);
+            links = new MappedBlock<NodeLink>(roundBudget);
+        }
+        open.Reserve(roundBudget);
+        seen.Reserve(roundBudget);
+    }
+
+    private void Release()
+    {
+        states?.Dispose();
+        links?.Dispose();
+        states = null;
+        links = null;
+        open.Dispose();
+        seen.Dispose();
     }
 
     private SolveResult SolveRound(in TableState table, CancellationToken cancel, ref int expansions)
     {
-        open.Clear();
-        seen.Clear(roundBudget);
+        Reserve();
+        var states = this.states!;
+        var links = this.links!;
         used = 1;
         sequence = 0;
 
         ref var root = ref states[0];
         root = table;
-        parents[0] = -1;
-        depths[0] = 0;
+        links[0] = new NodeLink(-1, 0, 0);
         AutoPlay(ref root);
         if (Evaluate(root, out var rootScore)) return Finish(table, 0, expansions);
         seen.Add(root.PositionHash());
@@ -120,7 +147,7 @@ public sealed partial class TableSolver
     /// <summary>Stores every new child of <paramref name="parent"/>; the node of a child that plays out, or -1.</summary>
     private int Expand(int parent)
     {
-        ref readonly var p = ref states[parent];
+        ref readonly var p = ref states![parent];
         var freeCells = p.EmptyFreeCells;
         var firstFreeCell = TableRules.FirstEmptyFreeCell(p);
         var emptyColumns = p.EmptyColumns;
@@ -204,17 +231,17 @@ public sealed partial class TableSolver
     private int TryChild(int parent, int from, int to, int count)
     {
         var slot = used;
+        var states = this.states!;
         ref var child = ref states[slot];
         child = states[parent];
         child.Apply(new Move(from, to, count));
         AutoPlay(ref child);
         if (!seen.Add(child.PositionHash())) return -1;
         used++;
-        parents[slot] = parent;
-        moves[slot] = from | (to << 4) | (count << 8);
-        depths[slot] = depths[parent] + 1;
+        var depth = links![parent].Depth + 1;
+        links[slot] = new NodeLink(parent, from | (to << 4) | (count << 8), depth);
         if (Evaluate(child, out var score)) return slot;
-        Push(slot, score + guide.Length * depths[slot]);
+        Push(slot, score + guide.Length * depth);
         return -1;
     }
 
@@ -289,4 +316,7 @@ public sealed partial class TableSolver
             + guide.Depth * aboveNext - guide.EmptyColumn * empty;
         return buried == 0;
     }
+
+    /// <summary>How the search reached a node: the node it came from, the move (packed) and how many moves deep.</summary>
+    private readonly record struct NodeLink(int Parent, int Move, int Depth);
 }

@@ -5,7 +5,8 @@ namespace FreeCell.Game.Sound;
 
 /// <summary>
 /// The game's clips by name: effects "Sfx0".."Sfx10" and foundation sounds "Score1".."Score9", in the
-/// runtime's "Sounds" folder. They are synthesised at start-up on a worker thread; a name that
+/// runtime's "Sounds" folder. They are synthesised at start-up on a worker thread (silent stand-ins where there
+/// is no sound device to hear them); a name that
 /// already has a clip (a host's own stand-in, say) keeps it.
 /// </summary>
 public static class SoundBank

@@ -19,6 +19,13 @@ public sealed class SoundSynthesis
         _runtime = runtime;
         _names = names;
         if (names.Count == 0) return;
+        if (runtime.Audio.IsSilent)
+        {
+            // Nothing will be heard: one silent sample stands in for each clip, so plays are still taken
+            // and counted, without seconds of sound synthesised and kept for nobody.
+            _work = Task.FromResult(names.Select(_ => new float[1]).ToArray());
+            return;
+        }
         // The frame that takes the clips may be a sleeping loop's: wake it once they are made.
         _work = Task.Run(() =>
         {

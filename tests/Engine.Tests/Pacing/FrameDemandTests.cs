@@ -130,4 +130,33 @@ public sealed class FrameDemandTests
         Assert.Equal(Key.H, Assert.Single(rt.Keyboard.Pressed).Key);
         Assert.True(rt.Input.IsHeld);
     }
+
+    [Fact]
+    public void Work_on_other_threads_is_in_flight_until_each_job_has_ended_and_the_last_end_wakes_the_loop()
+    {
+        using var host = Settled();
+        var frames = host.Runtime.Frames;
+        Assert.False(frames.WorkInFlight);
+
+        var started = new Barrier(3);
+        var finish = new ManualResetEventSlim();
+        var workers = Enumerable.Range(0, 2).Select(_ => new Thread(() =>
+        {
+            frames.Working(true);
+            started.SignalAndWait();
+            finish.Wait();
+            frames.Working(false);
+        })).ToArray();
+        foreach (var w in workers) w.Start();
+        started.SignalAndWait();
+        Assert.True(frames.WorkInFlight);
+        Assert.False(frames.TakeSignal());
+
+        finish.Set();
+        foreach (var w in workers) w.Join();
+        Assert.False(frames.WorkInFlight);
+        Assert.Equal(2, frames.WorkBegun);
+        Assert.True(frames.TakeSignal());
+        Assert.Throws<InvalidOperationException>(() => frames.Working(false));
+    }
 }

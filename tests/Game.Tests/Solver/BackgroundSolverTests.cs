@@ -36,4 +36,29 @@ public class BackgroundSolverTests
         Thread.Sleep(300);
         Assert.False(solver.TryTake(id, out _));
     }
+
+    /// <summary>
+    /// The frame loop holds back the collection after start-up while a search runs: every search must say it
+    /// began and that it ended, the end before its answer can be taken, however it ends.
+    /// </summary>
+    [Fact]
+    public void Every_search_says_it_began_and_ended_before_its_answer_is_there()
+    {
+        var log = new List<bool>();
+        var answeredAfterEnd = true;
+        using var solver = new BackgroundSolver
+        {
+            Searching = busy => { lock (log) log.Add(busy); },
+            Answered = () => { lock (log) answeredAfterEnd &= log.Count > 0 && !log[^1]; },
+        };
+        solver.Submit(Deal.Table(11982));
+        var last = solver.Submit(Deal.Table(1));
+        Assert.True(Await(solver, last).Solved);
+        lock (log)
+        {
+            Assert.True(log.Count is 2 or 4, string.Join(",", log));
+            for (var i = 0; i < log.Count; i++) Assert.Equal(i % 2 == 0, log[i]);
+        }
+        Assert.True(answeredAfterEnd);
+    }
 }

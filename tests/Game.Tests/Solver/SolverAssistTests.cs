@@ -39,6 +39,24 @@ public class SolverAssistTests
         t.Host.Step();
     }
 
+    /// <summary>The frame loop waits for the check before it collects start-up's garbage: each check must end its work.</summary>
+    [Fact]
+    public void Every_check_is_work_in_flight_for_the_frame_loop_and_none_is_left_once_it_has_answered()
+    {
+        using var t = new TableHost();
+        var assist = Assist(t);
+        var frames = t.Host.Runtime.Frames;
+        UntilKnown(t, assist);
+        Assert.True(frames.WorkBegun >= 1, "the start-up check never said it was working");
+        Assert.False(frames.WorkInFlight);
+
+        var before = frames.WorkBegun;
+        Play(t, Keeping[0]);
+        UntilKnown(t, assist);
+        Assert.True(frames.WorkBegun > before);
+        Assert.False(frames.WorkInFlight);
+    }
+
     [Fact]
     public void The_sign_follows_the_table_and_turns_after_the_losing_move()
     {

@@ -96,4 +96,30 @@ public class TableSolverTests
         Assert.True(after.Solved);
         Assert.Equal(Solve(Deal.Table(1)).Moves, after.Moves);
     }
+
+    /// <summary>
+    /// A kept solver must not keep its tens of megabytes between searches, whichever way a search ends, and what it
+    /// makes again for the next must give the same answers as a solver never used.
+    /// </summary>
+    [Fact]
+    public void Every_search_gives_its_memory_back_and_the_next_answers_as_a_fresh_solver_would()
+    {
+        var solver = new TableSolver(SolverBudgets.Game);
+        Assert.Equal(0, solver.ReservedBytes);
+
+        var first = solver.Solve(Deal.Table(1329));
+        Assert.True(first.Solved);
+        Assert.Equal(0, solver.ReservedBytes);
+
+        Assert.Equal(SolveOutcome.Cancelled, solver.Solve(Deal.Table(5), new CancellationToken(canceled: true)).Outcome);
+        Assert.Equal(0, solver.ReservedBytes);
+
+        var small = new TableSolver(2_000);
+        Assert.Equal(SolveOutcome.GaveUp, small.Solve(Deal.Table(11982)).Outcome);
+        Assert.Equal(0, small.ReservedBytes);
+
+        Assert.Equal(first.Moves, solver.Solve(Deal.Table(1329)).Moves);
+        Assert.Equal(new TableSolver(SolverBudgets.Game).Solve(Deal.Table(617)).Moves, solver.Solve(Deal.Table(617)).Moves);
+        Assert.Equal(0, solver.ReservedBytes);
+    }
 }

@@ -80,7 +80,7 @@ public sealed partial class SolverAssist : Component
             return;
         }
         // The answer comes from the solver's thread: it wakes the loop, which may be asleep by then.
-        solver ??= new BackgroundSolver { Answered = Runtime.Frames.WakeFromAnyThread };
+        solver ??= new BackgroundSolver { Answered = Runtime.Frames.WakeFromAnyThread, Searching = Runtime.Frames.Working };
         question = solver.Submit(table);
         State = Winnable.Unknown;
     }
