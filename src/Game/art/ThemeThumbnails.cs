@@ -11,7 +11,7 @@ namespace FreeCell.Game.Art;
 /// start-up; the sample cards at the window's density, so a big window does not show them stretched,
 /// and repainted with the rest of the art across a density step.
 /// </summary>
-public sealed class ThemeThumbnails : IDensityArt
+public sealed class ThemeThumbnails : DensityAtlas
 {
     /// <summary>Background thumbnails, pixels: a portrait tile. Felt and wood are grain, like the table's own stretched background.</summary>
     public const int BackgroundWidth = 320, BackgroundHeight = 480;
@@ -23,18 +23,14 @@ public sealed class ThemeThumbnails : IDensityArt
     private const float SampleWidth = 72;
     private const string AtlasName = "ThemeThumbnails";
 
-    private ThemeThumbnails(TextureAtlas atlas, float density)
+    private ThemeThumbnails(TextureAtlas atlas, float density) : base(atlas, density)
     {
-        Atlas = atlas;
-        Density = density;
     }
 
-    public TextureAtlas Atlas { get; }
-    public float Density { get; private set; }
     public Texture Texture => Atlas.Texture;
 
     // Whole cards shown as small thumbnails: the one atlas drawn much smaller than painted in most windows.
-    TextureUse IDensityArt.Use => TextureUse.Shrunk;
+    private protected override TextureUse Use => TextureUse.Shrunk;
 
     public Sprite Background(int index) => Atlas[BackgroundName(index)];
     public Sprite Card(int theme, int sample) => Atlas[CardName(theme, sample)];
@@ -54,13 +50,8 @@ public sealed class ThemeThumbnails : IDensityArt
         return new ThemeThumbnails(cache?.GetOrBuild(name, textures, paint, TextureUse.Shrunk) ?? paint().Build(name, textures, TextureUse.Shrunk), density);
     }
 
-    (string TextureName, Func<AtlasBuilder> Paint) IDensityArt.At(float density, IFontBackend? fonts, int maxTextureSize) => Painted(fonts, density);
-
-    Texture IDensityArt.Replace(TextureAtlas repainted, float density)
-    {
-        Density = density;
-        return Atlas.Replace(repainted);
-    }
+    private protected override (string TextureName, Func<AtlasBuilder> Paint) Painting(float density, IFontBackend? fonts, int maxTextureSize) =>
+        Painted(fonts, density);
 
     /// <summary>
     /// Canvas pixels per art pixel of the sample cards for a window of <paramref name="density"/>: as

@@ -11,7 +11,7 @@ namespace FreeCell.Game.Art;
 /// repainted with it: the slicing borders are given in the painter's pixels, so every panel keeps its
 /// corners' size at any density.
 /// </summary>
-public sealed class WindowArt : IDensityArt
+public sealed class WindowArt : DensityAtlas
 {
     public const string RoundName = "WindowRound";
     public const string EdgeName = "WindowEdge";
@@ -32,15 +32,9 @@ public sealed class WindowArt : IDensityArt
     public const int ShadowSpread = 40;
     public const int ShadowBorder = 96;
 
-    private WindowArt(TextureAtlas atlas, float density)
+    private WindowArt(TextureAtlas atlas, float density) : base(atlas, density)
     {
-        Atlas = atlas;
-        Density = density;
     }
-
-    public TextureAtlas Atlas { get; }
-    /// <summary>Texture pixels per layout unit of the window the pictures are painted for.</summary>
-    public float Density { get; private set; }
 
     public Sprite Round => Atlas[RoundName];
     public Sprite Edge => Atlas[EdgeName];
@@ -56,14 +50,8 @@ public sealed class WindowArt : IDensityArt
         return new WindowArt(cache?.GetOrBuild(name, textures, () => Paint(density)) ?? Paint(density).Build(name, textures), density);
     }
 
-    (string TextureName, Func<AtlasBuilder> Paint) IDensityArt.At(float density, IFontBackend? fonts, int maxTextureSize) =>
+    private protected override (string TextureName, Func<AtlasBuilder> Paint) Painting(float density, IFontBackend? fonts, int maxTextureSize) =>
         (TextureName(density), () => Paint(density));
-
-    Texture IDensityArt.Replace(TextureAtlas repainted, float density)
-    {
-        Density = density;
-        return Atlas.Replace(repainted);
-    }
 
     internal static string TextureName(float density) => AtlasCache.AtDensity(AtlasName, density);
 

@@ -207,7 +207,7 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
     }
 
     /// <summary>Steps frames until the repaint is swapped in, as the frame loop would once woken; bounded by wall time.</summary>
-    private static void FinishRepaint(GameArt art)
+    internal static void FinishRepaint(GameArt art)
     {
         var scale = art.Density;
         var until = DateTime.UtcNow.AddSeconds(60);

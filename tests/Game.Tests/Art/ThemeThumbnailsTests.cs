@@ -47,13 +47,7 @@ public class ThemeThumbnailsTests : IClassFixture<ArtFixture>
             Assert.Equal(184, card.Width);
 
             art.FollowScale(3.9f);
-            var until = DateTime.UtcNow.AddSeconds(60);
-            while (art.IsRepainting && DateTime.UtcNow < until)
-            {
-                Thread.Sleep(10);
-                art.FollowScale(3.9f);
-            }
-            Assert.False(art.IsRepainting, "the repaint never finished");
+            ArtDensityTests.FinishRepaint(art);
             Assert.Same(card, pictures.Card(0, 0));
             Assert.Equal((368, natural), (card.Width, card.NaturalSize));
             Assert.Equal(["ThemeThumbnails@2"], textures.Released);
