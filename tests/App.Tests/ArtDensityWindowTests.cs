@@ -42,15 +42,20 @@ public sealed class ArtDensityWindowTests
             + string.Join('\n', log.Split('\n').Where(line => line.Contains("Art ") || line.Contains("Settled"))));
     }
 
-    [SkippableFact]
-    public void A_resize_across_a_step_repaints_and_then_shows_what_a_window_of_that_size_shows()
+    [SkippableTheory]
+    [InlineData("")]
+    [InlineData("Settings")] // the rounded panels, buttons and shadow repainted too
+    public void A_resize_across_a_step_repaints_and_then_shows_what_a_window_of_that_size_shows(string open)
     {
+        string[] panel = open == "" ? [] : ["--panel", open];
         using var display = VirtualDisplay.Private(Screen);
         Skip.If(display.Display == null, display.UnavailableReason);
         using var x = XClient.Open(display.Display!) ?? throw new InvalidOperationException("cannot connect to the test's own Xvfb");
+        // The pointer far from both windows, whose panels would otherwise show a hover where it happens to be.
+        if (x.CanFakeInput) x.MovePointer(3839, 2159);
         using var data = new TempFolder();
-        using var resized = ShotRun.Start(display.Display!, data, "resized", "720x1080", "9", renderCheck: true);
-        using var fresh = ShotRun.Start(display.Display!, data, "fresh", "1440x2160", "6");
+        using var resized = ShotRun.Start(display.Display!, data, "resized", "720x1080", "9", renderCheck: true, panel);
+        using var fresh = ShotRun.Start(display.Display!, data, "fresh", "1440x2160", "6", more: panel);
 
         var found = x.WaitForWindow(resized, TimeSpan.FromSeconds(20));
         Assert.True(found != null, "the game's window did not appear");
@@ -65,7 +70,8 @@ public sealed class ArtDensityWindowTests
             pictures[name] = PngImage.Decode(File.ReadAllBytes(data.Combine(name, "shot.png")));
         }
         var log = LogFile.Read(data.Combine("resized", "freecell.log"));
-        Assert.True(log.Contains("Art CardFaces/Classic@1") && log.Contains("repainting at 2") && log.Contains("at 2 pixels a unit swapped in"),
+        Assert.True(log.Contains("Art CardFaces/Classic@1") && log.Contains("Art WindowArt@1") && log.Contains("repainting at 2")
+            && log.Contains("Art WindowArt@2") && log.Contains("at 2 pixels a unit swapped in"),
             "the art was not repainted for the larger window:\n" + log);
         // Every frame, before and after the swap, is what a full redraw gives.
         Assert.Contains("full redraw, 0 differed", log);

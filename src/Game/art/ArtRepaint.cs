@@ -39,7 +39,7 @@ internal sealed class ArtRepaint
         for (var i = 0; i < Items.Count; i++)
         {
             var (name, paint) = Atlases[i];
-            old.Add(Items[i].Replace(cache.GetOrBuild(name, textures, paint), Density));
+            old.Add(Items[i].Replace(cache.GetOrBuild(name, textures, paint, Items[i].Use), Density));
         }
         return old;
     }

@@ -11,7 +11,7 @@ namespace FreeCell.Game.Art;
 /// atlas so a column of cards draws from a single texture, painted at a density that follows the
 /// window (see <see cref="ArtDensity"/>): repainted, the same sprites show the new pixels.
 /// </summary>
-public sealed class CardFaceSet : IDensityArt
+public sealed class CardFaceSet : DensityAtlas
 {
     public const string BackName = "CardBack";
     public const string ShadowName = "CardShadow";
@@ -21,11 +21,9 @@ public sealed class CardFaceSet : IDensityArt
 
     private readonly Sprite[][] _bySuit;
 
-    private CardFaceSet(string name, TextureAtlas atlas, float density, double milliseconds)
+    private CardFaceSet(string name, TextureAtlas atlas, float density, double milliseconds) : base(atlas, density)
     {
         themeName = name;
-        Atlas = atlas;
-        Density = density;
         BuildMilliseconds = milliseconds;
         _bySuit = new Sprite[4][];
         for (var suit = 0; suit < 4; suit++)
@@ -50,9 +48,6 @@ public sealed class CardFaceSet : IDensityArt
     /// <summary>Outline of a lifted card.</summary>
     public Sprite Highlight => Atlas[HighlightName];
 
-    public TextureAtlas Atlas { get; }
-    /// <summary>Texture pixels per layout unit the theme is painted at.</summary>
-    public float Density { get; private set; }
     public Texture Texture => Atlas.Texture;
     /// <summary>Every picture of the theme by name: "Spade_1" .. "Diamond_13" and the names above.</summary>
     public IReadOnlyDictionary<string, Sprite> Sprites => Atlas.Sprites;
@@ -103,16 +98,10 @@ public sealed class CardFaceSet : IDensityArt
         return new CardFaceSet(style.Name, built, density, clock.Elapsed.TotalMilliseconds);
     }
 
-    (string TextureName, Func<AtlasBuilder> Paint) IDensityArt.At(float density, IFontBackend? fonts, int maxTextureSize)
+    private protected override (string TextureName, Func<AtlasBuilder> Paint) Painting(float density, IFontBackend? fonts, int maxTextureSize)
     {
         var style = Array.Find(CardFaceStyle.All, s => s.Name == themeName) ?? CardFaceStyle.Classic;
         return (TextureName(style, density), () => Paint(style, CardCompanions.Draw(density), fonts, density, maxTextureSize));
-    }
-
-    Texture IDensityArt.Replace(TextureAtlas repainted, float density)
-    {
-        Density = density;
-        return Atlas.Replace(repainted);
     }
 
     internal static string TextureName(CardFaceStyle style, float density) => AtlasCache.AtDensity("CardFaces/" + style.Name, density);

@@ -8,18 +8,14 @@ namespace FreeCell.Game.Art;
 /// at the window's density. Shown sliced, with borders measured in the glow's own art pixels, so its
 /// corners keep their size at every density.
 /// </summary>
-internal sealed class DropGlowArt : IDensityArt
+internal sealed class DropGlowArt : DensityAtlas
 {
     public const string Name = "DropGlow";
 
-    private DropGlowArt(TextureAtlas atlas, float density)
+    private DropGlowArt(TextureAtlas atlas, float density) : base(atlas, density)
     {
-        Atlas = atlas;
-        Density = density;
     }
 
-    public TextureAtlas Atlas { get; }
-    public float Density { get; private set; }
     public Sprite Sprite => Atlas[Name];
 
     public static DropGlowArt Build(ITextureFactory? textures, AtlasCache? cache, float density)
@@ -28,16 +24,11 @@ internal sealed class DropGlowArt : IDensityArt
         return new DropGlowArt(cache?.GetOrBuild(name, textures, paint) ?? paint().Build(name, textures), density);
     }
 
-    public (string TextureName, Func<AtlasBuilder> Paint) At(float density, IFontBackend? fonts, int maxTextureSize) => Painted(density);
-
-    public Texture Replace(TextureAtlas repainted, float density)
-    {
-        Density = density;
-        return Atlas.Replace(repainted);
-    }
+    private protected override (string TextureName, Func<AtlasBuilder> Paint) Painting(float density, IFontBackend? fonts, int maxTextureSize) =>
+        Painted(density);
 
     // One art pixel of the glow per texture pixel at its own scale: sliced borders are given in those.
-    private static (string, Func<AtlasBuilder>) Painted(float density) =>
+    internal static (string TextureName, Func<AtlasBuilder> Paint) Painted(float density) =>
         (AtlasCache.AtDensity(Name, density), () => new AtlasBuilder(padding: 0).Add(Name,
             FeedbackArtPainter.DropGlow(density / FeedbackArtPainter.Scale)));
 }

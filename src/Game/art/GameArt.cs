@@ -27,6 +27,9 @@ public sealed class GameArt
     private (float Density, CardCompanions Pictures)? _companions;
     private TableArt? _table;
     private DropGlowArt? _dropGlow;
+    private WindowArt? _window;
+    private ThemeThumbnails? _thumbnails;
+    private string? _thumbnailsAhead;
     private ArtRepaint? _repaint;
     private readonly Log? _log;
 
@@ -112,9 +115,9 @@ public sealed class GameArt
 
     /// <summary>
     /// Starts reading or painting, on a worker, what the table's first frame shows: the background, then,
-    /// once the window's framebuffer size is known, the slots and icons and the stored card-face theme at
-    /// its density; nothing else. For the time the window takes to open: <paramref name="fonts"/> must be
-    /// the worker's alone. Hand the result to <see cref="Adopt"/>.
+    /// once the window's framebuffer size is known, the slots and icons and the stored card-face theme,
+    /// and beside them the windows' pictures and the drop glow, at its density; nothing else. For the time the window takes
+    /// to open: <paramref name="fonts"/> must be the worker's alone. Hand the result to <see cref="Adopt"/>.
     /// </summary>
     public static AtlasCache PaintAhead(string dataDirectory, IFontBackend fonts, Log? log, Task<(int Width, int Height)> windowPixels)
     {
@@ -133,6 +136,8 @@ public sealed class GameArt
                 (TableArt.TextureName(density), () => TableArt.Paint(fonts, density)),
                 (CardFaceSet.TextureName(face, density), () => CardFaceSet.Paint(face, CardCompanions.Draw(density), fonts, density)),
             ]);
+            // Beside them on a worker of their own (they need no font): the windows are built before the cards are dealt.
+            cache.Prepare([(WindowArt.TextureName(density), () => WindowArt.Paint(density)), DropGlowArt.Painted(density)]);
         }, TaskContinuationOptions.ExecuteSynchronously);
         return cache;
     }
@@ -153,6 +158,31 @@ public sealed class GameArt
 
     /// <summary>The slots, hint marker and icons.</summary>
     public TableArt Table => _table ??= TableArt.Build(_textures, _fonts, Cache, Density);
+
+    /// <summary>The windows' rounded rectangle, its edge and the panels' shadow.</summary>
+    public WindowArt Window => _window ??= WindowArt.Build(_textures, Cache, Density);
+
+    /// <summary>The theme window's pictures, painted now unless <see cref="PrepareThumbnails"/> has them on the way.</summary>
+    public ThemeThumbnails Thumbnails
+    {
+        get
+        {
+            if (_thumbnails != null) return _thumbnails;
+            _thumbnails = ThemeThumbnails.Build(_textures, _fonts, Cache, Density);
+            // Made ready at a density the window has left since: never to be asked for.
+            if (_thumbnailsAhead != null) Cache?.Forget([_thumbnailsAhead]);
+            return _thumbnails;
+        }
+    }
+
+    /// <summary>Starts painting the theme window's pictures on a worker (without a cache they are painted when asked for).</summary>
+    public void PrepareThumbnails()
+    {
+        if (_thumbnails != null || Cache == null) return;
+        var ahead = ThemeThumbnails.Painted(_fonts, Density);
+        _thumbnailsAhead = ahead.TextureName;
+        Cache.Prepare([ahead]);
+    }
 
     /// <summary>
     /// Keeps card-sized art at the density the table is drawn at, <paramref name="drawnScale"/>
@@ -181,7 +211,7 @@ public sealed class GameArt
     // Asked every frame, so it allocates nothing.
     private bool AnyStale()
     {
-        if (IsStale(_table) || IsStale(_dropGlow)) return true;
+        if (IsStale(_table) || IsStale(_dropGlow) || IsStale(_window) || IsStale(_thumbnails)) return true;
         foreach (var set in _faces)
         {
             if (IsStale(set)) return true;
@@ -196,6 +226,8 @@ public sealed class GameArt
         var stale = new List<IDensityArt>();
         if (IsStale(_table)) stale.Add(_table!);
         if (IsStale(_dropGlow)) stale.Add(_dropGlow!);
+        if (IsStale(_window)) stale.Add(_window!);
+        if (IsStale(_thumbnails)) stale.Add(_thumbnails!);
         foreach (var set in _faces)
         {
             if (IsStale(set)) stale.Add(set!);

@@ -12,6 +12,9 @@ internal interface IDensityArt
     /// <summary>The atlas's name at a density (the cache's key) and how to paint it there; the painting runs on a worker.</summary>
     (string TextureName, Func<AtlasBuilder> Paint) At(float density, IFontBackend? fonts, int maxTextureSize);
 
+    /// <summary>How the atlas is drawn, for the texture's filtering.</summary>
+    TextureUse Use { get; }
+
     /// <summary>Shows the art repainted at another density from now on; hands back the texture let go.</summary>
     Texture Replace(TextureAtlas repainted, float density);
 }

@@ -12,9 +12,10 @@ public static class SpinnerPainter
     public const int SpinnerPixels = 128;
     public const int GlowPixels = 64;
 
-    public static PixelCanvas Spinner()
+    /// <summary>The spinner, at <paramref name="scale"/> canvas pixels for each of its <see cref="SpinnerPixels"/> art pixels a side.</summary>
+    public static PixelCanvas Spinner(float scale = 1f)
     {
-        var c = new PixelCanvas(SpinnerPixels, SpinnerPixels);
+        var c = new PixelCanvas(SpinnerPixels, SpinnerPixels, scale);
         var centre = new Vector2(SpinnerPixels / 2f);
         var r = SpinnerPixels * 0.38f;
         const int steps = 48;

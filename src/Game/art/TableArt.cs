@@ -8,7 +8,7 @@ namespace FreeCell.Game.Art;
 /// dock icons, the settings switches and the daily-challenge cups, tiles and bands. They are also
 /// grouped the way the game looks pictures up by folder ("GameScreen", "Setting", "DailyChallenge").
 /// </summary>
-public sealed class TableArt : IDensityArt
+public sealed class TableArt : DensityAtlas
 {
     public const string SlotColumnName = "SlotColumn";
     public const string SlotFreeCellName = "SlotFreeCell";
@@ -17,10 +17,8 @@ public sealed class TableArt : IDensityArt
 
     private readonly Dictionary<string, IReadOnlyDictionary<string, Sprite>> _folders = new(StringComparer.Ordinal);
 
-    private TableArt(TextureAtlas atlas, float density)
+    private TableArt(TextureAtlas atlas, float density) : base(atlas, density)
     {
-        Atlas = atlas;
-        Density = density;
         var game = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         var setting = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         var daily = new Dictionary<string, Sprite>(StringComparer.Ordinal);
@@ -41,18 +39,8 @@ public sealed class TableArt : IDensityArt
     public Sprite? Find(string? folder, string? name) =>
         string.IsNullOrEmpty(folder) || string.IsNullOrEmpty(name) || !_folders.TryGetValue(folder, out var f) ? null : f.GetValueOrDefault(name);
 
-    public TextureAtlas Atlas { get; }
-    /// <summary>Texture pixels per layout unit the pictures are painted at.</summary>
-    public float Density { get; private set; }
-
-    (string TextureName, Func<AtlasBuilder> Paint) IDensityArt.At(float density, IFontBackend? fonts, int maxTextureSize) =>
+    private protected override (string TextureName, Func<AtlasBuilder> Paint) Painting(float density, IFontBackend? fonts, int maxTextureSize) =>
         (TextureName(density), () => Paint(fonts, density));
-
-    Texture IDensityArt.Replace(TextureAtlas repainted, float density)
-    {
-        Density = density;
-        return Atlas.Replace(repainted);
-    }
 
     public IReadOnlyDictionary<string, Sprite> Sprites => Atlas.Sprites;
 

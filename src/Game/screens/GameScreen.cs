@@ -211,6 +211,9 @@ public static class GameScreen
             gc.cardFace[i] = new CardFaceTheme(GameArt.CardFaceName(i), suit => FacesOf(art.CardFaces(index), suit));
         }
         CardTemplate.Register(runtime, () => art.CardFaces(gc.cadrFaceNumb));
+        // The stored theme's faces, made ready on a worker while the window opened, are taken now: the
+        // table lets go of whatever start-up made ahead once it has started.
+        _ = art.CardFaces(runtime.Prefs.GetInt("CardFace"));
         gc.CardCompanions = index =>
         {
             var set = art.CardFaces(index);

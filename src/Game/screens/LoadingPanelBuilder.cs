@@ -13,8 +13,6 @@ namespace FreeCell.Game.Screens;
 /// </summary>
 internal static class LoadingPanelBuilder
 {
-    private const float SpinnerSize = 96;
-
     public static void Register(Runtime runtime, WindowParts parts) =>
         runtime.Resources.RegisterTemplate(LoadingPanel.TemplatePath, parent => Build(runtime, parts, parent));
 
@@ -23,9 +21,9 @@ internal static class LoadingPanelBuilder
         var frame = PanelFrame.Build(runtime, parts, parent, "LoadingPanel", new Vector2(260, 240));
         var spinner = frame.Dialog.CreateChild("Loading");
         spinner.LocalPosition = new Vector3(0, 22, 0);
-        spinner.Size = new Vector2(SpinnerSize, SpinnerSize);
+        spinner.Size = new Vector2(WindowArt.SpinnerSize);
         var image = spinner.AddComponent<Image>();
-        image.Sprite = CanvasSprite.Make(runtime.Textures, "LoadingSpinner", SpinnerPainter.Spinner(), SpinnerPainter.SpinnerPixels / SpinnerSize);
+        image.Sprite = WindowArt.Of(runtime).Spinner;
         image.RaycastTarget = false;
         WindowParts.Label(frame.Dialog, "Text", SplashAndAdsTexts.Get(parts.Texts, "Loading.Wait", "Please wait"), new Vector2(0, -78), new Vector2(230, 36), 24,
             FontStyle.Regular, WindowParts.MutedColor);

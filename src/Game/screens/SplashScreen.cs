@@ -86,7 +86,9 @@ public static class SplashScreen
         spinnerNode.LocalPosition = new Vector3(0, -200, 0);
         spinnerNode.Size = new Vector2(72, 72);
         var spinner = spinnerNode.AddComponent<Image>();
-        spinner.Sprite = CanvasSprite.Make(runtime.Textures, "SplashSpinner", SpinnerPainter.Spinner(), SpinnerPainter.SpinnerPixels / 72f);
+        // Painted for the window it opens in (the splash is gone long before a resize could matter), never coarser than its own pixels.
+        var fine = MathF.Max(1, GameArt.Of(runtime).Density * 72f / SpinnerPainter.SpinnerPixels);
+        spinner.Sprite = CanvasSprite.Make(runtime.Textures, "SplashSpinner", SpinnerPainter.Spinner(fine), SpinnerPainter.SpinnerPixels * fine / 72f);
         spinner.Color = Color.White.WithAlpha(0);
         spinner.RaycastTarget = false;
 

@@ -87,7 +87,6 @@ internal static class ThemeWindowBuilder
             for (var i = 0; i < backgrounds; i++) tiles[i].Sprite = art.Background(i);
             for (var t = 0; t < faces; t++)
                 for (var k = 0; k < samples.GetLength(1); k++) samples[t, k].Sprite = art.Card(t, k);
-            runtime.Log.Info($"Theme pictures painted in {art.PaintMilliseconds:F0} ms on worker threads, uploaded in {art.UploadMilliseconds:F0} ms");
         };
 
         obj.LocalScale = new Vector3(0, 1, 1);

@@ -3,6 +3,7 @@ using FreeCell.Engine.Backend;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
+using FreeCell.Game.Art;
 using FreeCell.Game.Ui;
 using FreeCell.Game.Localization;
 

@@ -33,6 +33,7 @@ public static class WindowsBuilder
         settings.OpenThemes = themes.show;
         menu.AddEntry(new MenuEntry("Settings", SettingsTexts.Get(parts.Texts, "SettingsWindow.Title"), MenuEntry.SettingsOrder, settings.show));
         menu.AddEntry(new MenuEntry("Themes", SettingsTexts.Get(parts.Texts, "ThemeWindow.Title"), MenuEntry.ThemesOrder, themes.show));
+        menu.Opening = () => ThemeThumbnails.Prepare(runtime);
         var win = RecordWindowsBuilder.Win(parts, canvasNode);
         RegisterQuitPanel(runtime, parts, canvas);
         PanelsBuilder.Register(runtime, parts);

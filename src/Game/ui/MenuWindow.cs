@@ -23,6 +23,9 @@ public sealed class MenuWindow : Popup
 
     public IReadOnlyList<MenuEntry> Entries => _entries;
 
+    /// <summary>Called as the menu opens, for what an entry shows to get under way (the theme window's pictures).</summary>
+    public Action? Opening;
+
     /// <summary>
     /// Adds an entry (or replaces the one of the same name) and lays the menu out again. A window that
     /// wants a place in the menu adds its entry while the game screen is built, before the menu first
@@ -40,6 +43,7 @@ public sealed class MenuWindow : Popup
     {
         var parts = NodesOf(Buttons);
         if (!OpenWindow(parts)) return;
+        Opening?.Invoke();
         Obj.GroupFadeTo(1, 0.4f);
         Obj.Node.ScaleTo(1, 0.3f);
         Obj.Node.LocalMoveYTo(0, 0.3f).OnComplete(() =>

@@ -11,7 +11,7 @@ namespace FreeCell.Game.Ui;
 /// <summary>
 /// The run's catalogue of pictures, sounds, the card template and the built-in font, looked up by
 /// group and name. Every picture is generated art: the catalogue registers the picture folders with
-/// the runtime's resources when the game screen binds it, and fills itself on first use.
+/// the runtime's resources when the game screen binds it, and reads each group the first time it is asked for.
 /// </summary>
 /// <remarks>
 /// A look-up never throws: an empty or unknown group or name gives null, so an image simply shows
@@ -107,22 +107,13 @@ public static class ResourceLoadHelper
 
     private sealed class Catalogue(Runtime runtime, GameContext context)
     {
-        private Dictionary<string, IReadOnlyDictionary<string, Sprite>>? _textures;
+        private PictureGroups? _textures;
         private IReadOnlyDictionary<string, AudioClip>? _clips;
         private GameFont? _font;
 
         public Runtime Runtime { get; } = runtime;
 
-        public IReadOnlyDictionary<string, IReadOnlyDictionary<string, Sprite>> Textures
-        {
-            get
-            {
-                if (_textures != null) return _textures;
-                _textures = new Dictionary<string, IReadOnlyDictionary<string, Sprite>>(StringComparer.Ordinal);
-                foreach (var (group, folder) in Groups) _textures[group] = Runtime.Resources.GetSprites(folder);
-                return _textures;
-            }
-        }
+        public IReadOnlyDictionary<string, IReadOnlyDictionary<string, Sprite>> Textures => _textures ??= new PictureGroups(Runtime.Resources);
 
         public IReadOnlyDictionary<string, AudioClip> AudioClips
         {
@@ -139,5 +130,48 @@ public static class ResourceLoadHelper
             Runtime.Resources.HasTemplate(CardTemplate.Path) ? parent => Runtime.Resources.Instantiate(CardTemplate.Path, parent) : null;
 
         public GameFont ArialFont => _font ??= new GameFont(ArialFontPath, Runtime.Fonts, FontStyle.Regular);
+    }
+
+    /// <summary>
+    /// The picture groups, each read from its folder the first time it is asked for: a look-up in one
+    /// group never draws another (the classic deck's folder would paint a theme nobody shows).
+    /// </summary>
+    private sealed class PictureGroups(Engine.Resources.ResourceRegistry resources) : IReadOnlyDictionary<string, IReadOnlyDictionary<string, Sprite>>
+    {
+        private readonly IReadOnlyDictionary<string, Sprite>?[] _read = new IReadOnlyDictionary<string, Sprite>?[Groups.Count];
+
+        public IReadOnlyDictionary<string, Sprite> this[string key] =>
+            TryGetValue(key, out var group) ? group : throw new KeyNotFoundException($"No picture group \"{key}\".");
+
+        public IEnumerable<string> Keys => Groups.Select(g => g.Group);
+        public IEnumerable<IReadOnlyDictionary<string, Sprite>> Values => Enumerable.Range(0, Groups.Count).Select(Read);
+        public int Count => Groups.Count;
+
+        public bool ContainsKey(string key) => IndexOf(key) >= 0;
+
+        public bool TryGetValue(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out IReadOnlyDictionary<string, Sprite> value)
+        {
+            var i = IndexOf(key);
+            value = i < 0 ? null : Read(i);
+            return value != null;
+        }
+
+        public IEnumerator<KeyValuePair<string, IReadOnlyDictionary<string, Sprite>>> GetEnumerator()
+        {
+            for (var i = 0; i < Groups.Count; i++) yield return new(Groups[i].Group, Read(i));
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+        private IReadOnlyDictionary<string, Sprite> Read(int i) => _read[i] ??= resources.GetSprites(Groups[i].Folder);
+
+        private static int IndexOf(string? key)
+        {
+            for (var i = 0; i < Groups.Count; i++)
+            {
+                if (string.Equals(Groups[i].Group, key, StringComparison.Ordinal)) return i;
+            }
+            return -1;
+        }
     }
 }

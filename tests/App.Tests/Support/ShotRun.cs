@@ -7,14 +7,15 @@ internal static class ShotRun
     /// Starts the game on <paramref name="display"/> at a size in desktop units; the PNG lands in data/name/shot.png.
     /// The default wait leaves room for the deal to land when several big windows draw at once on a busy machine.
     /// </summary>
-    public static AppProcess Start(string display, TempFolder data, string name, string size, string after = "7", bool renderCheck = false)
+    public static AppProcess Start(string display, TempFolder data, string name, string size, string after = "7", bool renderCheck = false,
+        params string[] more)
     {
         var folder = data.Combine(name);
         Directory.CreateDirectory(folder);
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
         if (renderCheck) environment[GameLauncher.RenderCheckVariable] = "1";
         return AppProcess.Start(
-            ["--data-dir", folder, "--skip-splash", "--deal", "617", "--size", size, "--screenshot", Path.Combine(folder, "shot.png"), "--screenshot-after", after],
+            ["--data-dir", folder, "--skip-splash", "--deal", "617", "--size", size, "--screenshot", Path.Combine(folder, "shot.png"), "--screenshot-after", after, .. more],
             environment);
     }
 

@@ -126,6 +126,13 @@ internal sealed unsafe partial class XClient : IDisposable
         }
     }
 
+    /// <summary>Moves the mouse to a screen point (out of every window, so nothing shows a hover state).</summary>
+    public void MovePointer(int x, int y)
+    {
+        XTestFakeMotionEvent(_display, -1, x, y, 0);
+        XSync(_display, 0);
+    }
+
     /// <summary>Moves the mouse to a screen point and clicks its left button there, as a player would.</summary>
     public void Click(int x, int y)
     {

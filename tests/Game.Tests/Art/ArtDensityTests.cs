@@ -119,7 +119,8 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
             var ace = faces.Face(0, 1);
             var slot = table.SlotColumn;
             var glow = art.DropGlow;
-            var natural = (ace.NaturalSize, slot.NaturalSize, glow.NaturalSize);
+            var panel = art.Window.Round;
+            var natural = (ace.NaturalSize, slot.NaturalSize, glow.NaturalSize, panel.NaturalSize);
             // The glow is sliced with borders in its art pixels: half a texture pixel each at one pixel a unit.
             Assert.Equal(0.5f, glow.PixelScale);
             Assert.Equal((92, 136), (ace.Width, ace.Height));
@@ -136,16 +137,20 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
             Assert.Same(ace, faces.Face(0, 1));
             Assert.Equal((184, 272), (ace.Width, ace.Height));
             Assert.Same(faces.Texture, ace.Texture);
-            Assert.Equal(natural, (ace.NaturalSize, slot.NaturalSize, glow.NaturalSize));
+            Assert.Equal(natural, (ace.NaturalSize, slot.NaturalSize, glow.NaturalSize, panel.NaturalSize));
             Assert.Same(glow, art.DropGlow);
+            Assert.Same(panel, art.Window.Round);
             Assert.Equal(1f, glow.PixelScale);
+            Assert.Equal((256, 2f), (panel.Width, panel.PixelScale));
             Assert.Equal((2f, 2f), (faces.Density, table.Density));
             Assert.True(woken > 0, "the frame loop was not woken for the swap");
-            Assert.Equal(new[] { "CardFaces/Classic@1", "DropGlow@1", "TableArt@1" }, textures.Released.Order());
+            Assert.Equal(new[] { "CardFaces/Classic@1", "DropGlow@1", "TableArt@1", "WindowArt@1" }, textures.Released.Order());
             // Drawn at their own density: no mipmaps.
             Assert.All(textures.Uses, use => Assert.Equal(Engine.Backend.TextureUse.AtOwnSize, use));
             var painted = CardFaceSet.Paint(CardFaceStyle.Classic, CardCompanions.Draw(2), _art.Fonts, 2).Build("x", null);
             Assert.Equal(ArtPixels.Hash(painted, painted[ace.Name]), ArtPixels.Hash(faces.Atlas, ace));
+            var windows = WindowArt.Paint(2).Build("y", null);
+            Assert.Equal(ArtPixels.Hash(windows, windows[panel.Name]), ArtPixels.Hash(art.Window.Atlas, panel));
 
             // A theme first shown now comes at the density in force.
             Assert.Equal(2f, art.CardFaces(2).Density);
@@ -157,7 +162,7 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
             Assert.Equal(new[]
             {
                 "CardFaces_Classic@2.atlas", "CardFaces_Classic@3.atlas", "CardFaces_LargeIndex@2.atlas", "CardFaces_LargeIndex@3.atlas",
-                "DropGlow@2.atlas", "DropGlow@3.atlas", "TableArt@2.atlas", "TableArt@3.atlas",
+                "DropGlow@2.atlas", "DropGlow@3.atlas", "TableArt@2.atlas", "TableArt@3.atlas", "WindowArt@2.atlas", "WindowArt@3.atlas",
             }, files);
         }
         finally
@@ -202,7 +207,7 @@ public class ArtDensityTests : IClassFixture<ArtFixture>
     }
 
     /// <summary>Steps frames until the repaint is swapped in, as the frame loop would once woken; bounded by wall time.</summary>
-    private static void FinishRepaint(GameArt art)
+    internal static void FinishRepaint(GameArt art)
     {
         var scale = art.Density;
         var until = DateTime.UtcNow.AddSeconds(60);

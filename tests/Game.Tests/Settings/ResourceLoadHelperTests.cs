@@ -54,6 +54,27 @@ public class ResourceLoadHelperTests
     }
 
     [Fact]
+    public void A_group_is_read_only_when_asked_for_so_the_classic_deck_is_not_drawn_for_a_switch()
+    {
+        using var table = new TableHost();
+        var reads = 0;
+        var deck = ResourceLoadHelper.Groups.Single(g => g.Group == "StandardCard").Folder;
+        table.Host.Runtime.Resources.RegisterSpriteFolder(deck, () =>
+        {
+            reads++;
+            return new Dictionary<string, FreeCell.Engine.Graphics.Sprite>();
+        });
+
+        Assert.NotNull(ResourceLoadHelper.GetSpriteByName("Setting", "On"));
+        Assert.NotNull(ResourceLoadHelper.Daily["cup0"]);
+        Assert.True(ResourceLoadHelper.Textures.ContainsKey("StandardCard"));
+        Assert.Equal(0, reads);
+        _ = ResourceLoadHelper.StandCard;
+        _ = ResourceLoadHelper.GetSpriteByName("StandardCard", "Spade_1");
+        Assert.Equal(1, reads);
+    }
+
+    [Fact]
     public void The_catalogue_holds_every_clip_the_card_template_and_the_font()
     {
         using var table = new TableHost();
