@@ -17,19 +17,20 @@ namespace FreeCell.Engine.Rendering;
 public sealed class StablePrefix
 {
     /// <summary>
-    /// Frames in a spell: the picture is first made after one, grows past the lately changed base only
-    /// after one without a change inside it, and "lately" is this spell and the one before.
+    /// Frames in a spell: the picture is made from the first frame that has one before it to compare
+    /// with, up to what has not changed in this spell and the one before ("lately").
     /// </summary>
     public const int QuietFrames = 20;
 
     /// <summary>
-    /// Frames without a change inside the picture after which what joins the stable start is taken in
-    /// at once (a trail's copies as they are laid down) rather than once it has kept still for a spell.
+    /// Frames (from the start, or since the first change fell lower than the frame before's) after
+    /// which what joins the stable start is taken in at once (a trail's copies as they are laid down)
+    /// rather than once it has kept still for two spells.
     /// </summary>
     public const int CalmFrames = 3 * QuietFrames;
 
     private int _frames;
-    private int _sinceChange = int.MaxValue;
+    private int _sinceChange;
     private int _spell;
     private int _lastEnd;
     private int _low = int.MaxValue;
@@ -44,7 +45,7 @@ public sealed class StablePrefix
     {
         Count = 0;
         _frames = 0;
-        _sinceChange = int.MaxValue;
+        _sinceChange = 0;
         _spell = 0;
         _lastEnd = 0;
         _low = _lastLow = int.MaxValue;
@@ -73,8 +74,6 @@ public sealed class StablePrefix
             return floor > 0 ? (0, floor, true) : null;
         }
         if (_sinceChange < int.MaxValue) _sinceChange++;
-        if (!Ready && _frames < QuietFrames) return null;
-        if (!Ready && floor < end) _sinceChange = 0; // made while things move: start from what has not
         var target = _sinceChange >= CalmFrames ? end : floor;
         if (target <= Count) return null;
         var paint = (Count, target, !Ready);

@@ -32,11 +32,11 @@ public sealed class StablePrefixTests
     }
 
     [Fact]
-    public void After_a_quiet_spell_the_stable_start_is_painted_once_then_only_what_joins_it()
+    public void The_stable_start_is_painted_once_then_once_things_are_calm_only_what_joins_it()
     {
         var list = List(50);
-        Assert.Equal((0, 30, true), Quiet(list, 30));
-        Assert.Null(_prefix.Update(list, 30));
+        Assert.Equal((0, 30, true), _prefix.Update(list, 30));
+        for (var i = 0; i < StablePrefix.CalmFrames; i++) Assert.Null(_prefix.Update(list, 30));
         // A trail's copies from last frame are no longer the newest: they join the picture, on top.
         Assert.Equal((30, 34, false), _prefix.Update(List(60), 34));
         Assert.Equal(34, _prefix.Count);
@@ -81,15 +81,16 @@ public sealed class StablePrefixTests
             Assert.InRange(_prefix.Count, 0, unchanged);
         }
         Assert.Equal(17, _prefix.Count);
-        Assert.Equal(1, cleared);
-        Assert.Equal(17, painted);
+        // Made from the first frames' guess, then once more when the next round reaches lower.
+        Assert.InRange(cleared, 1, 2);
+        Assert.InRange(painted, 17, 2 * 23);
     }
 
     [Fact]
     public void What_joins_the_end_of_the_stable_start_is_taken_in_every_frame_while_nothing_inside_moves()
     {
         // A trail: each frame's copies are stable from the next frame on, and the moving cards are last.
-        Quiet(List(30), 20);
+        for (var i = 0; i < StablePrefix.CalmFrames; i++) _prefix.Update(List(30), 20);
         for (var frame = 1; frame <= 2 * StablePrefix.CalmFrames; frame++)
         {
             var painted = _prefix.Update(List(30 + frame), 20 + frame);
@@ -103,6 +104,7 @@ public sealed class StablePrefixTests
         // Commands 10.. are clipped until command 20: a prefix ending at 15 stops at the clip's start.
         var list = List(40, clipFrom: 10, clipTo: 20);
         Assert.Equal((0, 10, true), Quiet(list, 16));
+        for (var i = 0; i < StablePrefix.CalmFrames; i++) Assert.Null(_prefix.Update(list, 16));
         Assert.Equal((10, 30, false), _prefix.Update(list, 30));
     }
 }
