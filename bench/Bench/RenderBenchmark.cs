@@ -47,7 +47,8 @@ public static class RenderBenchmark
         var gc = GameController.Instance ?? throw new InvalidOperationException("no table");
         GameData.Instance.StartCalcTime = true;
 
-        var rest = new Meter();
+        // The window's renderer goes on from the deal's picture: so does the meter.
+        var rest = deal;
         rest.Frame(host.Runtime.Renderer.Build()); // what is on screen when the measuring starts
         rest.Reset();
         for (var i = 0; i < frames; i++)
