@@ -11,7 +11,7 @@ namespace FreeCell.Bench;
 /// The window renderer's pixel work, without a window: the real game screen runs headless, and every
 /// frame's draw list goes through the same choice the renderer makes (which rectangles changed, which
 /// commands overlap them, which are opaque). Reports the pixels filled and blended per frame for the
-/// table at rest with its clock ticking, a card being dragged, and the waterfall celebration, next to
+/// deal flying in, the table at rest with its clock ticking, a card being dragged, and the waterfall celebration, next to
 /// what redrawing the whole window would cost. A software rasteriser's time follows these counts, so a
 /// change that makes the game draw more shows up here, on any build machine.
 /// </summary>
@@ -36,11 +36,19 @@ public static class RenderBenchmark
         host.Runtime.Log.WriteToStandardError = false;
         PlayerData.Instance.NotFirstGame = true;
         GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 617, Language = "English" });
-        host.StepSeconds(3f);
+        // The deal flies in over the first seconds: every frame of it, from the first picture on.
+        var deal = new Meter();
+        for (var i = 0; i < 180; i++)
+        {
+            host.Runtime.Step(1f / 60f);
+            deal.Frame(host.Runtime.Renderer.Build());
+        }
+        deal.Print("the deal (first 3 s)");
         var gc = GameController.Instance ?? throw new InvalidOperationException("no table");
         GameData.Instance.StartCalcTime = true;
 
-        var rest = new Meter();
+        // The window's renderer goes on from the deal's picture: so does the meter.
+        var rest = deal;
         rest.Frame(host.Runtime.Renderer.Build()); // what is on screen when the measuring starts
         rest.Reset();
         for (var i = 0; i < frames; i++)

@@ -3,6 +3,8 @@ namespace FreeCell.Engine.RaylibBackend;
 /// <summary>
 /// When the next frame starts. A frame comes at the full rate after one whose picture changed (an
 /// animation the game did not announce still plays on), after input and while the pointer is held;
+/// but a change made by a frame that ended a sleep the game asked for (the clock's next second) is
+/// that timer's own, and the game has just said when it next needs a frame;
 /// otherwise exactly when the game says it next needs one (its clock's next second, a tween's delay,
 /// a timed sequence's wait), never sooner than the full rate allows; and when nothing is due at all,
 /// not until input comes. The frame that ends a sleep is told the whole time slept, so every clock
@@ -14,6 +16,9 @@ public sealed class FramePacer
     private double _plannedStart = double.PositiveInfinity;
     private double _lastPlanned = double.PositiveInfinity;
     private double _lastBusy = double.NegativeInfinity;
+    private bool _sleptUntilDue;
+    private bool _interrupted;
+    private bool _timedWake;
 
     /// <summary>Seconds between frames at the full rate.</summary>
     public double ActiveInterval { get; init; } = 1.0 / 60.0;
@@ -37,6 +42,8 @@ public sealed class FramePacer
             _lastFrame = now;
             return 0;
         }
+        _timedWake = _sleptUntilDue && !_interrupted;
+        _sleptUntilDue = _interrupted = false;
         var longest = Math.Max(0, _plannedStart - _lastFrame) + MaxDelta;
         var delta = Math.Clamp(now - _lastFrame, 0, longest);
         _lastFrame = now;
@@ -44,6 +51,9 @@ public sealed class FramePacer
         _plannedStart = double.PositiveInfinity;
         return (float)delta;
     }
+
+    /// <summary>The sleep before the next frame was cut short: input, or a worker handing something over.</summary>
+    public void Interrupted() => _interrupted = true;
 
     /// <summary>Input or a change at <paramref name="now"/>: the game is not settled.</summary>
     public void MarkBusy(double now) => _lastBusy = now;
@@ -62,8 +72,10 @@ public sealed class FramePacer
     public double NextFrameAt(double frameStart, double dueIn, bool changed, bool acted, bool held)
     {
         if (changed || acted) MarkBusy(frameStart);
-        var wait = changed || acted || held ? ActiveInterval : Math.Max(ActiveInterval, dueIn);
+        var lookAgain = changed && !_timedWake;
+        var wait = lookAgain || acted || held ? ActiveInterval : Math.Max(ActiveInterval, dueIn);
         _plannedStart = frameStart + wait;
+        _sleptUntilDue = wait > ActiveInterval && double.IsFinite(wait);
         // At the full rate frames keep to a beat: a frame that woke a little late (a sleep is whole
         // milliseconds, and the scheduler adds its own) is made up by the next coming that much sooner,
         // so the rate is the full one and not a few frames a second under it. A frame later than a

@@ -217,7 +217,11 @@ public sealed class RaylibHost
             var now = _clock.Elapsed.TotalSeconds;
             var remaining = until - now;
             if (remaining <= 0 || _signalled) return;
-            if (_runtime!.Frames.TakeSignal()) return;
+            if (_runtime!.Frames.TakeSignal())
+            {
+                _pacer.Interrupted();
+                return;
+            }
             if (remaining <= _pacer.ActiveInterval)
             {
                 SleepAtLeastOneMillisecond(remaining);
@@ -241,6 +245,7 @@ public sealed class RaylibHost
             if (_woke || _closeRequested || _pauseWanted != _runtime.IsPaused || _runtime.HasQueuedInput)
             {
                 _inputAt = _clock.Elapsed.TotalSeconds;
+                _pacer.Interrupted();
                 return;
             }
         }

@@ -22,6 +22,36 @@ public sealed class FramePacerTests
         Assert.Equal(100 + wait, pacer.NextFrameAt(100, dueIn, changed, acted, held), 9);
     }
 
+    [Theory]
+    // The clock's second: the frame that ends the sleep changes the picture and asks for the next
+    // second; looking again a frame later would only find the same picture.
+    [InlineData(false, false, 1.0, 1.0)]
+    // Woken early (input, a worker's hand-over): what changed may go on changing.
+    [InlineData(true, false, 1.0, Full)]
+    // The change came with input.
+    [InlineData(false, true, 1.0, Full)]
+    // The timer started an animation.
+    [InlineData(false, false, 0.0, Full)]
+    public void A_change_made_by_the_frame_a_timer_asked_for_is_not_looked_at_again(bool interrupted, bool acted, double dueIn, double wait)
+    {
+        var pacer = new FramePacer { ActiveInterval = Full };
+        pacer.BeginFrame(99);
+        Assert.Equal(99.4, pacer.NextFrameAt(99, 0.4, changed: false, acted: false, held: false), 9);
+        if (interrupted) pacer.Interrupted();
+        pacer.BeginFrame(99.4);
+        Assert.Equal(99.4 + wait, pacer.NextFrameAt(99.4, dueIn, changed: true, acted, held: false), 9);
+    }
+
+    [Fact]
+    public void After_a_frame_at_the_full_rate_a_change_is_looked_at_again()
+    {
+        var pacer = new FramePacer { ActiveInterval = Full };
+        pacer.BeginFrame(99);
+        pacer.NextFrameAt(99, 0.4, changed: true, acted: false, held: false);
+        pacer.BeginFrame(99 + Full);
+        Assert.Equal(99 + 2 * Full, pacer.NextFrameAt(99 + Full, 0.4, changed: true, acted: false, held: false), 9);
+    }
+
     [Fact]
     public void A_planned_sleep_is_told_in_full_and_only_a_stall_past_it_is_cut()
     {

@@ -100,7 +100,7 @@ public sealed class DamageRegion
         if (r.IsEmpty) return;
         for (var i = 0; i < _rects.Count; i++)
         {
-            if (!_rects[i].Touches(r)) continue;
+            if (!Cheaper(_rects[i], r)) continue;
             _rects[i] = _rects[i].Union(r);
             return;
         }
@@ -130,7 +130,7 @@ public sealed class DamageRegion
             {
                 for (var j = i + 1; j < _rects.Count; j++)
                 {
-                    if (!_rects[i].Touches(_rects[j])) continue;
+                    if (!Cheaper(_rects[i], _rects[j])) continue;
                     _rects[i] = _rects[i].Union(_rects[j]);
                     _rects.RemoveAt(j);
                     merged = true;
@@ -139,6 +139,13 @@ public sealed class DamageRegion
             }
         }
     }
+
+    /// <summary>
+    /// Drawing the two as one costs no more than apart: side by side, or overlapping by at least what
+    /// the union adds. Two cards' places touching at a corner stay two rectangles (drawn apart, the
+    /// overlap twice, each from the same picture beneath), not one spanning the columns between them.
+    /// </summary>
+    private static bool Cheaper(PixelRect a, PixelRect b) => a.Touches(b) && a.Union(b).Area <= a.Area + b.Area;
 
     /// <summary>Every pixel a command can touch.</summary>
     public static PixelRect Bounds(in DrawCommand c)

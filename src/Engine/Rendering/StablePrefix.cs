@@ -6,15 +6,35 @@ namespace FreeCell.Engine.Rendering;
 /// celebration's trail as it is laid down). A changed rectangle is then painted from that picture plus
 /// the commands after it, instead of every layer of cards from the felt up; commands that join the
 /// stable start (a trail's copies once they are no longer the newest) are added to the picture once.
-/// When something inside it changes, it is given up, and made again only after a quiet spell, so a
-/// busy stretch (the deal) does not repaint it every frame.
+///
+/// When something inside the picture changes, the picture is painted again at once, but only up to
+/// the lowest command that changed lately: during the deal the felt and the slots stay put while
+/// cards land all over the list, so that base survives the whole deal and every changed rectangle
+/// starts from it. While such changes keep coming, the picture does not grow past that base (each
+/// growth would be given up again a few frames later, and painting it again costs the whole window);
+/// after a quiet spell it takes in everything stable again.
 /// </summary>
 public sealed class StablePrefix
 {
-    /// <summary>Presented frames without a change inside the prefix before its picture is made again.</summary>
+    /// <summary>
+    /// Frames in a spell: the picture is made from the first frame that has one before it to compare
+    /// with, up to what has not changed in this spell and the one before ("lately").
+    /// </summary>
     public const int QuietFrames = 20;
 
-    private int _quiet;
+    /// <summary>
+    /// Frames (from the start, or since the first change fell lower than the frame before's) after
+    /// which what joins the stable start is taken in at once (a trail's copies as they are laid down)
+    /// rather than once it has kept still for two spells.
+    /// </summary>
+    public const int CalmFrames = 3 * QuietFrames;
+
+    private int _frames;
+    private int _sinceChange;
+    private int _spell;
+    private int _lastEnd;
+    private int _low = int.MaxValue;
+    private int _lastLow = int.MaxValue;
 
     /// <summary>Commands in the kept picture; 0 when there is none.</summary>
     public int Count { get; private set; }
@@ -24,7 +44,11 @@ public sealed class StablePrefix
     public void Reset()
     {
         Count = 0;
-        _quiet = 0;
+        _frames = 0;
+        _sinceChange = 0;
+        _spell = 0;
+        _lastEnd = 0;
+        _low = _lastLow = int.MaxValue;
     }
 
     /// <summary>
@@ -34,16 +58,37 @@ public sealed class StablePrefix
     public (int From, int End, bool Clear)? Update(DrawList list, int unchanged)
     {
         var end = OutsideClips(list, unchanged);
+        // Nothing changed below the lowest start of a change in this spell and the last: that much
+        // has been the same all along, clips included.
+        var floor = OutsideClips(list, Math.Min(end, Math.Min(_low, _lastLow)));
+        Remember(end);
+        _frames++;
+        // The first change sits lower than last frame: things move about inside the list (the deal),
+        // not only at its end (a trail laid down, a card carried on top).
+        if (end < _lastEnd) _sinceChange = 0;
+        _lastEnd = end;
         if (end < Count)
         {
-            Reset();
-            return null;
+            _sinceChange = 0;
+            Count = floor;
+            return floor > 0 ? (0, floor, true) : null;
         }
-        _quiet++;
-        if (end == Count || (!Ready && _quiet < QuietFrames)) return null;
-        var paint = (Count, end, !Ready);
-        Count = end;
+        if (_sinceChange < int.MaxValue) _sinceChange++;
+        var target = _sinceChange >= CalmFrames ? end : floor;
+        if (target <= Count) return null;
+        var paint = (Count, target, !Ready);
+        Count = target;
         return paint;
+    }
+
+    private void Remember(int end)
+    {
+        // A frame with nothing to compare (the first, a new window size) says nothing about what moves.
+        if (end > 0) _low = Math.Min(_low, end);
+        if (++_spell < QuietFrames) return;
+        _lastLow = _low;
+        _low = int.MaxValue;
+        _spell = 0;
     }
 
     /// <summary>The prefix must end outside every clip, so drawing after it starts unclipped.</summary>

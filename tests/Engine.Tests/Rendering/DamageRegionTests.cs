@@ -104,6 +104,23 @@ public sealed class DamageRegionTests
         Assert.True(damage.Area < 100 * 130, $"{damage.Area} pixels");
     }
 
+    [Theory]
+    // Two cards flying in the deal whose places meet at a corner: one rectangle round both would
+    // take in the columns between them.
+    [InlineData(100, 100, 179, 215, 2)]
+    // Overlapping by most of a card (a small step): one rectangle costs less than two.
+    [InlineData(100, 100, 110, 105, 1)]
+    public void Changed_places_become_one_rectangle_only_where_that_draws_no_more(float ax, float ay, float bx, float by, int rects)
+    {
+        var before = Table(new(600, 900), extra: l => { l.Add(Quad(ax, ay, 80, 116)); l.Add(Quad(bx, by, 80, 116)); });
+        var after = Table(new(600, 900), extra: l => { l.Add(Quad(ax, ay + 1, 80, 116)); l.Add(Quad(bx, by + 1, 80, 116)); });
+        var damage = Damage(before, after);
+
+        Assert.Equal(rects, damage.Rects.Count);
+        Assert.True(Covered(damage, PixelRect.FromEdges((int)ax, (int)ay, (int)ax + 81, (int)ay + 118)), "first card");
+        Assert.True(Covered(damage, PixelRect.FromEdges((int)bx, (int)by, (int)bx + 81, (int)by + 118)), "second card");
+    }
+
     [Fact]
     public void A_ticking_clock_redraws_its_text_with_room_for_glyphs_standing_out_of_the_line()
     {
