@@ -29,7 +29,6 @@ public sealed class StablePrefix
     /// </summary>
     public const int CalmFrames = 3 * QuietFrames;
 
-    private int _frames;
     private int _sinceChange;
     private int _spell;
     private int _lastEnd;
@@ -44,7 +43,6 @@ public sealed class StablePrefix
     public void Reset()
     {
         Count = 0;
-        _frames = 0;
         _sinceChange = 0;
         _spell = 0;
         _lastEnd = 0;
@@ -62,7 +60,6 @@ public sealed class StablePrefix
         // has been the same all along, clips included.
         var floor = OutsideClips(list, Math.Min(end, Math.Min(_low, _lastLow)));
         Remember(end);
-        _frames++;
         // The first change sits lower than last frame: things move about inside the list (the deal),
         // not only at its end (a trail laid down, a card carried on top).
         if (end < _lastEnd) _sinceChange = 0;

@@ -100,16 +100,10 @@ public sealed class SettingsWindow : Popup
         switch (name)
         {
             case "Sound":
-                soundManager.soundOn = !soundManager.soundOn;
-                Show(SoundToggle, soundManager.soundOn);
-                saved.SetBool(SoundManager.SoundOnKey, soundManager.soundOn);
-                saved.Flush();
+                soundManager.soundOn = FlipStored(SoundToggle, SoundManager.SoundOnKey, soundManager.soundOn);
                 break;
             case "Music":
-                soundManager.musicOn = !soundManager.musicOn;
-                Show(MusicToggle, soundManager.musicOn);
-                saved.SetBool(SoundManager.MusicOnKey, soundManager.musicOn);
-                saved.Flush();
+                soundManager.musicOn = FlipStored(MusicToggle, SoundManager.MusicOnKey, soundManager.musicOn);
                 break;
             case "TapToMove":
                 settings.TapToMove = !settings.TapToMove;
@@ -164,6 +158,16 @@ public sealed class SettingsWindow : Popup
         var chosen = Math.Clamp(value, 0, 2);
         for (var i = 0; i < OrientationChoices.Length; i++) OrientationChoices[i].Color = i == chosen ? ChosenTint : UnchosenTint;
         for (var i = 0; i < OrientationLabels.Length; i++) OrientationLabels[i].Color = i == chosen ? ChosenText : UnchosenText;
+    }
+
+    /// <summary>A sound switch turned over: shown, and kept in the save data at once, where the sounds read it at start.</summary>
+    private bool FlipStored(Image? toggle, string key, bool was)
+    {
+        var on = !was;
+        Show(toggle, on);
+        Runtime.SaveData.SetBool(key, on);
+        Runtime.SaveData.Flush();
+        return on;
     }
 
     private void Show(Image? toggle, bool on)
