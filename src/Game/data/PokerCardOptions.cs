@@ -4,7 +4,7 @@ using FreeCell.Game.Table;
 namespace FreeCell.Game.Data;
 
 /// <summary>One card of a table snapshot: where it lay and what it was.</summary>
-public class PokerCardOptions
+public partial class PokerCardOptions
 {
     /// <summary>Row in its column or foundation (0 first), or the free-cell index 0-3.</summary>
     public int Id { get; set; }

@@ -1,13 +1,13 @@
 using System.Text;
 using System.Xml;
-using System.Xml.Serialization;
 
 namespace FreeCell.Game.Data;
 
 /// <summary>
-/// A record as XML text and back, with the standard reflection-based serialiser: elements in member order
-/// (fields, then properties), enumerations by name, floats in their shortest round-trip form, dates in
-/// the ISO round-trip form, null strings left out, no namespace declarations, two-space indentation.
+/// A record as XML text and back, in the standard reflection-based serialiser's format (see <see cref="RecordXml"/>):
+/// elements in member order (fields, then properties), enumerations by name, floats in their shortest round-trip
+/// form, dates in the ISO round-trip form, null strings left out, no namespace declarations, two-space indentation.
+/// The records it knows are the game, the player and the settings.
 /// </summary>
 public static class SerializerHelper
 {
@@ -35,16 +35,25 @@ public static class SerializerHelper
         if (o is null) return string.Empty;
         try
         {
-            var serializer = new XmlSerializer(o.GetType());
-            var namespaces = new XmlSerializerNamespaces();
-            namespaces.Add(string.Empty, string.Empty);
             using var stream = new MemoryStream();
-            using (var writer = XmlWriter.Create(stream, WriterSettings)) serializer.Serialize(writer, o, namespaces);
+            using (var writer = XmlWriter.Create(stream, WriterSettings))
+            {
+                writer.WriteStartDocument();
+                switch (o)
+                {
+                    case GameData game: game.WriteXml(writer, nameof(GameData)); break;
+                    case PlayerData player: player.WriteXml(writer, nameof(PlayerData)); break;
+                    case GameSettings settings: settings.WriteXml(writer, nameof(GameSettings)); break;
+                    default: throw new NotSupportedException($"{o.GetType().Name} is not a stored record.");
+                }
+                writer.WriteEndDocument();
+            }
             stream.Position = 0;
             using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
             return reader.ReadToEnd();
         }
-        catch (Exception e) when (e is InvalidOperationException or XmlException)
+        // A value the text cannot hold (an unnamed enumeration value, a character XML refuses).
+        catch (Exception e) when (e is InvalidOperationException or XmlException or ArgumentException)
         {
             return string.Empty;
         }
@@ -67,10 +76,20 @@ public static class SerializerHelper
     internal static object DeserializeOrThrow(Type t, string xml)
     {
         ArgumentNullException.ThrowIfNull(xml);
-        var serializer = new XmlSerializer(t);
+        ArgumentNullException.ThrowIfNull(t);
         using var stream = new MemoryStream(Encoding.UTF8.GetBytes(xml));
         using var reader = XmlReader.Create(stream, ReaderSettings);
-        return serializer.Deserialize(reader)
-            ?? throw new InvalidOperationException($"The text holds no {t.Name}.");
+        try
+        {
+            if (t == typeof(GameData)) return GameData.ReadXml(reader);
+            if (t == typeof(PlayerData)) return PlayerData.ReadXml(reader);
+            if (t == typeof(GameSettings)) return GameSettings.ReadXml(reader);
+        }
+        catch (XmlException e)
+        {
+            // As the old reader said it: the text is no record of this kind.
+            throw new InvalidOperationException($"There is an error in the record's XML: {e.Message}", e);
+        }
+        throw new NotSupportedException($"{t.Name} is not a stored record.");
     }
 }

@@ -6,7 +6,7 @@ namespace FreeCell.Game.Data;
 /// A position as the stored records write it: three elements named x, y and z. The engine's vector names its
 /// fields in capitals, so the records keep this small copy and convert at the boundary.
 /// </summary>
-public struct StoredVector3 : IEquatable<StoredVector3>
+public partial struct StoredVector3 : IEquatable<StoredVector3>
 {
     public float x;
     public float y;

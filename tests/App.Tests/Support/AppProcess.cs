@@ -21,14 +21,17 @@ internal sealed class AppProcess : IDisposable
 
     /// <summary>
     /// Starts freecell.dll from the test's output folder (App.Tests references App, so it is built
-    /// alongside). With defaultInterrupt, SIGINT reaches the game even when this process ignores it.
+    /// alongside), or the native program <paramref name="executable"/>. With defaultInterrupt, SIGINT reaches
+    /// the game even when this process ignores it.
     /// </summary>
-    public static AppProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool defaultInterrupt = false)
+    public static AppProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool defaultInterrupt = false,
+        string? executable = null)
     {
-        var app = Path.Combine(AppContext.BaseDirectory, "freecell.dll");
+        var app = executable ?? Path.Combine(AppContext.BaseDirectory, "freecell.dll");
         if (!File.Exists(app)) throw new FileNotFoundException("the executable was not built next to the tests", app);
+        var host = executable ?? DotnetHost();
         var resetter = defaultInterrupt && InheritedSignals.InterruptIgnored ? InheritedSignals.Resetter : null;
-        var info = new ProcessStartInfo(resetter ?? DotnetHost())
+        var info = new ProcessStartInfo(resetter ?? host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -38,9 +41,9 @@ internal sealed class AppProcess : IDisposable
         };
         if (resetter != null)
         {
-            foreach (var a in InheritedSignals.ResetterArguments(DotnetHost())) info.ArgumentList.Add(a);
+            foreach (var a in InheritedSignals.ResetterArguments(host)) info.ArgumentList.Add(a);
         }
-        info.ArgumentList.Add(app);
+        if (executable == null) info.ArgumentList.Add(app);
         foreach (var a in args) info.ArgumentList.Add(a);
         // A developer's own settings must not leak into the run.
         info.Environment.Remove("FREECELL_DATA_DIR");

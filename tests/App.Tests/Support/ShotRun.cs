@@ -19,13 +19,14 @@ internal static class ShotRun
             environment);
     }
 
-    /// <summary>How many pixels of two pictures of one size differ in colour.</summary>
-    public static int Differing(PngImage a, PngImage b)
+    /// <summary>How many pixels of two pictures of one size differ in colour by more than <paramref name="tolerance"/> in a channel.</summary>
+    public static int Differing(PngImage a, PngImage b, int tolerance = 0)
     {
         var differing = 0;
         for (var i = 0; i < a.Rgba.Length; i += 4)
         {
-            if (a.Rgba[i] != b.Rgba[i] || a.Rgba[i + 1] != b.Rgba[i + 1] || a.Rgba[i + 2] != b.Rgba[i + 2]) differing++;
+            if (Math.Abs(a.Rgba[i] - b.Rgba[i]) > tolerance || Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) > tolerance
+                || Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]) > tolerance) differing++;
         }
         return differing;
     }

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace FreeCell.App.Tests.Support;
+
+/// <summary>
+/// The game published as a player gets it on this machine, made once for the tests that share it: from the
+/// checked-out sources, into a folder of its own (with its own intermediate files, so the build the other tests
+/// run is left alone).
+/// </summary>
+public sealed class NativeBuild : IDisposable
+{
+    private static readonly TimeSpan PublishDeadline = TimeSpan.FromMinutes(10);
+    private readonly TempFolder _folder = new();
+
+    public NativeBuild()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            UnavailableReason = "the native build is checked on Linux only";
+            return;
+        }
+        if (FindOnPath("gcc") == null && FindOnPath("clang") == null)
+        {
+            UnavailableReason = "no C compiler (gcc or clang) to link a native build";
+            return;
+        }
+        var project = Path.Combine(SourceRoot(), "src", "App", "App.csproj");
+        var output = _folder.Combine("out");
+        Log = Publish(project, output, _folder.Combine("artifacts"));
+        var program = Path.Combine(output, "freecell");
+        if (File.Exists(program)) Executable = program;
+        else UnavailableReason = "the publish made no program:\n" + Log;
+        Folder = output;
+    }
+
+    /// <summary>The published program, or null (see <see cref="UnavailableReason"/>).</summary>
+    public string? Executable { get; }
+
+    public string? Folder { get; }
+
+    public string? UnavailableReason { get; }
+
+    /// <summary>What the publish printed.</summary>
+    public string Log { get; } = "";
+
+    public void Dispose() => _folder.Dispose();
+
+    private static string Publish(string project, string output, string artifacts)
+    {
+        // At the lowest priority: the compiler takes every core for a while, and the window tests running beside
+        // it wait on their screenshots' deadlines.
+        var info = new ProcessStartInfo("nice")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-n", "19", "dotnet", "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", output,
+                     "--artifacts-path", artifacts, "--disable-build-servers", "-nologo" })
+        {
+            info.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start dotnet publish");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(PublishDeadline))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"dotnet publish took longer than {PublishDeadline.TotalMinutes} minutes");
+        }
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"dotnet publish failed ({process.ExitCode}):\n{stdout.Result}\n{stderr.Result}");
+        return stdout.Result + stderr.Result;
+    }
+
+    /// <summary>The checkout the tests were built from: the folder above the tests that holds the solution.</summary>
+    private static string SourceRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "FreeCell.slnx"))) return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("no FreeCell.slnx above " + AppContext.BaseDirectory);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
