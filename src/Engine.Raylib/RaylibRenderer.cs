@@ -179,7 +179,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (_canvas.Id != 0 && _canvas.Texture.Width == width && _canvas.Texture.Height == height) return false;
         if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
-        _canvas = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        _canvas = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
         // Copied texel for texel, so nearest sampling is exact and the cheapest there is.
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Point);
         return true;

@@ -24,7 +24,7 @@ internal sealed class RenderCheck : IDisposable
         if (_full.Id == 0 || _full.Texture.Width != w || _full.Texture.Height != h)
         {
             if (_full.Id != 0) Raylib.UnloadRenderTexture(_full);
-            _full = Raylib.LoadRenderTexture(w, h);
+            _full = ColourTarget.Load(w, h);
         }
         Raylib.BeginTextureMode(_full);
         drawFull(new PixelRect(0, 0, w, h));

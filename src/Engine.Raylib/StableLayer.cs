@@ -30,7 +30,7 @@ internal sealed class StableLayer : IDisposable
         if (_prefix.Update(list, unchanged) is not { } paint) return;
         if (_texture.Id == 0)
         {
-            _texture = Raylib.LoadRenderTexture(list.Width, list.Height);
+            _texture = ColourTarget.Load(list.Width, list.Height);
             // Copied texel for texel into the canvas.
             Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Point);
         }
