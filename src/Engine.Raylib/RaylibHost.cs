@@ -201,7 +201,7 @@ public sealed class RaylibHost
             $"{renderer.PresentCount} presented, {_polls} event polls, {renderer.PixelsDrawn / Math.Max(1, renderer.PresentCount)} pixels drawn a frame");
         if (renderer.CheckResult is { } check)
             _options.Log.Info($"Render check: {check.Frames} frames compared with a full redraw, {check.Differing} differed" +
-                (check.First == null ? "" : $" (first: {check.First})"));
+                $", largest channel difference {check.Largest}" + (check.First == null ? "" : $" (first: {check.First})"));
         return screenshot;
     }
 

@@ -36,6 +36,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Action<int, int, bool> _drawIntoLayer;
     private DrawList? _drawing;
     private RenderTexture2D _canvas;
+    private bool _direct;
+    private bool _backBufferStale;
+    private bool _resizeBackBuffer;
     private bool _hasLast;
     private long _frame;
 
@@ -62,8 +65,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public long PixelsDrawn { get; private set; }
 
     /// <summary>With the check on: frames compared against a full redraw, and how many of them differed.</summary>
-    public (long Frames, long Differing, string? First)? CheckResult =>
-        _check == null ? null : (_check.Frames, _check.Differing, _check.FirstDifference);
+    public (long Frames, long Differing, int Largest, string? First)? CheckResult =>
+        _check == null ? null : (_check.Frames, _check.Differing, _check.LargestDifference, _check.FirstDifference);
 
     internal int AtlasCount => _atlases.Count;
 
@@ -72,27 +75,77 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Present(DrawList list)
     {
-        var fresh = EnsureCanvas(list.Width, list.Height);
+        // Where only parts of the back buffer are ever shown it is never swapped, so it keeps the picture from
+        // frame to frame and is the canvas itself: no second copy of the window in memory, no copying across.
+        // The statistics line is drawn over the picture, so while it is on the picture lives in a canvas.
+        var direct = _subBuffer != null && Overlay == null;
+        var fresh = direct ? EnsureDirect(list.Width, list.Height) : EnsureCanvas(list.Width, list.Height);
         if (fresh) _layer.Reset(list.Width, list.Height);
         _damage.Compute(fresh || !_hasLast ? null : _last, list);
         _last.CopyFrom(list);
         _hasLast = true;
         _drawing = list;
         _layer.Update(list, _damage.Unchanged, _drawIntoLayer);
+        if (direct) PresentDirect(list);
+        else PresentFromCanvas(list);
+        PresentCount++;
+    }
+
+    private void PresentDirect(DrawList list)
+    {
+        if (_resizeBackBuffer)
+        {
+            // The driver sizes the back buffer to the window only when it is swapped: swap once, then draw the
+            // new picture into the buffer of the new size (the old one is on the window for that moment).
+            _resizeBackBuffer = false;
+            Raylib.SwapScreenBuffer();
+        }
+        Raylib.BeginDrawing();
+        UseWindowPixels(list.Width, list.Height);
+        DrawDamage(list);
+        _check?.CompareInPlace(() => ReadBackBuffer(list.Width, list.Height), list, r => Draw(list, r, 0, list.Count, null));
+        GlxSubBufferCopy.Flush();
+        if (!_subBuffer!.IsSized(list.Width, list.Height))
+        {
+            // The buffer was resized under this frame; its picture is made again once the size is known.
+            _backBufferStale = true;
+            return;
+        }
+        // Nothing changed means the window asked to be painted again: all of it.
+        if (_damage.IsFull || _damage.Rects.Count == 0) _subBuffer!.Show(new PixelRect(0, 0, list.Width, list.Height), list.Height);
+        else foreach (var r in _damage.Rects) _subBuffer!.Show(r, list.Height);
+    }
+
+    private void PresentFromCanvas(DrawList list)
+    {
         if (_damage.Rects.Count > 0)
         {
             Raylib.BeginTextureMode(_canvas);
-            RenderTexture2D? under = _layer.Ready ? _layer.Texture : null;
-            foreach (var rect in _damage.Rects) Draw(list, rect, _layer.Count, list.Count, under);
+            DrawDamage(list);
             Raylib.EndTextureMode();
-            PixelsDrawn += _damage.Area;
         }
-        _check?.Compare(_canvas, list, r => Draw(list, r, 0, list.Count, null));
+        _check?.Compare(() => Raylib.LoadImageFromTexture(_canvas.Texture), list, r => Draw(list, r, 0, list.Count, null));
         Raylib.BeginDrawing();
-        // Nothing changed means the window asked to be painted again: all of it.
         if (_subBuffer != null && !_damage.IsFull && _damage.Rects.Count > 0 && Overlay == null) ShowChanged(list.Height);
         else ShowAll();
-        PresentCount++;
+    }
+
+    /// <summary>The changed rectangles of the list, into the target in force.</summary>
+    private void DrawDamage(DrawList list)
+    {
+        if (_damage.Rects.Count == 0) return;
+        RenderTexture2D? under = _layer.Ready ? _layer.Texture : null;
+        foreach (var rect in _damage.Rects) Draw(list, rect, _layer.Count, list.Count, under);
+        PixelsDrawn += _damage.Area;
+    }
+
+    /// <summary>The back buffer's pixels, bottom row first as a texture's are.</summary>
+    private static unsafe Image ReadBackBuffer(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = new Image { Data = Rlgl.ReadScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.ImageFlipVertical(ref image);
+        return image;
     }
 
     /// <summary>
@@ -100,14 +153,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// drawing by the desktop's scale as it saw it at start (and, on macOS, project in points): the
     /// picture is already made at the pixels the window shows.
     /// </summary>
-    private void UseWindowPixels()
+    private static void UseWindowPixels(int width, int height)
     {
-        var t = _canvas.Texture;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, t.Width, t.Height);
+        Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, t.Width, t.Height, 0, 0, 1);
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
@@ -123,8 +175,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>The whole window into the back buffer: the canvas, then the statistics line over it.</summary>
     private void Compose()
     {
-        UseWindowPixels();
         var t = _canvas.Texture;
+        UseWindowPixels(t.Width, t.Height);
         CopyTexture(_canvas, new PixelRect(0, 0, t.Width, t.Height));
         if (Overlay == null) return;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -134,7 +186,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private void ShowChanged(int height)
     {
-        UseWindowPixels();
+        var t = _canvas.Texture;
+        UseWindowPixels(t.Width, t.Height);
         foreach (var r in _damage.Rects) CopyTexture(_canvas, r);
         GlxSubBufferCopy.Flush();
         foreach (var r in _damage.Rects) _subBuffer!.Show(r, height);
@@ -147,11 +200,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public unsafe bool SaveScreenshot(string path)
     {
         if (!_hasLast || !Raylib.IsWindowReady()) return false;
-        Compose();
+        // Drawn straight into the back buffer, the picture is there already.
+        if (!_direct) Compose();
         Rlgl.DrawRenderBatchActive();
         // The framebuffer's own pixels: raylib's screen grab sizes itself from its idea of the
         // window's units times the scale, which on a scaled desktop is neither.
-        var (w, h) = (_canvas.Texture.Width, _canvas.Texture.Height);
+        var (w, h) = (_last.Width, _last.Height);
         var image = new Image
         {
             Data = Rlgl.ReadScreenPixels(w, h),
@@ -174,9 +228,23 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>Drawing into the back buffer from now on; true when it holds nothing of the last picture.</summary>
+    private bool EnsureDirect(int width, int height)
+    {
+        var resized = _hasLast && (width != _last.Width || height != _last.Height);
+        var fresh = !_direct || _backBufferStale || resized;
+        _resizeBackBuffer = _direct && (resized || _backBufferStale);
+        _direct = true;
+        _backBufferStale = false;
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
+        _canvas = default;
+        return fresh;
+    }
+
     /// <summary>Makes the canvas the window's size; true when it is new (nothing of the last picture in it).</summary>
     private bool EnsureCanvas(int width, int height)
     {
+        _direct = false;
         if (_canvas.Id != 0 && _canvas.Texture.Width == width && _canvas.Texture.Height == height) return false;
         if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
         _canvas = ColourTarget.Load(Math.Max(1, width), Math.Max(1, height));
@@ -206,7 +274,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void Draw(DrawList list, PixelRect rect, int from, int end, RenderTexture2D? under)
     {
         _frame++;
-        SetScissor(rect);
+        SetScissor(rect, list.Height);
         if (under == null)
         {
             var c = list.ClearColor;
@@ -250,25 +318,34 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                     break;
                 case DrawKind.ClipBegin:
                     var (x, y, w, h) = command.ClipRect;
-                    SetScissor(new PixelRect(x, y, w, h).Intersect(rect));
+                    SetScissor(new PixelRect(x, y, w, h).Intersect(rect), list.Height);
                     break;
                 case DrawKind.ClipEnd:
-                    SetScissor(rect);
+                    SetScissor(rect, list.Height);
                     break;
             }
         }
         Rlgl.DrawRenderBatchActive();
         if (opaque) Rlgl.EnableColorBlend();
         Raylib.EndBlendMode();
-        Raylib.EndScissorMode();
+        Rlgl.DisableScissorTest();
     }
 
     private static bool IsOpaque(in DrawCommand command) => PixelWork.IsOpaque(command);
 
-    private static void SetScissor(PixelRect r)
+    /// <summary>
+    /// Clips to <paramref name="r"/> (pixels, y down) in a target <paramref name="height"/> pixels high: a canvas,
+    /// a layer or the window's back buffer, all the window's framebuffer size. raylib's own scissor would scale a
+    /// window's by the desktop scale, and the picture is in framebuffer pixels already.
+    /// </summary>
+    private static void SetScissor(PixelRect r, int height)
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
         // A zero-sized scissor draws nothing, which is what a clip outside the changed rectangle means.
-        Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
+        var w = Math.Max(0, r.Width);
+        var h = Math.Max(0, r.Height);
+        Rlgl.Scissor(r.X, height - (r.Y + h), w, h);
     }
 
     private static void DrawQuad(in DrawCommand command)

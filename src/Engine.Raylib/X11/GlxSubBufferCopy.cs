@@ -51,6 +51,19 @@ internal sealed unsafe partial class GlxSubBufferCopy
 
     public static void Flush() => glFlush();
 
+    /// <summary>
+    /// Whether the window is <paramref name="width"/> x <paramref name="height"/> on the server now. A resize from
+    /// outside reaches the back buffer (which follows the server) before the toolkit's idea of the size: a frame
+    /// made for the old size must not be shown from a buffer of the new one.
+    /// </summary>
+    public bool IsSized(int width, int height)
+    {
+        // The server's answer: the drawable may be a GLX window of its own, which only GLX can measure.
+        glXQueryDrawable(_display, _drawable, GlxWidth, out var w);
+        glXQueryDrawable(_display, _drawable, GlxHeight, out var h);
+        return w == width && h == height;
+    }
+
     [LibraryImport("libGL.so.1")]
     private static partial nint glXGetCurrentDisplay();
 
@@ -68,4 +81,10 @@ internal sealed unsafe partial class GlxSubBufferCopy
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(nint display);
+
+    private const int GlxWidth = 0x801D;
+    private const int GlxHeight = 0x801E;
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glXQueryDrawable(nint display, nint drawable, int attribute, out uint value);
 }
