@@ -25,6 +25,8 @@ namespace FreeCell.Engine.RaylibBackend;
 public sealed class RaylibHost
 {
     private const double MinimisedInterval = 0.1;
+    /// <summary>Seconds after the start by which start-up's memory is given back, still or not.</summary>
+    private const double LatestSettle = 3;
 
     private readonly RaylibHostOptions _options;
     private readonly FramePacer _pacer;
@@ -222,18 +224,26 @@ public sealed class RaylibHost
                 _pacer.Interrupted();
                 return;
             }
+            // A worker's job still running (the start-up check of the table) would leave its garbage alive
+            // through the collection; its end wakes the loop.
+            var working = _runtime.Frames.WorkInFlight;
+            // A game that never keeps still (a celebration asked for on the command line, a player busy from
+            // the first second) gives start-up's memory back a few seconds in anyway, between two frames.
+            if (!_settled && !working && now >= LatestSettle)
+            {
+                _settled = true;
+                ReleaseStartupGarbage(still: false);
+                continue;
+            }
             if (remaining <= _pacer.ActiveInterval)
             {
                 SleepAtLeastOneMillisecond(remaining);
                 return;
             }
-            // A worker's job still running (the start-up check of the table) would leave its garbage alive
-            // through the collection; its end wakes the loop.
-            var working = _runtime.Frames.WorkInFlight;
             if (_pacer.IsIdle(now) && !_settled && !working)
             {
                 _settled = true;
-                ReleaseStartupGarbage();
+                ReleaseStartupGarbage(still: true);
                 continue;
             }
             // Not settled yet: wake once the game has been still long enough to give start-up's memory back.
@@ -256,14 +266,17 @@ public sealed class RaylibHost
     /// rest, one compacting collection gives that memory back to the system instead of keeping it
     /// resident for the whole run, and so does the C heap for what the libraries freed.
     /// </summary>
-    private void ReleaseStartupGarbage()
+    private void ReleaseStartupGarbage(bool still)
     {
+        var started = _clock.Elapsed.TotalSeconds;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.GiveBackFreePages();
         var info = GC.GetGCMemoryInfo();
-        _options.Log.Info($"Settled after {_clock.Elapsed.TotalSeconds:0.0} s: managed heap {info.HeapSizeBytes / 1048576.0:0.0} MiB, " +
-            $"{info.TotalCommittedBytes / 1048576.0:0.0} MiB committed, process {Environment.WorkingSet / 1048576.0:0} MiB resident");
+        _options.Log.Info((still ? $"Settled after {started:0.0} s" : $"Start-up's memory given back after {started:0.0} s, the game still busy") +
+            $" ({(_clock.Elapsed.TotalSeconds - started) * 1000:0} ms): managed heap " +
+            $"{info.HeapSizeBytes / 1048576.0:0.0} MiB, {info.TotalCommittedBytes / 1048576.0:0.0} MiB committed, " +
+            $"process {Environment.WorkingSet / 1048576.0:0} MiB resident");
     }
 
     // A sleep shorter than the timer's millisecond is only a yield, and a loop of yields is a spin.

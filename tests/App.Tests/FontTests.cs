@@ -23,6 +23,31 @@ public sealed class FontTests
         return Fonts.Value!;
     }
 
+    [SkippableTheory]
+    [InlineData(8, 256)]
+    [InlineData(16, 256)]
+    [InlineData(48, 1024)]
+    [InlineData(100, 2048)]
+    [InlineData(256, 2048)]
+    public void Glyph_pages_start_small_enough_for_a_heading_yet_fit_its_largest_letters_and_double_to_a_cap(int pixelSize, int cap)
+    {
+        var fonts = RequireFonts();
+        var widest = 0;
+        foreach (var style in new[] { FontStyle.Regular, FontStyle.Bold })
+        {
+            foreach (var glyph in fonts.Source(style).Rasterize("WMgÅ@Q|".EnumerateRunes().Select(r => r.Value).ToArray(), pixelSize))
+                widest = Math.Max(widest, Math.Max(glyph.Width, glyph.Height));
+        }
+
+        var sides = Enumerable.Range(0, 8).Select(page => GlyphAtlas.PageSide(pixelSize, page)).ToList();
+
+        Assert.True(widest + 2 <= sides[0], $"a {widest}-pixel letter does not fit the first {sides[0]}-pixel page");
+        // A few rows of a few letters, not an alphabet's worth of blank texture.
+        Assert.True(sides[0] <= 8 * (widest + 2), $"the first page is {sides[0]} pixels for {widest}-pixel letters");
+        Assert.Equal(cap, sides[^1]);
+        for (var page = 1; page < sides.Count; page++) Assert.Equal(Math.Min(cap, sides[page - 1] * 2), sides[page]);
+    }
+
     [SkippableFact]
     public void Every_Latin_1_and_Latin_Extended_A_letter_has_its_own_glyph()
     {

@@ -5,6 +5,9 @@ namespace FreeCell.Engine.RaylibBackend.Fonts;
 /// <summary>
 /// The characters of one face at one pixel size, packed into GPU pages on demand. Text drawn at the
 /// size it was rasterised at lands pixel for pixel, which is what keeps it crisp at any window size.
+/// The first page holds a few characters and each next one is twice the size, up to a cap: a heading in
+/// large letters uses a handful of characters, and a page made for a whole alphabet of them held
+/// 16 MB of blank texture.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
@@ -13,14 +16,24 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly Dictionary<int, AtlasGlyph> _glyphs = new();
     private readonly List<Texture2D> _pages = new();
     private readonly List<int> _missing = new();
-    private readonly int _pageSize;
+    private int _pageSize;
     private int _penX, _penY, _shelfHeight;
 
     public GlyphAtlas(IGlyphSource source, int pixelSize)
     {
         _source = source;
         PixelSize = pixelSize;
-        _pageSize = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(pixelSize * 12)), 256, 2048);
+    }
+
+    /// <summary>
+    /// The side of page number <paramref name="page"/> (from 0) for characters of <paramref name="pixelSize"/>:
+    /// the first fits about four rows of four, each next one doubles, up to a page of about twelve rows.
+    /// </summary>
+    internal static int PageSide(int pixelSize, int page)
+    {
+        var largest = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(pixelSize * 12)), 256, 2048);
+        var first = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(pixelSize * 4)), 64, largest);
+        return (int)Math.Min(largest, (long)first << Math.Min(page, 16));
     }
 
     public int PixelSize { get; }
@@ -50,16 +63,17 @@ internal sealed class GlyphAtlas : IDisposable
         {
             return new AtlasGlyph(0, 0, 0, 0, 0, 0, 0, 0, 0, bitmap.Advance);
         }
-        var w = Math.Min(bitmap.Width, _pageSize - 2 * Padding);
-        var h = Math.Min(bitmap.Height, _pageSize - 2 * Padding);
         if (_pages.Count == 0) NewPage();
+        var w = Math.Min(bitmap.Width, PageSide(PixelSize, int.MaxValue) - 2 * Padding);
+        var h = Math.Min(bitmap.Height, PageSide(PixelSize, int.MaxValue) - 2 * Padding);
         if (_penX + w + 2 * Padding > _pageSize)
         {
             _penX = 0;
             _penY += _shelfHeight;
             _shelfHeight = 0;
         }
-        if (_penY + h + 2 * Padding > _pageSize) NewPage();
+        // A character too wide for what is left of a small page starts the next, bigger one.
+        while (_penX + w + 2 * Padding > _pageSize || _penY + h + 2 * Padding > _pageSize) NewPage();
 
         var x = _penX + Padding;
         var y = _penY + Padding;
@@ -93,6 +107,7 @@ internal sealed class GlyphAtlas : IDisposable
 
     private unsafe void NewPage()
     {
+        _pageSize = PageSide(PixelSize, _pages.Count);
         var blank = new byte[_pageSize * _pageSize * 4];
         Texture2D page;
         fixed (byte* pixels = blank)
