@@ -49,6 +49,23 @@ public sealed class NativeBuildTests : IClassFixture<NativeBuild>, IClassFixture
         Assert.Contains("\"GameData\"", File.ReadAllText(data.Combine("native", "prefs.json")));
     }
 
+    [SkippableFact]
+    public void A_native_game_on_linux_takes_its_language_from_the_locale_variables()
+    {
+        Skip.If(_build.Executable == null, _build.UnavailableReason);
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var data = new TempFolder();
+        // Without the culture data the runtime's own culture is the invariant one; the game reads LANG itself.
+        var german = new Dictionary<string, string?> { ["LANG"] = "de_DE.UTF-8", ["LC_ALL"] = null, ["LC_MESSAGES"] = null };
+
+        var chosen = Run(data.Combine("chosen"), null, "chosen.png", "3", "--deal", "617", "--language", "German");
+        var fromLocale = Run(data.Combine("locale"), _build.Executable, "locale.png", "3", german, "--deal", "617");
+        var english = Run(data.Combine("english"), _build.Executable, "english.png", "3", "--deal", "617", "--language", "English");
+
+        Assert.Equal(0, ShotRun.Differing(chosen, fromLocale, tolerance: 2));
+        Assert.True(ShotRun.Differing(english, fromLocale) > 100, "the German and the English tables look the same");
+    }
+
     private static string Output(AppProcess run)
     {
         using (run)
@@ -59,12 +76,17 @@ public sealed class NativeBuildTests : IClassFixture<NativeBuild>, IClassFixture
         }
     }
 
-    private PngImage Run(string folder, string? executable, string shot, string after, params string[] more)
+    private PngImage Run(string folder, string? executable, string shot, string after, params string[] more) =>
+        Run(folder, executable, shot, after, new Dictionary<string, string?>(), more);
+
+    private PngImage Run(string folder, string? executable, string shot, string after, Dictionary<string, string?> environment, params string[] more)
     {
         Directory.CreateDirectory(folder);
+        environment["DISPLAY"] = _display.Display;
+        environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         using var game = AppProcess.Start(
             ["--data-dir", folder, "--size", "720x1080", "--skip-splash", "--screenshot", Path.Combine(folder, shot), "--screenshot-after", after, .. more],
-            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, executable: executable);
+            environment, executable: executable);
         var (code, _, stderr) = game.WaitForExit(ExitTimeout);
         Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
         return PngImage.Decode(File.ReadAllBytes(Path.Combine(folder, shot)));

@@ -53,8 +53,9 @@ internal sealed unsafe partial class GlxSubBufferCopy
 
     /// <summary>
     /// Whether the window is <paramref name="width"/> x <paramref name="height"/> on the server now. A resize from
-    /// outside reaches the back buffer (which follows the server) before the toolkit's idea of the size: a frame
-    /// made for the old size must not be shown from a buffer of the new one.
+    /// outside reaches the server before the toolkit's idea of the size, and a driver may resize the back buffer
+    /// to the server's whenever it looks (Mesa's software one does at a swap): a frame made for another size
+    /// must not be shown from it.
     /// </summary>
     public bool IsSized(int width, int height)
     {
