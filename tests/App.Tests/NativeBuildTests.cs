@@ -21,7 +21,7 @@ public sealed class NativeBuildTests : IClassFixture<NativeBuild>, IClassFixture
     [SkippableFact]
     public void The_publish_is_native_code_and_deals_as_the_managed_build_does()
     {
-        Skip.If(_build.Executable == null, _build.UnavailableReason);
+        RequireBuild();
 
         Assert.False(File.Exists(Path.Combine(_build.Folder!, "freecell.dll")), "the published folder holds managed code:\n" + _build.Log);
         Assert.Equal(Output(AppProcess.Start(["deal", "11982"])), Output(AppProcess.Start(["deal", "11982"], executable: _build.Executable)));
@@ -30,7 +30,7 @@ public sealed class NativeBuildTests : IClassFixture<NativeBuild>, IClassFixture
     [SkippableFact]
     public void A_native_game_draws_the_managed_table_saves_it_and_opens_it_again()
     {
-        Skip.If(_build.Executable == null, _build.UnavailableReason);
+        RequireBuild();
         Skip.If(_display.Display == null, _display.UnavailableReason);
         using var data = new TempFolder();
 
@@ -52,7 +52,7 @@ public sealed class NativeBuildTests : IClassFixture<NativeBuild>, IClassFixture
     [SkippableFact]
     public void A_native_game_on_linux_takes_its_language_from_the_locale_variables()
     {
-        Skip.If(_build.Executable == null, _build.UnavailableReason);
+        RequireBuild();
         Skip.If(_display.Display == null, _display.UnavailableReason);
         using var data = new TempFolder();
         // Without the culture data the runtime's own culture is the invariant one; the game reads LANG itself.
@@ -64,6 +64,13 @@ public sealed class NativeBuildTests : IClassFixture<NativeBuild>, IClassFixture
 
         Assert.Equal(0, ShotRun.Differing(chosen, fromLocale, tolerance: 2));
         Assert.True(ShotRun.Differing(english, fromLocale) > 100, "the German and the English tables look the same");
+    }
+
+    private void RequireBuild()
+    {
+        // CI has a C compiler and NuGet: a build that could not be made there is a failure, not a skip.
+        if (_build.Executable == null && VirtualDisplay.IsCi && OperatingSystem.IsLinux()) Assert.Fail(_build.UnavailableReason);
+        Skip.If(_build.Executable == null, _build.UnavailableReason);
     }
 
     private static string Output(AppProcess run)
