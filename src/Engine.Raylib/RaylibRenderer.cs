@@ -15,13 +15,14 @@ namespace FreeCell.Engine.RaylibBackend;
 /// the texture factory premultiplies what it uploads, the glyph atlases are white coverage, and the
 /// vertex colour is premultiplied here.
 ///
-/// The picture is kept in a canvas (a render texture the size of the window) that survives between
-/// frames. A new list is drawn into it only inside the rectangles where it differs from the last one,
+/// The picture survives between frames: in the window's back buffer where GLX can copy parts of it to
+/// the window (it is never swapped there), else in a canvas (a render texture the size of the window).
+/// A new list is drawn into it only inside the rectangles where it differs from the last one,
 /// scissored, so overlaps come out exactly as in a full redraw: each rectangle starts from the kept
 /// picture of the list's stable start (<see cref="StableLayer"/>) or from the clear colour, and gets the
-/// commands after that which overlap it. Then only those rectangles go to the window where GLX can
-/// copy parts of the back buffer, else the whole canvas is copied and swapped. A software rasteriser
-/// pays for every pixel it fills and blends, and most frames change a card's worth of them.
+/// commands after that which overlap it. Then only those rectangles go to the window from the back
+/// buffer; a canvas is copied whole and swapped. A software rasteriser pays for every pixel it fills
+/// and blends, and most frames change a card's worth of them.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
@@ -38,7 +39,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private RenderTexture2D _canvas;
     private bool _direct;
     private bool _backBufferStale;
-    private bool _resizeBackBuffer;
     private bool _hasLast;
     private long _frame;
 
@@ -93,13 +93,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private void PresentDirect(DrawList list)
     {
-        if (_resizeBackBuffer)
-        {
-            // The driver sizes the back buffer to the window only when it is swapped: swap once, then draw the
-            // new picture into the buffer of the new size (the old one is on the window for that moment).
-            _resizeBackBuffer = false;
-            Raylib.SwapScreenBuffer();
-        }
         Raylib.BeginDrawing();
         UseWindowPixels(list.Width, list.Height);
         DrawDamage(list);
@@ -125,9 +118,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.EndTextureMode();
         }
         _check?.Compare(() => Raylib.LoadImageFromTexture(_canvas.Texture), list, r => Draw(list, r, 0, list.Count, null));
+        // The canvas path is the one without partial copies (or with the statistics line over everything).
         Raylib.BeginDrawing();
-        if (_subBuffer != null && !_damage.IsFull && _damage.Rects.Count > 0 && Overlay == null) ShowChanged(list.Height);
-        else ShowAll();
+        ShowAll();
     }
 
     /// <summary>The changed rectangles of the list, into the target in force.</summary>
@@ -184,15 +177,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.EndBlendMode();
     }
 
-    private void ShowChanged(int height)
-    {
-        var t = _canvas.Texture;
-        UseWindowPixels(t.Width, t.Height);
-        foreach (var r in _damage.Rects) CopyTexture(_canvas, r);
-        GlxSubBufferCopy.Flush();
-        foreach (var r in _damage.Rects) _subBuffer!.Show(r, height);
-    }
-
     /// <summary>
     /// Saves what the window shows: the canvas and the statistics line, put together again in the back
     /// buffer and read from there (the front buffer cannot be read back reliably); the screen is not touched.
@@ -233,7 +217,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var resized = _hasLast && (width != _last.Width || height != _last.Height);
         var fresh = !_direct || _backBufferStale || resized;
-        _resizeBackBuffer = _direct && (resized || _backBufferStale);
+        // The driver sizes the back buffer to the window only when it is swapped: swap once, then the new
+        // picture is drawn into the buffer of the new size (the old one is on the window for that moment).
+        if (_direct && (resized || _backBufferStale)) Raylib.SwapScreenBuffer();
         _direct = true;
         _backBufferStale = false;
         if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
