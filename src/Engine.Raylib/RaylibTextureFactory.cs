@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using FreeCell.Engine.Backend;
 using Raylib_cs;
+using FreeCell.Engine.Graphics;
 using Texture = FreeCell.Engine.Graphics.Texture;
 
 namespace FreeCell.Engine.RaylibBackend;
@@ -43,9 +44,11 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         var pixels = (byte*)NativeMemory.Alloc(size);
         Texture2D texture;
         bool opaque;
+        // Mipmapped pictures are drawn from smaller levels whose edges blend inwards: no opaque parts to rely on.
+        var opacity = use == TextureUse.AtOwnSize ? new OpaqueBlocks(width, height) : null;
         try
         {
-            opaque = Premultiply(rgba, new Span<byte>(pixels, (int)size));
+            opaque = Premultiply(rgba, new Span<byte>(pixels, (int)size), opacity);
             var image = new Image
             {
                 Data = pixels,
@@ -67,11 +70,11 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _uploaded.Add(texture);
-        return new Texture(width, height, new GpuTexture(texture), opaque);
+        return new Texture(width, height, new GpuTexture(texture), opaque) { Opacity = opacity };
     }
 
-    /// <summary>Premultiplies straight alpha; true when every pixel was fully opaque.</summary>
-    internal static bool Premultiply(ReadOnlySpan<byte> straight, Span<byte> target)
+    /// <summary>Premultiplies straight alpha; true when every pixel was fully opaque. Marks the others in <paramref name="opacity"/>.</summary>
+    internal static bool Premultiply(ReadOnlySpan<byte> straight, Span<byte> target, OpaqueBlocks? opacity = null)
     {
         var n = Math.Min(straight.Length, target.Length) / 4;
         var from = MemoryMarshal.Cast<byte, uint>(straight[..(n * 4)]);
@@ -85,6 +88,7 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
             int a = straight[i + 3];
             if (a == 255) continue;
             opaque = false;
+            opacity?.MarkSeeThrough(p);
             if (a == 0)
             {
                 to[p] = 0;
