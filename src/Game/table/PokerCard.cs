@@ -36,7 +36,6 @@ public sealed class PokerCard : Component
     public bool DragOrNot;
     public Suit CardSuit;
     public int CardNumber;
-    public SuitColor SuitColor;
     public Button_Press CardBgBoxCollider2D = null!;
     public Node CardBgTransform = null!;
     public Image CardBgSprite = null!;
@@ -135,11 +134,8 @@ public sealed class PokerCard : Component
         SetActiveFront(true);
     }
 
-    public static SuitColor ColorOf(Suit suit) => ((int)suit | 2) != 2 ? SuitColor.Red : SuitColor.Black;
-
     public void RefreshCardFace()
     {
-        SuitColor = ColorOf(CardSuit);
         setCardFace(CardSuit.ToString(), CardNumber);
     }
 
