@@ -17,15 +17,12 @@ public sealed partial class GameController
         {
             var cards = DealCardsTotalList[c];
             if (CalcColumnSpaceAvg(c) || cards.Count == 0) continue;
-            var slot = dealcardbgground[c].LocalPosition;
             var step = DealAreaShowSpaceList[c];
             for (var i = 0; i < cards.Count; i++)
             {
                 var card = cards[i];
                 Runtime.Tweens.Complete(card.Node);
-                var p = new Vector3(slot.X, slot.Y - i * step, 0);
-                card.TargetPosition = p;
-                card.CurrentPosition = p;
+                View.CardReconciler.Put(card, _layout.PointOf(c, i, step));
             }
         }
     }
