@@ -1,0 +1,33 @@
+using System.Numerics;
+using FreeCell.Game.Table;
+
+namespace FreeCell.Game.Layout;
+
+/// <summary>Making room for a banner that comes or goes while a game is on the table.</summary>
+public static class ColumnRespacing
+{
+    /// <summary>
+    /// Spaces every column of <paramref name="table"/> again for the room the screen leaves now, and puts
+    /// its cards at once where the new spacing wants them. During the deal nothing moves: the deal spaces
+    /// the columns itself.
+    /// </summary>
+    public static void Apply(GameController table)
+    {
+        if (table.IsDestroyed || table.Context.Data.state == GameState.Start) return;
+        for (var c = 0; c < 8; c++)
+        {
+            var cards = table.DealCardsTotalList[c];
+            if (table.CalcColumnSpaceAvg(c) || cards.Count == 0) continue;
+            var slot = table.dealcardbgground[c].LocalPosition;
+            var step = table.DealAreaShowSpaceList[c];
+            for (var i = 0; i < cards.Count; i++)
+            {
+                var card = cards[i];
+                table.Runtime.Tweens.Complete(card.Node);
+                var p = new Vector3(slot.X, slot.Y - i * step, 0);
+                card.TargetPosition = p;
+                card.CurrentPosition = p;
+            }
+        }
+    }
+}
