@@ -136,7 +136,7 @@ public static class WindowsBuilder
 
     private static void RegisterQuitPanel(Runtime runtime, WindowParts parts, CanvasScaler canvas)
     {
-        runtime.Resources.RegisterTemplate(GameController.QuitPanelPath, parent =>
+        runtime.Resources.RegisterTemplate(QuitPanel.TemplatePath, parent =>
         {
             var root = runtime.CreateNode("QuitPanel", parent);
             WindowParts.Backdrop(root, canvas, 0.5f);

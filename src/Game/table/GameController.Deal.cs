@@ -23,18 +23,11 @@ public sealed partial class GameController
         node.LocalEulerAngles = Vector3.Zero;
         var card = node.GetComponent<PokerCard>() ?? node.AddComponent<PokerCard>();
         card.Table = this;
-        card.FaceLookup = CurrentFace;
+        card.FaceLookup = Looks.CurrentFace;
         card.Initialize(suit, number);
         card.OnCardSelectedAction = OnPlayerSelected;
         card.OnCardReleaseAction = OnPlayerRelease;
         return card;
-    }
-
-    private Engine.Graphics.Sprite? CurrentFace(Suit suit, int number)
-    {
-        if (cardFace.Length == 0) return null;
-        var theme = cardFace[Math.Clamp(cadrFaceNumb, 0, cardFace.Length - 1)];
-        return theme.Get(suit, number);
     }
 
     public void InitialCards()
