@@ -234,8 +234,14 @@ public sealed class CardReconciler
     private static void ParentTo(PokerCard card, Node parent, SiblingSite site)
     {
         var node = card.Node;
-        node.SetParent(parent, keepWorld: true);
+        // Between two of the table's containers a card keeps its point as it is: they share one frame, and a
+        // round trip through the window's scale would leave it a hair off its layout point.
+        node.SetParent(parent, keepWorld: !SameFrame(node.Parent, parent));
         if (site == SiblingSite.First) node.SetAsFirstSibling();
         else if (site == SiblingSite.Last) node.SetAsLastSibling();
     }
+
+    private static bool SameFrame(Node? a, Node b) => a != null && a.Parent == b.Parent && AtOrigin(a) && AtOrigin(b);
+
+    private static bool AtOrigin(Node n) => n.LocalPosition == Vector3.Zero && n.LocalScale == Vector3.One && n.LocalEulerAngles == Vector3.Zero;
 }
