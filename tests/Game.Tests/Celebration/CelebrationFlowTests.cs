@@ -14,7 +14,7 @@ public class CelebrationFlowTests
     public void A_celebration_starts_one_second_after_the_win()
     {
         using var h = new CelebrationHost();
-        GameSettings.Instance.WinAnimation = true;
+        h.Context.Settings.WinAnimation = true;
         h.Gc.CheckIsWin();
 
         h.Host.StepSeconds(0.95f, CelebrationHost.Frame);
@@ -104,8 +104,8 @@ public class CelebrationFlowTests
         h.Host.StepSeconds(12, CelebrationHost.Frame);
         Assert.Equal(DeviceChange.Portrait, DeviceChange.orientation);
 
-        GameData.Instance.Intial();
-        GameData.Instance.RandomNumber = 2;
+        h.Context.Data.Intial();
+        h.Context.Data.RandomNumber = 2;
         h.Gc.StartGame();
         h.Host.StepSeconds(1, CelebrationHost.Frame);
         Assert.Equal(DeviceChange.Portrait, DeviceChange.orientation);
