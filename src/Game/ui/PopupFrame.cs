@@ -10,7 +10,7 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class PopupFrame
 {
-    private Action<string>? _onButton;
+    private readonly ButtonRelay<string> _buttons = new();
 
     public PopupFrame(Node root, CanvasGroup content, Image? scrim)
     {
@@ -29,12 +29,12 @@ public sealed class PopupFrame
     public Image? Scrim { get; }
 
     /// <summary>A button of the window, by name: handed on to the presenter once it is attached.</summary>
-    public void Press(string name) => _onButton?.Invoke(name);
+    public void Press(string name) => _buttons.Press(name);
 
     /// <summary>Attaches the presenter built on this frame; the buttons' presses go to <paramref name="onButton"/>.</summary>
     public T Attach<T>(T window, Action<string>? onButton = null) where T : Popup
     {
-        _onButton = onButton;
+        if (onButton != null) _buttons.ConnectTo(onButton);
         return Root.AddComponent(window);
     }
 }
