@@ -40,11 +40,11 @@ public sealed class WaterfallWorld : IDisposable
             Random = new LowestDraws(),
         });
         Runtime.Log.WriteToStandardError = false;
-        PlayerData.Instance.NotFirstGame = true;
+        GameContext.Current.Player.NotFirstGame = true;
         GameApp.Start(Runtime, new GameLaunchOptions { Deal = 1 });
         for (var i = 0; i < 200; i++) Step();
 
-        var gc = GameController.Instance ?? throw new InvalidOperationException("No table controller.");
+        var gc = GameContext.Of(Runtime).Table ?? throw new InvalidOperationException("No table controller.");
         gc.ClearLists();
         Step();
         var suits = new[] { Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond };
@@ -53,7 +53,7 @@ public sealed class WaterfallWorld : IDisposable
         gc.PlaceTable(won);
         foreach (var card in gc.AllTableCards()) card.SetCardSize(width > height);
         Step();
-        Waterfall = (WaterFallAnimation)gc.StartCelebration(6);
+        Waterfall = (WaterFallAnimation)gc.Celebrations.Start(6);
     }
 
     public Runtime Runtime { get; }

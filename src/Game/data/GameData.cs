@@ -73,9 +73,6 @@ public partial class GameData
     /// </summary>
     public string? StartPosition { get; set; }
 
-    /// <summary>The current context's record (see <see cref="GameContext.Data"/>).</summary>
-    public static GameData Instance => GameContext.Current.Data;
-
     /// <summary>The game whose stores the record is saved to (not stored).</summary>
     internal GameContext? Owner;
 

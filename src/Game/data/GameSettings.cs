@@ -27,9 +27,6 @@ public partial class GameSettings
     /// <summary>The record has had the one-time upgrade that switched the two options above on.</summary>
     public bool Version116 = true;
 
-    /// <summary>The current context's record (see <see cref="GameContext.Settings"/>).</summary>
-    public static GameSettings Instance => GameContext.Current.Settings;
-
     /// <summary>The game whose stores the record is saved to (not stored).</summary>
     internal GameContext? Owner;
 

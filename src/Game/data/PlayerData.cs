@@ -72,9 +72,6 @@ public partial class PlayerData
     /// <summary>Screen orientation code last applied; above 2 means the large landscape cards.</summary>
     public int GameOrientation { get; set; }
 
-    /// <summary>The current context's record (see <see cref="GameContext.Player"/>).</summary>
-    public static PlayerData Instance => GameContext.Current.Player;
-
     /// <summary>The game whose stores the record is saved to (not stored).</summary>
     internal GameContext? Owner;
 

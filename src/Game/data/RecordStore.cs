@@ -70,10 +70,13 @@ public static class RecordStore
         return record;
     }
 
-    /// <summary>Writes <paramref name="record"/> under <paramref name="key"/>; the disk sees it at the next flush.</summary>
-    internal static void Store(GameContext context, string key, object record)
+    /// <summary>
+    /// Writes <paramref name="record"/> under <paramref name="key"/>; the disk sees it at the next flush. A record
+    /// of no game (<paramref name="context"/> null: made by hand, not loaded) is kept in memory only.
+    /// </summary>
+    internal static void Store(GameContext? context, string key, object record)
     {
-        if (context.RecordsFrozen) return;
+        if (context is null || context.RecordsFrozen) return;
         context.RecordPrefs?.SetString(key, Security.Encrypt(SerializerHelper.Serialize(record)));
     }
 
@@ -81,9 +84,9 @@ public static class RecordStore
     /// As <see cref="Store"/>, but the record is written out and enciphered only when the string is needed,
     /// possibly on the thread that writes the file: <paramref name="snapshot"/> must be a copy no one changes.
     /// </summary>
-    internal static void StoreLater(GameContext context, string key, object snapshot)
+    internal static void StoreLater(GameContext? context, string key, object snapshot)
     {
-        if (context.RecordsFrozen) return;
+        if (context is null || context.RecordsFrozen) return;
         context.RecordPrefs?.SetStringLater(key, () => Security.Encrypt(SerializerHelper.Serialize(snapshot)));
     }
 

@@ -17,7 +17,7 @@ public static class BannerRoom
     {
         if (context.BannerHeight == height) return;
         context.BannerHeight = height;
-        context.Table?.RespaceColumns();
+        if (context.Table is { } table) ColumnRespacing.Apply(table);
     }
 
     internal static void ResetStatics() => GameContext.Own().BannerHeight = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FreeCell.Game.Table.View;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table.Model;
 
@@ -8,7 +9,7 @@ namespace FreeCell.Game.Table;
 // its cards fly as a tapped card's do, with the same sounds.
 public sealed partial class GameController
 {
-    private const float PlayedFlightTime = 0.15f;
+    /// <summary>Seconds a card flies to a foundation four or more places away.</summary>
     private const float LongFlightTime = 0.2f;
 
     /// <summary>
@@ -68,7 +69,7 @@ public sealed partial class GameController
             cards.Add(TempAreaPokerCards[to - AreaCode.FirstFreeCell]!);
         }
         // Above every card at rest while they fly, as lifted cards are.
-        foreach (var card in cards) card.SetParent(SelectListStorageTransform, SiblingSite.Last);
+        foreach (var card in cards) CardViews.Lift(card);
         if (AreaCode.IsFoundation(from)) RefreshCollectionListsCollider(from);
 
         if (AreaCode.IsColumn(to)) FlyToColumn(cards, from, to);
@@ -82,17 +83,17 @@ public sealed partial class GameController
         if (before == 0)
         {
             DealAreaShowSpaceList[to] = dealcardAreaIntervalY;
-            var slot = ColumnSlot(to);
-            for (var i = 0; i < cards.Count; i++) cards[i].MoveTo(new Vector3(slot.X, slot.Y - dealcardAreaIntervalY * i, 0), 0, PlayedFlightTime, 0, true, -1);
+            for (var i = 0; i < cards.Count; i++) CardViews.Fly(cards[i], _layout.PointOf(to, i, dealcardAreaIntervalY), MoveFlightTime, 0, land: true);
             RefreshAllColumnMask();
             return;
         }
-        var point = CalcColumnSpaceAvg(to) ? ColumnRowPoint(to, before - 1) : LayOutColumnHead(to, before, true);
+        var point = CalcColumnSpaceAvg(to) ? ColumnRowPoint(to, before - 1)
+            : CardViews.LayOutColumnHead(_layout, to, before, DealAreaShowSpaceList[to], quick: true);
         var step = DealAreaShowSpaceList[to];
         foreach (var card in cards)
         {
             point = new Vector3(point.X, point.Y - step, 0);
-            card.MoveTo(point, 0, PlayedFlightTime, 0, true, -1);
+            CardViews.Fly(card, point, MoveFlightTime, 0, land: true);
         }
         RefreshAllColumnMask();
         if (AreaCode.IsColumn(from))
@@ -105,8 +106,7 @@ public sealed partial class GameController
     private void FlyToFoundation(PokerCard card, int from, int to)
     {
         var f = to - AreaCode.FirstFoundation;
-        var p = EndPositionGet(f);
-        card.MoveTo(new Vector3(p.X, p.Y, 0), 0, Math.Abs(f - from) > 3 ? LongFlightTime : PlayedFlightTime, 0, true, -1);
+        CardViews.Fly(card, _layout.FoundationSlot(f), Math.Abs(f - from) > 3 ? LongFlightTime : MoveFlightTime, 0, land: true);
         RefreshCollectionListsCollider(to);
         CloseUpAfterCardWentHome(from);
     }
@@ -128,8 +128,7 @@ public sealed partial class GameController
 
     private void FlyToFreeCell(PokerCard card, int from, int to)
     {
-        var slot = cardTempbgground[to - AreaCode.FirstFreeCell].LocalPosition;
-        card.MoveTo(new Vector3(slot.X, slot.Y, 0), 0, PlayedFlightTime, 0, true, -1);
+        CardViews.FlyOver(card, _layout.FreeCellSlot(to - AreaCode.FirstFreeCell), MoveFlightTime);
         if (AreaCode.IsColumn(from))
         {
             CalcColumnSpaceAvg(from);

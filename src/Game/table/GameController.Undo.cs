@@ -60,12 +60,12 @@ public sealed partial class GameController
         switch (back)
         {
             case var c when AreaCode.IsColumn(c): BackToColumn(back, State.ColumnLength(back) - inverse.Count, inverse.Count); break;
-            case var t when AreaCode.IsFreeCell(t): FlyBack(TempAreaPokerCards[t - AreaCode.FirstFreeCell]!, cardTempbgground[t - AreaCode.FirstFreeCell].LocalPosition); break;
+            case var t when AreaCode.IsFreeCell(t): FlyBack(TempAreaPokerCards[t - AreaCode.FirstFreeCell]!, Layout.FreeCellSlot(t - AreaCode.FirstFreeCell)); break;
             default:
                 var pile = back - AreaCode.FirstFoundation;
                 // Before the flight, so the card's press detector stays off until it has landed on top.
                 RefreshCollectionListsCollider(back);
-                FlyBack(CollectionCardsTotalList[pile][^1], EndPositionGet(pile));
+                FlyBack(CollectionCardsTotalList[pile][^1], Layout.FoundationSlot(pile));
                 break;
         }
         if (AreaCode.IsFoundation(inverse.From)) RefreshCollectionListsCollider(inverse.From);
@@ -85,19 +85,9 @@ public sealed partial class GameController
         CalcColumnSpaceAvg(column);
         RefreshColumnSite(column, false, before, true, 0);
         var step = DealAreaShowSpaceList[column];
-        var point = before == 0
-            ? new Vector3(dealCardsPosition.X + column * dealcardAreaIntervalX, dealCardsPosition.Y, 0)
-            : cards[before - 1].TweenTargetPos - new Vector3(0, step, 0);
-        for (var r = before; r < before + count; r++)
-        {
-            FlyBack(cards[r], point);
-            point -= new Vector3(0, step, 0);
-        }
+        // Each returning card lands at its own row's point, wherever the cards beneath it are on their way.
+        for (var r = before; r < before + count; r++) FlyBack(cards[r], Layout.PointOf(column, r, step));
     }
 
-    private void FlyBack(PokerCard card, Vector3 target)
-    {
-        card.MoveTo(new Vector3(target.X, target.Y, 0), 0, UndoFlightTime, 0, true, -1);
-        card.SetParent(SelectListStorageTransform, SiblingSite.Last);
-    }
+    private void FlyBack(PokerCard card, Vector3 target) => CardViews.FlyOver(card, target, UndoFlightTime);
 }

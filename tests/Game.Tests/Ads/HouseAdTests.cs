@@ -29,7 +29,7 @@ public sealed class HouseAdTests : IDisposable
         _table.DragTo(card, Gc.cardTempbgground[0].LocalPosition);
         Assert.Same(card, Gc.TempAreaPokerCards[0]);
         Host.StepSeconds(3.2f);
-        Assert.True(GameData.Instance.playTotalTime >= 3);
+        Assert.True(_table.Context.Data.playTotalTime >= 3);
         return card;
     }
 
@@ -39,10 +39,10 @@ public sealed class HouseAdTests : IDisposable
     public void The_ad_stops_the_clock_and_takes_all_input_and_the_game_goes_on_where_it_was(bool byButton)
     {
         var moved = Play();
-        var time = GameData.Instance.playTotalTime;
+        var time = _table.Context.Data.playTotalTime;
         var clock = Gc.timerValueNumber.Value;
         var columns = Enumerable.Range(0, 8).Select(c => string.Join(' ', _table.ColumnStrings(c))).ToArray();
-        var moves = GameData.Instance.moves;
+        var moves = _table.Context.Data.moves;
 
         Ads.showInt();
         Host.Step();
@@ -64,9 +64,9 @@ public sealed class HouseAdTests : IDisposable
         Host.PressKey(Key.H).Step();
         _table.DragTo(moved, Gc.dealcardbgground[5].LocalPosition);
         Host.StepSeconds(1);
-        Assert.Equal(time, GameData.Instance.playTotalTime);
+        Assert.Equal(time, _table.Context.Data.playTotalTime);
         Assert.Equal(clock, Gc.timerValueNumber.Value);
-        Assert.Equal(moves, GameData.Instance.moves);
+        Assert.Equal(moves, _table.Context.Data.moves);
         Assert.Same(moved, Gc.TempAreaPokerCards[0]);
         Assert.Equal(columns, Enumerable.Range(0, 8).Select(c => string.Join(' ', _table.ColumnStrings(c))));
         Assert.NotNull(Window);
@@ -81,7 +81,7 @@ public sealed class HouseAdTests : IDisposable
         Assert.Null(QuitPanel.Instance);
 
         Host.StepSeconds(3.05f);
-        Assert.Equal(time + 3, GameData.Instance.playTotalTime);
+        Assert.Equal(time + 3, _table.Context.Data.playTotalTime);
         Host.PressKey(Key.Z, KeyModifiers.Control);
         Host.StepSeconds(1);
         Assert.Null(Gc.TempAreaPokerCards[0]);
@@ -128,7 +128,7 @@ public sealed class HouseAdTests : IDisposable
         Host.PressKey(Key.Z, KeyModifiers.Control);
         Host.StepSeconds(0.3f);
         _table.DragTo(card, Gc.cardTempbgground[0].LocalPosition);
-        var moves = GameData.Instance.moves;
+        var moves = _table.Context.Data.moves;
         Assert.NotEqual(moves, StoredMoves());
 
         Ads.showInt();

@@ -20,9 +20,10 @@ public class CelebrationWatchTests
         GameStatics.ResetForTests();
         try
         {
+            var context = GameContext.Current;
             using var host = new HeadlessHost(new HeadlessHostOptions { Seed = 7 });
-            PlayerData.Instance.NotFirstGame = true;
-            GameSettings.Instance.WinAnimation = switchOn;
+            context.Player.NotFirstGame = true;
+            context.Settings.WinAnimation = switchOn;
             GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 5, Celebration = code });
             var watch = host.Find("CelebrationWatch")!.GetComponent<CelebrationWatch>()!;
 
@@ -37,7 +38,7 @@ public class CelebrationWatchTests
                 Assert.All(pile, c => Assert.Equal(AreaCode.FirstFoundation + f, c.CardColumn));
             }
             Assert.All(gc.DealCardsTotalList, Assert.Empty);
-            Assert.Equal(switchOn, GameSettings.Instance.WinAnimation);
+            Assert.Equal(switchOn, context.Settings.WinAnimation);
 
             host.StepSeconds(1.05f);
             var animation = gc.UIParent.GetComponent<BaseWinAnimation>();

@@ -42,7 +42,7 @@ public sealed class DailyAlertTests
         w.ClickPanel(panel, "Play");
         w.Host.StepSeconds(0.5f);
 
-        Assert.Equal(DailyDeal.NumberFor(Today), GameData.Instance.RandomNumber);
+        Assert.Equal(DailyDeal.NumberFor(Today), w.Context.Data.RandomNumber);
         Assert.Equal(told, AlertPanel.Existing?.IsShown == true);
         if (told) Assert.Equal("Can't connect. Check your internet connection and try again.", AlertPanel.Existing!.TitleText.Value);
     }
@@ -60,18 +60,18 @@ public sealed class DailyAlertTests
         w.ClickPanel(panel, "Play");
 
         Assert.Equal(new DateTime(2023, 11, 14), TimeZoneInfo.ConvertTimeToUtc(TimeManager.Init.Now()).Date);
-        Assert.Equal(DailyDeal.NumberFor(networkDay), GameData.Instance.RandomNumber);
+        Assert.Equal(DailyDeal.NumberFor(networkDay), w.Context.Data.RandomNumber);
         Assert.NotEqual(true, AlertPanel.Existing?.IsShown);
     }
 
     [Fact]
     public void Unreadable_daily_records_are_told_once_and_the_panel_shows_what_could_be_read()
     {
-        using var w = new WindowsHost(beforeStart: () =>
+        using var w = new WindowsHost(beforeStart: c =>
         {
             var stored = new PlayerData { NotFirstGame = true, MonthDailyChallengeInfo = "20256_4|20255_x" };
-            RecordStore.Store(GameContext.Current, PlayerData.StoreKey, stored);
-            PlayerData.ResetForTests();
+            RecordStore.Store(c, PlayerData.StoreKey, stored);
+            c.Adopt((PlayerData?)null);
         });
         w.PinToday(Today);
 

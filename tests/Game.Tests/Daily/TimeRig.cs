@@ -20,7 +20,9 @@ internal sealed class TimeRig : IDisposable
         var handler = HttpClientTransport.DefaultHandler();
         handler.UseProxy = false;
         Host = new HeadlessHost(new HeadlessHostOptions { HttpTransport = new HttpClientTransport(handler) });
-        RecordStore.Bind(Host.Prefs, Host.Log, Host.DataDirectory);
+        Context = new GameContext();
+        Context.Attach(Host.Runtime);
+        RecordStore.Bind(Context, Host.Prefs, Host.Log, Host.DataDirectory);
         Address = address;
         Time = Host.Runtime.CreateNode("TimeManager").AddComponent<TimeManager>();
         Time.Address = () => Address;
@@ -30,6 +32,9 @@ internal sealed class TimeRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The rig's game: the records the time manager reads and books.</summary>
+    public GameContext Context { get; }
     public TimeManager Time { get; }
     public string? Address { get; set; }
 

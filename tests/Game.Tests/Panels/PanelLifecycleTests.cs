@@ -13,7 +13,7 @@ namespace FreeCell.Game.Tests.Panels;
 public class PanelLifecycleTests
 {
     /// <summary>A bare panel that counts its orientation passes.</summary>
-    private sealed class CountingPanel : BasePopupPanel
+    private sealed class CountingPanel() : BasePopupPanel(content: null)
     {
         public int Passes;
         public bool ShownDuringFirstPass;
@@ -30,7 +30,7 @@ public class PanelLifecycleTests
     {
         var node = w.Host.Find("UIParent")!.CreateChild("Counting");
         node.AddComponent<CanvasScaler>();
-        return node.AddComponent<CountingPanel>();
+        return node.AddComponent(new CountingPanel());
     }
 
     [Fact]
@@ -152,11 +152,11 @@ public class PanelLifecycleTests
     public void The_tables_keys_rest_while_a_panel_is_up()
     {
         using var w = new WindowsHost();
-        var moves = GameData.Instance.moves;
+        var moves = w.Context.Data.moves;
         w.MoveACard();
         w.OpenFromMenu<RulesPanel>("Rules");
         w.Host.PressKey(Key.Z, KeyModifiers.Control).PressKey(Key.Backspace).PressKey(Key.F2).PressKey(Key.M).StepSeconds(0.5f);
-        Assert.Equal(moves + 1, GameData.Instance.moves);
+        Assert.Equal(moves + 1, w.Context.Data.moves);
         Assert.False(w.Window<NewGameWindow>().IsShown);
         Assert.False(w.Window<MenuWindow>().IsShown);
     }

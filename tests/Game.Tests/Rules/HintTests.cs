@@ -48,7 +48,7 @@ public class HintTests
         Assert.Equal(lost, noMove.IsShown);
         Assert.Contains("Sfx10", t.TakeSounds());
         // A hint is no move: the clock still waits for the first one.
-        Assert.False(GameData.Instance.StartCalcTime);
+        Assert.False(t.Context.Data.StartCalcTime);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public class HintTests
     [Fact]
     public void The_hint_button_does_nothing_once_the_game_is_won()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.WinAnimation = false);
         t.Arrange("c0 KD | f0 AS-KS | f1 AH-KH | f2 AC-KC | f3 AD-QD");
         var (_, noMove, _) = t.Windows();
         t.Tap(t.Card("KD"));

@@ -13,13 +13,15 @@ public sealed class SplashTests : IDisposable
 {
     private const float Frame = 1 / 60f;
     private readonly HeadlessHost _host;
+    private readonly GameContext _context;
 
     public SplashTests()
     {
         GameStatics.ResetForTests();
+        _context = GameContext.Current;
         _host = new HeadlessHost(new HeadlessHostOptions { Seed = 7 });
-        RecordStore.Bind(_host.Prefs, _host.Log, _host.DataDirectory);
-        PlayerData.Instance.NotFirstGame = true;
+        RecordStore.Bind(_context, _host.Prefs, _host.Log, _host.DataDirectory);
+        _context.Player.NotFirstGame = true;
     }
 
     public void Dispose()

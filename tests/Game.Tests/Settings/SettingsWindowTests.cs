@@ -29,12 +29,12 @@ public sealed class SettingsWindowTests : IDisposable
         t.Host.Step();
     }
 
-    private static bool Switch(string name) => name switch
+    private static bool Switch(TableHost t, string name) => name switch
     {
         "Sound" => SoundManager.Instance!.soundOn,
-        "TapToMove" => GameSettings.Instance.TapToMove,
-        "LeftHand" => GameSettings.Instance.LeftHand,
-        _ => GameSettings.Instance.WinAnimation,
+        "TapToMove" => t.Context.Settings.TapToMove,
+        "LeftHand" => t.Context.Settings.LeftHand,
+        _ => t.Context.Settings.WinAnimation,
     };
 
     [Theory]
@@ -48,13 +48,13 @@ public sealed class SettingsWindowTests : IDisposable
         {
             Open(t);
             var toggle = Row(t, row + "/Toggle").GetRequiredComponent<Image>();
-            Assert.Equal(initially, Switch(row));
+            Assert.Equal(initially, Switch(t, row));
             Assert.Same(ResourceLoadHelper.GetSpriteByName("Setting", initially ? "On" : "Off"), toggle.Sprite);
             var storedRecord = t.Host.Prefs.GetString("CommonSetting");
 
             Press(t, row);
 
-            Assert.Equal(!initially, Switch(row));
+            Assert.Equal(!initially, Switch(t, row));
             Assert.Same(ResourceLoadHelper.GetSpriteByName("Setting", initially ? "Off" : "On"), toggle.Sprite);
             if (row == "Sound") Assert.Equal(!initially, t.Host.SaveData.GetBool("SoundOn", initially));
             // The record itself waits for the table's save on pause or quit.
@@ -62,7 +62,7 @@ public sealed class SettingsWindowTests : IDisposable
             t.Host.Quit();
         }
         using var next = Launch(deal: null);
-        Assert.Equal(!initially, Switch(row));
+        Assert.Equal(!initially, Switch(next, row));
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class SettingsWindowTests : IDisposable
 
         Press(t, "Table/" + choice);
         t.Host.StepSeconds(0.2f);
-        Assert.Equal(stored, GameSettings.Instance.ScreenOrientation);
+        Assert.Equal(stored, t.Context.Settings.ScreenOrientation);
         Assert.Equal(code, DeviceChange.orientation);
         var landscape = code >= DeviceChange.LandscapeLeft;
         Assert.Equal(landscape ? new Vector3(-385, 550, 0) : new Vector3(-311, 360, 0), gc.dealcardbgground[0].LocalPosition);
@@ -158,7 +158,7 @@ public sealed class SettingsWindowTests : IDisposable
 
         Press(t, "Table/Follow");
         t.Host.StepSeconds(0.2f);
-        Assert.Equal(0, GameSettings.Instance.ScreenOrientation);
+        Assert.Equal(0, t.Context.Settings.ScreenOrientation);
         Assert.Equal(start, DeviceChange.orientation);
         Assert.Equal(column0, gc.dealcardbgground[0].LocalPosition);
     }

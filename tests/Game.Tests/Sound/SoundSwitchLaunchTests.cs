@@ -20,8 +20,9 @@ public sealed class SoundSwitchLaunchTests : IDisposable
     private HeadlessHost Launch()
     {
         GameStatics.ResetForTests();
+        var context = GameContext.Current;
         var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = _data });
-        PlayerData.Instance.NotFirstGame = true;
+        context.Player.NotFirstGame = true;
         GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 1, Language = "English" });
         host.Step();
         host.StepSeconds(2.5f);

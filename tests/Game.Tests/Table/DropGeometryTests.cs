@@ -35,7 +35,7 @@ public class DropGeometryTests
     public void A_drop_lands_on_the_nearest_allowed_place_within_the_tolerance(
         int width, int height, bool leftHand, float px, float py, float cardX, float cardY, int[] allowed, int source, int expected)
     {
-        using var t = new TableHost(width: width, height: height, beforeStart: () => GameSettings.Instance.LeftHand = leftHand);
+        using var t = new TableHost(width: width, height: height, beforeStart: c => c.Settings.LeftHand = leftHand);
         Assert.Equal(width > height ? 3 : 1, DeviceChange.orientation);
         var gc = t.Gc;
         var card = gc.DealCardsTotalList[0][^1];

@@ -9,7 +9,7 @@ public class OrientationWatcherTests
     [Fact]
     public void Portrait_only_on_a_landscape_window_reshapes_it_and_lays_out_portrait_at_once()
     {
-        using var t = new TableHost(width: 1280, height: 720, beforeStart: () => GameSettings.Instance.ScreenOrientation = 1);
+        using var t = new TableHost(width: 1280, height: 720, beforeStart: c => c.Settings.ScreenOrientation = 1);
         Assert.Equal(1, DeviceChange.orientation);
         Assert.True(t.Host.Platform.Height > t.Host.Platform.Width);
         Assert.Equal(89, t.Gc.dealcardAreaIntervalX);
@@ -23,7 +23,7 @@ public class OrientationWatcherTests
     [InlineData(-1)]
     public void A_setting_beyond_portrait_keeps_the_table_landscape_through_resizes(int setting)
     {
-        using var t = new TableHost(width: 720, height: 1080, beforeStart: () => GameSettings.Instance.ScreenOrientation = setting);
+        using var t = new TableHost(width: 720, height: 1080, beforeStart: c => c.Settings.ScreenOrientation = setting);
         Assert.Equal(3, DeviceChange.orientation);
         Assert.True(t.Host.Platform.Width > t.Host.Platform.Height);
 

@@ -85,7 +85,7 @@ public class KeyboardTests
     public void Escape_closes_the_topmost_window_first_then_the_next_then_asks_to_quit()
     {
         using var w = new WindowsHost();
-        var p = PlayerData.Instance;
+        var p = w.Context.Player;
         p.GameWinStreak = 2;
         w.OpenFromDock("Stats");
         w.Gc.noMoveWindow!.show();
@@ -117,16 +117,16 @@ public class KeyboardTests
         using var w = new WindowsHost(1);
         w.Table.Tap(w.Table.Card("6S"));
         w.Host.StepSeconds(2.05f);
-        var before = GameData.Instance.playTotalTime;
+        var before = w.Context.Data.playTotalTime;
         Assert.True(before >= 2);
 
         w.Host.PressKey(Key.Escape);
         w.Host.StepSeconds(5);
-        Assert.Equal(before, GameData.Instance.playTotalTime);
+        Assert.Equal(before, w.Context.Data.playTotalTime);
 
         w.Host.Click(w.Node("QuitPanel/Dialog/No"));
         w.Host.StepSeconds(2.05f);
-        Assert.Equal(before + 2, GameData.Instance.playTotalTime);
+        Assert.Equal(before + 2, w.Context.Data.playTotalTime);
     }
 
     [Theory]
