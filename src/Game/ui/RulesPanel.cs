@@ -5,9 +5,6 @@ public sealed class RulesPanel : ScrollTextPanel
 {
     public const string TemplatePath = "Prefabs/RulesPanel";
 
-    /// <summary>The current context's RulesPanel (a view; the panel itself keeps to the game it was built in).</summary>
-    public static RulesPanel? Instance => GameContext.Current.RulesPanel;
-
     protected override void Awake() => Context.RulesPanel = this;
 
     protected override void OnDestroy()
@@ -15,6 +12,4 @@ public sealed class RulesPanel : ScrollTextPanel
         base.OnDestroy();
         if (Context.RulesPanel == this) Context.RulesPanel = null;
     }
-
-    internal static void ResetStatics() => GameContext.Own().RulesPanel = null;
 }
