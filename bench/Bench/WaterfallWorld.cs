@@ -52,7 +52,7 @@ public sealed class WaterfallWorld : IDisposable
         gc.PlaceTable(won);
         foreach (var card in gc.AllTableCards()) card.SetCardSize(width > height);
         Step();
-        Waterfall = (WaterFallAnimation)gc.StartCelebration(6);
+        Waterfall = (WaterFallAnimation)gc.Celebrations.Start(6);
     }
 
     public Runtime Runtime { get; }

@@ -29,6 +29,10 @@ public sealed class MonthPanel : BasePopupPanel
     public const int PortraitPerRow = 3;
     public const int LandscapePerRow = 4;
 
+    public MonthPanel(CanvasGroup content) : base(content)
+    {
+    }
+
     public List<MonthItem> MonthItemList = new();
     public List<MonthItem> LandscapeMonthItemList = new();
     public Node Panel = null!;

@@ -14,6 +14,6 @@ public static class BannerRoom
     {
         if (context.BannerHeight == height) return;
         context.BannerHeight = height;
-        context.Table?.RespaceColumns();
+        if (context.Table is { } table) ColumnRespacing.Apply(table);
     }
 }

@@ -88,11 +88,6 @@ public sealed partial class GameController : Component
     public WinWindow? winWindow;
     public NoMoveWindow? noMoveWindow;
     public AutoCompleteWindow? autoCompleteWindow;
-    public Image gameBg = null!;
-    /// <summary>The table backgrounds, each painted the first time it is shown.</summary>
-    public Lazy<Sprite>[] gameBgSprite = Array.Empty<Lazy<Sprite>>();
-    public CardFaceTheme[] cardFace = Array.Empty<CardFaceTheme>();
-    public int cadrFaceNumb;
     public Sprite? HintSprite;
     /// <summary>Builds one card object; the screen registers the card template here.</summary>
     public Func<Node, Node>? CardTemplate;
@@ -120,18 +115,7 @@ public sealed partial class GameController : Component
     protected override void Start()
     {
         if (Context.Controller != this) return;
-        var prefs = Runtime.Prefs;
-        // Looks: the stored background and card face, or the first-run defaults.
-        if (prefs.GetInt(PreferenceKeys.FirstTime) != 0)
-        {
-            setGameBg(prefs.GetInt(PreferenceKeys.Background));
-            cadrFaceNumb = Math.Clamp(prefs.GetInt(PreferenceKeys.CardFace), 0, Math.Max(0, cardFace.Length - 1));
-        }
-        else
-        {
-            setGameBg(0);
-            prefs.SetInt(PreferenceKeys.FirstTime, 1);
-        }
+        Looks.RestoreStored();
         // The table has asked for all its first art: whatever was made ready ahead and not taken was a wrong guess.
         Art.GameArt.Of(Runtime).Cache?.ForgetPrepared();
         // A double tap on the table collects.

@@ -12,7 +12,10 @@ public sealed class AlertPanel : BasePopupPanel
     public const string TemplatePath = "Prefabs/AlertPanel";
     public const int CloseIndex = 0;
 
-    public Text TitleText = null!;
+    /// <param name="title">The message.</param>
+    public AlertPanel(CanvasGroup content, Text title) : base(content) => TitleText = title;
+
+    public Text TitleText { get; }
 
     /// <summary>The alert panel of the game screen of <paramref name="context"/>, made on first use.</summary>
     public static AlertPanel Of(GameContext context)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Tweens;
+using FreeCell.Engine.UI;
 
 namespace FreeCell.Game.Ui;
 
@@ -13,8 +14,11 @@ public sealed class LoadingPanel : BasePopupPanel
 {
     public const string TemplatePath = "Prefabs/LoadingPanel";
 
+    /// <param name="spinner">The picture that turns.</param>
+    public LoadingPanel(CanvasGroup content, Node spinner) : base(content) => LoadingTranform = spinner;
+
     /// <summary>The spinner.</summary>
-    public Node LoadingTranform = null!;
+    public Node LoadingTranform { get; }
 
     private Tween? _spin;
 

@@ -26,8 +26,16 @@ public sealed class NumberPanel : BasePopupPanel
     public const int MinDeal = 1;
     public const int MaxDeal = 1_000_000;
 
-    public Text ErrorText = null!;
-    public TextInput NumberText = null!;
+    /// <param name="number">The field the number is typed in.</param>
+    /// <param name="error">The line that says why a number cannot be played, hidden until then.</param>
+    public NumberPanel(CanvasGroup content, TextInput number, Text error) : base(content)
+    {
+        NumberText = number;
+        ErrorText = error;
+    }
+
+    public Text ErrorText { get; }
+    public TextInput NumberText { get; }
 
     protected override void Awake() => Context.NumberPanel = this;
 

@@ -9,6 +9,9 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class QuitPanel : Component
 {
+    /// <summary>Where the panel's template is registered.</summary>
+    public const string TemplatePath = "Prefabs/QuitPanel";
+
     public const int CloseIndex = 0;
     public const int QuitIndex = 2;
 

@@ -24,7 +24,7 @@ public class CelebrationFlowTests
         h.Host.StepSeconds(0.1f, CelebrationHost.Frame);
         var started = h.Gc.UIParent.GetComponent<BaseWinAnimation>();
         Assert.NotNull(started);
-        Assert.Same(started, h.Gc.CurrentCelebration);
+        Assert.Same(started, h.Gc.Celebrations.CurrentCelebration);
         Assert.All(h.Gc.CollectionCardsTotalList, Assert.Empty);
     }
 
@@ -36,16 +36,16 @@ public class CelebrationFlowTests
         for (var i = 0; i < 40; i++)
         {
             h.Gc.OnTestAnimation();
-            var animation = h.Gc.CurrentCelebration!;
+            var animation = h.Gc.Celebrations.CurrentCelebration!;
             drawn.Add(animation.GetType());
             animation.DestroyComponent();
             h.Host.Step();
         }
         Assert.True(drawn.Count >= 10, $"only {drawn.Count} figures in 40 draws");
 
-        h.Gc.NextCelebrationCode = 9;
+        h.Gc.Celebrations.NextCelebrationCode = 9;
         h.Gc.OnTestAnimation();
-        Assert.IsType<HeartAnimation>(h.Gc.CurrentCelebration);
+        Assert.IsType<HeartAnimation>(h.Gc.Celebrations.CurrentCelebration);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class CelebrationFlowTests
     {
         using var h = new CelebrationHost();
         h.Layer.LocalScale = new Vector3(0.2f, 0.2f, 1);
-        h.Gc.NextCelebrationCode = 2;
+        h.Gc.Celebrations.NextCelebrationCode = 2;
 
         h.Gc.OnTestAnimation();
 

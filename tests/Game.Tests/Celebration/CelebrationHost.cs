@@ -58,16 +58,16 @@ internal sealed class CelebrationHost : IDisposable
     public BaseWinAnimation Start(int code)
     {
         Table.Context.Settings.WinAnimation = true;
-        Gc.NextCelebrationCode = code;
+        Gc.Celebrations.NextCelebrationCode = code;
         Assert.True(Gc.CheckIsWin());
         var waited = 0f;
-        while (Gc.CurrentCelebration == null)
+        while (Gc.Celebrations.CurrentCelebration == null)
         {
             if (waited > 2) throw new TimeoutException("No celebration 2 s after the win.");
             Host.Step(Frame);
             waited += Frame;
         }
-        var animation = Gc.CurrentCelebration;
+        var animation = Gc.Celebrations.CurrentCelebration;
         animation.Ended += () => EndCount++;
         Animation = animation;
         Elapsed = Frame;

@@ -144,16 +144,16 @@ public class WinAnimationTests
         t.Context.Settings.WinAnimation = true;
         for (var win = 0; win < 3; win++)
         {
-            var before = gc.CurrentCelebration;
-            gc.NextCelebrationCode = code;
+            var before = gc.Celebrations.CurrentCelebration;
+            gc.Celebrations.NextCelebrationCode = code;
             gc.OnTestWinAnimation();
             var clock = 0f;
-            while ((gc.CurrentCelebration == before || gc.CurrentCelebration is not { IsDestroyed: true }) && clock < 150)
+            while ((gc.Celebrations.CurrentCelebration == before || gc.Celebrations.CurrentCelebration is not { IsDestroyed: true }) && clock < 150)
             {
                 t.Host.Step(CelebrationHost.Frame);
                 clock += CelebrationHost.Frame;
             }
-            Assert.True(gc.CurrentCelebration is { IsDestroyed: true } && gc.CurrentCelebration != before, $"win {win + 1} was not celebrated to its end");
+            Assert.True(gc.Celebrations.CurrentCelebration is { IsDestroyed: true } && gc.Celebrations.CurrentCelebration != before, $"win {win + 1} was not celebrated to its end");
             // The next deal, from the win window as a player starts it.
             gc.OnNewGameButton();
             t.Host.StepSeconds(3);

@@ -251,12 +251,12 @@ public class ScoreClockWinTests
         using var t = new TableHost(beforeStart: c => c.Settings.WinAnimation = celebrate);
         t.Arrange(OneCardFromWinning);
         var (win, _, _) = t.Windows();
-        t.Gc.NextCelebrationCode = figure;
+        t.Gc.Celebrations.NextCelebrationCode = figure;
         t.TapNow(t.Card("KD"));
         t.Host.StepSeconds(2f);
         if (celebrate)
         {
-            Assert.NotNull(t.Gc.CurrentCelebration);
+            Assert.NotNull(t.Gc.Celebrations.CurrentCelebration);
             Assert.All(t.Gc.CollectionCardsTotalList, pile => Assert.Empty(pile));
         }
         t.Host.StepSeconds(40f, 0.05f);
