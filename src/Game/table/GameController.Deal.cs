@@ -25,8 +25,7 @@ public sealed partial class GameController
         card.Table = this;
         card.FaceLookup = Looks.CurrentFace;
         card.Initialize(suit, number);
-        card.OnCardSelectedAction = OnPlayerSelected;
-        card.OnCardReleaseAction = OnPlayerRelease;
+        card.CardBgBoxCollider2D.Gestures = Input;
         return card;
     }
 
@@ -79,7 +78,6 @@ public sealed partial class GameController
             var column = k % 8;
             var row = k / 8;
             var card = DealCardsTotalList[column][row];
-            card.DragAndDropController.IsEnable = false;
             card.DragOrNot = false;
             CardViews.Deal(card, _layout.PointOf(column, row, dealcardAreaIntervalY), delay, last: k == 51);
             delay += CardReconciler.DealStep;

@@ -200,8 +200,7 @@ public sealed partial class GameController
     private PokerCard HintCopy(PokerCard original)
     {
         var copy = CreateCard(original.CardSuit, original.CardNumber, CheckStorageTransform);
-        copy.OnCardSelectedAction = null;
-        copy.OnCardReleaseAction = null;
+        copy.CardBgBoxCollider2D.Gestures = null;
         copy.Node.Name = "hint " + original.Node.Name;
         copy.SetCardSize(Player.GameOrientation >= 3);
         copy.SetShadowShow(original.CardShadowTransform.ActiveSelf);

@@ -61,6 +61,12 @@ public sealed class CardReconciler
         foreach (var card in cards) Put(card, card.CurrentPosition + delta);
     }
 
+    /// <summary>The cards rest where they lie now (the lifted cards, where the pointer left them).</summary>
+    public static void Hold(IReadOnlyList<PokerCard> cards)
+    {
+        foreach (var card in cards) card.CurrentPosition = card.Node.LocalPosition;
+    }
+
     /// <summary>Flies a card to a point; with <paramref name="land"/> it goes into its place's container when it gets there.</summary>
     public void Fly(PokerCard card, Vector3 target, float time, float delay, bool land) =>
         CardFlight.Fly(card, target, time, delay, land ? () => Land(card) : null);
