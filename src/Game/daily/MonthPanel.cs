@@ -32,6 +32,10 @@ public sealed class MonthPanel : BasePopupPanel
     /// <summary>The current context's MonthPanel (a view; the panel itself keeps to the game it was built in).</summary>
     public static MonthPanel? Instance => GameContext.Current.MonthPanel;
 
+    public MonthPanel(CanvasGroup content) : base(content)
+    {
+    }
+
     public List<MonthItem> MonthItemList = new();
     public List<MonthItem> LandscapeMonthItemList = new();
     public Node Panel = null!;

@@ -171,9 +171,6 @@ public static class GameScreen
         // Three a side: the bar between them keeps the room the deal number needs.
         chrome.LeftGroupCount = 3;
 
-        // Above the table and the dock.
-        var windows = WindowsBuilder.Build(runtime, canvasNode, canvas);
-
         var context = GameContext.Of(runtime);
         var backgrounds = new Lazy<Sprite>[art.BackgroundCount];
         for (var i = 0; i < backgrounds.Length; i++)
@@ -202,6 +199,8 @@ public static class GameScreen
             new QuitPrompt(runtime, context, canvasNode),
             new Daily.DailyWinBooking(context, runtime.Prefs));
         var gc = table.AddComponent(new GameController { Context = context, Rooms = rooms });
+        // Above the table and the dock.
+        var windows = WindowsBuilder.Build(runtime, canvasNode, canvas, gc);
         TableFeedback.HandTable(feedback, gc);
         messagePlace.Table = gc;
         Table.Sharing.GameSharing.Attach(feedback, gc, windows.Shortcuts);

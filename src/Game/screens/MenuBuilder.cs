@@ -21,7 +21,7 @@ internal static class MenuBuilder
     public static MenuWindow Build(WindowParts parts, Node canvasNode)
     {
         var built = new Vector2(Width, TitleBand + FooterBand);
-        var w = parts.Window<MenuWindow>(canvasNode, "MenuWindow", built);
+        var w = parts.Window(canvasNode, "MenuWindow", built, f => new MenuWindow(f));
         var obj = w.Obj.Node;
         var backs = new[] { obj.Find("Shadow")!, obj.Find("Panel")!, obj.Find("Edge")! };
         var extra = backs.Select(b => b.Size - built).ToArray();

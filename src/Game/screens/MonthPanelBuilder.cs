@@ -39,8 +39,9 @@ internal static class MonthPanelBuilder
         scaler.ReferenceResolution = parent?.GetComponent<CanvasScaler>()?.ReferenceResolution ?? new Vector2(720, 1080);
         scaler.MinTextPixels = TextFloor.Pixels;
         WindowParts.Backdrop(root.CreateChild("Backdrop"), scaler, 0.55f);
-        var panel = root.AddComponent<MonthPanel>();
-        panel.Content = root.AddComponent<CanvasGroup>();
+        var content = new CanvasGroup();
+        var panel = root.AddComponent(new MonthPanel(content));
+        root.AddComponent(content);
 
         var p = Dialog(parts, root, scaler, "Dialog", Portrait, panel, out var pTiles);
         var l = Dialog(parts, root, scaler, "LandscapeDialog", Landscape, panel, out var lTiles);

@@ -4,6 +4,7 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Data;
+using FreeCell.Game.Table;
 using FreeCell.Game.Ui;
 using FreeCell.Game.Ui.History;
 
@@ -12,13 +13,13 @@ namespace FreeCell.Game.Screens;
 /// <summary>Builds the two windows of the player's record: the win window and the statistics.</summary>
 internal static class RecordWindowsBuilder
 {
-    public static WinWindow Win(WindowParts parts, Node canvasNode)
+    public static WinWindow Win(WindowParts parts, Node canvasNode, GameController table)
     {
         var size = new Vector2(620, 660);
-        var w = parts.Window<WinWindow>(canvasNode, "WinWindow", size);
-        var obj = w.Obj.Node;
+        var frame = parts.Frame(canvasNode, "WinWindow", size);
+        var obj = frame.Content.Node;
         parts.Title(obj, WindowTexts.Get(parts.Texts, "WinWindow.Title"), 262, 560, 56, WindowParts.Gold);
-        w.RecordText = WindowParts.Label(obj, "Record", "", new Vector2(0, 206), new Vector2(560, 34), 24, FontStyle.Bold, WindowParts.Gold.WithAlpha(0.9f));
+        var record = WindowParts.Label(obj, "Record", "", new Vector2(0, 206), new Vector2(560, 34), 24, FontStyle.Bold, WindowParts.Gold.WithAlpha(0.9f));
 
         // A small table: what this game made beside the best so far.
         const float yours = 52, best = 205;
@@ -36,28 +37,30 @@ internal static class RecordWindowsBuilder
             var b1 = WindowParts.Label(row, "Best", "", new Vector2(best, 0), new Vector2(150, 40), 32, FontStyle.Bold, WindowParts.Gold);
             return (y1, b1);
         }
-        (w.YourScoreText, w.BestScoreText) = Row("Score", "WinWindow.Score", 100);
-        (w.YourTimeText, w.BestTimeText) = Row("Time", "WinWindow.Time", 38);
-        (w.YourMoveText, w.BestMoveText) = Row("Moves", "WinWindow.Moves", -24);
+        var score = Row("Score", "WinWindow.Score", 100);
+        var time = Row("Time", "WinWindow.Time", 38);
+        var moves = Row("Moves", "WinWindow.Moves", -24);
         // Under the table, three quiet lines: how the score was made, the player's best on this deal, and the
         // solver's par for it (the last two filled in only when they are known).
-        w.ScoreBreakdownText = WindowParts.Label(obj, "ScoreBreakdown", "", new Vector2(0, -66), new Vector2(560, 26), 21, FontStyle.Regular, WindowParts.MutedColor);
-        w.DealBestText = WindowParts.Label(obj, "DealBest", "", new Vector2(0, -94), new Vector2(560, 26), 21, FontStyle.Bold, WindowParts.Gold.WithAlpha(0.85f));
+        var breakdown = WindowParts.Label(obj, "ScoreBreakdown", "", new Vector2(0, -66), new Vector2(560, 26), 21, FontStyle.Regular, WindowParts.MutedColor);
+        var dealBest = WindowParts.Label(obj, "DealBest", "", new Vector2(0, -94), new Vector2(560, 26), 21, FontStyle.Bold, WindowParts.Gold.WithAlpha(0.85f));
         WindowParts.Label(obj, "Par", "", new Vector2(0, -122), new Vector2(560, 24), 19, FontStyle.Regular, WindowParts.MutedColor);
 
-        parts.Button(obj, "NewGame", WindowTexts.Get(parts.Texts, "Window.NewDeal"), new Vector2(0, -190), new Vector2(440, 80), true, w.btn);
-        parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Close"), new Vector2(0, -276), new Vector2(300, 64), false, w.btn);
+        parts.Button(obj, "NewGame", WindowTexts.Get(parts.Texts, "Window.NewDeal"), new Vector2(0, -190), new Vector2(440, 80), true, frame.Press);
+        parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Close"), new Vector2(0, -276), new Vector2(300, 64), false, frame.Press);
         // Hidden low and small: it springs up into place.
         obj.LocalPosition = new Vector3(0, -400, 0);
         obj.LocalScale = new Vector3(0.3f, 0.3f, 1);
-        w.Obj.Alpha = 0;
-        return w;
+        frame.Content.Alpha = 0;
+        var lines = new WinWindowLines(score.Yours, time.Yours, moves.Yours, score.Best, time.Best, moves.Best, record, breakdown, dealBest);
+        var w = new WinWindow(frame, lines, table);
+        return frame.Attach(w, w.btn);
     }
 
     public static StatisticsWindow Statistics(WindowParts parts, Node canvasNode)
     {
         var size = StatisticsLayout.PortraitSize;
-        var w = parts.Window<StatisticsWindow>(canvasNode, "StatisticsWindow", size);
+        var w = parts.Window(canvasNode, "StatisticsWindow", size, f => new StatisticsWindow(f));
         var obj = w.Obj.Node;
         var layout = obj.AddComponent<StatisticsLayout>();
         var places = layout.Places;

@@ -24,7 +24,7 @@ internal static class SettingsWindowBuilder
 
     public static SettingsWindow Build(WindowParts parts, Node canvasNode, Runtime runtime)
     {
-        var w = parts.Window<SettingsWindow>(canvasNode, nameof(SettingsWindow), PanelSize);
+        var w = parts.Window(canvasNode, nameof(SettingsWindow), PanelSize, f => new SettingsWindow(f));
         var obj = w.Obj.Node;
         w.On = ResourceLoadHelper.GetSpriteByName(GameContext.Of(runtime), "Setting", "On");
         w.Off = ResourceLoadHelper.GetSpriteByName(GameContext.Of(runtime), "Setting", "Off");

@@ -28,7 +28,7 @@ internal static class ThemeWindowBuilder
 
     public static ThemeWindow Build(WindowParts parts, Node canvasNode, Runtime runtime)
     {
-        var w = parts.Window<ThemeWindow>(canvasNode, nameof(ThemeWindow), PanelSize);
+        var w = parts.Window(canvasNode, nameof(ThemeWindow), PanelSize, f => new ThemeWindow(f));
         var obj = w.Obj.Node;
         var title = parts.Title(obj, SettingsTexts.Get(parts.Texts, "ThemeWindow.Title"), 362, 560);
         title.Node.AddComponent<TextFontHelper>();

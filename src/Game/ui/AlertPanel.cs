@@ -12,7 +12,10 @@ public sealed class AlertPanel : BasePopupPanel
     public const string TemplatePath = "Prefabs/AlertPanel";
     public const int CloseIndex = 0;
 
-    public Text TitleText = null!;
+    /// <param name="title">The message.</param>
+    public AlertPanel(CanvasGroup content, Text title) : base(content) => TitleText = title;
+
+    public Text TitleText { get; }
 
     /// <summary>The current context's alert panel (see <see cref="Of"/>).</summary>
     public static AlertPanel Instance => Of(GameContext.Current);

@@ -38,8 +38,11 @@ public abstract class BasePopupPanel : Component
         set => _canvasScaler = value;
     }
 
+    /// <param name="content">The panel's content, faded in when the panel is revealed; none: it simply appears.</param>
+    protected BasePopupPanel(CanvasGroup? content) => Content = content;
+
     /// <summary>The panel's content, faded in when the panel is revealed; none: it simply appears.</summary>
-    public CanvasGroup? Content;
+    public CanvasGroup? Content { get; }
 
     /// <summary>Seconds the content takes to fade in.</summary>
     public const float RevealTime = 0.18f;

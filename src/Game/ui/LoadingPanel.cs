@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Tweens;
+using FreeCell.Engine.UI;
 
 namespace FreeCell.Game.Ui;
 
@@ -17,8 +18,11 @@ public sealed class LoadingPanel : BasePopupPanel
     /// <summary>The current context's LoadingPanel (a view; the panel itself keeps to the game it was built in).</summary>
     public static LoadingPanel? Instance => GameContext.Current.LoadingPanel;
 
+    /// <param name="spinner">The picture that turns.</param>
+    public LoadingPanel(CanvasGroup content, Node spinner) : base(content) => LoadingTranform = spinner;
+
     /// <summary>The spinner.</summary>
-    public Node LoadingTranform = null!;
+    public Node LoadingTranform { get; }
 
     private Tween? _spin;
 

@@ -11,6 +11,10 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class MenuWindow : Popup
 {
+    public MenuWindow(PopupFrame frame) : base(frame)
+    {
+    }
+
     public const string CloseName = "Cancel";
 
     private readonly List<MenuEntry> _entries = new();

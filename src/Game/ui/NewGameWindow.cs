@@ -12,6 +12,10 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class NewGameWindow : Popup
 {
+    public NewGameWindow(PopupFrame frame) : base(frame)
+    {
+    }
+
     /// <summary>The buttons, each in its own group so it fades by itself.</summary>
     public CanvasGroup[] btnTra = Array.Empty<CanvasGroup>();
     /// <summary>The buttons' local x before they slid in.</summary>

@@ -29,8 +29,16 @@ public sealed class NumberPanel : BasePopupPanel
     /// <summary>The current context's NumberPanel (a view; the panel itself keeps to the game it was built in).</summary>
     public static NumberPanel? Instance => GameContext.Current.NumberPanel;
 
-    public Text ErrorText = null!;
-    public TextInput NumberText = null!;
+    /// <param name="number">The field the number is typed in.</param>
+    /// <param name="error">The line that says why a number cannot be played, hidden until then.</param>
+    public NumberPanel(CanvasGroup content, TextInput number, Text error) : base(content)
+    {
+        NumberText = number;
+        ErrorText = error;
+    }
+
+    public Text ErrorText { get; }
+    public TextInput NumberText { get; }
 
     protected override void Awake() => Context.NumberPanel = this;
 

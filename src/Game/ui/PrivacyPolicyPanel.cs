@@ -1,9 +1,15 @@
+using FreeCell.Engine.UI;
+
 namespace FreeCell.Game.Ui;
 
 /// <summary>What the game keeps on this computer and what it sends, in plain words.</summary>
 public sealed class PrivacyPolicyPanel : ScrollTextPanel
 {
     public const string TemplatePath = "Prefabs/PrivacyPolicyPanel";
+
+    public PrivacyPolicyPanel(CanvasGroup content, ScrollView view) : base(content, view)
+    {
+    }
 
     /// <summary>The current context's PrivacyPolicyPanel (a view; the panel itself keeps to the game it was built in).</summary>
     public static PrivacyPolicyPanel? Instance => GameContext.Current.PrivacyPolicyPanel;

@@ -15,6 +15,10 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class SettingsWindow : Popup
 {
+    public SettingsWindow(PopupFrame frame) : base(frame)
+    {
+    }
+
     /// <summary>The rows, in their order on the window.</summary>
     public Node[] settinsgCont = Array.Empty<Node>();
     /// <summary>The rows' local x before they slid in.</summary>

@@ -14,6 +14,10 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class StatisticsWindow : Popup
 {
+    public StatisticsWindow(PopupFrame frame) : base(frame)
+    {
+    }
+
     public Text WonTxt = null!;
     public Text LostTxt = null!;
     public Text ShortWinTimeTxt = null!;

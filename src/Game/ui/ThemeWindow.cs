@@ -17,6 +17,10 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class ThemeWindow : Popup
 {
+    public ThemeWindow(PopupFrame frame) : base(frame)
+    {
+    }
+
     public const int BackgroundTab = 0;
     public const int CardFaceTab = 1;
 

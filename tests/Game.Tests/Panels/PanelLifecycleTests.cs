@@ -13,7 +13,7 @@ namespace FreeCell.Game.Tests.Panels;
 public class PanelLifecycleTests
 {
     /// <summary>A bare panel that counts its orientation passes.</summary>
-    private sealed class CountingPanel : BasePopupPanel
+    private sealed class CountingPanel() : BasePopupPanel(content: null)
     {
         public int Passes;
         public bool ShownDuringFirstPass;
@@ -30,7 +30,7 @@ public class PanelLifecycleTests
     {
         var node = w.Host.Find("UIParent")!.CreateChild("Counting");
         node.AddComponent<CanvasScaler>();
-        return node.AddComponent<CountingPanel>();
+        return node.AddComponent(new CountingPanel());
     }
 
     [Fact]
