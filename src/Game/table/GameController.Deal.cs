@@ -19,9 +19,9 @@ public sealed partial class GameController
     {
         var template = CardTemplate ?? throw new InvalidOperationException("No card template registered.");
         var node = template(parent);
-        node.LocalPosition = Vector3.Zero;
         node.LocalEulerAngles = Vector3.Zero;
         var card = node.GetComponent<PokerCard>() ?? node.AddComponent<PokerCard>();
+        CardReconciler.Put(card, Vector3.Zero);
         card.Table = this;
         card.FaceLookup = Looks.CurrentFace;
         card.Initialize(suit, number);

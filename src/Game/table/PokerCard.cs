@@ -151,11 +151,9 @@ public sealed class PokerCard : Component
 
     public void SetShadowShow(bool show) => ExtensionFile.SetObjectActive(CardShadowTransform, show);
 
-    public void HintInit(Node parent, Vector3 localPos, Vector3 scale, bool first)
+    /// <summary>Makes this card a hint's look-alike: glowing (the first of a run brightly), taking no touches.</summary>
+    public void HintInit(bool first)
     {
-        Node.SetParent(parent, keepWorld: false);
-        Node.LocalPosition = localPos;
-        Node.LocalScale = scale;
         if (HintEffect != null)
         {
             ExtensionFile.SetObjectActive(HintEffect.Node, true);
@@ -167,10 +165,10 @@ public sealed class PokerCard : Component
         CardBgSprite.RaycastTarget = false;
     }
 
-    public void HintShow(Vector3 targetPos, float time, float delay)
+    /// <summary>The look-alike's glow comes up, and a second later it is gone.</summary>
+    public void HintShow()
     {
         HintEffect?.FadeTo(1f, 0.4f).SetUpdate(true);
-        Node.LocalMoveTo(targetPos, time).SetEase(Ease.OutQuad).SetDelay(delay + 0.3f).SetUpdate(true);
         StartSequence(DestroyAfter(1f));
     }
 
