@@ -1,5 +1,6 @@
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -26,8 +27,7 @@ public sealed partial class GameController
         for (var m = 0; m < records.Count; m++)
         {
             var card = CreateCard(records[m].CardSuit, records[m].CardNumber, WashCardsStorageTransform);
-            card.TargetPosition = initCardPos;
-            card.CurrentPosition = initCardPos;
+            CardReconciler.Put(card, initCardPos);
             card.SetCardSize(big);
             washedCardsList.Add(card);
         }

@@ -1,5 +1,5 @@
-using System.Numerics;
 using FreeCell.Game.Table;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Layout;
 
@@ -18,15 +18,13 @@ public static class ColumnRespacing
         {
             var cards = table.DealCardsTotalList[c];
             if (table.CalcColumnSpaceAvg(c) || cards.Count == 0) continue;
-            var slot = table.dealcardbgground[c].LocalPosition;
             var step = table.DealAreaShowSpaceList[c];
+            var layout = table.Layout;
             for (var i = 0; i < cards.Count; i++)
             {
                 var card = cards[i];
                 table.Runtime.Tweens.Complete(card.Node);
-                var p = new Vector3(slot.X, slot.Y - i * step, 0);
-                card.TargetPosition = p;
-                card.CurrentPosition = p;
+                CardReconciler.Put(card, layout.PointOf(c, i, step));
             }
         }
     }

@@ -3,6 +3,7 @@ using FreeCell.Engine.Tweens;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -57,9 +58,7 @@ public sealed partial class GameController
         var code = AreaCode.Foundation(f);
         // Before the flight, so the card's press detector stays off until it has landed on top.
         RefreshCollectionListsCollider(code);
-        var p = EndPositionGet(f);
-        card.MoveTo(new Vector3(p.X, p.Y, 0), 0, time, 0, true, -1);
-        card.SetParent(SelectListStorageTransform, SiblingSite.Last);
+        CardViews.FlyOver(card, _layout.FoundationSlot(f), time);
         UndoActions.Add(new UndoAction(source, code, 1));
         CountMove();
         ScoreChange(10);

@@ -5,6 +5,7 @@ using FreeCell.Engine.Sequences;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -36,8 +37,7 @@ public sealed partial class GameController
             foreach (var suit in CreationSuitOrder)
             {
                 var card = CreateCard(suit, n, WashCardsStorageTransform);
-                card.TargetPosition = initCardPos;
-                card.CurrentPosition = initCardPos;
+                CardReconciler.Put(card, initCardPos);
                 initialCardsList.Add(card);
             }
         }
@@ -54,7 +54,6 @@ public sealed partial class GameController
             var c = initialCardsList[picks[51 - m]];
             c.SetCardSize(big);
             washedCardsList.Add(c);
-            c.TargetPosition = c.CurrentPosition;
             restart.Add(new PokerCardsForRestart { CardNumber = c.CardNumber, CardSuit = c.CardSuit });
         }
         initialCardsList.Clear();
@@ -82,10 +81,8 @@ public sealed partial class GameController
             var card = DealCardsTotalList[column][row];
             card.DragAndDropController.IsEnable = false;
             card.DragOrNot = false;
-            var target = new Vector3(dealcardbgground[column].LocalPosition.X, dealCardsPosition.Y - dealcardAreaIntervalY * row, 0);
-            card.SetParent(DealCardsStorageTransform, SiblingSite.First);
-            card.DealCard(target, delay, refreshMask: k == 51);
-            delay += 0.03f;
+            CardViews.Deal(card, _layout.PointOf(column, row, dealcardAreaIntervalY), delay, last: k == 51);
+            delay += CardReconciler.DealStep;
         }
         dealCardTime = delay;
         Data.IsContinue = false;

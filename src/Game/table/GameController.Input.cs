@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -80,7 +81,7 @@ public sealed partial class GameController
         foreach (var card in SelectedCardsList)
         {
             card.DragAndDropController.IsEnable = true;
-            card.SetParent(SelectListStorageTransform, SiblingSite.Last);
+            CardViews.Lift(card);
         }
     }
 
@@ -98,11 +99,8 @@ public sealed partial class GameController
             if (Settings.TapToMove) AutoMoveToAvaiblePlace(cardColumn, toColumn, reselect, cantmovecancelselect, click);
             return;
         }
-        foreach (var card in SelectedCardsList)
-        {
-            card.CurrentPosition = card.Node.LocalPosition;
-            card.TargetPosition = card.CurrentPosition;
-        }
+        // The lifted cards rest where the pointer left them until the drop decides where they go.
+        foreach (var card in SelectedCardsList) card.CurrentPosition = card.Node.LocalPosition;
         Vector2 p;
         int destination;
         if (toColumn != NoPlace)
@@ -170,7 +168,7 @@ public sealed partial class GameController
         for (var j = 0; j < 8; j++)
         {
             if (j == except) continue;
-            var d = MathF.Abs(x - (dealCardsPosition.X + dealcardAreaIntervalX * j));
+            var d = MathF.Abs(x - _layout.ColumnSlot(j).X);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -231,7 +229,7 @@ public sealed partial class GameController
             foreach (var card in SelectedCardsList)
             {
                 ClearLiftFlags(card);
-                card.Shake();
+                CardReconciler.Shake(card);
             }
             SelectedCardsList.Clear();
         }
@@ -259,23 +257,11 @@ public sealed partial class GameController
         foreach (var card in SelectedCardsList)
         {
             ClearLiftFlags(card);
-            card.Shake();
+            CardReconciler.Shake(card);
             var code = card.CardColumn;
-            if (AreaCode.IsColumn(code))
-            {
-                card.SetParent(DealAreaStorageTransforms[code], SiblingSite.Last);
-            }
-            else if (AreaCode.IsFoundation(code))
-            {
-                var f = code - AreaCode.FirstFoundation;
-                card.SetParent(CollectAreaStorageTransforms[f], SiblingSite.Last);
-                RefreshCollectionListsCollider(code);
-            }
-            else if (AreaCode.IsFreeCell(code))
-            {
-                var t = code - AreaCode.FirstFreeCell;
-                card.SetParent(TempAreaStorageTransforms[t], SiblingSite.Last);
-            }
+            if (!AreaCode.IsOnTable(code)) continue;
+            CardViews.ParentTo(card, code, SiblingSite.Last);
+            if (AreaCode.IsFoundation(code)) RefreshCollectionListsCollider(code);
         }
         SelectedCardsList.Clear();
         RefreshAllColumnMask();

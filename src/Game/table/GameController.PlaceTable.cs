@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -19,19 +20,18 @@ public sealed partial class GameController
             var column = state.Column(c);
             for (var row = 0; row < column.Length; row++)
             {
-                var at = new Vector3(dealcardbgground[c].LocalPosition.X, dealCardsPosition.Y - dealcardAreaIntervalY * row, 0);
-                Place(column[row], DealAreaStorageTransforms[c], at, big);
+                Place(column[row], DealAreaStorageTransforms[c], _layout.PointOf(c, row, dealcardAreaIntervalY), big);
             }
         }
         for (var f = 0; f < TableState.FoundationCount; f++)
         {
             var top = state.FoundationTop(f);
-            for (var n = 1; n <= top.Number; n++) Place(Card.Of(top.Suit, n), CollectAreaStorageTransforms[f], cardCollectionbgground[f].LocalPosition, big);
+            for (var n = 1; n <= top.Number; n++) Place(Card.Of(top.Suit, n), CollectAreaStorageTransforms[f], _layout.FoundationSlot(f), big);
         }
         for (var k = 0; k < TableState.FreeCellCount; k++)
         {
             var card = state.FreeCell(k);
-            if (!card.IsNone) Place(card, TempAreaStorageTransforms[k], cardTempbgground[k].LocalPosition, big);
+            if (!card.IsNone) Place(card, TempAreaStorageTransforms[k], _layout.FreeCellSlot(k), big);
         }
         Commit(state);
     }
@@ -39,8 +39,7 @@ public sealed partial class GameController
     private void Place(Card model, Node parent, Vector3 at, bool big)
     {
         var card = CreateCard(model.Suit, model.Number, parent);
-        card.TargetPosition = at;
-        card.CurrentPosition = at;
+        CardReconciler.Put(card, at);
         card.SetCardSize(big);
         Register(card);
     }

@@ -1,6 +1,7 @@
 using FreeCell.Game.Localization;
 using FreeCell.Game.Sound;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -225,18 +226,4 @@ public sealed partial class GameController
     private PokerCard ViewOf(Card card) =>
         _views[card.Value] ?? throw new InvalidOperationException($"The table has no view of {card}.");
 
-    /// <summary>Puts the landed card views of a column in its container in the state's row order, the lowest row drawn first.</summary>
-    internal void DrawColumnInRowOrder(int column)
-    {
-        var container = DealAreaStorageTransforms[column];
-        var cards = DealCardsTotalList[column];
-        var next = 0;
-        for (var r = 0; r < cards.Count; r++)
-        {
-            var node = cards[r].Node;
-            if (node.Parent != container) continue;
-            if (node.GetSiblingIndex() != next) node.SetSiblingIndex(next);
-            next++;
-        }
-    }
 }

@@ -4,6 +4,7 @@ using FreeCell.Engine.Sequences;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -104,9 +105,7 @@ public sealed partial class GameController
             for (var number = 1; number <= 13; number++)
             {
                 var card = pile[number - 1];
-                var p = EndPositionGet(f);
-                card.MoveTo(new Vector3(p.X, p.Y, 0), 0, 0.2f, 0, true, -1);
-                card.SetParent(SelectListStorageTransform, SiblingSite.Last);
+                CardViews.FlyOver(card, _layout.FoundationSlot(f), 0.2f);
             }
             RefreshCollectionListsCollider(AreaCode.Foundation(f));
         }

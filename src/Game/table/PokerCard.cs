@@ -29,9 +29,6 @@ public sealed class PokerCard : Component
     public Sprite? cardEffectEmptySprite;
     private bool isSelecting;
     public Node mTransform = null!;
-    private Vector3 _currentPosition;
-    public Vector3 TweenTargetPos;
-    private Vector3 targetPosition;
     private bool isBack;
     public bool DragOrNot;
     public Suit CardSuit;
@@ -48,7 +45,6 @@ public sealed class PokerCard : Component
     public ScaleSpecial ScaleSpecial = null!;
     public Action<PokerCard>? OnCardSelectedAction;
     public Action<PokerCard>? OnCardReleaseAction;
-    private bool shakeornot;
 
     /// <summary>The table this card belongs to, handed over when the table makes the card; cards ask it, never a global.</summary>
     public GameController? Table;
@@ -62,21 +58,8 @@ public sealed class PokerCard : Component
         set => isSelecting = value;
     }
 
-    public Vector3 CurrentPosition
-    {
-        get => _currentPosition;
-        set
-        {
-            _currentPosition = value;
-            mTransform.LocalPosition = value;
-        }
-    }
-
-    public Vector3 TargetPosition
-    {
-        get => targetPosition;
-        set => targetPosition = value;
-    }
+    /// <summary>Where the card rests, as the table last put it (a game in progress is stored with it); the views' writer keeps it.</summary>
+    public Vector3 CurrentPosition { get; set; }
 
     public bool IsBack
     {
@@ -101,7 +84,8 @@ public sealed class PokerCard : Component
     /// <summary>A card in a column casts its shadow on the cards below; the table calls this after every change of the state.</summary>
     internal void ShowPlace() => SetShadowShow(AreaCode.IsColumn(CardColumn) && !isBack);
 
-    public bool IsShaking => shakeornot;
+    /// <summary>A refused card is shaking; it is not shaken again until it rests.</summary>
+    public bool IsShaking { get; internal set; }
 
     public void Initialize(Suit cardSuit, int cardNumber)
     {
@@ -127,7 +111,6 @@ public sealed class PokerCard : Component
         RefreshCardFace();
         SetActiveFront(false);
         SetShadowShow(false);
-        targetPosition = Node.LocalPosition;
         CurrentPosition = Node.LocalPosition;
         SetShadowShow(false);
         SetCardSize(false);
@@ -170,101 +153,6 @@ public sealed class PokerCard : Component
     public void SetActiveFront(bool show) => ExtensionFile.SetObjectActive(CardBgTransform, show);
 
     public void SetShadowShow(bool show) => ExtensionFile.SetObjectActive(CardShadowTransform, show);
-
-    public void SetParent(Node parent, SiblingSite site)
-    {
-        Node.SetParent(parent, keepWorld: true);
-        if (site == SiblingSite.First) Node.SetAsFirstSibling();
-        else if (site == SiblingSite.Last) Node.SetAsLastSibling();
-    }
-
-    public float DealCard(Vector3 targetPos, float delay, bool refreshMask)
-    {
-        const float time = 0.03f;
-        DealCard(targetPos, time, delay, refreshMask);
-        return time;
-    }
-
-    public void DealCard(Vector3 targetPos, float time, float delay, bool refreshMask)
-    {
-        Content.LocalScale = Vector3.One;
-        SetActiveFront(true);
-        SetShadowShow(true);
-        Node.LocalMoveTo(targetPos, time).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true).OnComplete(() =>
-        {
-            targetPosition = targetPos;
-            CurrentPosition = targetPos;
-            Content.LocalScale = Vector3.One;
-            ScaleSpecial.SetScaleToScale();
-            var gc = Table;
-            if (gc == null) return;
-            var place = CardColumn;
-            if (AreaCode.IsColumn(place)) SetParent(gc.DealAreaStorageTransforms[place], SiblingSite.NotSite);
-            if (refreshMask) gc.RefreshAllColumnMask();
-        });
-    }
-
-    /// <summary>The move every rule uses. The depth argument is kept for its callers and has no effect.</summary>
-    public void MoveTo(Vector3 targetPos, int depth, float time, float delay, bool resetParent, int index)
-    {
-        _ = depth;
-        Runtime.Tweens.Complete(Node);
-        var wasEnabled = CardBgBoxCollider2D.Enabled;
-        CardBgBoxCollider2D.Enabled = false;
-        Node.LocalMoveTo(targetPos, time).SetEase(Ease.OutQuad).SetDelay(delay).SetUpdate(true).OnComplete(() =>
-        {
-            if (wasEnabled) CardBgBoxCollider2D.Enabled = true;
-            targetPosition = targetPos;
-            CurrentPosition = targetPos;
-            ScaleSpecial.SetScaleToScale();
-            if (resetParent) ParentByColumn(index);
-        });
-    }
-
-    private void ParentByColumn(int index)
-    {
-        var gc = Table;
-        if (gc == null) return;
-        // Wherever the state has the card when it lands, which is where the move that sent it put it.
-        var cardcolumn = CardColumn;
-        if (AreaCode.IsColumn(cardcolumn))
-        {
-            var container = gc.DealAreaStorageTransforms[cardcolumn];
-            SetParent(container, SiblingSite.NotSite);
-            // Cards sent one after another may land out of turn; the column is drawn in the state's row order
-            // whatever the order of landing (which is all the index ever asked for: "land as the last card").
-            _ = index;
-            gc.DrawColumnInRowOrder(cardcolumn);
-        }
-        else if (AreaCode.IsFoundation(cardcolumn))
-        {
-            var f = cardcolumn - AreaCode.FirstFoundation;
-            SetParent(gc.CollectAreaStorageTransforms[f], SiblingSite.NotSite);
-            // Another card may have been sent onto this one while it flew; then only that one takes touches.
-            var pile = gc.CollectionCardsTotalList[f];
-            if (pile.Count > 0 && pile[^1] != this) CardBgBoxCollider2D.Enabled = false;
-        }
-        else if (AreaCode.IsFreeCell(cardcolumn))
-        {
-            SetParent(gc.TempAreaStorageTransforms[cardcolumn - AreaCode.FirstFreeCell], SiblingSite.NotSite);
-        }
-    }
-
-    public void Shake()
-    {
-        if (shakeornot) return;
-        shakeornot = true;
-        var rest = Node.LocalPosition;
-        var x0 = rest.X;
-        Node.LocalMoveXTo(x0 + 10, 0.05f);
-        Node.LocalMoveXTo(x0 - 10, 0.05f).SetDelay(0.05f);
-        Node.LocalMoveXTo(x0 + 10, 0.05f).SetDelay(0.1f);
-        Node.LocalMoveXTo(x0, 0.05f).SetDelay(0.15f).OnComplete(() =>
-        {
-            Node.LocalPosition = rest;
-            shakeornot = false;
-        });
-    }
 
     public void HintInit(Node parent, Vector3 localPos, Vector3 scale, bool first)
     {

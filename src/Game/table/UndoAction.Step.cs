@@ -60,20 +60,14 @@ public partial class UndoAction
         gc.CalcColumnSpaceAvg(From);
         gc.RefreshColumnSite(From, false, before, true, 0);
         var step = gc.DealAreaShowSpaceList[From];
-        var point = before == 0
-            ? new Vector3(gc.dealCardsPosition.X + From * gc.dealcardAreaIntervalX, gc.dealCardsPosition.Y, 0)
-            : column[before - 1].TweenTargetPos - new Vector3(0, step, 0);
-        for (var r = before; r < before + count; r++)
-        {
-            Fly(gc, column[r], point);
-            point -= new Vector3(0, step, 0);
-        }
+        // Each returning card lands at its own row's point, wherever the cards beneath it are on their way.
+        for (var r = before; r < before + count; r++) Fly(gc, column[r], gc.Layout.PointOf(From, r, step));
     }
 
     private void BackToFreeCell(GameController gc)
     {
         var cell = From - AreaCode.FirstFreeCell;
-        Fly(gc, gc.TempAreaPokerCards[cell]!, gc.cardTempbgground[cell].LocalPosition);
+        Fly(gc, gc.TempAreaPokerCards[cell]!, gc.Layout.FreeCellSlot(cell));
     }
 
     private void BackToFoundation(GameController gc)
@@ -82,14 +76,10 @@ public partial class UndoAction
         var card = gc.CollectionCardsTotalList[pile][^1];
         // Before the flight, so the card's press detector stays off until it has landed on top.
         gc.RefreshCollectionListsCollider(From);
-        Fly(gc, card, gc.EndPositionGet(pile));
+        Fly(gc, card, gc.Layout.FoundationSlot(pile));
     }
 
-    private static void Fly(GameController gc, PokerCard card, Vector3 target)
-    {
-        card.MoveTo(new Vector3(target.X, target.Y, 0), 0, FlightTime, 0, true, -1);
-        card.SetParent(gc.SelectListStorageTransform, SiblingSite.Last);
-    }
+    private static void Fly(GameController gc, PokerCard card, Vector3 target) => gc.CardViews.FlyOver(card, target, FlightTime);
 
     private static void Relay(GameController gc, int column)
     {

@@ -14,7 +14,7 @@ public sealed class PokerCardDrag : Button_Drag
         // Dragging a card that could not be lifted moves nothing, and must not make its next tap a drop.
         if (Card == null || gc == null || !gc.SelectedCardsList.Contains(Card)) return;
         Card.DragOrNot = true;
-        foreach (var c in gc.SelectedCardsList) c.CurrentPosition += delta;
+        View.CardReconciler.Follow(gc.SelectedCardsList, delta);
     }
 
     /// <summary>The card's own game's layout class, not the process's.</summary>
