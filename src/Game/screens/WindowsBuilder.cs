@@ -28,9 +28,9 @@ public static class WindowsBuilder
         var autoComplete = AutoComplete(parts, canvasNode, table);
         var noMove = NoMove(parts, canvasNode, table);
         var menu = MenuBuilder.Build(parts, canvasNode);
-        var settings = SettingsWindowBuilder.Build(parts, canvasNode, runtime);
-        var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime);
-        settings.OpenThemes = themes.show;
+        var settingsFrame = SettingsWindowBuilder.Frame(parts, canvasNode);
+        var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime, table);
+        var settings = SettingsWindowBuilder.Build(parts, settingsFrame, runtime, table, themes.show);
         menu.AddEntry(new MenuEntry("Settings", SettingsTexts.Get(parts.Texts, "SettingsWindow.Title"), MenuEntry.SettingsOrder, settings.show));
         menu.AddEntry(new MenuEntry("Themes", SettingsTexts.Get(parts.Texts, "ThemeWindow.Title"), MenuEntry.ThemesOrder, themes.show));
         menu.Opening = () => ThemeThumbnails.Prepare(runtime);
