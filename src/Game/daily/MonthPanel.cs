@@ -29,9 +29,6 @@ public sealed class MonthPanel : BasePopupPanel
     public const int PortraitPerRow = 3;
     public const int LandscapePerRow = 4;
 
-    /// <summary>The current context's MonthPanel (a view; the panel itself keeps to the game it was built in).</summary>
-    public static MonthPanel? Instance => GameContext.Current.MonthPanel;
-
     public MonthPanel(CanvasGroup content, MonthDialog portrait, MonthDialog landscape) : base(content)
     {
         (Panel, TitleText, MonthTitle, DescText, CurrentCup, DayText, MonthItemList) =
@@ -224,6 +221,4 @@ public sealed class MonthPanel : BasePopupPanel
     }
 
     private ReplaceGuard? _guard;
-
-    internal static void ResetStatics() => GameContext.Own().MonthPanel = null;
 }
