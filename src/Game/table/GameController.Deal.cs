@@ -22,14 +22,13 @@ public sealed partial class GameController
     {
         var template = CardTemplate ?? throw new InvalidOperationException("No card template registered.");
         var node = template(parent);
-        node.LocalPosition = Vector3.Zero;
         node.LocalEulerAngles = Vector3.Zero;
         var card = node.GetComponent<PokerCard>() ?? node.AddComponent<PokerCard>();
+        CardReconciler.Put(card, Vector3.Zero);
         card.Table = this;
         card.FaceLookup = Looks.CurrentFace;
         card.Initialize(suit, number);
-        card.OnCardSelectedAction = OnPlayerSelected;
-        card.OnCardReleaseAction = OnPlayerRelease;
+        card.CardBgBoxCollider2D.Gestures = Input;
         return card;
     }
 
@@ -85,7 +84,6 @@ public sealed partial class GameController
             var column = Deal.ColumnOf(k);
             var row = Deal.RowOf(k);
             var card = DealCardsTotalList[column][row];
-            card.DragAndDropController.IsEnable = false;
             card.DragOrNot = false;
             CardViews.Deal(card, _layout.PointOf(column, row, dealcardAreaIntervalY), delay, last: k == Deal.CardCount - 1);
             delay += CardReconciler.DealStep;
