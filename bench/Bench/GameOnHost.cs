@@ -10,8 +10,9 @@ internal static class GameOnHost
     public static HeadlessHost Start(string folder)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { Width = 720, Height = 1080, DataDirectory = folder });
-        RecordStore.Bind(host.Prefs, host.Log, folder);
-        PlayerData.Instance.NotFirstGame = true;
+        var context = GameContext.Of(host.Runtime);
+        RecordStore.Bind(context, host.Prefs, host.Log, folder);
+        context.Player.NotFirstGame = true;
         GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 617, Language = "English" });
         host.StepSeconds(3f);
         return host;

@@ -41,7 +41,7 @@ public static class RenderBenchmark
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Width = w, Height = h });
         host.Runtime.Log.WriteToStandardError = false;
-        PlayerData.Instance.NotFirstGame = true;
+        GameContext.Of(host.Runtime).Player.NotFirstGame = true;
         GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 617, Language = "English" });
         // The deal flies in over the first seconds: every frame of it, from the first picture on.
         var deal = new Meter();
@@ -51,8 +51,9 @@ public static class RenderBenchmark
             deal.Frame(host.Runtime.Renderer.Build());
         }
         deal.Print("the deal (first 3 s)");
-        var gc = GameController.Instance ?? throw new InvalidOperationException("no table");
-        GameData.Instance.StartCalcTime = true;
+        var game = GameContext.Of(host.Runtime);
+        var gc = game.Table ?? throw new InvalidOperationException("no table");
+        game.Data.StartCalcTime = true;
 
         // The window's renderer goes on from the deal's picture: so does the meter.
         var rest = deal;

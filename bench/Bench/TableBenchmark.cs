@@ -18,11 +18,12 @@ public static class TableBenchmark
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 3000;
         using var host = new HeadlessHost(new HeadlessHostOptions { Width = 720, Height = 1080 });
-        PlayerData.Instance.NotFirstGame = true;
+        GameContext.Of(host.Runtime).Player.NotFirstGame = true;
         GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 617, Language = "English" });
         host.StepSeconds(3f);
-        var gc = GameController.Instance ?? throw new InvalidOperationException("no table");
-        GameData.Instance.StartCalcTime = true; // the clock ticks, as in a game under way
+        var game = GameContext.Of(host.Runtime);
+        var gc = game.Table ?? throw new InvalidOperationException("no table");
+        game.Data.StartCalcTime = true; // the clock ticks, as in a game under way
 
         var (restMicros, restBytes) = Measure(host, frames, null);
         var card = gc.DealCardsTotalList[0][^1];

@@ -27,7 +27,6 @@ public sealed class WaterfallWorld : IDisposable
 
     public WaterfallWorld(int width = 1280, int height = 720)
     {
-        GameStatics.ResetForTests();
         _dir = Directory.CreateTempSubdirectory("fc-bench-waterfall").FullName;
         Platform = new HeadlessPlatform(width, height);
         Runtime = new Runtime(new RuntimeOptions
@@ -40,11 +39,11 @@ public sealed class WaterfallWorld : IDisposable
             Random = new LowestDraws(),
         });
         Runtime.Log.WriteToStandardError = false;
-        PlayerData.Instance.NotFirstGame = true;
+        GameContext.Of(Runtime).Player.NotFirstGame = true;
         GameApp.Start(Runtime, new GameLaunchOptions { Deal = 1 });
         for (var i = 0; i < 200; i++) Step();
 
-        var gc = GameController.Instance ?? throw new InvalidOperationException("No table controller.");
+        var gc = GameContext.Of(Runtime).Table ?? throw new InvalidOperationException("No table controller.");
         gc.ClearLists();
         Step();
         var suits = new[] { Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond };
@@ -53,7 +52,7 @@ public sealed class WaterfallWorld : IDisposable
         gc.PlaceTable(won);
         foreach (var card in gc.AllTableCards()) card.SetCardSize(width > height);
         Step();
-        Waterfall = (WaterFallAnimation)gc.StartCelebration(6);
+        Waterfall = (WaterFallAnimation)gc.Celebrations.Start(6);
     }
 
     public Runtime Runtime { get; }
@@ -106,7 +105,6 @@ public sealed class WaterfallWorld : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        GameStatics.ResetForTests();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { /* left for the OS to clean */ }
     }

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using FreeCell.Engine.Backend;
-using Raylib_cs;
 using FreeCell.Engine.Graphics;
+using Raylib_cs;
 using Texture = FreeCell.Engine.Graphics.Texture;
 
 namespace FreeCell.Engine.RaylibBackend;
@@ -16,6 +16,9 @@ namespace FreeCell.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
 {
+    /// <summary>About how much of a picture is premultiplied and handed to the driver at once.</summary>
+    private const int UploadBandBytes = 1 << 20;
+
     private readonly List<Texture2D> _uploaded = new();
     private int _maxSize;
 
@@ -38,32 +41,43 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         if (rgba.Length < width * height * 4) throw new ArgumentException($"texture {name}: {rgba.Length} bytes for {width}x{height}", nameof(rgba));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"texture {name} made before the window exists");
 
-        // Native and freed at once: an atlas is megabytes that would otherwise sit in the managed heap
-        // until a full collection, and the driver keeps its own copy anyway.
-        var size = (nuint)width * (nuint)height * 4;
-        var pixels = (byte*)NativeMemory.Alloc(size);
-        Texture2D texture;
-        bool opaque;
+        // The driver keeps its own copy of every texture: the premultiplied pixels go to it a band of rows at a
+        // time through one small native buffer, so an atlas of tens of megabytes never exists twice over on
+        // its way in.
+        var texture = Raylib.LoadTextureFromImage(new Image
+        {
+            Data = null,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
+        if (texture.Id == 0) throw new InvalidOperationException($"texture {name} could not be uploaded");
+        var rowBytes = width * 4;
+        var bandRows = Math.Clamp(UploadBandBytes / rowBytes, 1, height);
+        var band = (byte*)NativeMemory.Alloc((nuint)(bandRows * rowBytes));
+        var opaque = true;
         // Mipmapped pictures are drawn from smaller levels whose edges blend inwards: no opaque parts to rely on.
         var opacity = use == TextureUse.AtOwnSize ? new OpaqueBlocks(width, height) : null;
         try
         {
-            opaque = Premultiply(rgba, new Span<byte>(pixels, (int)size), opacity);
-            var image = new Image
+            for (var y = 0; y < height; y += bandRows)
             {
-                Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+                var rows = Math.Min(bandRows, height - y);
+                var bytes = rows * rowBytes;
+                opaque &= Premultiply(rgba.Slice(y * rowBytes, bytes), new Span<byte>(band, bytes), opacity, y * width);
+                Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, rows), band);
+            }
+        }
+        catch
+        {
+            Raylib.UnloadTexture(texture);
+            throw;
         }
         finally
         {
-            NativeMemory.Free(pixels);
+            NativeMemory.Free(band);
         }
-        if (texture.Id == 0) throw new InvalidOperationException($"texture {name} could not be uploaded");
         // Bilinear, within the nearest mipmap level where there are levels: no shimmer when shrunk, and
         // cheaper than blending two levels on a software rasteriser.
         if (use == TextureUse.Shrunk) Raylib.GenTextureMipmaps(ref texture);
@@ -73,8 +87,11 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         return new Texture(width, height, new GpuTexture(texture), opaque) { Opacity = opacity };
     }
 
-    /// <summary>Premultiplies straight alpha; true when every pixel was fully opaque. Marks the others in <paramref name="opacity"/>.</summary>
-    internal static bool Premultiply(ReadOnlySpan<byte> straight, Span<byte> target, OpaqueBlocks? opacity = null)
+    /// <summary>
+    /// Premultiplies straight alpha; true when every pixel was fully opaque. The others are marked in
+    /// <paramref name="opacity"/>, the first of these pixels being the picture's <paramref name="firstPixel"/>th.
+    /// </summary>
+    internal static bool Premultiply(ReadOnlySpan<byte> straight, Span<byte> target, OpaqueBlocks? opacity = null, int firstPixel = 0)
     {
         var n = Math.Min(straight.Length, target.Length) / 4;
         var from = MemoryMarshal.Cast<byte, uint>(straight[..(n * 4)]);
@@ -88,7 +105,7 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
             int a = straight[i + 3];
             if (a == 255) continue;
             opaque = false;
-            opacity?.MarkSeeThrough(p);
+            opacity?.MarkSeeThrough(firstPixel + p);
             if (a == 0)
             {
                 to[p] = 0;

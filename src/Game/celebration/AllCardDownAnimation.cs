@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Tweens;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Celebration;
 
@@ -42,7 +43,7 @@ public class AllCardDownAnimation : BaseWinAnimation
                 random.Range(-size.Y / 2 + deltaX, size.Y / 2 - deltaX),
                 0);
             itemdelay = delay * (n + 1);
-            card.MoveTo(targetPos, -1000, delay, itemdelay, false, -1);
+            CardFlight.Fly(card, targetPos, delay, itemdelay);
             var pulse = card.CardScaleEff;
             pulse.ScaleSpeed = random.Range(0.5f, 1.5f);
             pulse.MaxScale = random.Range(0.8f, 1.6f);

@@ -28,7 +28,7 @@ public sealed class CelebrationWatch : Component
         if (count != 52) return;
 
         Won = true;
-        gc.NextCelebrationCode = Code;
+        gc.Celebrations.NextCelebrationCode = Code;
         // The win reads the switch at once; the player's own choice is put back straight after.
         var settings = context.Settings;
         var switchedOn = settings.WinAnimation;

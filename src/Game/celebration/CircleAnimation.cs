@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Tweens;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Celebration;
 
@@ -37,7 +38,7 @@ public class CircleAnimation : BaseWinAnimation
             var b = 7f * i;
             itemdelay = delay * i;
             targetPos = PlaceOnCircle(b);
-            card.MoveTo(targetPos, -1000, 0.15f, itemdelay, false, -1);
+            CardFlight.Fly(card, targetPos, 0.15f, itemdelay);
             card.Node.LocalRotateTo(new Vector3(0, 0, b + 90), 0.15f).SetDelay(itemdelay).OnStart(() => Adopt(card, area));
         }
         area.LocalRotateTo(new Vector3(0, 0, roundAngle), 8f, RotateMode.FastBeyond360).SetEase(Ease.InOutBack);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Tweens;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Celebration;
 
@@ -73,7 +74,7 @@ public class DollCircleAnimation : BaseWinAnimation
         var rad = angle * MathF.PI / 180f;
         targetPos = new Vector3(R * MathF.Cos(rad), R * MathF.Sin(rad) + centreY, 0);
         var d = delay * (n + 1);
-        card.MoveTo(targetPos, -1000, movetime, d, false, -1);
+        CardFlight.Fly(card, targetPos, movetime, d);
         card.Node.LocalRotateTo(new Vector3(0, 0, angle + 90), movetime).SetDelay(d).OnStart(() => Adopt(card, area));
     }
 

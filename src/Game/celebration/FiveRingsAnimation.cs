@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Tweens;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Celebration;
 
@@ -62,7 +63,7 @@ public class FiveRingsAnimation : BaseWinAnimation
             pi = phi * MathF.PI / 180f;
             targetPos = new Vector3(centre.X + R * MathF.Cos(pi), centre.Y + R * MathF.Sin(pi), 0);
             itemdelay = delay * (n + 1);
-            card.MoveTo(targetPos, -1000, movetime, itemdelay, false, -1);
+            CardFlight.Fly(card, targetPos, movetime, itemdelay);
             card.Node.LocalRotateTo(new Vector3(0, 0, phi), movetime).SetDelay(itemdelay).OnStart(() => Adopt(card, area));
             card.Node.ScaleTo(new Vector3(0.5f, 0.5f, 0.5f), movetime).SetDelay(itemdelay);
             phi += deltaAngle;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Tweens;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Celebration;
 
@@ -63,7 +64,7 @@ public class SquareCardAnimation : BaseWinAnimation
             float angle;
             (targetPos, angle, movetime) = Placement(side, n - SideStarts[side]);
             itemdelay = delay * n;
-            card.MoveTo(targetPos, -1000, movetime, itemdelay, false, -1);
+            CardFlight.Fly(card, targetPos, movetime, itemdelay);
             card.Node.LocalRotateTo(new Vector3(0, 0, angle), movetime).SetDelay(itemdelay).OnStart(() => Adopt(card, area));
         }
         return area;

@@ -12,7 +12,7 @@ public partial class GameData
     public void Save()
     {
         PokerCardsForRestartStringList = RestartListText(PokerCardsListForRestart);
-        RecordStore.Store(Owner ?? GameContext.Current, StoreKey, this);
+        RecordStore.Store(Owner, StoreKey, this);
     }
 
     /// <summary>
@@ -22,7 +22,7 @@ public partial class GameData
     public void SaveLater()
     {
         PokerCardsForRestartStringList = RestartListText(PokerCardsListForRestart);
-        RecordStore.StoreLater(Owner ?? GameContext.Current, StoreKey, MemberwiseClone());
+        RecordStore.StoreLater(Owner, StoreKey, MemberwiseClone());
     }
 
     /// <summary>The deal order as "13|Spade_1|Diamond_..."; empty for no cards.</summary>

@@ -73,9 +73,6 @@ public partial class GameData
     /// </summary>
     public string? StartPosition { get; set; }
 
-    /// <summary>The current context's record (see <see cref="GameContext.Data"/>).</summary>
-    public static GameData Instance => GameContext.Current.Data;
-
     /// <summary>The game whose stores the record is saved to (not stored).</summary>
     internal GameContext? Owner;
 
@@ -104,9 +101,6 @@ public partial class GameData
 
     /// <summary>Sets <paramref name="stored"/> to the stored record when one can be read; left out until storage exists.</summary>
     static partial void LoadStored(GameContext context, ref GameData? stored);
-
-    /// <summary>Forgets this game's record, or puts the given one in its place, so a test can start afresh.</summary>
-    internal static void ResetForTests(GameData? replacement = null) => GameContext.Own().Adopt(replacement);
 
     private static GameData CreateFresh()
     {

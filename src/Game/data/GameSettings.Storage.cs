@@ -7,7 +7,7 @@ public partial class GameSettings
     public const string StoreKey = PreferenceKeys.SettingsRecord;
 
     /// <summary>Stores the record; it reaches the disk at the next flush.</summary>
-    public void Save() => RecordStore.Store(Owner ?? GameContext.Current, StoreKey, this);
+    public void Save() => RecordStore.Store(Owner, StoreKey, this);
 
     static partial void LoadStored(GameContext context, ref GameSettings? stored) => stored = RecordStore.Load<GameSettings>(context, StoreKey);
 }

@@ -27,9 +27,6 @@ public partial class GameSettings
     /// <summary>The record has had the one-time upgrade that switched the two options above on.</summary>
     public bool Version116 = true;
 
-    /// <summary>The current context's record (see <see cref="GameContext.Settings"/>).</summary>
-    public static GameSettings Instance => GameContext.Current.Settings;
-
     /// <summary>The game whose stores the record is saved to (not stored).</summary>
     internal GameContext? Owner;
 
@@ -70,7 +67,4 @@ public partial class GameSettings
 
     /// <summary>Sets <paramref name="stored"/> to the stored record when one can be read; left out until storage exists.</summary>
     static partial void LoadStored(GameContext context, ref GameSettings? stored);
-
-    /// <summary>Forgets this game's record, or puts the given one in its place, so a test can start afresh.</summary>
-    internal static void ResetForTests(GameSettings? replacement = null) => GameContext.Own().Adopt(replacement);
 }

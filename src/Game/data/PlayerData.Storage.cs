@@ -13,7 +13,7 @@ public partial class PlayerData
     public void Save()
     {
         WriteDailyTexts();
-        RecordStore.Store(Owner ?? GameContext.Current, StoreKey, this);
+        RecordStore.Store(Owner, StoreKey, this);
     }
 
     /// <summary>The maps into their stored text forms; a missing map leaves its text empty.</summary>

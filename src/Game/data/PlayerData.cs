@@ -72,9 +72,6 @@ public partial class PlayerData
     /// <summary>Screen orientation code last applied; above 2 means the large landscape cards.</summary>
     public int GameOrientation { get; set; }
 
-    /// <summary>The current context's record (see <see cref="GameContext.Player"/>).</summary>
-    public static PlayerData Instance => GameContext.Current.Player;
-
     /// <summary>The game whose stores the record is saved to (not stored).</summary>
     internal GameContext? Owner;
 
@@ -118,7 +115,4 @@ public partial class PlayerData
 
     /// <summary>Sets <paramref name="stored"/> to the stored record when one can be read; left out until storage exists.</summary>
     static partial void LoadStored(GameContext context, ref PlayerData? stored);
-
-    /// <summary>Forgets this game's record, or puts the given one in its place, so a test can start afresh.</summary>
-    internal static void ResetForTests(PlayerData? replacement = null) => GameContext.Own().Adopt(replacement);
 }

@@ -171,10 +171,36 @@ public static class GameScreen
         // Three a side: the bar between them keeps the room the deal number needs.
         chrome.LeftGroupCount = 3;
 
+        var context = GameContext.Of(runtime);
+        var backgrounds = new Lazy<Sprite>[art.BackgroundCount];
+        for (var i = 0; i < backgrounds.Length; i++)
+        {
+            var index = i;
+            backgrounds[i] = new Lazy<Sprite>(() => art.Background(index), LazyThreadSafetyMode.None);
+        }
+        var faces = new CardFaceTheme[art.CardFaceCount];
+        for (var i = 0; i < faces.Length; i++)
+        {
+            var index = i;
+            faces[i] = new CardFaceTheme(GameArt.CardFaceName(i), suit => FacesOf(art.CardFaces(index), suit));
+        }
+        var looks = new TableLooks(runtime.Prefs, bg, backgrounds, faces, index =>
+        {
+            var set = art.CardFaces(index);
+            return (set.Shadow, set.Effect, set.EffectEmpty);
+        });
+        // Every dock button dips its icon when pressed.
+        var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
+        var dockFeedback = new DockFeedback(dockButtons.Select(b => b.Node.Find("Icon")!).ToArray());
+        var rooms = new TableRooms(
+            looks,
+            new CelebrationStage(runtime, context, canvasNode, celebration),
+            dockFeedback,
+            new QuitPrompt(runtime, context, canvasNode),
+            new Daily.DailyWinBooking(context, runtime.Prefs));
+        var gc = table.AddComponent(new GameController { Context = context, Rooms = rooms });
         // Above the table and the dock.
-        var windows = WindowsBuilder.Build(runtime, canvasNode, canvas);
-
-        var gc = table.AddComponent(new GameController { Context = GameContext.Of(runtime) });
+        var windows = WindowsBuilder.Build(runtime, canvasNode, canvas, gc);
         TableFeedback.HandTable(feedback, gc);
         messagePlace.Table = gc;
         Table.Sharing.GameSharing.Attach(feedback, gc, windows.Shortcuts);
@@ -206,31 +232,13 @@ public static class GameScreen
         gc.undoIcon = undo.Node.Find("Icon")?.GetComponent<Image>();
         gc.undoBtnTxt = undo.Node.Find("Label")?.GetComponent<Text>();
         gc.bgDoubleClickButton = doubleClick;
-        gc.gameBg = bg;
         gc.HintSprite = art.Table.HintMarker;
         gc.TopUI = topAnchor;
         gc.SetReferenceResolution = r => canvas.ReferenceResolution = r;
-        gc.gameBgSprite = new Lazy<Sprite>[art.BackgroundCount];
-        for (var i = 0; i < gc.gameBgSprite.Length; i++)
-        {
-            var index = i;
-            gc.gameBgSprite[i] = new Lazy<Sprite>(() => art.Background(index), LazyThreadSafetyMode.None);
-        }
-        gc.cardFace = new CardFaceTheme[art.CardFaceCount];
-        for (var i = 0; i < gc.cardFace.Length; i++)
-        {
-            var index = i;
-            gc.cardFace[i] = new CardFaceTheme(GameArt.CardFaceName(i), suit => FacesOf(art.CardFaces(index), suit));
-        }
-        CardTemplate.Register(runtime, () => art.CardFaces(gc.cadrFaceNumb));
+        CardTemplate.Register(runtime, () => art.CardFaces(looks.FaceIndex));
         // The stored theme's faces, made ready on a worker while the window opened, are taken now: the
         // table lets go of whatever start-up made ahead once it has started.
         _ = art.CardFaces(runtime.Prefs.GetInt(PreferenceKeys.CardFace));
-        gc.CardCompanions = index =>
-        {
-            var set = art.CardFaces(index);
-            return (set.Shadow, set.Effect, set.EffectEmpty);
-        };
         BezierLine.Register(runtime);
         gc.CardTemplate = parent => runtime.Resources.Instantiate(CardTemplate.Path, parent);
         for (var i = 0; i < 8; i++)
@@ -248,16 +256,12 @@ public static class GameScreen
         windows.ConnectTo(gc, newGame, stats, menu);
         settings.OnClick.AddListener(windows.Settings.show);
         var assist = FreeCell.Game.Ui.Solver.SolverAssist.Attach(canvasNode, dealCell, windows.Shortcuts, windows.Menu, gc);
-        windows.NoMove.BackToWinnable = assist.BackToWinnable;
+        windows.NoMove.BackToWinnable += assist.BackToWinnable;
         FreeCell.Game.Ui.Keyboard.KeyboardPlay.Attach(table, windows.Shortcuts, gc);
-        // Every dock button dips its icon when pressed.
-        var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
-        gc.DockIcon = new Node[dockButtons.Length];
         for (var i = 0; i < dockButtons.Length; i++)
         {
             var index = i;
-            gc.DockIcon[i] = dockButtons[i].Node.Find("Icon")!;
-            dockButtons[i].OnClick.AddListener(() => gc.animateDockBtn(index));
+            dockButtons[i].OnClick.AddListener(() => dockFeedback.Press(index));
         }
         undo.OnClick.AddListener(gc.UndoBtn);
         // A long press on the hint button asks for the next move of a winning line instead.

@@ -27,9 +27,7 @@ internal static class LoadingPanelBuilder
         image.RaycastTarget = false;
         WindowParts.Label(frame.Dialog, "Text", SplashAndAdsTexts.Get(parts.Texts, "Loading.Wait", "Please wait"), new Vector2(0, -78), new Vector2(230, 36), 24,
             FontStyle.Regular, WindowParts.MutedColor);
-        var panel = frame.Root.AddComponent<LoadingPanel>();
-        panel.Content = frame.Content;
-        panel.LoadingTranform = spinner;
+        frame.Root.AddComponent(new LoadingPanel(frame.Content, spinner));
         return frame.Root;
     }
 }

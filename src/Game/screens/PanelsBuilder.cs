@@ -23,13 +23,13 @@ internal static class PanelsBuilder
         runtime.Resources.RegisterTemplate(NumberPanel.TemplatePath, parent => Number(runtime, parts, parent));
         runtime.Resources.RegisterTemplate(AlertPanel.TemplatePath, parent => Alert(runtime, parts, parent));
         runtime.Resources.RegisterTemplate(RulesPanel.TemplatePath, parent =>
-            ReadingPanelBuilder.Build<RulesPanel>(runtime, parts, parent, "RulesPanel", MenuTexts.Get(parts.Texts, "RulesPanel.Title"),
+            ReadingPanelBuilder.Build(runtime, parts, parent, (c, v) => new RulesPanel(c, v), "RulesPanel", MenuTexts.Get(parts.Texts, "RulesPanel.Title"),
                 ReadingTexts.RulesGroup, ReadingTexts.Rules));
         runtime.Resources.RegisterTemplate(PrivacyPolicyPanel.TemplatePath, parent =>
-            ReadingPanelBuilder.Build<PrivacyPolicyPanel>(runtime, parts, parent, "PrivacyPolicyPanel", MenuTexts.Get(parts.Texts, "PrivacyPanel.Title"),
+            ReadingPanelBuilder.Build(runtime, parts, parent, (c, v) => new PrivacyPolicyPanel(c, v), "PrivacyPolicyPanel", MenuTexts.Get(parts.Texts, "PrivacyPanel.Title"),
                 ReadingTexts.PrivacyGroup, ReadingTexts.Privacy, runtime.Options.DataDirectory));
         runtime.Resources.RegisterTemplate(AboutPanel.TemplatePath, parent =>
-            ReadingPanelBuilder.Build<AboutPanel>(runtime, parts, parent, "AboutPanel", MenuTexts.Get(parts.Texts, "AboutPanel.Title"),
+            ReadingPanelBuilder.Build(runtime, parts, parent, (c, v) => new AboutPanel(c, v), "AboutPanel", MenuTexts.Get(parts.Texts, "AboutPanel.Title"),
                 ReadingTexts.AboutGroup, ReadingTexts.About, "FreeCell " + Config.GameVersion.Text, runtime.Options.DataDirectory));
     }
 
@@ -45,8 +45,7 @@ internal static class PanelsBuilder
     {
         var frame = PanelFrame.Build(runtime, parts, parent, "NumberPanel", new Vector2(600, 600));
         var d = frame.Dialog;
-        var panel = frame.Root.AddComponent<NumberPanel>();
-        panel.Content = frame.Content;
+        var clicks = new ButtonRelay<int>();
         parts.Title(d, MenuTexts.Get(parts.Texts, "NumberPanel.Title"), 240, 540, 40);
         parts.Message(d, MenuTexts.Get(parts.Texts, "NumberPanel.Message"), 176, 520, 60);
 
@@ -63,11 +62,10 @@ internal static class PanelsBuilder
         input.MaxLength = 9;
         input.TextComponent = value;
         input.Placeholder = placeholder;
-        panel.NumberText = input;
 
-        panel.ErrorText = WindowParts.Label(d, "ErrorText", MenuTexts.Get(parts.Texts, "NumberPanel.Error"), new Vector2(0, 34),
+        var error = WindowParts.Label(d, "ErrorText", MenuTexts.Get(parts.Texts, "NumberPanel.Error"), new Vector2(0, 34),
             new Vector2(540, 40), 24, FontStyle.Regular, ErrorColor);
-        panel.ErrorText.Node.SetActive(false);
+        error.Node.SetActive(false);
 
         var choices = new (string Name, string Key, int Index)[]
         {
@@ -78,12 +76,14 @@ internal static class PanelsBuilder
         for (var i = 0; i < choices.Length; i++)
         {
             var (name, key, index) = choices[i];
-            parts.Button(d, name, MenuTexts.Get(parts.Texts, key), new Vector2(-186 + 186 * i, -44), SmallButton, false, _ => panel.OnClick(index));
+            parts.Button(d, name, MenuTexts.Get(parts.Texts, key), new Vector2(-186 + 186 * i, -44), SmallButton, false, _ => clicks.Press(index));
         }
         parts.Button(d, "Random", MenuTexts.Get(parts.Texts, "NumberPanel.Random"), new Vector2(0, -128), new Vector2(544, 64), false,
-            _ => panel.OnClick(NumberPanel.RandomIndex));
-        parts.Button(d, "Close", MenuTexts.Get(parts.Texts, "Panel.Close"), new Vector2(-140, -222), FooterButton, false, _ => panel.OnClick(NumberPanel.CloseIndex));
-        parts.Button(d, "Play", MenuTexts.Get(parts.Texts, "NumberPanel.Play"), new Vector2(140, -222), FooterButton, true, _ => panel.OnClick(NumberPanel.PlayIndex));
+            _ => clicks.Press(NumberPanel.RandomIndex));
+        parts.Button(d, "Close", MenuTexts.Get(parts.Texts, "Panel.Close"), new Vector2(-140, -222), FooterButton, false, _ => clicks.Press(NumberPanel.CloseIndex));
+        parts.Button(d, "Play", MenuTexts.Get(parts.Texts, "NumberPanel.Play"), new Vector2(140, -222), FooterButton, true, _ => clicks.Press(NumberPanel.PlayIndex));
+        var panel = frame.Root.AddComponent(new NumberPanel(frame.Content, input, error));
+        clicks.ConnectTo(panel.OnClick);
         frame.Root.SetActive(false);
         return frame.Root;
     }
@@ -91,11 +91,12 @@ internal static class PanelsBuilder
     private static Node Alert(Runtime runtime, WindowParts parts, Node? parent)
     {
         var frame = PanelFrame.Build(runtime, parts, parent, "AlertPanel", new Vector2(600, 340));
-        var panel = frame.Root.AddComponent<AlertPanel>();
-        panel.Content = frame.Content;
-        panel.TitleText = WindowParts.Label(frame.Dialog, "Title", "", new Vector2(0, 50), new Vector2(520, 180), 30,
+        var clicks = new ButtonRelay<int>();
+        var title = WindowParts.Label(frame.Dialog, "Title", "", new Vector2(0, 50), new Vector2(520, 180), 30,
             FontStyle.Bold, WindowParts.TitleColor, wrap: true);
-        parts.Button(frame.Dialog, "Ok", MenuTexts.Get(parts.Texts, "AlertPanel.Ok"), new Vector2(0, -104), FooterButton, true, _ => panel.OnClick(AlertPanel.CloseIndex));
+        parts.Button(frame.Dialog, "Ok", MenuTexts.Get(parts.Texts, "AlertPanel.Ok"), new Vector2(0, -104), FooterButton, true, _ => clicks.Press(AlertPanel.CloseIndex));
+        var panel = frame.Root.AddComponent(new AlertPanel(frame.Content, title));
+        clicks.ConnectTo(panel.OnClick);
         frame.Root.SetActive(false);
         return frame.Root;
     }

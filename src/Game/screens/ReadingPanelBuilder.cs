@@ -23,14 +23,14 @@ internal static class ReadingPanelBuilder
     private static readonly Color ThumbTint = new(1, 1, 1, 0.42f);
     private static readonly Color BodyColor = new(0.90f, 0.94f, 0.91f, 0.92f);
 
-    public static Node Build<T>(Runtime runtime, WindowParts parts, Node? parent, string name, string title,
-        string group, IReadOnlyList<string> keys, params object[] args) where T : ScrollTextPanel, new()
+    /// <param name="presenter">Makes the panel's presenter from its content group and its scrolling text.</param>
+    public static Node Build<T>(Runtime runtime, WindowParts parts, Node? parent, Func<CanvasGroup, ScrollView, T> presenter, string name,
+        string title, string group, IReadOnlyList<string> keys, params object[] args) where T : ScrollTextPanel
     {
         var built = new Vector2(660, 900);
         var frame = PanelFrame.Build(runtime, parts, parent, name, built);
         var d = frame.Dialog;
-        var panel = frame.Root.AddComponent<T>();
-        panel.Content = frame.Content;
+        var clicks = new ButtonRelay<int>();
         var titleText = parts.Title(d, title, 0, 600, 40);
 
         var viewport = d.CreateChild("Viewport");
@@ -45,7 +45,6 @@ internal static class ReadingPanelBuilder
         content.Pivot = new Vector2(0.5f, 1);
         view.Content = content;
         content.Size = new Vector2(TextWidth, Fill(parts.Texts, content, group, keys, args));
-        panel.View = view;
 
         var bar = d.CreateChild("ScrollBar");
         bar.LocalPosition = new Vector3(TextWidth / 2 + 8, 0, 0);
@@ -58,7 +57,9 @@ internal static class ReadingPanelBuilder
         scrollBar.Thumb = thumb;
 
         var close = parts.Button(d, "Close", MenuTexts.Get(parts.Texts, "Panel.Close"), Vector2.Zero, new Vector2(280, 72), true,
-            _ => panel.OnClick(ScrollTextPanel.CloseIndex));
+            _ => clicks.Press(ScrollTextPanel.CloseIndex));
+        var panel = frame.Root.AddComponent(presenter(frame.Content, view));
+        clicks.ConnectTo(panel.OnClick);
 
         var layout = d.AddComponent<ReadingPanelLayout>();
         layout.Canvas = frame.Scaler;

@@ -47,11 +47,11 @@ internal sealed class WindowParts
     public LanguageService Texts { get; }
 
     /// <summary>
-    /// A window under <paramref name="canvasNode"/>: the node with the backdrop and the window component,
-    /// a child that shrinks the content to fit small windows, and under it the content group holding the
-    /// panel. The window starts hidden.
+    /// A window's frame under <paramref name="canvasNode"/>: the node with the backdrop (where the window's
+    /// presenter goes), a child that shrinks the content to fit small windows, and under it the content group
+    /// holding the panel. The window starts hidden.
     /// </summary>
-    public T Window<T>(Node canvasNode, string name, Vector2 panelSize) where T : Popup, new()
+    public PopupFrame Frame(Node canvasNode, string name, Vector2 panelSize)
     {
         var root = canvasNode.CreateChild(name);
         var scrim = Backdrop(root, _canvas, 0);
@@ -60,11 +60,15 @@ internal sealed class WindowParts
         var obj = fit.CreateChild("Obj");
         var group = obj.AddComponent<CanvasGroup>();
         Panel(obj, panelSize);
-        var window = root.AddComponent<T>();
-        window.Obj = group;
-        window.Scrim = scrim;
         root.SetActive(false);
-        return window;
+        return new PopupFrame(root, group, scrim);
+    }
+
+    /// <summary>A window whose presenter takes nothing but its frame, attached at once (see <see cref="Frame"/>).</summary>
+    public T Window<T>(Node canvasNode, string name, Vector2 panelSize, Func<PopupFrame, T> presenter) where T : Popup
+    {
+        var frame = Frame(canvasNode, name, panelSize);
+        return frame.Attach(presenter(frame));
     }
 
     /// <summary>Stretches the node over the window as a black backdrop of the given opacity that keeps presses off the table.</summary>

@@ -20,21 +20,20 @@ public static class WindowsBuilder
     private static readonly Vector2 WideButton = new(440, 80);
     private static readonly Vector2 SmallButton = new(300, 64);
 
-    public static GameWindows Build(Runtime runtime, Node canvasNode, CanvasScaler canvas)
+    public static GameWindows Build(Runtime runtime, Node canvasNode, CanvasScaler canvas, GameController table)
     {
         var parts = new WindowParts(WindowArt.Of(runtime), canvas, GameContext.Of(runtime).Texts);
-        var statistics = RecordWindowsBuilder.Statistics(parts, canvasNode);
-        var newGame = NewGame(parts, canvasNode);
-        var autoComplete = AutoComplete(parts, canvasNode);
-        var noMove = NoMove(parts, canvasNode);
-        var menu = MenuBuilder.Build(parts, canvasNode);
-        var settings = SettingsWindowBuilder.Build(parts, canvasNode, runtime);
-        var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime);
-        settings.OpenThemes = themes.show;
+        var statistics = RecordWindowsBuilder.Statistics(parts, canvasNode, table);
+        var newGame = NewGame(parts, canvasNode, table);
+        var autoComplete = AutoComplete(parts, canvasNode, table);
+        var noMove = NoMove(parts, canvasNode, table);
+        var menu = MenuBuilder.Build(parts, canvasNode, () => ThemeThumbnails.Prepare(runtime));
+        var settingsFrame = SettingsWindowBuilder.Frame(parts, canvasNode);
+        var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime, table);
+        var settings = SettingsWindowBuilder.Build(parts, settingsFrame, runtime, table, themes.show);
         menu.AddEntry(new MenuEntry("Settings", SettingsTexts.Get(parts.Texts, "SettingsWindow.Title"), MenuEntry.SettingsOrder, settings.show));
         menu.AddEntry(new MenuEntry("Themes", SettingsTexts.Get(parts.Texts, "ThemeWindow.Title"), MenuEntry.ThemesOrder, themes.show));
-        menu.Opening = () => ThemeThumbnails.Prepare(runtime);
-        var win = RecordWindowsBuilder.Win(parts, canvasNode);
+        var win = RecordWindowsBuilder.Win(parts, canvasNode, table);
         RegisterQuitPanel(runtime, parts, canvas);
         PanelsBuilder.Register(runtime, parts);
         MonthPanelBuilder.Register(runtime, parts);
@@ -75,53 +74,55 @@ public static class WindowsBuilder
         };
     }
 
-    private static NewGameWindow NewGame(WindowParts parts, Node canvasNode)
+    private static NewGameWindow NewGame(WindowParts parts, Node canvasNode, GameController table)
     {
-        var w = parts.Window<NewGameWindow>(canvasNode, "NewGameWindow", MenuSize);
-        var obj = w.Obj.Node;
+        var frame = parts.Frame(canvasNode, "NewGameWindow", MenuSize);
+        var obj = frame.Content.Node;
         parts.Title(obj, WindowTexts.Get(parts.Texts, "NewGameWindow.Title"), 180, 540);
         parts.Message(obj, WindowTexts.Get(parts.Texts, "NewGameWindow.Message"), 110, 520);
-        w.btnTra =
+        CanvasGroup[] buttons =
         [
-            parts.Button(obj, "NewGame", WindowTexts.Get(parts.Texts, "Window.NewDeal"), new Vector2(0, 15), WideButton, true, w.btn).Group,
-            parts.Button(obj, "Replay", WindowTexts.Get(parts.Texts, "Window.Replay"), new Vector2(0, -83), WideButton, false, w.btn).Group,
-            parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Cancel"), new Vector2(0, -180), SmallButton, false, w.btn).Group,
+            parts.Button(obj, "NewGame", WindowTexts.Get(parts.Texts, "Window.NewDeal"), new Vector2(0, 15), WideButton, true, frame.Press).Group,
+            parts.Button(obj, "Replay", WindowTexts.Get(parts.Texts, "Window.Replay"), new Vector2(0, -83), WideButton, false, frame.Press).Group,
+            parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Cancel"), new Vector2(0, -180), SmallButton, false, frame.Press).Group,
         ];
         // Hidden, a little low and small: it rises and grows in, then the buttons slide in from alternate sides.
         obj.LocalPosition = new Vector3(0, -300, 0);
         obj.LocalScale = new Vector3(0.6f, 0.6f, 1);
-        w.Obj.Alpha = 0;
-        Offset(w.btnTra, 240, 0.5f);
-        return w;
+        frame.Content.Alpha = 0;
+        Offset(buttons, 240, 0.5f);
+        var w = new NewGameWindow(frame, buttons, table);
+        return frame.Attach(w, w.btn);
     }
 
-    private static NoMoveWindow NoMove(WindowParts parts, Node canvasNode)
+    private static NoMoveWindow NoMove(WindowParts parts, Node canvasNode, GameController table)
     {
         // Two rows taller than the menus, for the ways back out of the dead end.
-        var w = parts.Window<NoMoveWindow>(canvasNode, "NoMoveWindow", MenuSize + new Vector2(0, 196));
-        var obj = w.Obj.Node;
+        var frame = parts.Frame(canvasNode, "NoMoveWindow", MenuSize + new Vector2(0, 196));
+        var obj = frame.Content.Node;
         parts.Title(obj, WindowTexts.Get(parts.Texts, "NoMoveWindow.Title"), 278, 540);
         parts.Message(obj, WindowTexts.Get(parts.Texts, "NoMoveWindow.Message"), 208, 520);
-        w.LoseBtn =
+        CanvasGroup[] buttons =
         [
-            parts.Button(obj, "NewGame", WindowTexts.Get(parts.Texts, "Window.NewDeal"), new Vector2(0, 113), WideButton, true, w.btn).Group,
-            parts.Button(obj, "Replay", WindowTexts.Get(parts.Texts, "Window.Replay"), new Vector2(0, 15), WideButton, false, w.btn).Group,
-            parts.Button(obj, "Undo", NoMoveWindow.UndoText(parts.Texts), new Vector2(0, -83), WideButton, false, w.btn).Group,
-            parts.Button(obj, NoMoveWindow.WinnableButton, NoMoveWindow.WinnableText(parts.Texts), new Vector2(0, -181), WideButton, false, w.btn).Group,
-            parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Close"), new Vector2(0, -278), SmallButton, false, w.btn).Group,
+            parts.Button(obj, "NewGame", WindowTexts.Get(parts.Texts, "Window.NewDeal"), new Vector2(0, 113), WideButton, true, frame.Press).Group,
+            parts.Button(obj, "Replay", WindowTexts.Get(parts.Texts, "Window.Replay"), new Vector2(0, 15), WideButton, false, frame.Press).Group,
+            parts.Button(obj, "Undo", NoMoveWindow.UndoText(parts.Texts), new Vector2(0, -83), WideButton, false, frame.Press).Group,
+            parts.Button(obj, NoMoveWindow.WinnableButton, NoMoveWindow.WinnableText(parts.Texts), new Vector2(0, -181), WideButton, false, frame.Press).Group,
+            parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Close"), new Vector2(0, -278), SmallButton, false, frame.Press).Group,
         ];
         // Hidden above the screen: it drops in and slides back up whole.
         obj.LocalPosition = new Vector3(0, 1600, 0);
         obj.LocalScale = new Vector3(0.9f, 0.9f, 1);
-        w.Obj.Alpha = 0;
-        Offset(w.LoseBtn, 240, 0.6f);
-        return w;
+        frame.Content.Alpha = 0;
+        Offset(buttons, 240, 0.6f);
+        var w = new NoMoveWindow(frame, buttons, table);
+        return frame.Attach(w, w.btn);
     }
 
-    private static AutoCompleteWindow AutoComplete(WindowParts parts, Node canvasNode)
+    private static AutoCompleteWindow AutoComplete(WindowParts parts, Node canvasNode, GameController table)
     {
         var size = new Vector2(600, 340);
-        var w = parts.Window<AutoCompleteWindow>(canvasNode, "AutoCompleteWindow", size);
+        var w = parts.Window(canvasNode, "AutoCompleteWindow", size, f => new AutoCompleteWindow(f, table));
         var obj = w.Obj.Node;
         parts.Title(obj, WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Title"), 104, 550);
         parts.Message(obj, WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Message"), 30, 520);
@@ -136,7 +137,7 @@ public static class WindowsBuilder
 
     private static void RegisterQuitPanel(Runtime runtime, WindowParts parts, CanvasScaler canvas)
     {
-        runtime.Resources.RegisterTemplate(GameController.QuitPanelPath, parent =>
+        runtime.Resources.RegisterTemplate(QuitPanel.TemplatePath, parent =>
         {
             var root = runtime.CreateNode("QuitPanel", parent);
             WindowParts.Backdrop(root, canvas, 0.5f);

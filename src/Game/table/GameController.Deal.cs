@@ -5,6 +5,7 @@ using FreeCell.Engine.Sequences;
 using FreeCell.Game.Data;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -14,26 +15,21 @@ public sealed partial class GameController
     /// <summary>The suits in the order the deck is created within each number.</summary>
     private static readonly Suit[] CreationSuitOrder = { Suit.Club, Suit.Diamond, Suit.Heart, Suit.Spade };
 
+    /// <summary>The table the deck being made deals: its number's, or a replay's stored order's.</summary>
+    private TableState _dealt;
+
     public PokerCard CreateCard(Suit suit, int number, Node parent)
     {
         var template = CardTemplate ?? throw new InvalidOperationException("No card template registered.");
         var node = template(parent);
-        node.LocalPosition = Vector3.Zero;
         node.LocalEulerAngles = Vector3.Zero;
         var card = node.GetComponent<PokerCard>() ?? node.AddComponent<PokerCard>();
+        CardReconciler.Put(card, Vector3.Zero);
         card.Table = this;
-        card.FaceLookup = CurrentFace;
+        card.FaceLookup = Looks.CurrentFace;
         card.Initialize(suit, number);
-        card.OnCardSelectedAction = OnPlayerSelected;
-        card.OnCardReleaseAction = OnPlayerRelease;
+        card.CardBgBoxCollider2D.Gestures = Input;
         return card;
-    }
-
-    private Engine.Graphics.Sprite? CurrentFace(Suit suit, int number)
-    {
-        if (cardFace.Length == 0) return null;
-        var theme = cardFace[Math.Clamp(cadrFaceNumb, 0, cardFace.Length - 1)];
-        return theme.Get(suit, number);
     }
 
     public void InitialCards()
@@ -43,8 +39,7 @@ public sealed partial class GameController
             foreach (var suit in CreationSuitOrder)
             {
                 var card = CreateCard(suit, n, WashCardsStorageTransform);
-                card.TargetPosition = initCardPos;
-                card.CurrentPosition = initCardPos;
+                CardReconciler.Put(card, initCardPos);
                 initialCardsList.Add(card);
             }
         }
@@ -54,14 +49,15 @@ public sealed partial class GameController
     {
         if (initialCardsList.Count != 52) return;
         var big = Player.GameOrientation >= 3;
-        var picks = Deal.Picks((uint)Deal.FromRecordNumber(Data.RandomNumber));
+        var deal = Deal.FromRecordNumber(Data.RandomNumber);
+        _dealt = Deal.Table(deal);
+        var picks = Deal.Picks(deal);
         var restart = Data.PokerCardsListForRestart;
         for (var m = 0; m < 52; m++)
         {
             var c = initialCardsList[picks[51 - m]];
             c.SetCardSize(big);
             washedCardsList.Add(c);
-            c.TargetPosition = c.CurrentPosition;
             restart.Add(new PokerCardsForRestart { CardNumber = c.CardNumber, CardSuit = c.CardSuit });
         }
         initialCardsList.Clear();
@@ -72,31 +68,27 @@ public sealed partial class GameController
         if (washedCardsList.Count != 52) return;
         DeviceChange.ScreenAutoRotateSetting(Context, false);
         // The state is the dealt table at once; the card views fly to where it puts them, one after another.
-        var dealt = new TableState();
-        for (var k = 0; k < 52; k++)
-        {
-            var card = washedCardsList[^(k + 1)];
-            dealt.AddToColumn(k % 8, card.ModelCard);
-            Register(card);
-        }
+        foreach (var card in washedCardsList) Register(card);
         washedCardsList.Clear();
-        Commit(dealt);
-        var delay = 0f;
-        for (var k = 0; k < 52; k++)
-        {
-            var column = k % 8;
-            var row = k / 8;
-            var card = DealCardsTotalList[column][row];
-            card.DragAndDropController.IsEnable = false;
-            card.DragOrNot = false;
-            var target = new Vector3(dealcardbgground[column].LocalPosition.X, dealCardsPosition.Y - dealcardAreaIntervalY * row, 0);
-            card.SetParent(DealCardsStorageTransform, SiblingSite.First);
-            card.DealCard(target, delay, refreshMask: k == 51);
-            delay += 0.03f;
-        }
-        dealCardTime = delay;
+        Session.Deal(_dealt);
         Data.IsContinue = false;
         Data.IsRestart = false;
+    }
+
+    /// <summary>The dealt cards fly from the deck to their columns one after another, in the order they are dealt.</summary>
+    private void FlyDeal()
+    {
+        var delay = 0f;
+        for (var k = 0; k < Deal.CardCount; k++)
+        {
+            var column = Deal.ColumnOf(k);
+            var row = Deal.RowOf(k);
+            var card = DealCardsTotalList[column][row];
+            card.DragOrNot = false;
+            CardViews.Deal(card, _layout.PointOf(column, row, dealcardAreaIntervalY), delay, last: k == Deal.CardCount - 1);
+            delay += CardReconciler.DealStep;
+        }
+        dealCardTime = delay;
     }
 
     private IEnumerator DealCardDelayRotate()

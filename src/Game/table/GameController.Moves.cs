@@ -4,14 +4,17 @@ using FreeCell.Engine.Sequences;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
 // Carrying lifted cards to a column, a foundation or a free cell, and putting them back.
 public sealed partial class GameController
 {
-    private Vector3 ColumnSlot(int column) =>
-        new(dealCardsPosition.X + dealcardAreaIntervalX * column, dealCardsPosition.Y, 0);
+    /// <summary>Seconds a tapped card, a card sent to a free cell and a card put back take to fly.</summary>
+    public const float MoveFlightTime = 0.15f;
+
+    private Vector3 ColumnSlot(int column) => _layout.ColumnSlot(column);
 
     private static void ClearLiftFlags(PokerCard card)
     {
@@ -36,62 +39,40 @@ public sealed partial class GameController
                 for (var i = 0; i < count; i++)
                 {
                     var card = SelectedCardsList[i];
-                    var p = new Vector3(ColumnSlot(index).X, dealCardsPosition.Y - dealcardAreaIntervalY * i, 0);
-                    card.TargetPosition = p;
-                    card.CurrentPosition = p;
                     ClearLiftFlags(card);
-                    card.SetParent(DealAreaStorageTransforms[index], SiblingSite.NotSite);
+                    CardViews.PutInPlace(card, _layout.PointOf(index, i, dealcardAreaIntervalY), index, SiblingSite.NotSite);
                 }
                 SelectedCardsList.Clear();
                 return false;
             }
-            if (MaxNumberToEmpty < count || !ApplyMove(new Move(source, index, count)))
+            if (!PlayLaidByCaller(new Move(source, index, count)))
             {
                 if (MaxNumberToEmpty < count) ShowErrorMoveToEmptyArea();
                 BackToTheOriginalColumn(quickBackSite);
                 return false;
             }
-            UndoActions.Add(new UndoAction { From = source, To = index, CardCount = count });
             DealAreaShowSpaceList[index] = dealcardAreaIntervalY;
-            var slot = ColumnSlot(index);
             for (var i = 0; i < count; i++)
             {
                 var card = SelectedCardsList[i];
                 ClearLiftFlags(card);
-                var target = new Vector3(slot.X, slot.Y - dealcardAreaIntervalY * i, 0);
-                if (click)
-                {
-                    card.MoveTo(target, 0, 0.15f, 0, true, -1);
-                }
-                else
-                {
-                    card.TargetPosition = target;
-                    card.CurrentPosition = target;
-                    card.SetParent(DealAreaStorageTransforms[index], SiblingSite.NotSite);
-                }
+                var target = _layout.PointOf(index, i, dealcardAreaIntervalY);
+                if (click) CardViews.Fly(card, target, MoveFlightTime, 0, land: true);
+                else CardViews.PutInPlace(card, target, index, SiblingSite.NotSite);
             }
             SelectedCardsList.Clear();
-            CountMove();
             RefreshAllColumnMask();
             result = true;
         }
         else
         {
-            var top = column[^1];
             var before = column.Count;
-            if (!BelongToTheSameListPattern(top, SelectedCardsList[0]))
-            {
-                BackToTheOriginalColumn(quickBackSite);
-                return false;
-            }
-            var s = SelectedCardsList.FindIndex(c => c.CardNumber == top.CardNumber - 1);
             var moved = 0;
             result = false;
-            // The lower part of the run from that card moves, if the rules let it.
-            if (s >= 0 && ApplyMove(new Move(source, index, count - s)))
+            // The lifted cards go onto the column if the rules let them.
+            if (PlayLaidByCaller(new Move(source, index, count)))
             {
-                var record = new UndoAction { From = source, To = index };
-                for (var i = s; i < count; i++) ClearLiftFlags(SelectedCardsList[i]);
+                foreach (var card in SelectedCardsList) ClearLiftFlags(card);
                 Vector3 point;
                 if (CalcColumnSpaceAvg(index))
                 {
@@ -100,28 +81,16 @@ public sealed partial class GameController
                 }
                 else
                 {
-                    point = LayOutColumnHead(index, before, quickBackSite);
+                    point = CardViews.LayOutColumnHead(_layout, index, before, DealAreaShowSpaceList[index], quickBackSite);
                 }
                 var step = DealAreaShowSpaceList[index];
-                for (var i = s; i < count; i++)
+                foreach (var card in SelectedCardsList)
                 {
                     point = new Vector3(point.X, point.Y - step, 0);
-                    var card = SelectedCardsList[i];
-                    if (click)
-                    {
-                        card.MoveTo(point, 0, 0.15f, 0, true, -1);
-                    }
-                    else
-                    {
-                        card.TargetPosition = point;
-                        card.CurrentPosition = point;
-                        card.SetParent(DealAreaStorageTransforms[index], SiblingSite.NotSite);
-                    }
+                    if (click) CardViews.Fly(card, point, MoveFlightTime, 0, land: true);
+                    else CardViews.PutInPlace(card, point, index, SiblingSite.NotSite);
                 }
-                record.CardCount = count - s;
-                UndoActions.Add(record);
-                CountMove();
-                moved = count - s;
+                moved = count;
                 result = true;
             }
             SelectedCardsList.RemoveRange(SelectedCardsList.Count - moved, moved);
@@ -139,51 +108,12 @@ public sealed partial class GameController
                 }
             }
         }
-        if (result && AreaCode.IsFoundation(source)) ScoreChange(-10);
         SetUndoBtnEnable();
         return result;
     }
 
-    /// <summary>
-    /// Where row <paramref name="row"/> of a column lies at the column's current step, stepped down from the slot
-    /// as the column is laid out: the place the state gives that card, wherever its view is right now.
-    /// </summary>
-    private Vector3 ColumnRowPoint(int column, int row)
-    {
-        var slot = ColumnSlot(column);
-        var step = DealAreaShowSpaceList[column];
-        var y = slot.Y;
-        for (var r = 0; r < row; r++) y -= step;
-        return new Vector3(slot.X, y, 0);
-    }
-
-    /// <summary>
-    /// Lays rows 0 .. rows-1 of a column out again from its slot at the column's current step and returns
-    /// where the last of them lies (the slot itself when there are none).
-    /// </summary>
-    private Vector3 LayOutColumnHead(int index, int rows, bool quick)
-    {
-        var column = DealCardsTotalList[index];
-        var step = DealAreaShowSpaceList[index];
-        var slot = ColumnSlot(index);
-        var point = slot;
-        for (var r = 0; r < rows; r++)
-        {
-            point = new Vector3(slot.X, slot.Y - step * r, 0);
-            var card = column[r];
-            if (card.CurrentPosition == point && card.Node.LocalPosition == point) continue;
-            if (quick)
-            {
-                card.TargetPosition = point;
-                card.CurrentPosition = point;
-            }
-            else
-            {
-                card.MoveTo(point, 0, 0.1f, 0, false, -1);
-            }
-        }
-        return rows == 0 ? new Vector3(slot.X, slot.Y + step, 0) : point;
-    }
+    /// <summary>Where row <paramref name="row"/> of a column lies at the column's current step, wherever its view is right now.</summary>
+    private Vector3 ColumnRowPoint(int column, int row) => _layout.PointOf(column, row, DealAreaShowSpaceList[column]);
 
     public bool CardsFromSelectedToCollections(int toColumn)
     {
@@ -196,17 +126,14 @@ public sealed partial class GameController
             BackToTheOriginalColumn(false);
             return false;
         }
-        var p = EndPositionGet(f);
-        var target = new Vector3(p.X, p.Y, 0);
-        var foundation = CollectionCardsTotalList[f];
-        var fits = card.ModelCard.Follows(foundation.Count > 0 ? foundation[^1].ModelCard : Model.Card.None);
-        UndoAction? record = null;
-        if (fits && ApplyMove(new Move(source, toColumn, 1)))
+        var target = _layout.FoundationSlot(f);
+        var played = false;
+        if (PlayLaidByCaller(new Move(source, toColumn, 1)))
         {
-            record = new UndoAction { From = source, To = toColumn, CardCount = 1 };
+            played = true;
             ClearLiftFlags(card);
             var time = Math.Abs(f - source) > 3 ? 0.2f : 0.15f;
-            card.MoveTo(target, 0, time, 0, true, -1);
+            CardViews.Fly(card, target, time, 0, land: true);
             SelectedCardsList.RemoveAt(SelectedCardsList.Count - 1);
         }
         if (SelectedCardsList.Count > 0)
@@ -215,43 +142,23 @@ public sealed partial class GameController
             foreach (var c in SelectedCardsList) ClearLiftFlags(c);
             SelectedCardsList.Clear();
         }
-        if (record == null) return false;
-        UndoActions.Add(record);
-        CountMove();
-        if (AreaCode.IsFoundation(source)) ScoreChange(-10);
-        ScoreChange(10);
+        if (!played) return false;
         RefreshCollectionListsCollider(toColumn);
-        if (AreaCode.IsColumn(source) && DealCardsTotalList[source].Count > 0)
-        {
-            RefreshColumnMask(source, true);
-            CalcColumnSpaceAvg(source);
-            RefreshColumnSite(source, false, 99, true, 0);
-        }
-        else
-        {
-            RefreshAllColumnMask();
-        }
+        CloseUpAfterCardWentHome(source);
         return true;
     }
 
     public bool CardFromSelectedToTempArea(int toColumn)
     {
         var t = toColumn - AreaCode.FirstFreeCell;
+        // The hand must be the one card the move takes.
         var source = SelectedCardsList.Count == 1 ? SelectedCardsList[0].CardColumn : AreaCode.OffTable;
-        if (SelectedCardsList.Count == 1 && t >= 0 && t <= 3 && toColumn != source && TempAreaPokerCards[t] == null
-            && ApplyMove(new Move(source, toColumn, 1)))
+        if (SelectedCardsList.Count == 1 && PlayLaidByCaller(new Move(source, toColumn, 1)))
         {
             var card = SelectedCardsList[0];
-            var slot = cardTempbgground[t].LocalPosition;
-            var target = new Vector3(slot.X, slot.Y, 0);
-            var record = new UndoAction { From = source, To = toColumn, CardCount = 1 };
             ClearLiftFlags(card);
-            card.MoveTo(target, 0, 0.15f, 0, true, -1);
-            card.SetParent(SelectListStorageTransform, SiblingSite.Last);
+            CardViews.FlyOver(card, _layout.FreeCellSlot(t), MoveFlightTime);
             SelectedCardsList.RemoveAt(0);
-            UndoActions.Add(record);
-            if (AreaCode.IsFoundation(source)) ScoreChange(-10);
-            CountMove();
             Sounds.playSfx(4);
             if (AreaCode.IsColumn(source))
             {
@@ -281,23 +188,15 @@ public sealed partial class GameController
             EndLift();
             foreach (var card in SelectedCardsList) ClearLiftFlags(card);
             Vector3 point;
-            if (!CalcColumnSpaceAvg(source)) point = LayOutColumnHead(source, before, quickSite);
+            if (!CalcColumnSpaceAvg(source)) point = CardViews.LayOutColumnHead(_layout, source, before, DealAreaShowSpaceList[source], quickSite);
             else if (before > 0) point = ColumnRowPoint(source, before - 1);
             else point = new Vector3(ColumnSlot(source).X, ColumnSlot(source).Y + DealAreaShowSpaceList[source], 0);
             var step = DealAreaShowSpaceList[source];
             foreach (var card in SelectedCardsList)
             {
                 point = new Vector3(point.X, point.Y - step, 0);
-                if (quickSite)
-                {
-                    card.TargetPosition = point;
-                    card.CurrentPosition = point;
-                    card.SetParent(DealAreaStorageTransforms[source], SiblingSite.Last);
-                }
-                else
-                {
-                    card.MoveTo(point, 0, 0.15f, 0, true, column.Count);
-                }
+                if (quickSite) CardViews.PutInPlace(card, point, source, SiblingSite.Last);
+                else CardViews.Fly(card, point, MoveFlightTime, 0, land: true);
             }
         }
         else if (AreaCode.IsFreeCell(source))
@@ -305,18 +204,15 @@ public sealed partial class GameController
             var t = source - AreaCode.FirstFreeCell;
             EndLift();
             ClearLiftFlags(first);
-            var slot = cardTempbgground[t].LocalPosition;
-            var target = new Vector3(slot.X, slot.Y, 0);
+            var target = _layout.FreeCellSlot(t);
             if (quickSite)
             {
-                first.TargetPosition = target;
-                first.CurrentPosition = target;
-                first.SetParent(TempAreaStorageTransforms[t], SiblingSite.NotSite);
+                CardViews.PutInPlace(first, target, source, SiblingSite.NotSite);
             }
             else
             {
-                first.SetParent(SelectListStorageTransform, SiblingSite.Last);
-                first.MoveTo(target, 0, 0.15f, 0, true, -1);
+                CardViews.Lift(first);
+                CardViews.Fly(first, target, MoveFlightTime, 0, land: true);
             }
         }
         else if (AreaCode.IsFoundation(source))
@@ -324,18 +220,10 @@ public sealed partial class GameController
             var f = source - AreaCode.FirstFoundation;
             EndLift();
             ClearLiftFlags(first);
-            var p = EndPositionGet(f);
-            var target = new Vector3(p.X, p.Y, 0);
-            if (quickSite)
-            {
-                first.TargetPosition = target;
-                first.CurrentPosition = target;
-            }
-            else
-            {
-                first.MoveTo(target, 0, 0.15f, 0, false, -1);
-            }
-            first.SetParent(CollectAreaStorageTransforms[f], SiblingSite.NotSite);
+            var target = _layout.FoundationSlot(f);
+            if (quickSite) CardReconciler.Put(first, target);
+            else CardViews.Fly(first, target, MoveFlightTime, 0, land: false);
+            CardViews.ParentTo(first, source, SiblingSite.NotSite);
             RefreshCollectionListsCollider(source);
         }
         RefreshAllColumnMask();

@@ -4,6 +4,7 @@ using FreeCell.Engine.Sequences;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -92,21 +93,18 @@ public sealed partial class GameController
         var cards = 0;
         foreach (var _ in AllTableCards()) cards++;
         if (cards != 52) return;
-        // The recorded moves no longer describe this table; nothing may play them back.
-        UndoActions.Clear();
         Suit[] order = { Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond };
         var won = new TableState();
         for (var f = 0; f < 4; f++) won.SetFoundationTop(f, Card.Of(order[f], 13));
-        Commit(won);
+        // The recorded moves no longer describe this table; nothing may play them back.
+        Session.Restore(won, []);
         for (var f = 0; f < 4; f++)
         {
             var pile = CollectionCardsTotalList[f];
             for (var number = 1; number <= 13; number++)
             {
                 var card = pile[number - 1];
-                var p = EndPositionGet(f);
-                card.MoveTo(new Vector3(p.X, p.Y, 0), 0, 0.2f, 0, true, -1);
-                card.SetParent(SelectListStorageTransform, SiblingSite.Last);
+                CardViews.FlyOver(card, _layout.FoundationSlot(f), 0.2f);
             }
             RefreshCollectionListsCollider(AreaCode.Foundation(f));
         }

@@ -20,12 +20,6 @@ namespace FreeCell.Game.Table;
 /// </summary>
 public sealed partial class GameController : Component
 {
-    public static GameController? Instance
-    {
-        get => GameContext.Current.Controller;
-        private set => GameContext.Current.Controller = value;
-    }
-
     // ---- the table model ----
     public List<PokerCard> initialCardsList = new();
     public List<PokerCard> washedCardsList = new();
@@ -40,7 +34,6 @@ public sealed partial class GameController : Component
     public List<bool> DealCardsMoveInAllowState = new();
     public List<int> CardListAbleToMoveNumber = new();
     public List<float> DealAreaShowSpaceList = new();
-    public List<UndoAction> UndoActions = new();
     public List<HintCardInfo>? HintObjList;
     public int currentHint = -1;
     public bool showHint;
@@ -51,7 +44,6 @@ public sealed partial class GameController : Component
     public bool showAutoTip;
     public float dealCardTime = 1.9f;
     public float popStepTime = 0.2f;
-    public float deltaTime;
     public bool GameOver;
     public int scoresound;
     public bool emptyErrorTextStatus;
@@ -94,11 +86,6 @@ public sealed partial class GameController : Component
     public WinWindow? winWindow;
     public NoMoveWindow? noMoveWindow;
     public AutoCompleteWindow? autoCompleteWindow;
-    public Image gameBg = null!;
-    /// <summary>The table backgrounds, each painted the first time it is shown.</summary>
-    public Lazy<Sprite>[] gameBgSprite = Array.Empty<Lazy<Sprite>>();
-    public CardFaceTheme[] cardFace = Array.Empty<CardFaceTheme>();
-    public int cadrFaceNumb;
     public Sprite? HintSprite;
     /// <summary>Builds one card object; the screen registers the card template here.</summary>
     public Func<Node, Node>? CardTemplate;
@@ -108,8 +95,7 @@ public sealed partial class GameController : Component
 
     protected override void Awake()
     {
-        // The game's own context, not the process's current one: a second game built beside another
-        // must register its table where its own components will look for it.
+        // A second game built beside another registers its table in its own game, where its components look.
         if (Context.Controller is { } other && other != this && !other.IsDestroyed)
         {
             Node.Destroy();
@@ -126,19 +112,8 @@ public sealed partial class GameController : Component
 
     protected override void Start()
     {
-        if (Instance != this) return;
-        var prefs = Runtime.Prefs;
-        // Looks: the stored background and card face, or the first-run defaults.
-        if (prefs.GetInt(PreferenceKeys.FirstTime) != 0)
-        {
-            setGameBg(prefs.GetInt(PreferenceKeys.Background));
-            cadrFaceNumb = Math.Clamp(prefs.GetInt(PreferenceKeys.CardFace), 0, Math.Max(0, cardFace.Length - 1));
-        }
-        else
-        {
-            setGameBg(0);
-            prefs.SetInt(PreferenceKeys.FirstTime, 1);
-        }
+        if (Context.Controller != this) return;
+        Looks.RestoreStored();
         // The table has asked for all its first art: whatever was made ready ahead and not taken was a wrong guess.
         Art.GameArt.Of(Runtime).Cache?.ForgetPrepared();
         // A double tap on the table collects.
@@ -162,17 +137,16 @@ public sealed partial class GameController : Component
         SelectedCardColumn = AreaCode.OffTable;
         maskForDealCard.Enabled = false;
         maskForWin.Enabled = false;
-        UndoActions.Clear();
         SetUndoButtonInteractable(false);
         // A stored game in progress is put back now.
         Show(false);
         // A deal from the command line, or a brand-new player's first game, which is an easy deal.
         var delay = 0.1f;
         var player = Player;
-        if (StartDealOverride is { } deal)
+        if (Context.StartDealOverride is { } deal)
         {
             // A deal asked for on the command line wins over both the stored game and the first easy deal.
-            StartDealOverride = null;
+            Context.StartDealOverride = null;
             player.NotFirstGame = true;
             Data.Intial();
             Data.RandomNumber = deal;
@@ -191,20 +165,6 @@ public sealed partial class GameController : Component
         // Follow the window's shape from now on, after a first look once the table has settled.
         Context.Orientation.OnOrientationChange += DeviceChangeOnOnOrientationChange;
         StartSequence(DeviceChangeDelayToCheck(delay));
-    }
-
-    /// <summary>A deal asked for on the command line, dealt at start-up instead of the usual choice.</summary>
-    public static int? StartDealOverride
-    {
-        get => GameContext.Current.StartDealOverride;
-        set => GameContext.Current.StartDealOverride = value;
-    }
-
-    internal static void ResetStatics()
-    {
-        GameContext.Own();
-        Instance = null;
-        StartDealOverride = null;
     }
 
     private static ScaleEff SlotEffect(Node slot) => slot.GetComponent<ScaleEff>() ?? slot.AddComponent<ScaleEff>();
@@ -268,7 +228,6 @@ public sealed partial class GameController : Component
         else
         {
             PositionGame.Forget(data);
-            UndoActions.Clear();
             ClearLists();
             PublishCounters();
             maskForDealCard.Enabled = true;

@@ -29,26 +29,19 @@ public sealed class PokerCard : Component
     public Sprite? cardEffectEmptySprite;
     private bool isSelecting;
     public Node mTransform = null!;
-    private Vector3 _currentPosition;
-    public Vector3 TweenTargetPos;
-    private Vector3 targetPosition;
     private bool isBack;
     public bool DragOrNot;
     public Suit CardSuit;
     public int CardNumber;
-    public SuitColor SuitColor;
-    public Button_Press CardBgBoxCollider2D = null!;
+    /// <summary>The face's input; switched off, the card takes no press.</summary>
+    public CardInput CardBgBoxCollider2D = null!;
     public Node CardBgTransform = null!;
     public Image CardBgSprite = null!;
     public Node CardShadowTransform = null!;
     public Image CardShadowSprite = null!;
     public Node Content = null!;
-    public PokerCardDrag DragAndDropController = null!;
     public ScaleEff CardScaleEff = null!;
     public ScaleSpecial ScaleSpecial = null!;
-    public Action<PokerCard>? OnCardSelectedAction;
-    public Action<PokerCard>? OnCardReleaseAction;
-    private bool shakeornot;
 
     /// <summary>The table this card belongs to, handed over when the table makes the card; cards ask it, never a global.</summary>
     public GameController? Table;
@@ -62,21 +55,8 @@ public sealed class PokerCard : Component
         set => isSelecting = value;
     }
 
-    public Vector3 CurrentPosition
-    {
-        get => _currentPosition;
-        set
-        {
-            _currentPosition = value;
-            mTransform.LocalPosition = value;
-        }
-    }
-
-    public Vector3 TargetPosition
-    {
-        get => targetPosition;
-        set => targetPosition = value;
-    }
+    /// <summary>Where the card rests, as the table last put it (a game in progress is stored with it); the views' writer keeps it.</summary>
+    public Vector3 CurrentPosition { get; set; }
 
     public bool IsBack
     {
@@ -101,7 +81,8 @@ public sealed class PokerCard : Component
     /// <summary>A card in a column casts its shadow on the cards below; the table calls this after every change of the state.</summary>
     internal void ShowPlace() => SetShadowShow(AreaCode.IsColumn(CardColumn) && !isBack);
 
-    public bool IsShaking => shakeornot;
+    /// <summary>A refused card is shaking; it is not shaken again until it rests.</summary>
+    public bool IsShaking { get; internal set; }
 
     public void Initialize(Suit cardSuit, int cardNumber)
     {
@@ -117,9 +98,8 @@ public sealed class PokerCard : Component
         CardShadowSprite = CardShadowTransform.GetRequiredComponent<Image>();
         CardBgTransform = Content.GetChild(1);
         CardBgSprite = CardBgTransform.GetRequiredComponent<Image>();
-        CardBgBoxCollider2D = CardBgTransform.GetRequiredComponent<Button_Press>();
-        DragAndDropController = CardBgTransform.GetRequiredComponent<PokerCardDrag>();
-        DragAndDropController.Card = this;
+        CardBgBoxCollider2D = CardBgTransform.GetRequiredComponent<CardInput>();
+        CardBgBoxCollider2D.Card = this;
         CardSuit = cardSuit;
         CardNumber = cardNumber;
         // Asked for on every question about the card's place, so made once.
@@ -127,7 +107,6 @@ public sealed class PokerCard : Component
         RefreshCardFace();
         SetActiveFront(false);
         SetShadowShow(false);
-        targetPosition = Node.LocalPosition;
         CurrentPosition = Node.LocalPosition;
         SetShadowShow(false);
         SetCardSize(false);
@@ -135,11 +114,8 @@ public sealed class PokerCard : Component
         SetActiveFront(true);
     }
 
-    public static SuitColor ColorOf(Suit suit) => ((int)suit | 2) != 2 ? SuitColor.Red : SuitColor.Black;
-
     public void RefreshCardFace()
     {
-        SuitColor = ColorOf(CardSuit);
         setCardFace(CardSuit.ToString(), CardNumber);
     }
 
@@ -171,106 +147,9 @@ public sealed class PokerCard : Component
 
     public void SetShadowShow(bool show) => ExtensionFile.SetObjectActive(CardShadowTransform, show);
 
-    public void SetParent(Node parent, SiblingSite site)
+    /// <summary>Makes this card a hint's look-alike: glowing (the first of a run brightly), taking no touches.</summary>
+    public void HintInit(bool first)
     {
-        Node.SetParent(parent, keepWorld: true);
-        if (site == SiblingSite.First) Node.SetAsFirstSibling();
-        else if (site == SiblingSite.Last) Node.SetAsLastSibling();
-    }
-
-    public float DealCard(Vector3 targetPos, float delay, bool refreshMask)
-    {
-        const float time = 0.03f;
-        DealCard(targetPos, time, delay, refreshMask);
-        return time;
-    }
-
-    public void DealCard(Vector3 targetPos, float time, float delay, bool refreshMask)
-    {
-        Content.LocalScale = Vector3.One;
-        SetActiveFront(true);
-        SetShadowShow(true);
-        Node.LocalMoveTo(targetPos, time).SetEase(Ease.Linear).SetDelay(delay).SetUpdate(true).OnComplete(() =>
-        {
-            targetPosition = targetPos;
-            CurrentPosition = targetPos;
-            Content.LocalScale = Vector3.One;
-            ScaleSpecial.SetScaleToScale();
-            var gc = Table;
-            if (gc == null) return;
-            var place = CardColumn;
-            if (AreaCode.IsColumn(place)) SetParent(gc.DealAreaStorageTransforms[place], SiblingSite.NotSite);
-            if (refreshMask) gc.RefreshAllColumnMask();
-        });
-    }
-
-    /// <summary>The move every rule uses. The depth argument is kept for its callers and has no effect.</summary>
-    public void MoveTo(Vector3 targetPos, int depth, float time, float delay, bool resetParent, int index)
-    {
-        _ = depth;
-        Runtime.Tweens.Complete(Node);
-        var wasEnabled = CardBgBoxCollider2D.Enabled;
-        CardBgBoxCollider2D.Enabled = false;
-        Node.LocalMoveTo(targetPos, time).SetEase(Ease.OutQuad).SetDelay(delay).SetUpdate(true).OnComplete(() =>
-        {
-            if (wasEnabled) CardBgBoxCollider2D.Enabled = true;
-            targetPosition = targetPos;
-            CurrentPosition = targetPos;
-            ScaleSpecial.SetScaleToScale();
-            if (resetParent) ParentByColumn(index);
-        });
-    }
-
-    private void ParentByColumn(int index)
-    {
-        var gc = Table;
-        if (gc == null) return;
-        // Wherever the state has the card when it lands, which is where the move that sent it put it.
-        var cardcolumn = CardColumn;
-        if (AreaCode.IsColumn(cardcolumn))
-        {
-            var container = gc.DealAreaStorageTransforms[cardcolumn];
-            SetParent(container, SiblingSite.NotSite);
-            // Cards sent one after another may land out of turn; the column is drawn in the state's row order
-            // whatever the order of landing (which is all the index ever asked for: "land as the last card").
-            _ = index;
-            gc.DrawColumnInRowOrder(cardcolumn);
-        }
-        else if (AreaCode.IsFoundation(cardcolumn))
-        {
-            var f = cardcolumn - AreaCode.FirstFoundation;
-            SetParent(gc.CollectAreaStorageTransforms[f], SiblingSite.NotSite);
-            // Another card may have been sent onto this one while it flew; then only that one takes touches.
-            var pile = gc.CollectionCardsTotalList[f];
-            if (pile.Count > 0 && pile[^1] != this) CardBgBoxCollider2D.Enabled = false;
-        }
-        else if (AreaCode.IsFreeCell(cardcolumn))
-        {
-            SetParent(gc.TempAreaStorageTransforms[cardcolumn - AreaCode.FirstFreeCell], SiblingSite.NotSite);
-        }
-    }
-
-    public void Shake()
-    {
-        if (shakeornot) return;
-        shakeornot = true;
-        var rest = Node.LocalPosition;
-        var x0 = rest.X;
-        Node.LocalMoveXTo(x0 + 10, 0.05f);
-        Node.LocalMoveXTo(x0 - 10, 0.05f).SetDelay(0.05f);
-        Node.LocalMoveXTo(x0 + 10, 0.05f).SetDelay(0.1f);
-        Node.LocalMoveXTo(x0, 0.05f).SetDelay(0.15f).OnComplete(() =>
-        {
-            Node.LocalPosition = rest;
-            shakeornot = false;
-        });
-    }
-
-    public void HintInit(Node parent, Vector3 localPos, Vector3 scale, bool first)
-    {
-        Node.SetParent(parent, keepWorld: false);
-        Node.LocalPosition = localPos;
-        Node.LocalScale = scale;
         if (HintEffect != null)
         {
             ExtensionFile.SetObjectActive(HintEffect.Node, true);
@@ -282,10 +161,10 @@ public sealed class PokerCard : Component
         CardBgSprite.RaycastTarget = false;
     }
 
-    public void HintShow(Vector3 targetPos, float time, float delay)
+    /// <summary>The look-alike's glow comes up, and a second later it is gone.</summary>
+    public void HintShow()
     {
         HintEffect?.FadeTo(1f, 0.4f).SetUpdate(true);
-        Node.LocalMoveTo(targetPos, time).SetEase(Ease.OutQuad).SetDelay(delay + 0.3f).SetUpdate(true);
         StartSequence(DestroyAfter(1f));
     }
 
@@ -294,25 +173,6 @@ public sealed class PokerCard : Component
         yield return Wait.RealSeconds(seconds);
         Node.Destroy();
     }
-
-    // Input relays from the face's press detector and drag handler.
-    public void OnSeclected()
-    {
-        // The mark means "dragged since this press".
-        DragOrNot = false;
-        var gc = Table;
-        if (gc != null)
-        {
-            gc.SelectedCardColumn = CardColumn;
-            gc.SelectedCardTransform = Node;
-        }
-        OnCardSelectedAction?.Invoke(this);
-    }
-
-    public void OnCardClick() => OnCardReleaseAction?.Invoke(this);
-    public void OnDrag() { }
-    public void OnDragOut() { }
-    public void OnReleased() { }
 
     /// <summary>The card as the table model knows it.</summary>
     public Model.Card ModelCard { get; private set; }

@@ -9,6 +9,10 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class AutoCompleteWindow : Popup
 {
+    private readonly GameController _table;
+
+    public AutoCompleteWindow(PopupFrame frame, GameController table) : base(frame) => _table = table;
+
     public void show()
     {
         if (!OpenWindow(NoParts)) return;
@@ -26,7 +30,8 @@ public sealed class AutoCompleteWindow : Popup
     public void btn(string name)
     {
         if (!IsOpen) return;
-        var gc = Context.Table;
+        // Once the table has gone (its screen is being unloaded) there is nothing to complete.
+        var gc = _table.IsDestroyed ? null : _table;
         switch (name)
         {
             case "Cancel":

@@ -38,8 +38,11 @@ public abstract class BasePopupPanel : Component
         set => _canvasScaler = value;
     }
 
+    /// <param name="content">The panel's content, faded in when the panel is revealed; none: it simply appears.</param>
+    protected BasePopupPanel(CanvasGroup? content) => Content = content;
+
     /// <summary>The panel's content, faded in when the panel is revealed; none: it simply appears.</summary>
-    public CanvasGroup? Content;
+    public CanvasGroup? Content { get; }
 
     /// <summary>Seconds the content takes to fade in.</summary>
     public const float RevealTime = 0.18f;
@@ -49,9 +52,6 @@ public abstract class BasePopupPanel : Component
 
     /// <summary>Open and on screen: the panel the back key can reach.</summary>
     public bool IsShown => IsOpen && Node.ActiveSelf;
-
-    /// <summary>The current context's topmost panel (see <see cref="TopmostOf"/>).</summary>
-    public static BasePopupPanel? Topmost => TopmostOf(GameContext.Current);
 
     /// <summary>The open panel the player of <paramref name="context"/> sees on top, the one the back key goes to; null when none is.</summary>
     public static BasePopupPanel? TopmostOf(GameContext context)
@@ -141,6 +141,4 @@ public abstract class BasePopupPanel : Component
         CancelScreenChangeEvent();
         Node.Destroy();
     }
-
-    internal static void ForgetOpenPanels() => GameContext.Own().OpenPanels.Clear();
 }

@@ -23,11 +23,23 @@ public sealed class NoMoveWindow : Popup
     /// <summary>The caption of the button that takes the game back to its last winnable move.</summary>
     public static string WinnableText(LanguageService texts) => texts.GetFromFile("NoMoveWindow", "Winnable", "Back to the last winnable move");
 
-    /// <summary>What that button does; the solver's assist gives it.</summary>
-    public Action? BackToWinnable;
+    private readonly GameController _table;
+
+    /// <param name="buttons">The buttons, each in its own group.</param>
+    public NoMoveWindow(PopupFrame frame, CanvasGroup[] buttons, GameController table) : base(frame)
+    {
+        LoseBtn = buttons;
+        _table = table;
+    }
+
+    /// <summary>That button was pressed: the solver's assist, which knows the way back, listens.</summary>
+    public event Action? BackToWinnable;
 
     /// <summary>The buttons, each in its own group.</summary>
-    public CanvasGroup[] LoseBtn = Array.Empty<CanvasGroup>();
+    public CanvasGroup[] LoseBtn { get; }
+
+    // Once the table has gone (its screen is being unloaded) there is no game to go back to.
+    private GameController? Table => _table.IsDestroyed ? null : _table;
 
     public void show()
     {
@@ -68,7 +80,7 @@ public sealed class NoMoveWindow : Popup
     public void btn(string name)
     {
         if (!IsOpen) return;
-        var gc = Context.Table;
+        var gc = Table;
         switch (name)
         {
             case "Replay":

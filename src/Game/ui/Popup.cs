@@ -16,12 +16,18 @@ namespace FreeCell.Game.Ui;
 /// </remarks>
 public abstract class Popup : Component
 {
+    protected Popup(PopupFrame frame)
+    {
+        Obj = frame.Content;
+        Scrim = frame.Scrim;
+    }
+
     /// <summary>The group over the window's content; its transform is what slides and scales.</summary>
-    public CanvasGroup Obj = null!;
+    public CanvasGroup Obj { get; }
     /// <summary>The content's local height before the window was shown.</summary>
     public float startedPos;
     /// <summary>The backdrop over the table; it dims as far as the content is faded in.</summary>
-    public Image? Scrim;
+    public Image? Scrim { get; }
     public float ScrimAlpha = 0.5f;
 
     protected static readonly Node[] NoParts = [];

@@ -1,3 +1,5 @@
+using FreeCell.Engine.UI;
+
 namespace FreeCell.Game.Ui;
 
 /// <summary>The rules of the game and of its extras: scoring, undo, hints, collecting and auto-complete.</summary>
@@ -5,8 +7,9 @@ public sealed class RulesPanel : ScrollTextPanel
 {
     public const string TemplatePath = "Prefabs/RulesPanel";
 
-    /// <summary>The current context's RulesPanel (a view; the panel itself keeps to the game it was built in).</summary>
-    public static RulesPanel? Instance => GameContext.Current.RulesPanel;
+    public RulesPanel(CanvasGroup content, ScrollView view) : base(content, view)
+    {
+    }
 
     protected override void Awake() => Context.RulesPanel = this;
 
@@ -15,6 +18,4 @@ public sealed class RulesPanel : ScrollTextPanel
         base.OnDestroy();
         if (Context.RulesPanel == this) Context.RulesPanel = null;
     }
-
-    internal static void ResetStatics() => GameContext.Own().RulesPanel = null;
 }

@@ -15,7 +15,10 @@ public abstract class ScrollTextPanel : BasePopupPanel
     /// <summary>Units an arrow key moves the text.</summary>
     public const float LineStep = 40;
 
-    public ScrollView View = null!;
+    /// <param name="view">The scrolling text area.</param>
+    protected ScrollTextPanel(CanvasGroup content, ScrollView view) : base(content) => View = view;
+
+    public ScrollView View { get; }
 
     public override void Show() => SetScreenChangeEvent();
 

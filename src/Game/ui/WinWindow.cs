@@ -19,18 +19,37 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class WinWindow : Popup
 {
-    public Text YourScoreText = null!;
-    public Text YourTimeText = null!;
-    public Text YourMoveText = null!;
-    public Text BestScoreText = null!;
-    public Text BestTimeText = null!;
-    public Text BestMoveText = null!;
+    private readonly GameController _table;
+
+    public WinWindow(PopupFrame frame, WinWindowLines lines, GameController table) : base(frame)
+    {
+        YourScoreText = lines.YourScore;
+        YourTimeText = lines.YourTime;
+        YourMoveText = lines.YourMoves;
+        BestScoreText = lines.BestScore;
+        BestTimeText = lines.BestTime;
+        BestMoveText = lines.BestMoves;
+        RecordText = lines.Record;
+        ScoreBreakdownText = lines.ScoreBreakdown;
+        DealBestText = lines.DealBest;
+        _table = table;
+    }
+
+    public Text YourScoreText { get; }
+    public Text YourTimeText { get; }
+    public Text YourMoveText { get; }
+    public Text BestScoreText { get; }
+    public Text BestTimeText { get; }
+    public Text BestMoveText { get; }
     /// <summary>The line that names the records this game has set; empty when it set none.</summary>
-    public Text? RecordText;
+    public Text RecordText { get; }
     /// <summary>How this game's score was made: the moves' points, the time bonus and the total.</summary>
-    public Text? ScoreBreakdownText;
+    public Text ScoreBreakdownText { get; }
     /// <summary>The player's best on this deal, from the history; empty without one.</summary>
-    public Text? DealBestText;
+    public Text DealBestText { get; }
+
+    // Once the table has gone (its screen is being unloaded) there is no game to start or book.
+    private GameController? Table => _table.IsDestroyed ? null : _table;
 
     public void show()
     {
@@ -57,7 +76,7 @@ public sealed class WinWindow : Popup
     {
         if (!IsOpen) return;
         hide();
-        if (name == "NewGame") Context.Table?.OnNewGameButton();
+        if (name == "NewGame") Table?.OnNewGameButton();
     }
 
     /// <summary>
@@ -67,17 +86,16 @@ public sealed class WinWindow : Popup
     public void setInfo()
     {
         var player = Context.Player;
-        var win = Context.Table?.BookWin() ?? WinResult.Book(Context.Data, player);
+        var win = Table?.BookWin() ?? WinResult.Book(Context.Data, player);
         BestScoreText.Value = player.GameHighScore.ToString();
         BestTimeText.Value = AppGameHelper.GameTime(player.GameBestTime);
         BestMoveText.Value = player.GameBestStep.ToString();
         YourScoreText.Value = win.Score.ToString();
         YourTimeText.Value = AppGameHelper.GameTime(win.Time);
         YourMoveText.Value = win.Moves.ToString();
-        if (RecordText != null) RecordText.Value = RecordLine(Context.Texts, win.NewScore, win.NewTime, win.NewMoves);
-        if (ScoreBreakdownText != null) ScoreBreakdownText.Value = ScoreBreakdown(Context.Texts, win.Score - win.TimeBonus, win.TimeBonus, win.Score);
-        if (DealBestText != null)
-            DealBestText.Value = History.HistoryTexts.DealBest(Context.Texts, Context.Recorder?.Store.BestOn(Deal.FromRecordNumber(Context.Data.RandomNumber)));
+        RecordText.Value = RecordLine(Context.Texts, win.NewScore, win.NewTime, win.NewMoves);
+        ScoreBreakdownText.Value = ScoreBreakdown(Context.Texts, win.Score - win.TimeBonus, win.TimeBonus, win.Score);
+        DealBestText.Value = History.HistoryTexts.DealBest(Context.Texts, Context.Recorder?.Store.BestOn(Deal.FromRecordNumber(Context.Data.RandomNumber)));
 
         StartSequence(FanfareLater());
     }

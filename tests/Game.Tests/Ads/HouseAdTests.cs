@@ -19,7 +19,7 @@ public sealed class HouseAdTests : IDisposable
 
     private HeadlessHost Host => _table.Host;
     private GameController Gc => _table.Gc;
-    private AdManager Ads => AdManager.instance!;
+    private AdManager Ads => _table.Context.AdManager!;
     private Node? Window => Host.Find("HouseInterstitial");
 
     /// <summary>A first move, so the clock runs, then a few seconds of play.</summary>
@@ -29,7 +29,7 @@ public sealed class HouseAdTests : IDisposable
         _table.DragTo(card, Gc.cardTempbgground[0].LocalPosition);
         Assert.Same(card, Gc.TempAreaPokerCards[0]);
         Host.StepSeconds(3.2f);
-        Assert.True(GameData.Instance.playTotalTime >= 3);
+        Assert.True(_table.Context.Data.playTotalTime >= 3);
         return card;
     }
 
@@ -39,10 +39,10 @@ public sealed class HouseAdTests : IDisposable
     public void The_ad_stops_the_clock_and_takes_all_input_and_the_game_goes_on_where_it_was(bool byButton)
     {
         var moved = Play();
-        var time = GameData.Instance.playTotalTime;
+        var time = _table.Context.Data.playTotalTime;
         var clock = Gc.timerValueNumber.Value;
         var columns = Enumerable.Range(0, 8).Select(c => string.Join(' ', _table.ColumnStrings(c))).ToArray();
-        var moves = GameData.Instance.moves;
+        var moves = _table.Context.Data.moves;
 
         Ads.showInt();
         Host.Step();
@@ -64,9 +64,9 @@ public sealed class HouseAdTests : IDisposable
         Host.PressKey(Key.H).Step();
         _table.DragTo(moved, Gc.dealcardbgground[5].LocalPosition);
         Host.StepSeconds(1);
-        Assert.Equal(time, GameData.Instance.playTotalTime);
+        Assert.Equal(time, _table.Context.Data.playTotalTime);
         Assert.Equal(clock, Gc.timerValueNumber.Value);
-        Assert.Equal(moves, GameData.Instance.moves);
+        Assert.Equal(moves, _table.Context.Data.moves);
         Assert.Same(moved, Gc.TempAreaPokerCards[0]);
         Assert.Equal(columns, Enumerable.Range(0, 8).Select(c => string.Join(' ', _table.ColumnStrings(c))));
         Assert.NotNull(Window);
@@ -78,10 +78,10 @@ public sealed class HouseAdTests : IDisposable
         Assert.Null(Window);
         Assert.False(Ads.IsShowingInterstitial);
         // The Escape that closed the ad is not also the table's back key.
-        Assert.Null(QuitPanel.Instance);
+        Assert.Null(_table.Context.QuitPanel);
 
         Host.StepSeconds(3.05f);
-        Assert.Equal(time + 3, GameData.Instance.playTotalTime);
+        Assert.Equal(time + 3, _table.Context.Data.playTotalTime);
         Host.PressKey(Key.Z, KeyModifiers.Control);
         Host.StepSeconds(1);
         Assert.Null(Gc.TempAreaPokerCards[0]);
@@ -98,7 +98,7 @@ public sealed class HouseAdTests : IDisposable
 
         Assert.Null(Window);
         Assert.Equal(1f, Host.Runtime.Time.TimeScale);
-        Assert.Equal("MonthPanel", BasePopupPanel.Topmost?.GetType().Name);
+        Assert.Equal("MonthPanel", BasePopupPanel.TopmostOf(_table.Context)?.GetType().Name);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class HouseAdTests : IDisposable
         Host.PressKey(Key.Z, KeyModifiers.Control);
         Host.StepSeconds(0.3f);
         _table.DragTo(card, Gc.cardTempbgground[0].LocalPosition);
-        var moves = GameData.Instance.moves;
+        var moves = _table.Context.Data.moves;
         Assert.NotEqual(moves, StoredMoves());
 
         Ads.showInt();
@@ -170,7 +170,7 @@ public sealed class HouseAdTests : IDisposable
     {
         var strip = Host.Find("HouseBanner/Strip");
         Assert.NotNull(strip);
-        Assert.Equal(HouseBanner.PortraitHeight, BannerRoom.Height);
+        Assert.Equal(HouseBanner.PortraitHeight, BannerRoom.HeightOf(_table.Context));
         var dockTop = Host.Find("UIParent/Dock")!.LocalToWorld(new System.Numerics.Vector2(0, TableChrome.DockHeight)).Y;
         var stripBottom = strip!.LocalToWorld(new System.Numerics.Vector2(0, -strip.Size.Y / 2)).Y;
         Assert.Equal(dockTop, stripBottom, 0.5f);
@@ -187,7 +187,7 @@ public sealed class HouseAdTests : IDisposable
         // Without the banner the column spreads into that room again, and closes up when it comes back.
         Ads.hideBanner();
         Host.StepFrames(2);
-        Assert.Equal(0, BannerRoom.Height);
+        Assert.Equal(0, BannerRoom.HeightOf(_table.Context));
         Assert.Null(Host.Find("HouseBanner"));
         Assert.True(Bottom() < stripTop - 20, $"The column stays at {Bottom()} without the banner.");
         Ads.showBanner();

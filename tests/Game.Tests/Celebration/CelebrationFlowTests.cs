@@ -14,7 +14,7 @@ public class CelebrationFlowTests
     public void A_celebration_starts_one_second_after_the_win()
     {
         using var h = new CelebrationHost();
-        GameSettings.Instance.WinAnimation = true;
+        h.Context.Settings.WinAnimation = true;
         h.Gc.CheckIsWin();
 
         h.Host.StepSeconds(0.95f, CelebrationHost.Frame);
@@ -24,7 +24,7 @@ public class CelebrationFlowTests
         h.Host.StepSeconds(0.1f, CelebrationHost.Frame);
         var started = h.Gc.UIParent.GetComponent<BaseWinAnimation>();
         Assert.NotNull(started);
-        Assert.Same(started, h.Gc.CurrentCelebration);
+        Assert.Same(started, h.Gc.Celebrations.CurrentCelebration);
         Assert.All(h.Gc.CollectionCardsTotalList, Assert.Empty);
     }
 
@@ -36,16 +36,16 @@ public class CelebrationFlowTests
         for (var i = 0; i < 40; i++)
         {
             h.Gc.OnTestAnimation();
-            var animation = h.Gc.CurrentCelebration!;
+            var animation = h.Gc.Celebrations.CurrentCelebration!;
             drawn.Add(animation.GetType());
             animation.DestroyComponent();
             h.Host.Step();
         }
         Assert.True(drawn.Count >= 10, $"only {drawn.Count} figures in 40 draws");
 
-        h.Gc.NextCelebrationCode = 9;
+        h.Gc.Celebrations.NextCelebrationCode = 9;
         h.Gc.OnTestAnimation();
-        Assert.IsType<HeartAnimation>(h.Gc.CurrentCelebration);
+        Assert.IsType<HeartAnimation>(h.Gc.Celebrations.CurrentCelebration);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class CelebrationFlowTests
     {
         using var h = new CelebrationHost();
         h.Layer.LocalScale = new Vector3(0.2f, 0.2f, 1);
-        h.Gc.NextCelebrationCode = 2;
+        h.Gc.Celebrations.NextCelebrationCode = 2;
 
         h.Gc.OnTestAnimation();
 
@@ -102,14 +102,14 @@ public class CelebrationFlowTests
 
         h.Host.Resize(1280, 720);
         h.Host.StepSeconds(12, CelebrationHost.Frame);
-        Assert.Equal(DeviceChange.Portrait, DeviceChange.orientation);
+        Assert.Equal(DeviceChange.Portrait, h.Context.Orientation.Orientation);
 
-        GameData.Instance.Intial();
-        GameData.Instance.RandomNumber = 2;
+        h.Context.Data.Intial();
+        h.Context.Data.RandomNumber = 2;
         h.Gc.StartGame();
         h.Host.StepSeconds(1, CelebrationHost.Frame);
-        Assert.Equal(DeviceChange.Portrait, DeviceChange.orientation);
+        Assert.Equal(DeviceChange.Portrait, h.Context.Orientation.Orientation);
         h.Host.StepSeconds(2.5f, CelebrationHost.Frame);
-        Assert.Equal(DeviceChange.LandscapeLeft, DeviceChange.orientation);
+        Assert.Equal(DeviceChange.LandscapeLeft, h.Context.Orientation.Orientation);
     }
 }

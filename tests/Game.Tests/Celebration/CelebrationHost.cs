@@ -20,7 +20,7 @@ internal sealed class CelebrationHost : IDisposable
     public const float Frame = 1f / 60f;
     private static readonly string[] Suits = { "S", "H", "C", "D" };
 
-    public CelebrationHost(int width = 720, int height = 1080, Action? beforeStart = null)
+    public CelebrationHost(int width = 720, int height = 1080, Action<GameContext>? beforeStart = null)
     {
         Table = new TableHost(1, width, height, beforeStart: beforeStart);
         var foundations = new string[4][];
@@ -34,6 +34,7 @@ internal sealed class CelebrationHost : IDisposable
 
     public TableHost Table { get; }
     public HeadlessHost Host => Table.Host;
+    public GameContext Context => Table.Context;
     public GameController Gc => Table.Gc;
     public Runtime Runtime => Host.Runtime;
 
@@ -56,17 +57,17 @@ internal sealed class CelebrationHost : IDisposable
     /// frame in which the figure starts (1 s later). Its tweens have had that frame already.</summary>
     public BaseWinAnimation Start(int code)
     {
-        GameSettings.Instance.WinAnimation = true;
-        Gc.NextCelebrationCode = code;
+        Table.Context.Settings.WinAnimation = true;
+        Gc.Celebrations.NextCelebrationCode = code;
         Assert.True(Gc.CheckIsWin());
         var waited = 0f;
-        while (Gc.CurrentCelebration == null)
+        while (Gc.Celebrations.CurrentCelebration == null)
         {
             if (waited > 2) throw new TimeoutException("No celebration 2 s after the win.");
             Host.Step(Frame);
             waited += Frame;
         }
-        var animation = Gc.CurrentCelebration;
+        var animation = Gc.Celebrations.CurrentCelebration;
         animation.Ended += () => EndCount++;
         Animation = animation;
         Elapsed = Frame;

@@ -192,7 +192,7 @@ public class GridFigureTests
     [InlineData(true, 1)]
     public void Bounce_runs_away_from_card_0s_side_in_ever_lower_hops_on_the_bottom_edge(bool leftHand, int direction)
     {
-        using var h = new CelebrationHost(beforeStart: () => GameSettings.Instance.LeftHand = leftHand);
+        using var h = new CelebrationHost(beforeStart: c => c.Settings.LeftHand = leftHand);
         var kingOfSpades = h.Layer.WorldToLocal(CelebrationHost.Xy(h.OldCards[12].Node.WorldPosition));
         var bounce = h.Start<CardsMoveOutsiteAnimation>(12);
         // The path starts from where card 0 lay (it is already on its way).

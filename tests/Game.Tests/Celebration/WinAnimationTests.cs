@@ -58,7 +58,7 @@ public class WinAnimationTests
         h.StepTo(end - Slack);
         Assert.False(animation.HasEnded);
         Assert.Equal(0, h.EndCount);
-        Assert.Equal(GameState.Win, GameData.Instance.state);
+        Assert.Equal(GameState.Win, h.Context.Data.state);
         Assert.True(h.Gc.maskForWin.Enabled);
         // Exactly the cards taking part are showing in the figure's containers.
         var showing = h.OldCards.Count(c => c.Node.ActiveInHierarchy && c.Node.IsChildOf(h.Layer));
@@ -75,7 +75,7 @@ public class WinAnimationTests
         // no second time, so it does not open the window again once the player has closed it.
         h.StepTo(end + 0.4f);
         Assert.True(h.WinWindow.IsShown);
-        Assert.Equal(GameState.LevelClear, GameData.Instance.state);
+        Assert.Equal(GameState.LevelClear, h.Context.Data.state);
         Assert.False(h.Gc.maskForWin.Enabled);
         h.WinWindow.hide();
         animation.EffectEnd();
@@ -141,23 +141,23 @@ public class WinAnimationTests
         _ = (end, tap, taking);
         using var t = new FreeCell.Game.Tests.Table.TableHost(1);
         var gc = t.Gc;
-        GameSettings.Instance.WinAnimation = true;
+        t.Context.Settings.WinAnimation = true;
         for (var win = 0; win < 3; win++)
         {
-            var before = gc.CurrentCelebration;
-            gc.NextCelebrationCode = code;
+            var before = gc.Celebrations.CurrentCelebration;
+            gc.Celebrations.NextCelebrationCode = code;
             gc.OnTestWinAnimation();
             var clock = 0f;
-            while ((gc.CurrentCelebration == before || gc.CurrentCelebration is not { IsDestroyed: true }) && clock < 150)
+            while ((gc.Celebrations.CurrentCelebration == before || gc.Celebrations.CurrentCelebration is not { IsDestroyed: true }) && clock < 150)
             {
                 t.Host.Step(CelebrationHost.Frame);
                 clock += CelebrationHost.Frame;
             }
-            Assert.True(gc.CurrentCelebration is { IsDestroyed: true } && gc.CurrentCelebration != before, $"win {win + 1} was not celebrated to its end");
+            Assert.True(gc.Celebrations.CurrentCelebration is { IsDestroyed: true } && gc.Celebrations.CurrentCelebration != before, $"win {win + 1} was not celebrated to its end");
             // The next deal, from the win window as a player starts it.
             gc.OnNewGameButton();
             t.Host.StepSeconds(3);
-            Assert.Equal(GameState.Playing, GameData.Instance.state);
+            Assert.Equal(GameState.Playing, t.Context.Data.state);
         }
         Assert.Equal(52, LiveCards(t.Host.Runtime));
     }

@@ -27,14 +27,14 @@ public sealed class DailyDealTests
     {
         w.Gc.OnTestWinAnimation();
         w.Host.Step();
-        Assert.Equal(GameState.Win, GameData.Instance.state);
+        Assert.Equal(GameState.Win, w.Context.Data.state);
     }
 
     private static void PlayChosen(WindowsHost w, MonthPanel panel)
     {
         w.ClickPanel(panel, "Play");
         w.Host.StepSeconds(3);
-        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.Equal(GameState.Playing, w.Context.Data.state);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class DailyDealTests
 
         w.Gc.OnNewGameButton();
         w.Host.StepSeconds(3);
-        Assert.Equal($"Deal #{GameData.Instance.RandomNumber}", w.Gc.DealNumberText.Value);
+        Assert.Equal($"Deal #{w.Context.Data.RandomNumber}", w.Gc.DealNumberText.Value);
         WinOnTheSpot(w);
         w.Host.StepSeconds(5);
         Assert.Equal("You won!", title.Value);
@@ -66,10 +66,10 @@ public sealed class DailyDealTests
         Assert.Equal(Today.Date, panel.ChosenDay);
         Assert.Equal($"Today, Sunday 15 June · Deal {DailyDeal.NumberFor(Today)}", panel.DayText.Value);
         PlayChosen(w, panel);
-        Assert.Equal(DailyDeal.NumberFor(Today), GameData.Instance.RandomNumber);
+        Assert.Equal(DailyDeal.NumberFor(Today), w.Context.Data.RandomNumber);
 
         WinOnTheSpot(w);
-        var player = PlayerData.Instance;
+        var player = w.Context.Player;
         Assert.Equal(1, player.DayDailyInfoDic[Today.Date.Ticks]);
         Assert.Equal(1, player.MonthDailyInfoDic["20256"]);
 
@@ -96,7 +96,7 @@ public sealed class DailyDealTests
         using var w = new WindowsHost();
         w.PinToday(Today);
         PlayChosen(w, w.OpenMonthPanel());
-        var player = PlayerData.Instance;
+        var player = w.Context.Player;
 
         w.Host.PressKey(FreeCell.Engine.Input.Key.D);
         var waited = System.Diagnostics.Stopwatch.StartNew();
@@ -109,7 +109,7 @@ public sealed class DailyDealTests
 
         Assert.False(DailyDeal.IsWon(player, Today));
         Assert.Equal(0, player.MonthDailyInfoDic.GetValueOrDefault("20256"));
-        Assert.Equal(GameState.Win, GameData.Instance.state);
+        Assert.Equal(GameState.Win, w.Context.Data.state);
     }
 
     [Fact]
@@ -125,8 +125,8 @@ public sealed class DailyDealTests
         PlayChosen(w, panel);
 
         WinOnTheSpot(w);
-        Assert.Equal(1, PlayerData.Instance.MonthDailyInfoDic["20255"]);
-        Assert.Equal(0, PlayerData.Instance.MonthDailyInfoDic["20256"]);
+        Assert.Equal(1, w.Context.Player.MonthDailyInfoDic["20255"]);
+        Assert.Equal(0, w.Context.Player.MonthDailyInfoDic["20256"]);
 
         w.Host.StepSeconds(5);
         panel = w.OpenMonthPanel();
@@ -150,7 +150,7 @@ public sealed class DailyDealTests
         using (var w = new WindowsHost(deal: null, dataDirectory: folder.Path))
         {
             w.PinToday(Today);
-            Assert.Equal(DailyDeal.NumberFor(Today), GameData.Instance.RandomNumber);
+            Assert.Equal(DailyDeal.NumberFor(Today), w.Context.Data.RandomNumber);
             WinOnTheSpot(w);
             w.Host.Quit();
         }

@@ -30,7 +30,7 @@ public sealed class MonthPanelTests
     {
         using var w = new WindowsHost();
         w.PinToday(MidJune);
-        PlayerData.Instance.MonthDailyInfoDic["20256"] = count;
+        w.Context.Player.MonthDailyInfoDic["20256"] = count;
 
         var panel = w.OpenMonthPanel();
 
@@ -168,8 +168,8 @@ public sealed class MonthPanelTests
         Assert.Equal(today.Date, panel.ChosenDay);
         w.ClickPanel(panel, "Play");
         w.Host.StepSeconds(3);
-        Assert.Equal(DailyDeal.NumberFor(today), GameData.Instance.RandomNumber);
-        Assert.Equal(today.Date, DailyDeal.DayOf(GameData.Instance));
+        Assert.Equal(DailyDeal.NumberFor(today), w.Context.Data.RandomNumber);
+        Assert.Equal(today.Date, DailyDeal.DayOf(w.Context.Data));
     }
 
     private static Vector2 AppConfigLandscape => FreeCell.Game.Config.AppConfig.LandscapeScreen;
@@ -179,7 +179,7 @@ public sealed class MonthPanelTests
     {
         using var w = new WindowsHost();
         w.PinToday(new DateTime(2026, 1, 3));
-        PlayerData.Instance.MonthDailyInfoDic["202512"] = 12;
+        w.Context.Player.MonthDailyInfoDic["202512"] = 12;
         var panel = w.OpenMonthPanel();
 
         var december = panel.Tile(12);
@@ -208,10 +208,10 @@ public sealed class MonthPanelTests
         using var w = new WindowsHost();
         w.PinToday(MidJune);
         var panel = w.OpenMonthPanel();
-        Assert.Equal(Enumerable.Range(1, 12).Select(m => "2025" + m).Order(), PlayerData.Instance.MonthDailyInfoDic.Keys.Order());
+        Assert.Equal(Enumerable.Range(1, 12).Select(m => "2025" + m).Order(), w.Context.Player.MonthDailyInfoDic.Keys.Order());
 
         w.ClickPanel(panel, "Close");
         Assert.True(panel.IsDestroyed);
-        Assert.Null(MonthPanel.Instance);
+        Assert.Null(w.Context.MonthPanel);
     }
 }

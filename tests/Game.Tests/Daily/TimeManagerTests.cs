@@ -45,7 +45,7 @@ public sealed class TimeManagerTests
         using var server = new TimeServer();
         string? Address(string? path) => path == null ? null : path == "nowhere" ? TimeServer.Nowhere() : server.Url(path);
         using var rig = new TimeRig(Address(paths[0]));
-        var player = PlayerData.Instance;
+        var player = rig.Context.Player;
         player.DayDailyInfoDic = new() { [OldDay] = 1, [RecentDay] = 1 };
         player.MonthDailyInfoDic = new() { ["20205"] = 3, ["202311"] = 1 };
 
@@ -159,7 +159,7 @@ public sealed class TimeManagerTests
 
         // 22:13:20 UTC on the 14th is already the 15th three hours east.
         Assert.Equal(new DateTime(2023, 11, 15, 1, 13, 20), rig.Time.Now());
-        Assert.Equal(new DateTime(2023, 11, 15), DailyDeal.Today());
+        Assert.Equal(new DateTime(2023, 11, 15), DailyDeal.Today(rig.Context));
     }
 
     [Fact]

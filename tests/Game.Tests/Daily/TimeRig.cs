@@ -16,11 +16,11 @@ internal sealed class TimeRig : IDisposable
 
     public TimeRig(string? address, TimeSpan? requestTimeout = null)
     {
-        GameStatics.ResetForTests();
         var handler = HttpClientTransport.DefaultHandler();
         handler.UseProxy = false;
         Host = new HeadlessHost(new HeadlessHostOptions { HttpTransport = new HttpClientTransport(handler) });
-        RecordStore.Bind(Host.Prefs, Host.Log, Host.DataDirectory);
+        Context = GameContext.Of(Host.Runtime);
+        RecordStore.Bind(Context, Host.Prefs, Host.Log, Host.DataDirectory);
         Address = address;
         Time = Host.Runtime.CreateNode("TimeManager").AddComponent<TimeManager>();
         Time.Address = () => Address;
@@ -30,6 +30,9 @@ internal sealed class TimeRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The rig's game: the records the time manager reads and books.</summary>
+    public GameContext Context { get; }
     public TimeManager Time { get; }
     public string? Address { get; set; }
 
@@ -50,9 +53,5 @@ internal sealed class TimeRig : IDisposable
         throw new TimeoutException("The time request never ended.");
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -3,16 +3,15 @@ using FreeCell.Game.Table;
 
 namespace FreeCell.Game.Tests.Data;
 
-public sealed class GameDataTests : IDisposable
+public sealed class GameDataTests
 {
-    public GameDataTests() => GameData.ResetForTests();
-
-    public void Dispose() => GameData.ResetForTests();
+    // A game of the test's own, with no stores: its record lives in memory only.
+    private readonly GameContext _game = new();
 
     [Fact]
     public void A_fresh_record_has_no_game_to_continue()
     {
-        var record = GameData.Instance;
+        var record = _game.Data;
 
         Assert.Equal(GameState.LevelClear, record.state);
         Assert.True(record.NoPopAction);
@@ -29,17 +28,17 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void The_record_is_created_once_and_kept()
     {
-        var first = GameData.Instance;
+        var first = _game.Data;
         first.moves = 12;
 
-        Assert.Same(first, GameData.Instance);
-        Assert.Equal(12, GameData.Instance.moves);
+        Assert.Same(first, _game.Data);
+        Assert.Equal(12, _game.Data.moves);
     }
 
     [Fact]
     public void Intial_after_a_finished_game_keeps_what_a_replay_needs()
     {
-        var record = GameData.Instance;
+        var record = _game.Data;
         record.RandomNumber = 617;
         record.PokerCardsListForRestart.AddRange(Deal.WashCards(617).Select(c => new PokerCardsForRestart(c)));
         record.undoActions.Add(new UndoAction(3, 9, 1));
@@ -70,8 +69,8 @@ public sealed class GameDataTests : IDisposable
     {
         var mine = new GameData { RandomNumber = 5 };
 
-        GameData.ResetForTests(mine);
+        _game.Adopt(mine);
 
-        Assert.Same(mine, GameData.Instance);
+        Assert.Same(mine, _game.Data);
     }
 }

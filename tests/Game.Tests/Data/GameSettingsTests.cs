@@ -2,11 +2,10 @@ using FreeCell.Game.Data;
 
 namespace FreeCell.Game.Tests.Data;
 
-public sealed class GameSettingsTests : IDisposable
+public sealed class GameSettingsTests
 {
-    public GameSettingsTests() => GameSettings.ResetForTests();
-
-    public void Dispose() => GameSettings.ResetForTests();
+    // A game of the test's own, with no stores: its record lives in memory only.
+    private readonly GameContext _game = new();
 
     public static TheoryData<string, object> Defaults => new()
     {
@@ -32,7 +31,7 @@ public sealed class GameSettingsTests : IDisposable
 
         changed.Intial();
 
-        Assert.Equal(expected, info.GetValue(GameSettings.Instance));
+        Assert.Equal(expected, info.GetValue(_game.Settings));
         Assert.Equal(expected, info.GetValue(changed));
     }
 
@@ -53,8 +52,8 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void The_record_is_created_once_and_kept()
     {
-        GameSettings.Instance.LeftHand = true;
+        _game.Settings.LeftHand = true;
 
-        Assert.True(GameSettings.Instance.LeftHand);
+        Assert.True(_game.Settings.LeftHand);
     }
 }

@@ -2,11 +2,10 @@ using FreeCell.Game.Data;
 
 namespace FreeCell.Game.Tests.Data;
 
-public sealed class PlayerDataTests : IDisposable
+public sealed class PlayerDataTests
 {
-    public PlayerDataTests() => PlayerData.ResetForTests();
-
-    public void Dispose() => PlayerData.ResetForTests();
+    // A game of the test's own, with no stores: its record lives in memory only.
+    private readonly GameContext _game = new();
 
     // Every counter that Intial clears, read and written by name so one table covers all thirteen.
     public static TheoryData<string> Counters => new()
@@ -22,14 +21,14 @@ public sealed class PlayerDataTests : IDisposable
     [MemberData(nameof(Counters))]
     public void A_fresh_record_starts_every_counter_at_zero(string counter)
     {
-        Assert.Equal(0, Counter(PlayerData.Instance, counter));
+        Assert.Equal(0, Counter(_game.Player, counter));
     }
 
     [Theory]
     [MemberData(nameof(Counters))]
     public void Intial_clears_every_counter(string counter)
     {
-        var record = PlayerData.Instance;
+        var record = _game.Player;
         SetCounter(record, counter, 41);
 
         record.Intial();
@@ -40,19 +39,19 @@ public sealed class PlayerDataTests : IDisposable
     [Fact]
     public void A_fresh_record_has_no_first_game_and_no_daily_progress()
     {
-        var record = PlayerData.Instance;
+        var record = _game.Player;
 
         Assert.False(record.NotFirstGame);
         Assert.False(record.SpiderShow);
         Assert.Empty(record.DayDailyInfoDic);
         Assert.Empty(record.MonthDailyInfoDic);
-        Assert.Same(record, PlayerData.Instance);
+        Assert.Same(record, _game.Player);
     }
 
     [Fact]
     public void Intial_empties_the_daily_progress_but_keeps_the_first_game_flag_and_orientation()
     {
-        var record = PlayerData.Instance;
+        var record = _game.Player;
         record.NotFirstGame = true;
         record.GameOrientation = 3;
         record.DayDailyInfoDic[20240105] = 1;

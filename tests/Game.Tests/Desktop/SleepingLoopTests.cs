@@ -18,15 +18,15 @@ public sealed class SleepingLoopTests
         var prefs = Path.Combine(table.Host.DataDirectory, "prefs.json");
         var before = File.Exists(prefs) ? File.ReadAllText(prefs) : "";
         table.Tap(card);
-        Assert.True(GameData.Instance.StartCalcTime);
+        Assert.True(table.Context.Data.StartCalcTime);
         var host = table.Host;
         var frames = 615;
         if (paced) frames = host.StepPaced(10.25f, 1 / 60f);
         else host.StepSeconds(10.25f, 1 / 60f);
         host.Prefs.WaitForBackgroundWrite();
         var saved = File.Exists(prefs) && File.ReadAllText(prefs) != before;
-        var seconds = GameData.Instance.playTotalTime;
-        GameData.Instance.StartCalcTime = false;
+        var seconds = table.Context.Data.playTotalTime;
+        table.Context.Data.StartCalcTime = false;
         host.Step();
         return (seconds, saved, frames, host.Runtime.NextFrameDueIn);
     }

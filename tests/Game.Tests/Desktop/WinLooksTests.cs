@@ -35,7 +35,7 @@ public class WinLooksTests
     public void The_win_window_shows_how_the_score_was_made(int seconds, int fromMoves, string line)
     {
         using var w = new WindowsHost();
-        var data = GameData.Instance;
+        var data = w.Context.Data;
         (data.playTotalTime, data.moves, data.score) = (seconds, 60, fromMoves);
         var window = w.Gc.winWindow!;
         window.show();

@@ -14,7 +14,7 @@ public class WindowChromeTests
 
         t.NewGameFromDock();
         t.Host.StepSeconds(3f);
-        var shown = FreeCell.Game.Table.Deal.FromRecordNumber(GameData.Instance.RandomNumber).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var shown = FreeCell.Game.Table.Deal.FromRecordNumber(t.Context.Data.RandomNumber).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.NotEqual("1234", shown);
         Assert.Equal($"FreeCell — Deal {shown}", t.Host.Platform.Title);
     }

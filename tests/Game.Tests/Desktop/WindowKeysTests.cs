@@ -17,7 +17,7 @@ public class WindowKeysTests
     {
         using var w = new WindowsHost();
         w.Host.PressKey(Key.Escape);
-        var panel = QuitPanel.Instance!;
+        var panel = w.Context.QuitPanel!;
         w.Host.Step();
 
         w.Host.PressKey(key).Step();
@@ -49,10 +49,10 @@ public class WindowKeysTests
         Assert.Equal("NewGame", Step(Key.Tab));
         Assert.Equal("Cancel", Step(Key.Tab, KeyModifiers.Shift));
 
-        var deal = DealNumber;
+        var deal = w.DealNumber;
         w.Host.PressKey(Key.Enter).StepSeconds(Settle);
         Assert.False(w.Window<NewGameWindow>().IsShown);
-        Assert.Equal(deal, DealNumber);
+        Assert.Equal(deal, w.DealNumber);
         Assert.Null(keys.Focused);
     }
 
@@ -61,10 +61,10 @@ public class WindowKeysTests
     {
         using var w = new WindowsHost();
         w.OpenFromDock("NewGame");
-        var deal = DealNumber;
+        var deal = w.DealNumber;
         w.Host.PressKey(Key.Enter).StepSeconds(3f);
         Assert.False(w.Window<NewGameWindow>().IsShown);
-        Assert.NotEqual(deal, DealNumber);
+        Assert.NotEqual(deal, w.DealNumber);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class WindowKeysTests
         w.Host.PressKey(Key.Tab).Step().PressKey(Key.Enter).StepSeconds(Settle);
         Assert.Null(Keys(w).Focused);
         Assert.Equal(layout, w.Layout());
-        Assert.Null(QuitPanel.Instance);
+        Assert.Null(w.Context.QuitPanel);
         Assert.False(w.Window<NewGameWindow>().IsShown);
     }
 }

@@ -12,7 +12,7 @@ public sealed class DealBestTests
 
     private static string WinDeal617(TableHost t, int seconds, int moves, bool demo = false)
     {
-        var data = GameData.Instance;
+        var data = t.Context.Data;
         data.Intial();
         data.RandomNumber = Deal.ToRecordNumber(617);
         t.Gc.StartGame();
@@ -34,7 +34,7 @@ public sealed class DealBestTests
     [InlineData("German", "Dein Bestes bei Spiel 617: 02:05, 80 Züge")]
     public void The_best_time_and_the_fewest_moves_may_come_from_different_wins(string language, string expected)
     {
-        using var t = new TableHost(617, language: language, beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        using var t = new TableHost(617, language: language, beforeStart: c => c.Settings.WinAnimation = false);
         Assert.Equal("", WinDeal617(t, seconds: 0, moves: 40, demo: true));
         Assert.EndsWith("02:05, 95" + (language == "English" ? " moves" : " Züge"), WinDeal617(t, seconds: 125, moves: 95));
         Assert.Equal(expected, WinDeal617(t, seconds: 300, moves: 80));

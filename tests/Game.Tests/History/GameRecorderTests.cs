@@ -38,7 +38,7 @@ public sealed class GameRecorderTests : IDisposable
     {
         using var w = new WindowsHost(617);
         var t = w.Table;
-        var data = GameData.Instance;
+        var data = w.Context.Data;
         var moves = 0;
         switch (ending)
         {
@@ -85,7 +85,7 @@ public sealed class GameRecorderTests : IDisposable
     {
         using var w = new WindowsHost(617);
         var t = w.Table;
-        var data = GameData.Instance;
+        var data = w.Context.Data;
         t.Arrange(OneCardFromWinning);
         (data.playTotalTime, data.moves, data.score) = (125, 90, 510);
         t.TapNow(t.Card("KD"));
@@ -100,7 +100,7 @@ public sealed class GameRecorderTests : IDisposable
     [Fact]
     public void A_daily_win_books_its_day_and_help_asked_for_is_counted()
     {
-        using var t = new TableHost(617, beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        using var t = new TableHost(617, beforeStart: c => c.Settings.WinAnimation = false);
         var day = DailyDeal.Today(t.Context).AddDays(-2);
         DailyDeal.Start(t.Gc, day);
         t.Host.StepSeconds(2.5f);

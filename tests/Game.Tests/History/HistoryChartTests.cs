@@ -137,8 +137,8 @@ public sealed class HistoryChartTests
         w.Host.StepSeconds(2.5f);
 
         Assert.False(w.Window<StatisticsWindow>().IsShown);
-        Assert.Equal(11982, WindowsHost.DealNumber);
-        Assert.Equal(0, GameData.Instance.moves);
+        Assert.Equal(11982, w.DealNumber);
+        Assert.Equal(0, w.Context.Data.moves);
     }
 
     [Fact]

@@ -126,7 +126,7 @@ public sealed class StatisticsWindowLayoutTests
         // A replay from a later page deals the game on that row.
         w.Host.Click(w.Node("StatisticsWindow/Fit/Obj/Games/Row1/Replay"));
         w.Host.StepSeconds(2.5f);
-        Assert.Equal(seen[(count - 1) / rows * rows - rows + 1], WindowsHost.DealNumber);
+        Assert.Equal(seen[(count - 1) / rows * rows - rows + 1], w.DealNumber);
     }
 
     [Fact]

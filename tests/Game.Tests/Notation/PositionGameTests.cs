@@ -41,7 +41,7 @@ public sealed class PositionGameTests : IDisposable
         Assert.Empty(w.Gc.UndoActions);
         Assert.Equal("Position", w.Gc.DealNumberText.Value);
         Assert.Equal("FreeCell", w.Host.Platform.Title);
-        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.Equal(GameState.Playing, w.Context.Data.state);
         w.Table.AssertConsistent();
     }
 
@@ -107,12 +107,12 @@ public sealed class PositionGameTests : IDisposable
         using var w = OpenPosition("1b");
         w.OpenFromDock("NewGame");
         w.Press<NewGameWindow>("NewGame", 2.5f);
-        Assert.Null(GameData.Instance.StartPosition);
-        Assert.Equal($"Deal #{WindowsHost.DealNumber}", w.Gc.DealNumberText.Value);
-        Assert.Equal(DealPrinter.Format(WindowsHost.DealNumber), w.Layout());
+        Assert.Null(w.Context.Data.StartPosition);
+        Assert.Equal($"Deal #{w.DealNumber}", w.Gc.DealNumberText.Value);
+        Assert.Equal(DealPrinter.Format(w.DealNumber), w.Layout());
 
         w.OpenFromDock("NewGame");
         w.Press<NewGameWindow>("Replay", 2.5f);
-        Assert.Equal(DealPrinter.Format(WindowsHost.DealNumber), w.Layout());
+        Assert.Equal(DealPrinter.Format(w.DealNumber), w.Layout());
     }
 }

@@ -31,7 +31,7 @@ public class NumberPanelTests
     {
         using var w = new WindowsHost();
         var panel = w.OpenFromMenu<NumberPanel>("DealNumber");
-        var before = GameData.Instance.RandomNumber;
+        var before = w.Context.Data.RandomNumber;
         switch (how)
         {
             case Entry.Set: panel.NumberText.Value = input; break;
@@ -50,14 +50,14 @@ public class NumberPanelTests
         Assert.Equal(new[] { "Sfx0" }, w.Table.TakeSounds().Take(1));
         if (deal is { } n)
         {
-            Assert.Equal(n, GameData.Instance.RandomNumber);
+            Assert.Equal(n, w.Context.Data.RandomNumber);
             Assert.True(panel.IsDestroyed);
-            Assert.Null(NumberPanel.Instance);
+            Assert.Null(w.Context.NumberPanel);
             Assert.Equal(52, w.Gc.DealCardsTotalList.Sum(c => c.Count));
         }
         else
         {
-            Assert.Equal(before, GameData.Instance.RandomNumber);
+            Assert.Equal(before, w.Context.Data.RandomNumber);
             Assert.True(panel.IsShown);
             Assert.True(panel.ErrorText.Node.ActiveSelf);
             // The next edit takes the complaint away.
@@ -132,17 +132,17 @@ public class NumberPanelTests
     public void Enter_plays_the_number_and_Escape_closes_without_a_game()
     {
         using var w = new WindowsHost();
-        var deal = GameData.Instance.RandomNumber;
+        var deal = w.Context.Data.RandomNumber;
         var panel = w.OpenFromMenu<NumberPanel>("DealNumber");
         w.Host.PressKey(Key.Escape).Step();
         Assert.True(panel.IsDestroyed);
-        Assert.Equal(deal, GameData.Instance.RandomNumber);
-        Assert.Null(QuitPanel.Instance); // one Escape closes one thing
+        Assert.Equal(deal, w.Context.Data.RandomNumber);
+        Assert.Null(w.Context.QuitPanel); // one Escape closes one thing
 
         panel = w.OpenFromMenu<NumberPanel>("DealNumber");
         w.Host.Type("1").PressKey(Key.Enter).StepSeconds(3);
         Assert.True(panel.IsDestroyed);
-        Assert.Equal(1, GameData.Instance.RandomNumber);
+        Assert.Equal(1, w.Context.Data.RandomNumber);
         Assert.Equal(new[] { "JD", "KD", "2S", "4C", "3S", "6D", "6S" }, w.Table.ColumnStrings(0));
     }
 
@@ -190,18 +190,18 @@ public class NumberPanelTests
         if (asks)
         {
             Assert.True(panel.IsShown);
-            Assert.Equal(1, GameData.Instance.RandomNumber);
+            Assert.Equal(1, w.Context.Data.RandomNumber);
             Assert.Equal("Replace this game?", label.Value);
             // Another number puts the question away; the next press asks again.
             w.Host.PressKey(Key.Backspace).Type("7").Step();
             Assert.Equal("Play", label.Value);
             w.Click<NumberPanel>("Play");
             w.Host.StepSeconds(1);
-            Assert.Equal(1, GameData.Instance.RandomNumber);
+            Assert.Equal(1, w.Context.Data.RandomNumber);
             w.Click<NumberPanel>("Play");
             w.Host.StepSeconds(3);
         }
         Assert.True(panel.IsDestroyed);
-        Assert.Equal(617, GameData.Instance.RandomNumber);
+        Assert.Equal(617, w.Context.Data.RandomNumber);
     }
 }

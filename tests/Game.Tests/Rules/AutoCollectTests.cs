@@ -62,7 +62,7 @@ public class AutoCollectTests
         Assert.InRange(masked[^1] - log[^1].At, 0.08f - 0.001f, 0.08f + 2 * Frame);
         Assert.Equal((int)MathF.Round((masked[^1] - masked[0]) / Frame) + 1, masked.Count);
         Assert.False(gc.maskForDealCard.Enabled);
-        Assert.Equal((40, 4), (GameData.Instance.score, GameData.Instance.moves));
+        Assert.Equal((40, 4), (t.Context.Data.score, t.Context.Data.moves));
         Assert.Equal(new[] { "2_8_1", "5_10_1", "12_8_1", "13_8_1" }, gc.UndoActions.Select(u => u.ToString()));
         Assert.True(gc.undoBtn!.Interactable);
         t.Host.StepSeconds(0.3f);
@@ -94,18 +94,18 @@ public class AutoCollectTests
     [Fact]
     public void A_double_tap_with_nothing_to_collect_only_puts_lifted_cards_back()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.TapToMove = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.TapToMove = false);
         t.Arrange("c0 KS QH | c1 5D");
         t.Tap(t.Card("5D"));
         Assert.Single(t.Gc.SelectedCardsList);
-        GameData.Instance.StartCalcTime = false;
+        t.Context.Data.StartCalcTime = false;
         t.DoubleTapBackground();
         Sweep(t, () => !t.Gc.tagForCheckCollection);
         Assert.Empty(t.Gc.UndoActions);
         Assert.Equal("c0 KS QH | c1 5D", t.Table());
         Assert.False(t.Gc.maskForDealCard.Enabled);
-        Assert.False(GameData.Instance.StartCalcTime);
-        Assert.Equal((0, 0), (GameData.Instance.score, GameData.Instance.moves));
+        Assert.False(t.Context.Data.StartCalcTime);
+        Assert.Equal((0, 0), (t.Context.Data.score, t.Context.Data.moves));
         t.Host.StepSeconds(0.3f);
         t.AssertAtRest();
     }
@@ -163,7 +163,7 @@ public class AutoCollectTests
     [InlineData(1600, 900)]
     public void The_auto_complete_button_sweeps_the_game_to_its_win(int width, int height)
     {
-        using var t = new TableHost(width: width, height: height, beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        using var t = new TableHost(width: width, height: height, beforeStart: c => c.Settings.WinAnimation = false);
         t.Arrange(Crossed);
         var gc = t.Gc;
         var (_, _, window) = t.Windows();
@@ -182,7 +182,7 @@ public class AutoCollectTests
         t.Host.Click(button);
         Sweep(t, () => gc.GameOver, 10f);
         Assert.True(gc.GameOver);
-        Assert.Equal(GameState.Win, GameData.Instance.state);
+        Assert.Equal(GameState.Win, t.Context.Data.state);
         Assert.Equal(52, gc.CollectionCardsTotalList.Sum(f => f.Count));
         t.Host.StepSeconds(0.5f);
         Assert.Equal(-150, button.LocalPosition.Y);
@@ -208,7 +208,7 @@ public class AutoCollectTests
     [Fact]
     public void Winning_with_a_drag_makes_no_offer_after_the_win()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.WinAnimation = false);
         t.Arrange("c0 KD | f0 AS-KS | f1 AH-KH | f2 AC-KC | f3 AD-QD");
         var (_, _, window) = t.Windows();
         t.DragTo(t.Card("KD"), t.Gc.EndPositionGet(3));
@@ -232,7 +232,7 @@ public class AutoCollectTests
         Assert.NotSame(button, t.Host.Pointer.Raycast(centre));
         t.Host.Click(centre).StepSeconds(0.5f);
         Assert.False(t.Gc.tagForCheckCollection);
-        Assert.False(GameData.Instance.StartCalcTime);
+        Assert.False(t.Context.Data.StartCalcTime);
 
         // Offered, it stands above the dock and takes a click.
         t.Gc.AutoCompleteAction(true);

@@ -32,7 +32,7 @@ public class DeadEndTests
         using var t = new TableHost();
         t.Arrange(table);
         var (_, noMove, _) = t.Windows();
-        GameData.Instance.StartCalcTime = true;
+        t.Context.Data.StartCalcTime = true;
 
         switch (way)
         {
@@ -43,9 +43,9 @@ public class DeadEndTests
 
         Assert.Equal(TableText.Canonical(Stuck + " | f0 AH-7H"), t.Table());
         Assert.True(noMove.IsShown, $"no window after {way}");
-        var time = GameData.Instance.playTotalTime;
+        var time = t.Context.Data.playTotalTime;
         t.Host.StepSeconds(3f);
-        Assert.Equal(time, GameData.Instance.playTotalTime);
+        Assert.Equal(time, t.Context.Data.playTotalTime);
     }
 
     /// <summary>
@@ -69,7 +69,7 @@ public class DeadEndTests
         t.Arrange(before);
         if (way == "an undo")
         {
-            t.Gc.UndoActions.Add(new UndoAction(AreaCode.FirstFoundation, 0, 1));
+            t.Gc.Session.Restore(t.Gc.State, [new Move(AreaCode.FirstFoundation, 0, 1)]);
             t.Gc.SetUndoBtnEnable();
         }
         var (_, noMove, _) = t.Windows();
@@ -84,7 +84,7 @@ public class DeadEndTests
 
         Assert.Equal(TableText.Canonical(Stuck + " | f0 AH-6H"), t.Table());
         Assert.False(noMove.IsShown, $"a dead end told after {way}");
-        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.Equal(GameState.Playing, t.Context.Data.state);
         // The way on is really there: the six comes down, the five of spades follows it and its column empties.
         Assert.True(t.Gc.PlayMove(new Move(AreaCode.FirstFoundation, 0, 1)));
         Assert.True(t.Gc.PlayMove(new Move(2, 0, 1)));
@@ -99,7 +99,7 @@ public class DeadEndTests
         using var t = new TableHost();
         t.Arrange("c0 KS 8D | c1 KH 7C | c2 5S | c3 5C | c4 3S | c5 3C | c6 JS | c7 JC | t0 9S | t1 9C | t2 TS | t3 TC");
         var (_, noMove, _) = t.Windows();
-        var p = PlayerData.Instance;
+        var p = t.Context.Player;
         (p.GameWinStreak, p.PlayCounts, p.GameWonCounts) = (3, 5, 4);
         t.DragTo(t.Card("7C"), t.Card("8D").Node.LocalPosition - new Vector3(0, 40, 0));
         Assert.True(noMove.IsShown);
@@ -112,7 +112,7 @@ public class DeadEndTests
         Assert.Equal(["KH", "7C"], t.ColumnStrings(1));
         Assert.Empty(t.Gc.UndoActions);
         Assert.Equal((3, 5, 4), (p.GameWinStreak, p.PlayCounts, p.GameWonCounts));
-        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.Equal(GameState.Playing, t.Context.Data.state);
         // The move is there to be played again, and the dead end it leads to is told again.
         t.Tap(t.Card("7C"));
         Assert.Equal(["KS", "8D", "7C"], t.ColumnStrings(0));

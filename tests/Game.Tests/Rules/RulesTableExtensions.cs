@@ -39,26 +39,15 @@ internal static class RulesTableExtensions
         t.Host.Press(p).Release(p);
     }
 
-    /// <summary>
-    /// The end-of-game windows the table opens. Where the screen builds none, a bare window of the right
-    /// kind stands in, so the tests can see whether the table asked for it.
-    /// </summary>
+    /// <summary>The end-of-game windows the table opens, as the game screen built them.</summary>
     public static (WinWindow Win, NoMoveWindow NoMove, AutoCompleteWindow AutoComplete) Windows(this TableHost t)
     {
         var gc = t.Gc;
-        gc.winWindow ??= StandIn<WinWindow>(gc, "WinWindow");
-        gc.noMoveWindow ??= StandIn<NoMoveWindow>(gc, "NoMoveWindow");
-        gc.autoCompleteWindow ??= StandIn<AutoCompleteWindow>(gc, "AutoCompleteWindow");
-        return (gc.winWindow, gc.noMoveWindow, gc.autoCompleteWindow);
+        return (Built(gc.winWindow), Built(gc.noMoveWindow), Built(gc.autoCompleteWindow));
     }
 
-    private static T StandIn<T>(GameController gc, string name) where T : Popup, new()
-    {
-        var node = gc.UIParent.CreateChild(name);
-        var window = node.AddComponent<T>();
-        node.SetActive(false);
-        return window;
-    }
+    private static T Built<T>(T? window) where T : Popup =>
+        window ?? throw new InvalidOperationException($"The screen built no {typeof(T).Name}.");
 
     /// <summary>
     /// Every card has landed: nothing travels, each lies in its place's container at its place's position,

@@ -18,11 +18,11 @@ public class ScoreClockWinTests
         using var t = new TableHost();
         t.Arrange("c4 KS AH");
         t.Tap(t.Card("AH"));
-        Assert.Equal(10, GameData.Instance.score);
+        Assert.Equal(10, t.Context.Data.score);
         t.ClickDock("Undo");
         t.Host.StepSeconds(0.3f);
         Assert.Equal("c4 KS AH", t.Table());
-        Assert.Equal((-5, 2), (GameData.Instance.score, GameData.Instance.moves));
+        Assert.Equal((-5, 2), (t.Context.Data.score, t.Context.Data.moves));
         Assert.Equal("-5", t.Gc.scoreValueTxt.Value);
         Assert.Equal("2", t.Gc.movesCountsTxt.Value);
     }
@@ -41,18 +41,18 @@ public class ScoreClockWinTests
         t.Host.StepSeconds(0.5f);
         t.TapNow(t.Gc.DealCardsTotalList[3][^1]);
         t.Host.StepSeconds(5f);
-        Assert.Equal(GameState.Playing, GameData.Instance.state);
-        Assert.Equal(0, GameData.Instance.playTotalTime);
+        Assert.Equal(GameState.Playing, t.Context.Data.state);
+        Assert.Equal(0, t.Context.Data.playTotalTime);
         Assert.Equal("00:00", t.Gc.timerValueNumber.Value);
         if (action == "undo")
         {
             // A restored game has a history but a stopped clock.
             t.TapNow(t.Gc.DealCardsTotalList[0][^1]);
             t.Host.StepSeconds(0.5f);
-            GameData.Instance.StartCalcTime = false;
-            GameData.Instance.playTotalTime = 0;
+            t.Context.Data.StartCalcTime = false;
+            t.Context.Data.playTotalTime = 0;
         }
-        var moves = GameData.Instance.moves;
+        var moves = t.Context.Data.moves;
 
         switch (action)
         {
@@ -63,8 +63,8 @@ public class ScoreClockWinTests
             case "undo": t.ClickDock("Undo"); break;
         }
         t.Host.StepSeconds(3f);
-        Assert.Equal(starts, GameData.Instance.moves > moves);
-        Assert.Equal(starts ? 3 : 0, GameData.Instance.playTotalTime);
+        Assert.Equal(starts, t.Context.Data.moves > moves);
+        Assert.Equal(starts ? 3 : 0, t.Context.Data.playTotalTime);
         Assert.Equal(starts ? "00:03" : "00:00", t.Gc.timerValueNumber.Value);
     }
 
@@ -74,13 +74,13 @@ public class ScoreClockWinTests
         using var t = new TableHost();
         t.TapNow(t.Gc.DealCardsTotalList[0][^1]);
         t.Gc.deltaTime = 0; // start on a whole second
-        var start = GameData.Instance.playTotalTime;
+        var start = t.Context.Data.playTotalTime;
         t.Host.Step(2.5f);
-        Assert.Equal(start + 1, GameData.Instance.playTotalTime);
+        Assert.Equal(start + 1, t.Context.Data.playTotalTime);
         t.Host.Step(Frame);
-        Assert.Equal(start + 2, GameData.Instance.playTotalTime);
+        Assert.Equal(start + 2, t.Context.Data.playTotalTime);
         t.Host.Step(Frame);
-        Assert.Equal(start + 2, GameData.Instance.playTotalTime);
+        Assert.Equal(start + 2, t.Context.Data.playTotalTime);
         Assert.Equal(0.5f + 2 * Frame, t.Gc.deltaTime, 3);
     }
 
@@ -94,7 +94,7 @@ public class ScoreClockWinTests
         for (var at = Frame; at <= seconds; at += Frame)
         {
             t.Host.Step(Frame);
-            moments.Add(new Moment(at, gc.WinText!.Node.ActiveSelf, GameData.Instance.state, gc.maskForWin.Enabled,
+            moments.Add(new Moment(at, gc.WinText!.Node.ActiveSelf, t.Context.Data.state, gc.maskForWin.Enabled,
                 gc.winWindow!.IsShown, gc.CollectionCardsTotalList.Sum(f => f.Count)));
         }
         return moments;
@@ -107,20 +107,20 @@ public class ScoreClockWinTests
     [InlineData(true)]
     public void The_last_card_home_starts_the_win_sequence(bool winAnimation)
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = winAnimation);
+        using var t = new TableHost(beforeStart: c => c.Settings.WinAnimation = winAnimation);
         t.Arrange(OneCardFromWinning);
         t.Windows();
         t.TakeSounds();
-        GameData.Instance.StartCalcTime = true;
+        t.Context.Data.StartCalcTime = true;
 
         t.TapNow(t.Card("KD"));
 
         var gc = t.Gc;
         Assert.True(gc.GameOver);
-        Assert.Equal(GameState.Win, GameData.Instance.state);
+        Assert.Equal(GameState.Win, t.Context.Data.state);
         Assert.True(gc.maskForWin.Enabled);
         Assert.True(gc.WinText!.Node.ActiveSelf);
-        Assert.False(GameData.Instance.StartCalcTime);
+        Assert.False(t.Context.Data.StartCalcTime);
         Assert.Contains("Sfx6", t.TakeSounds());
         var moments = Watch(t, 2f);
 
@@ -149,19 +149,19 @@ public class ScoreClockWinTests
         // The celebration keeps the table as it is until the next deal; without one the window may turn.
         t.Host.Resize(1600, 900);
         t.Host.StepFrames(3);
-        Assert.Equal(winAnimation ? DeviceChange.Portrait : DeviceChange.LandscapeLeft, DeviceChange.orientation);
+        Assert.Equal(winAnimation ? DeviceChange.Portrait : DeviceChange.LandscapeLeft, t.Context.Orientation.Orientation);
     }
 
     [Fact]
     public void A_celebration_ending_leaves_the_game_and_opens_the_win_window_after_a_moment()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.WinAnimation = false);
         t.Arrange(OneCardFromWinning);
         var (win, _, _) = t.Windows();
         t.TapNow(t.Card("KD"));
         // A celebration hands back by calling WinGame when it ends; no input reaches it.
         t.Gc.WinGame();
-        Assert.Equal(GameState.LevelClear, GameData.Instance.state);
+        Assert.Equal(GameState.LevelClear, t.Context.Data.state);
         Assert.False(t.Gc.maskForWin.Enabled);
         t.Host.StepSeconds(0.3f - 2 * Frame);
         Assert.False(win.IsShown);
@@ -172,7 +172,7 @@ public class ScoreClockWinTests
     [Fact]
     public void A_new_deal_started_before_the_win_window_opens_is_played_undisturbed()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.WinAnimation = false);
         t.Arrange(OneCardFromWinning);
         var (win, _, _) = t.Windows();
         t.TapNow(t.Card("KD"));
@@ -181,29 +181,29 @@ public class ScoreClockWinTests
         t.NewGameFromDock();
         Assert.False(t.Gc.maskForWin.Enabled);
         t.Host.StepSeconds(3f);
-        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.Equal(GameState.Playing, t.Context.Data.state);
         Assert.False(win.IsShown);
         Assert.False(t.Gc.maskForWin.Enabled);
         Assert.False(t.Gc.WinText!.Node.ActiveSelf);
         t.Gc.WinGame(); // a celebration of the old game ending late
-        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.Equal(GameState.Playing, t.Context.Data.state);
         Assert.Equal(52, t.Gc.DealCardsTotalList.Sum(c => c.Count));
     }
 
     [Fact]
     public void After_the_win_undo_takes_nothing_back()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.WinAnimation = false);
         t.Arrange(OneCardFromWinning);
         t.Windows();
         t.TapNow(t.Card("KD"));
-        var won = (t.Table(), GameData.Instance.score, GameData.Instance.moves);
+        var won = (t.Table(), t.Context.Data.score, t.Context.Data.moves);
         foreach (var wait in new[] { 0.3f, 2f })
         {
             t.Host.StepSeconds(wait);
             t.ClickDock("Undo");
             t.Host.StepSeconds(0.3f);
-            Assert.Equal(won, (t.Table(), GameData.Instance.score, GameData.Instance.moves));
+            Assert.Equal(won, (t.Table(), t.Context.Data.score, t.Context.Data.moves));
             Assert.Single(t.Gc.UndoActions);
         }
     }
@@ -211,7 +211,7 @@ public class ScoreClockWinTests
     [Fact]
     public void A_won_table_is_never_declared_lost_nor_won_twice()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.WinAnimation = false);
         t.Arrange(OneCardFromWinning);
         var (_, noMove, _) = t.Windows();
         t.TapNow(t.Card("KD"));
@@ -223,18 +223,18 @@ public class ScoreClockWinTests
         t.Host.StepSeconds(2f);
         Assert.False(noMove.IsShown);
         Assert.DoesNotContain("Sfx6", t.TakeSounds());
-        Assert.Equal(GameState.LevelClear, GameData.Instance.state);
+        Assert.Equal(GameState.LevelClear, t.Context.Data.state);
     }
 
     [Fact]
     public void The_test_shortcut_flies_every_card_home_by_suit_and_wins()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.WinAnimation = false);
         t.Tap(t.Gc.DealCardsTotalList[0][^1]);
         t.TakeSounds();
         // A developer's shortcut: nothing on the table is bound to it.
         t.Gc.OnTestWinAnimation();
-        Assert.Equal(GameState.Win, GameData.Instance.state);
+        Assert.Equal(GameState.Win, t.Context.Data.state);
         Assert.Contains("Sfx6", t.TakeSounds());
         t.Host.StepSeconds(0.3f);
         Assert.Equal(TableText.Canonical("f0 AS-KS | f1 AH-KH | f2 AC-KC | f3 AD-KD"), t.Table());
@@ -248,15 +248,15 @@ public class ScoreClockWinTests
     [InlineData(true, 9)]
     public void A_won_table_ends_with_the_four_kings_on_their_foundations_with_or_without_a_celebration(bool celebrate, int figure)
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.WinAnimation = celebrate);
+        using var t = new TableHost(beforeStart: c => c.Settings.WinAnimation = celebrate);
         t.Arrange(OneCardFromWinning);
         var (win, _, _) = t.Windows();
-        t.Gc.NextCelebrationCode = figure;
+        t.Gc.Celebrations.NextCelebrationCode = figure;
         t.TapNow(t.Card("KD"));
         t.Host.StepSeconds(2f);
         if (celebrate)
         {
-            Assert.NotNull(t.Gc.CurrentCelebration);
+            Assert.NotNull(t.Gc.Celebrations.CurrentCelebration);
             Assert.All(t.Gc.CollectionCardsTotalList, pile => Assert.Empty(pile));
         }
         t.Host.StepSeconds(40f, 0.05f);

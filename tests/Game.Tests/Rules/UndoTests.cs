@@ -55,7 +55,8 @@ public class UndoTests
         t.Arrange(before);
         var gc = t.Gc;
         // As a restored game brings its history back.
-        gc.UndoActions.Add(UndoAction.StringToStepAction(record));
+        var step = UndoAction.StringToStepAction(record);
+        gc.Session.Restore(gc.State, [new FreeCell.Game.Table.Model.Move(step.From, step.To, step.CardCount)]);
         gc.SetUndoBtnEnable();
         var logged = t.Host.Log.Entries.Count;
         t.TakeSounds();
@@ -65,10 +66,10 @@ public class UndoTests
 
         Assert.Equal(TableText.Canonical(after ?? before), t.Table());
         t.AssertAtRest();
-        Assert.Equal(points, GameData.Instance.score);
-        Assert.Equal(1, GameData.Instance.moves);
+        Assert.Equal(points, t.Context.Data.score);
+        Assert.Equal(1, t.Context.Data.moves);
         Assert.Empty(gc.UndoActions);
-        Assert.False(GameData.Instance.NoPopAction);
+        Assert.False(t.Context.Data.NoPopAction);
         Assert.Contains("Sfx7", t.TakeSounds());
         var errors = t.Host.Log.Entries.Skip(logged).Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
         Assert.Equal(error == null ? Array.Empty<string>() : new[] { error }, errors);
@@ -97,8 +98,8 @@ public class UndoTests
         Assert.Empty(t.Gc.UndoActions);
         t.Host.StepSeconds(0.5f);
         Assert.Equal("c0 KS | c1 QH | c2 JS | c3 KD", t.Table());
-        Assert.Equal(-10, GameData.Instance.score);
-        Assert.Equal(4, GameData.Instance.moves);
+        Assert.Equal(-10, t.Context.Data.score);
+        Assert.Equal(4, t.Context.Data.moves);
         t.AssertAtRest();
     }
 
@@ -121,7 +122,7 @@ public class UndoTests
         // A disabled button takes no press: neither points nor a move.
         t.ClickDock("Undo");
         t.Host.StepSeconds(0.3f);
-        Assert.Equal((-5, 2), (GameData.Instance.score, GameData.Instance.moves));
+        Assert.Equal((-5, 2), (t.Context.Data.score, t.Context.Data.moves));
 
         t.Tap(t.Card("QH"));
         Assert.True(button.Interactable);
@@ -136,15 +137,15 @@ public class UndoTests
         t.Host.StepUntil(() => !t.Gc.tagForCheckCollection);
         t.Host.StepSeconds(0.3f);
         Assert.Equal("c0 KS | f0 AD", t.Table());
-        Assert.Equal(10, GameData.Instance.score);
+        Assert.Equal(10, t.Context.Data.score);
 
         t.ClickDock("Undo");
         var ace = t.Card("AD");
         Assert.Same(t.Gc.SelectListStorageTransform, ace.Node.Parent);
         t.Host.StepSeconds(0.15f);
         Assert.Equal("c0 KS | t2 AD", t.Table());
-        Assert.Equal(-5, GameData.Instance.score);
-        Assert.Equal(2, GameData.Instance.moves);
+        Assert.Equal(-5, t.Context.Data.score);
+        Assert.Equal(2, t.Context.Data.moves);
         t.AssertAtRest();
     }
 
@@ -197,7 +198,7 @@ public class UndoTests
         CloseEndWindows(t);
         var records = gc.UndoActions.Count;
         Assert.True(records >= 15, $"only {records} moves were made");
-        Assert.Equal(records, GameData.Instance.moves);
+        Assert.Equal(records, t.Context.Data.moves);
 
         for (var i = 0; i < records; i++)
         {
@@ -210,8 +211,8 @@ public class UndoTests
 
         Assert.Equal(dealt, t.Table());
         t.AssertAtRest();
-        Assert.Equal(-5 * records, GameData.Instance.score);
-        Assert.Equal(2 * records, GameData.Instance.moves);
+        Assert.Equal(-5 * records, t.Context.Data.score);
+        Assert.Equal(2 * records, t.Context.Data.moves);
         Assert.False(gc.undoBtn!.Interactable);
     }
 

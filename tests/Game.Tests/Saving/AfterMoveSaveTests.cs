@@ -58,7 +58,7 @@ public sealed class AfterMoveSaveTests : IDisposable
         var four = t.ScreenOf(t.Card("4H"));
         t.Host.Press(four).Release(four);
         t.Host.StepSeconds(0.2f);
-        Assert.Equal(2, GameData.Instance.moves);
+        Assert.Equal(2, t.Context.Data.moves);
         Assert.Equal(1, StoredMoves(t)); // under a second since the last save
         t.Host.StepSeconds(0.5f);
         Assert.Equal(2, StoredMoves(t));
@@ -69,12 +69,12 @@ public sealed class AfterMoveSaveTests : IDisposable
     {
         using var t = Launch(617);
         t.Tap(t.Card("JC"));
-        Assert.True(GameData.Instance.StartCalcTime);
+        Assert.True(t.Context.Data.StartCalcTime);
 
         t.Host.StepSeconds(3f);
 
-        Assert.True(GameData.Instance.StartCalcTime);
-        Assert.True(GameData.Instance.playTotalTime >= 3);
+        Assert.True(t.Context.Data.StartCalcTime);
+        Assert.True(t.Context.Data.playTotalTime >= 3);
         t.Host.Prefs.WaitForBackgroundWrite();
         var stored = (GameData)SerializerHelper.Deserialize(typeof(GameData), Security.Decrypt(t.Host.Prefs.GetString(GameData.StoreKey)))!;
         Assert.False(stored.StartCalcTime);
@@ -111,7 +111,7 @@ public sealed class AfterMoveSaveTests : IDisposable
         t.Host.StepSeconds(0.2f);
         Assert.Null(notice.Shown);
         Assert.Single(t.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Could not save", StringComparison.Ordinal));
-        Assert.Equal(2, GameData.Instance.moves);
+        Assert.Equal(2, t.Context.Data.moves);
 
         Directory.Delete(blocker, recursive: true);
         Move("5D");

@@ -20,6 +20,9 @@ internal sealed class BoundRecords : IDisposable
 
     private readonly bool _keepAside;
 
+    /// <summary>This launch's game: its records, bound to the preference file.</summary>
+    public GameContext Context { get; private set; } = null!;
+
     public PreferenceStore Prefs { get; private set; } = null!;
     public Log Log { get; private set; } = null!;
     public SaveFolder Folder => _folder;
@@ -29,24 +32,23 @@ internal sealed class BoundRecords : IDisposable
     {
         if (flush) Prefs.Flush();
         Log?.Dispose();
-        GameStatics.ResetForTests();
         Log = new Log { WriteToStandardError = false };
         Prefs = new PreferenceStore(_folder.Path, Log);
-        RecordStore.Bind(Prefs, Log, _keepAside ? _folder.Path : null);
+        Context = new GameContext();
+        RecordStore.Bind(Context, Prefs, Log, _keepAside ? _folder.Path : null);
     }
 
     /// <summary>Forgets the records but keeps the store in memory, so the next access reads what is there now.</summary>
     public void ForgetRecords()
     {
-        GameData.ResetForTests();
-        PlayerData.ResetForTests();
-        GameSettings.ResetForTests();
+        Context.Adopt((GameData?)null);
+        Context.Adopt((PlayerData?)null);
+        Context.Adopt((GameSettings?)null);
     }
 
     public void Dispose()
     {
         Log.Dispose();
-        GameStatics.ResetForTests();
         _folder.Dispose();
     }
 }

@@ -14,11 +14,7 @@ public sealed class CrashSafetyTests : IDisposable
 {
     private readonly SaveFolder _folder = new();
 
-    public void Dispose()
-    {
-        GameStatics.ResetForTests();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Killing_the_game_at_random_points_while_it_saves_never_leaves_the_stores_unreadable()
@@ -32,16 +28,16 @@ public sealed class CrashSafetyTests : IDisposable
             using var log = new Log { WriteToStandardError = false };
             var prefs = new PreferenceStore(_folder.Path, log);
             var switches = new SaveDataStore(_folder.Path, log);
-            GameStatics.ResetForTests();
-            RecordStore.Bind(prefs, log, _folder.Path);
+            var next = new GameContext();
+            RecordStore.Bind(next, prefs, log, _folder.Path);
 
             // The child runs ahead of what it has told us, so the folder may hold a later save, never an earlier one.
-            var moves = GameData.Instance.moves;
+            var moves = next.Data.moves;
             Assert.True(moves >= finished, $"round {round}: {moves} saves survived, {finished} had finished");
-            Assert.Equal(moves, GameData.Instance.undoActions.Count);
-            Assert.Equal(moves, PlayerData.Instance.PlayCounts);
-            Assert.Equal(moves, PlayerData.Instance.DayDailyInfoDic.Count);
-            Assert.Equal(moves % 3, GameSettings.Instance.ScreenOrientation);
+            Assert.Equal(moves, next.Data.undoActions.Count);
+            Assert.Equal(moves, next.Player.PlayCounts);
+            Assert.Equal(moves, next.Player.DayDailyInfoDic.Count);
+            Assert.Equal(moves % 3, next.Settings.ScreenOrientation);
             _ = switches.GetBool("SoundOn");
             Assert.Empty(log.Entries);
             Assert.Empty(_folder.Files("*.corrupt-*"));

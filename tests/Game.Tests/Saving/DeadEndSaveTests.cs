@@ -74,7 +74,7 @@ public sealed class DeadEndSaveTests : IDisposable
             Assert.True(first.Gc.PlayMove(last));
             first.Host.StepSeconds(2.5f); // the saves that follow the move
             Assert.True(noMove.IsShown);
-            Assert.Equal(GameState.Playing, GameData.Instance.state);
+            Assert.Equal(GameState.Playing, first.Context.Data.state);
             Assert.False(Stored(first).IsContinue);
 
             // Taking the move back makes it a game again.
@@ -100,7 +100,7 @@ public sealed class DeadEndSaveTests : IDisposable
             first.Arrange(after);
             first.Host.Prefs.WaitForBackgroundWrite();
             // As an older build stored it: to be continued.
-            GameData.Instance.IsContinue = true;
+            first.Context.Data.IsContinue = true;
             first.Gc.GameDataSave();
             first.Host.Prefs.Flush();
         }
@@ -109,7 +109,7 @@ public sealed class DeadEndSaveTests : IDisposable
 
         Assert.Equal(TableText.Canonical(after), next.Table());
         Assert.True(next.Gc.noMoveWindow!.IsShown);
-        Assert.False(GameData.Instance.StartCalcTime);
+        Assert.False(next.Context.Data.StartCalcTime);
     }
 
     [Fact]

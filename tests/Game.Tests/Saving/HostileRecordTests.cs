@@ -98,7 +98,7 @@ public sealed class HostileRecordTests : IDisposable
         }
         using var next = Launch();
         AssertOneDeck(next);
-        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.Equal(GameState.Playing, next.Context.Data.state);
     }
 
     [Fact]
@@ -136,8 +136,8 @@ public sealed class HostileRecordTests : IDisposable
             {
                 if (newDeal) first.NewGameFromDock();
                 first.Host.StepSeconds(0.4f);
-                Assert.Equal(GameState.Start, GameData.Instance.state);
-                deal = GameData.Instance.RandomNumber;
+                Assert.Equal(GameState.Start, first.Context.Data.state);
+                deal = first.Context.Data.RandomNumber;
                 if (leave == "quit") first.Host.Quit();
                 else first.Host.Pause();
             }
@@ -145,7 +145,7 @@ public sealed class HostileRecordTests : IDisposable
 
             AssertOneDeck(next);
             Assert.Equal(DealPrinter.Format(Deal.FromRecordNumber(deal)), Layout(next));
-            Assert.Equal(GameState.Playing, GameData.Instance.state);
+            Assert.Equal(GameState.Playing, next.Context.Data.state);
             Assert.Empty(_folder.Files("GameData.unreadable-*.txt"));
             next.Host.Quit();
         }
@@ -158,7 +158,7 @@ public sealed class HostileRecordTests : IDisposable
         using (var first = Launch(DealNumber))
         {
             first.Gc.OnNewGameButton();
-            deal = GameData.Instance.RandomNumber;
+            deal = first.Context.Data.RandomNumber;
             first.Host.Quit();
         }
         using var next = Launch();

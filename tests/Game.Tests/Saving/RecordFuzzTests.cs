@@ -22,7 +22,7 @@ public sealed class RecordFuzzTests : IDisposable
     {
         var stored = RecordXmlGoldenTests.MidGameRecord();
         stored.PokerCardsListForRestart.AddRange(Deal.WashCards(617).Select(c => new PokerCardsForRestart(c)));
-        Fuzz(GameData.StoreKey, stored.Save, Fresh(), () => GameData.Instance, seed: 1, rounds: 2500);
+        Fuzz(GameData.StoreKey, c => { c.Adopt(stored); stored.Save(); }, Fresh(), c => c.Data, seed: 1, rounds: 2500);
     }
 
     [Fact]
@@ -33,17 +33,19 @@ public sealed class RecordFuzzTests : IDisposable
         player.DayDailyInfoDic[7] = 3;
         var freshPlayer = new PlayerData();
         freshPlayer.Intial();
-        Fuzz(PlayerData.StoreKey, player.Save, freshPlayer, () => PlayerData.Instance, seed: 2, rounds: 1000);
-        Fuzz(GameSettings.StoreKey, new GameSettings { LeftHand = true, TapToMove = false }.Save, new GameSettings(),
-            () => GameSettings.Instance, seed: 3, rounds: 1000);
+        Fuzz(PlayerData.StoreKey, c => { c.Adopt(player); player.Save(); }, freshPlayer, c => c.Player, seed: 2, rounds: 1000);
+        var settings = new GameSettings { LeftHand = true, TapToMove = false };
+        Fuzz(GameSettings.StoreKey, c => { c.Adopt(settings); settings.Save(); }, new GameSettings(),
+            c => c.Settings, seed: 3, rounds: 1000);
     }
 
-    private void Fuzz<T>(string key, Action save, T fresh, Func<T> instance, int seed, int rounds) where T : class
+    private void Fuzz<T>(string key, Action<GameContext> save, T fresh, Func<GameContext, T> instance, int seed, int rounds) where T : class
     {
         _records.ForgetRecords();
-        save();
+        save(_records.Context);
         var original = _records.Prefs.GetString(key);
-        var expected = new[] { SerializerHelper.Serialize(instance()), SerializerHelper.Serialize(fresh) };
+        _records.ForgetRecords();
+        var expected = new[] { SerializerHelper.Serialize(instance(_records.Context)), SerializerHelper.Serialize(fresh) };
         var random = new Random(seed);
         var damagedAndFresh = 0;
         for (var round = 0; round < rounds; round++)
@@ -52,7 +54,7 @@ public sealed class RecordFuzzTests : IDisposable
             _records.Prefs.SetString(key, damaged);
             _records.ForgetRecords();
 
-            var loaded = SerializerHelper.Serialize(instance());
+            var loaded = SerializerHelper.Serialize(instance(_records.Context));
 
             Assert.True(expected.Contains(loaded), $"round {round}: \"{damaged}\" gave a record that is neither the stored one nor fresh:\n{loaded}");
             if (loaded == expected[1]) damagedAndFresh++;

@@ -15,31 +15,31 @@ public sealed class RecordStoreTests : IDisposable
     [Fact]
     public void Each_record_comes_back_at_the_next_launch_as_it_was_saved()
     {
-        var game = GameData.Instance;
+        var game = _records.Context.Data;
         game.RandomNumber = 617;
         game.PokerCardsListForRestart.AddRange(Deal.WashCards(617).Select(c => new PokerCardsForRestart(c)));
         game.state = GameState.Playing;
         game.IsContinue = true;
         game.score = -15;
         game.undoActions.Add(new UndoAction(12, 4, 1));
-        var player = PlayerData.Instance;
+        var player = _records.Context.Player;
         player.NotFirstGame = true;
         player.GameHighScore = 8380;
         player.GameOrientation = 3;
-        GameSettings.Instance.LeftHand = true;
-        GameSettings.Instance.ScreenOrientation = 2;
+        _records.Context.Settings.LeftHand = true;
+        _records.Context.Settings.ScreenOrientation = 2;
         game.Save();
         player.Save();
-        GameSettings.Instance.Save();
+        _records.Context.Settings.Save();
 
         _records.Relaunch();
 
-        var g = GameData.Instance;
+        var g = _records.Context.Data;
         Assert.Equal((617, GameState.Playing, true, -15), (g.RandomNumber, g.state, g.IsContinue, g.score));
         Assert.Equal(Deal.WashCards(617), g.PokerCardsListForRestart.Select(c => c.ToDealCard()));
         Assert.Equal("12_4_1", Assert.Single(g.undoActions).ToString());
-        Assert.Equal((true, 8380, 3), (PlayerData.Instance.NotFirstGame, PlayerData.Instance.GameHighScore, PlayerData.Instance.GameOrientation));
-        Assert.Equal((true, 2), (GameSettings.Instance.LeftHand, GameSettings.Instance.ScreenOrientation));
+        Assert.Equal((true, 8380, 3), (_records.Context.Player.NotFirstGame, _records.Context.Player.GameHighScore, _records.Context.Player.GameOrientation));
+        Assert.Equal((true, 2), (_records.Context.Settings.LeftHand, _records.Context.Settings.ScreenOrientation));
         Assert.Empty(_records.Log.Entries);
     }
 
@@ -55,7 +55,7 @@ public sealed class RecordStoreTests : IDisposable
     [MemberData(nameof(DayMaps))]
     public void The_day_map_is_stored_as_key_value_pairs_in_its_own_order(long[] keys, int[] values, string text)
     {
-        var player = PlayerData.Instance;
+        var player = _records.Context.Player;
         for (var i = 0; i < keys.Length; i++) player.DayDailyInfoDic.Add(keys[i], values[i]);
         player.MonthDailyInfoDic["20243"] = 2;
         player.MonthDailyInfoDic["202412"] = 31;
@@ -64,9 +64,9 @@ public sealed class RecordStoreTests : IDisposable
         Assert.Equal(text, player.DayDailyChallengeInfo);
         _records.Relaunch();
 
-        Assert.Equal(keys.Zip(values), PlayerData.Instance.DayDailyInfoDic.Select(e => (e.Key, e.Value)));
-        Assert.Equal([("20243", 2), ("202412", 31)], PlayerData.Instance.MonthDailyInfoDic.Select(e => (e.Key, e.Value)));
-        Assert.Equal("20243_2|202412_31", PlayerData.Instance.MonthDailyChallengeInfo);
+        Assert.Equal(keys.Zip(values), _records.Context.Player.DayDailyInfoDic.Select(e => (e.Key, e.Value)));
+        Assert.Equal([("20243", 2), ("202412", 31)], _records.Context.Player.MonthDailyInfoDic.Select(e => (e.Key, e.Value)));
+        Assert.Equal("20243_2|202412_31", _records.Context.Player.MonthDailyChallengeInfo);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class RecordStoreTests : IDisposable
             "<PlayerData><PlayCounts>9</PlayCounts><DayDailyChallengeInfo>5_1|x_3|7_2</DayDailyChallengeInfo>" +
             "<MonthDailyChallengeInfo>20243_2</MonthDailyChallengeInfo><GameOrientation>3</GameOrientation></PlayerData>");
 
-        var player = PlayerData.Instance;
+        var player = _records.Context.Player;
 
         Assert.Equal((9, 3), (player.PlayCounts, player.GameOrientation));
         Assert.Equal([(5L, 1)], player.DayDailyInfoDic.Select(e => (e.Key, e.Value)));
@@ -93,7 +93,7 @@ public sealed class RecordStoreTests : IDisposable
             $"<GameData><PokerCardsForRestartStringList>{string.Join('_', order)}</PokerCardsForRestartStringList>" +
             "<IsRestart>true</IsRestart><RandomNumber>617</RandomNumber></GameData>");
 
-        var game = GameData.Instance;
+        var game = _records.Context.Data;
 
         Assert.Equal(Deal.WashCards(617).Take(20), game.PokerCardsListForRestart.Select(c => c.ToDealCard()));
         Assert.Equal((true, 617), (game.IsRestart, game.RandomNumber));
@@ -105,15 +105,16 @@ public sealed class RecordStoreTests : IDisposable
     public void A_settings_record_from_before_the_upgrade_comes_back_with_both_options_on(
         bool upgraded, bool stored, bool winAnimation, bool tapToMove)
     {
-        new GameSettings { Version116 = upgraded, WinAnimation = stored, TapToMove = stored, LeftHand = true }.Save();
+        _records.Context.Adopt(new GameSettings { Version116 = upgraded, WinAnimation = stored, TapToMove = stored, LeftHand = true });
+        _records.Context.Settings.Save();
         _records.Relaunch();
 
-        var settings = GameSettings.Instance;
+        var settings = _records.Context.Settings;
 
         Assert.Equal((true, winAnimation, tapToMove, true), (settings.Version116, settings.WinAnimation, settings.TapToMove, settings.LeftHand));
         settings.Save();
         _records.Relaunch();
-        Assert.Equal((true, winAnimation, tapToMove), (GameSettings.Instance.Version116, GameSettings.Instance.WinAnimation, GameSettings.Instance.TapToMove));
+        Assert.Equal((true, winAnimation, tapToMove), (_records.Context.Settings.Version116, _records.Context.Settings.WinAnimation, _records.Context.Settings.TapToMove));
     }
 
     public static TheoryData<string, string> Unreadable => new()
@@ -131,14 +132,14 @@ public sealed class RecordStoreTests : IDisposable
     public void An_unreadable_string_gives_a_fresh_record_and_is_kept_aside_before_the_next_save(string why, string stored)
     {
         _ = why;
-        RecordStore.Clock = () => new DateTime(2024, 3, 1, 8, 30, 5);
+        _records.Context.RecordClock = () => new DateTime(2024, 3, 1, 8, 30, 5);
         _records.Prefs.SetString(GameData.StoreKey, stored);
         _records.Prefs.SetString(PlayerData.StoreKey, stored);
         _records.Prefs.SetString(GameSettings.StoreKey, stored);
 
-        var game = GameData.Instance;
-        var player = PlayerData.Instance;
-        var settings = GameSettings.Instance;
+        var game = _records.Context.Data;
+        var player = _records.Context.Player;
+        var settings = _records.Context.Settings;
 
         Assert.Equal(SerializerHelper.Serialize(Fresh()), SerializerHelper.Serialize(game));
         Assert.Equal(0, player.PlayCounts);
@@ -161,12 +162,12 @@ public sealed class RecordStoreTests : IDisposable
     [Fact]
     public void Two_unreadable_strings_in_the_same_second_are_both_kept()
     {
-        RecordStore.Clock = () => new DateTime(2024, 3, 1, 8, 30, 5);
+        _records.Context.RecordClock = () => new DateTime(2024, 3, 1, 8, 30, 5);
         _records.Prefs.SetString(GameData.StoreKey, "first");
-        _ = GameData.Instance;
+        _ = _records.Context.Data;
         _records.ForgetRecords();
         _records.Prefs.SetString(GameData.StoreKey, "second");
-        _ = GameData.Instance;
+        _ = _records.Context.Data;
 
         var copies = _records.Folder.Files("GameData.unreadable-*").OrderBy(p => p.Length).ThenBy(p => p).Select(File.ReadAllText);
 
@@ -176,7 +177,7 @@ public sealed class RecordStoreTests : IDisposable
     [Fact]
     public void Nothing_stored_is_a_fresh_record_without_a_warning()
     {
-        Assert.Equal(SerializerHelper.Serialize(Fresh()), SerializerHelper.Serialize(GameData.Instance));
+        Assert.Equal(SerializerHelper.Serialize(Fresh()), SerializerHelper.Serialize(_records.Context.Data));
         Assert.Empty(_records.Log.Entries);
         Assert.Empty(_records.Folder.Files("*.unreadable-*"));
     }
@@ -184,14 +185,14 @@ public sealed class RecordStoreTests : IDisposable
     [Fact]
     public void Records_without_a_store_are_fresh_and_save_into_memory_only()
     {
-        RecordStore.ResetForTests();
-        GameData.Instance.moves = 5;
+        var unbound = new GameContext();
+        unbound.Data.moves = 5;
 
-        GameData.Instance.Save();
-        PlayerData.Instance.Save();
+        unbound.Data.Save();
+        unbound.Player.Save();
 
         Assert.False(_records.Prefs.HasKey(GameData.StoreKey));
-        Assert.Equal(5, GameData.Instance.moves);
+        Assert.Equal(5, unbound.Data.moves);
     }
 
     private void StoreXml(string key, string xml) => _records.Prefs.SetString(key, Security.Encrypt(xml));

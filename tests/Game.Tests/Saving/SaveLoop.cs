@@ -51,10 +51,11 @@ internal static class SaveLoop
         using var log = new Log { WriteToStandardError = false };
         var prefs = new PreferenceStore(folder, log);
         var switches = new SaveDataStore(folder, log);
-        RecordStore.Bind(prefs, log, null);
-        var game = GameData.Instance;
-        var player = PlayerData.Instance;
-        var settings = GameSettings.Instance;
+        var context = new GameContext();
+        RecordStore.Bind(context, prefs, log, null);
+        var game = context.Data;
+        var player = context.Player;
+        var settings = context.Settings;
         for (var n = game.moves + 1; ; n++)
         {
             game.moves = n;

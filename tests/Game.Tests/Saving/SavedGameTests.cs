@@ -40,7 +40,7 @@ public sealed class SavedGameTests : IDisposable
         using (var first = Launch(617))
         {
             PlaySevenMoves(first);
-            GameData.Instance.playTotalTime = 754; // as if the clock had run for 12:34
+            first.Context.Data.playTotalTime = 754; // as if the clock had run for 12:34
             first.Gc.timerValueNumber.Value = "12:34";
             before = TableState.Of(first);
             if (leaving == "quit") first.Host.Quit();
@@ -51,8 +51,8 @@ public sealed class SavedGameTests : IDisposable
 
         var after = TableState.Of(next);
         after.AssertSameAs(before);
-        Assert.Equal(GameState.Playing, GameData.Instance.state);
-        Assert.Equal(617, GameData.Instance.RandomNumber);
+        Assert.Equal(GameState.Playing, next.Context.Data.state);
+        Assert.Equal(617, next.Context.Data.RandomNumber);
         Assert.False(next.Gc.maskForDealCard.Enabled);
         Assert.True(next.Gc.undoBtn!.Interactable);
         Assert.Empty(next.Gc.washedCardsList);
@@ -76,7 +76,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(["7D", "TD", "TH", "KD", "4C", "4S", "JD", "TS", "9H"], next.ColumnStrings(0));
         Assert.Equal(6, next.Gc.UndoActions.Count);
         Assert.Equal("1_0_2", next.Gc.UndoActions[^1].ToString());
-        Assert.Equal(6, GameData.Instance.moves);
+        Assert.Equal(6, next.Context.Data.moves);
         next.AssertConsistent();
     }
 
@@ -111,19 +111,19 @@ public sealed class SavedGameTests : IDisposable
         using (var first = Launch(617))
         {
             first.Tap(first.Card("JC"));
-            GameData.Instance.playTotalTime = 754;
-            Assert.True(GameData.Instance.StartCalcTime);
+            first.Context.Data.playTotalTime = 754;
+            Assert.True(first.Context.Data.StartCalcTime);
             first.Host.Quit();
         }
         using var next = Launch();
 
         next.Host.StepSeconds(10);
 
-        Assert.False(GameData.Instance.StartCalcTime);
-        Assert.Equal(754, GameData.Instance.playTotalTime);
+        Assert.False(next.Context.Data.StartCalcTime);
+        Assert.Equal(754, next.Context.Data.playTotalTime);
         Assert.Equal("12:34", next.Gc.timerValueNumber.Value);
         next.Tap(next.Card("4H"));
-        Assert.True(GameData.Instance.StartCalcTime);
+        Assert.True(next.Context.Data.StartCalcTime);
     }
 
     [Fact]
@@ -131,16 +131,16 @@ public sealed class SavedGameTests : IDisposable
     {
         using var t = Launch(617);
         t.Tap(t.Card("JC"));
-        GameSettings.Instance.TapToMove = false;
+        t.Context.Settings.TapToMove = false;
         t.Tap(t.Card("4H"));
         Assert.Single(t.Gc.SelectedCardsList);
-        Assert.True(GameData.Instance.StartCalcTime);
+        Assert.True(t.Context.Data.StartCalcTime);
 
         t.Host.Pause().Resume();
 
         Assert.Empty(t.Gc.SelectedCardsList);
         Assert.Equal(["3S", "AC", "9D", "3C", "9H", "5D", "4H"], t.ColumnStrings(3));
-        Assert.False(GameData.Instance.StartCalcTime);
+        Assert.False(t.Context.Data.StartCalcTime);
         t.AssertConsistent();
     }
 
@@ -151,7 +151,7 @@ public sealed class SavedGameTests : IDisposable
         {
             first.Card("7D").IsBack = true;
             first.Host.Quit();
-            var stored = GameData.Instance.PokerCardOptionsListContainers[0].PokerCardOptionsLists;
+            var stored = first.Context.Data.PokerCardOptionsListContainers[0].PokerCardOptionsLists;
             Assert.Equal([true, false], stored.Take(2).Select(c => c.Isback));
         }
         using var next = Launch();
@@ -171,15 +171,15 @@ public sealed class SavedGameTests : IDisposable
             string[] Suit(char s) => "A23456789TJQK".Select(r => $"{r}{s}").ToArray();
             first.Arrange([["KH"]], null, [Suit('S'), Suit('H')[..12], Suit('C'), Suit('D')]);
             first.Tap(first.Card("KH"));
-            Assert.Equal(GameState.Win, GameData.Instance.state);
+            Assert.Equal(GameState.Win, first.Context.Data.state);
             first.Host.Pause().Quit();
-            Assert.False(GameData.Instance.IsContinue);
+            Assert.False(first.Context.Data.IsContinue);
         }
 
         // A new player would get an easy deal: only the stored player record keeps this launch empty.
         using var next = Launch(newPlayer: true);
 
-        Assert.False(GameData.Instance.IsContinue);
+        Assert.False(next.Context.Data.IsContinue);
         Assert.Empty(next.Gc.AllTableCards());
         Assert.Empty(next.Gc.washedCardsList);
         Assert.False(next.Gc.DealNumberText.Node.Parent!.ActiveSelf);
@@ -194,18 +194,18 @@ public sealed class SavedGameTests : IDisposable
             first.Host.Quit();
         }
         using var next = Launch();
-        Assert.Equal(Deal.WashCards(617), GameData.Instance.PokerCardsListForRestart.Select(c => c.ToDealCard()));
+        Assert.Equal(Deal.WashCards(617), next.Context.Data.PokerCardsListForRestart.Select(c => c.ToDealCard()));
 
         // What the menus' "Replay" does: reset the saved game, ask for the same deal, start.
-        GameData.Instance.Intial();
-        GameData.Instance.IsRestart = true;
+        next.Context.Data.Intial();
+        next.Context.Data.IsRestart = true;
         next.Gc.StartGame();
         next.Host.StepSeconds(2.5f);
 
         var dealt = Enumerable.Range(0, 8).Select(c => string.Join(' ', next.ColumnStrings(c)) + "\n");
         Assert.Equal(DealPrinter.Format(617), string.Concat(dealt));
         Assert.Empty(next.Gc.UndoActions);
-        Assert.Equal((0, 0, GameState.Playing), (GameData.Instance.moves, GameData.Instance.score, GameData.Instance.state));
+        Assert.Equal((0, 0, GameState.Playing), (next.Context.Data.moves, next.Context.Data.score, next.Context.Data.state));
         next.AssertConsistent();
     }
 
@@ -214,16 +214,16 @@ public sealed class SavedGameTests : IDisposable
     {
         using (var first = Launch(617, newPlayer: true))
         {
-            PlayerData.Instance.GameHighScore = 5380;
-            GameSettings.Instance.LeftHand = true;
+            first.Context.Player.GameHighScore = 5380;
+            first.Context.Settings.LeftHand = true;
             first.Gc.setGameBg(1);
             first.Host.Quit();
         }
         using var next = Launch(newPlayer: true);
 
-        Assert.True(PlayerData.Instance.NotFirstGame);
-        Assert.Equal(5380, PlayerData.Instance.GameHighScore);
-        Assert.True(GameSettings.Instance.LeftHand);
+        Assert.True(next.Context.Player.NotFirstGame);
+        Assert.Equal(5380, next.Context.Player.GameHighScore);
+        Assert.True(next.Context.Settings.LeftHand);
         Assert.Equal(1, next.Host.Prefs.GetInt("FirstTime"));
         Assert.Same(next.Gc.gameBgSprite[1].Value, next.Gc.gameBg.Sprite);
     }

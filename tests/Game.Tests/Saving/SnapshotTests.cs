@@ -18,7 +18,7 @@ public sealed class SnapshotTests
     public void A_pause_takes_a_snapshot_while_a_game_is_played_or_just_won(GameState state, bool continues, bool snapshot)
     {
         using var t = new TableHost(617);
-        GameData.Instance.state = state;
+        t.Context.Data.state = state;
 
         t.Host.Pause();
 
@@ -82,7 +82,7 @@ public sealed class SnapshotTests
 
             t.Host.Pause();
 
-            Assert.Equal("|1_1_9_13_False_-226.5_523_0|||", GameData.Instance.TempPokerCardList);
+            Assert.Equal("|1_1_9_13_False_-226.5_523_0|||", t.Context.Data.TempPokerCardList);
         }
         finally
         {

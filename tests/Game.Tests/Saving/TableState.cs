@@ -13,7 +13,7 @@ internal sealed record TableState(
     public static TableState Of(TableHost t)
     {
         var gc = t.Gc;
-        var data = GameData.Instance;
+        var data = t.Context.Data;
         var places = new Dictionary<string, Vector3>();
         foreach (var card in gc.AllTableCards()) places[card.ToString()] = card.Node.LocalPosition;
         return new TableState(

@@ -32,12 +32,12 @@ public sealed class WinBookingTests : IDisposable
     public void A_game_closed_at_any_moment_after_the_last_card_counts_its_win_once(string moment, bool celebrate, float after, string leaving)
     {
         _ = moment;
-        using (var first = new TableHost(617, dataDirectory: _folder.Path, beforeStart: () => GameSettings.Instance.WinAnimation = celebrate))
+        using (var first = new TableHost(617, dataDirectory: _folder.Path, beforeStart: c => c.Settings.WinAnimation = celebrate))
         {
             first.Arrange(OneCardFromWinning);
             // An earlier pause stored the game as one to continue.
             first.Host.Pause().Resume();
-            var data = GameData.Instance;
+            var data = first.Context.Data;
             (data.playTotalTime, data.moves, data.score, data.NoPopAction) = (125, 90, 510, true);
 
             first.TapNow(first.Card("KD"));
@@ -52,24 +52,24 @@ public sealed class WinBookingTests : IDisposable
                 first.Host.StepSeconds(0.1f);
             }
             Assert.Equal(after > 2, first.Gc.winWindow!.IsShown);
-            AssertOneWinBooked();
+            AssertOneWinBooked(first);
             if (leaving == "quit") first.Host.Quit();
             else first.Host.Pause();
         }
 
         using var next = new TableHost(deal: null, dataDirectory: _folder.Path);
 
-        AssertOneWinBooked();
-        Assert.False(GameData.Instance.IsContinue);
+        AssertOneWinBooked(next);
+        Assert.False(next.Context.Data.IsContinue);
         Assert.Empty(next.Gc.AllTableCards());
     }
 
     [Fact]
     public void The_win_window_shows_the_booked_win_and_books_nothing_more()
     {
-        using var t = new TableHost(617, beforeStart: () => GameSettings.Instance.WinAnimation = false);
+        using var t = new TableHost(617, beforeStart: c => c.Settings.WinAnimation = false);
         t.Arrange(OneCardFromWinning);
-        var data = GameData.Instance;
+        var data = t.Context.Data;
         (data.playTotalTime, data.moves, data.score, data.NoPopAction) = (125, 90, 510, true);
 
         t.TapNow(t.Card("KD"));
@@ -81,16 +81,16 @@ public sealed class WinBookingTests : IDisposable
         Assert.True(window.IsShown);
         Assert.Equal(("8520", "02:05", "91"), (window.YourScoreText.Value, window.YourTimeText.Value, window.YourMoveText.Value));
         Assert.Equal("New record: best score, best time and fewest moves", window.RecordText!.Value);
-        AssertOneWinBooked();
+        AssertOneWinBooked(t);
     }
 
     /// <summary>One win of 125 s and 91 moves, 510 points, 10 for the king and the 8,000 bonus, no undo, on a fresh record.</summary>
-    private static void AssertOneWinBooked()
+    private static void AssertOneWinBooked(TableHost t)
     {
-        var p = PlayerData.Instance;
+        var p = t.Context.Player;
         Assert.Equal((1, 1, 1, 1, 1), (p.PlayCounts, p.GameWonCounts, p.GameWinStreak, p.GameBestStreak, p.GameNoPopCounts));
         Assert.Equal((125, 125, 125), (p.GameBestTime, p.GameLongTime, p.GameTotalTime));
         Assert.Equal((91, 91, 8520), (p.GameBestStep, p.GameLongStep, p.GameHighScore));
-        Assert.Equal(8520, GameData.Instance.score);
+        Assert.Equal(8520, t.Context.Data.score);
     }
 }

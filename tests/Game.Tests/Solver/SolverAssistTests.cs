@@ -107,7 +107,7 @@ public class SolverAssistTests
         using var t = new TableHost();
         var assist = Assist(t);
         var prefs = t.Host.Runtime.Prefs;
-        var player = PlayerData.Instance;
+        var player = t.Context.Player;
         var played = player.PlayCounts;
         (int Played, int Won) Counted() => (prefs.GetInt(SolverAssist.WinnableDealsKey), prefs.GetInt(SolverAssist.WinnableWonKey));
         UntilKnown(t, assist);
@@ -200,7 +200,7 @@ public class SolverAssistTests
     {
         using var t = new TableHost();
         var assist = Assist(t);
-        var won = PlayerData.Instance.GameWonCounts;
+        var won = t.Context.Player.GameWonCounts;
         t.Host.PressKey(Key.D);
         Assert.True(assist.DemoRunning);
         for (var i = 0; i < 2000 && !t.Gc.GameOver; i++)
@@ -213,8 +213,8 @@ public class SolverAssistTests
         // The game's offer to finish on its own was taken, not left standing over the celebration.
         Assert.False(t.Gc.autoCompleteWindow!.IsShown);
         // Every card got home by a recorded move, as the player's own moves are recorded.
-        Assert.Equal(GameData.Instance.moves, t.Gc.UndoActions.Count);
-        Assert.Equal(won, PlayerData.Instance.GameWonCounts);
+        Assert.Equal(t.Context.Data.moves, t.Gc.UndoActions.Count);
+        Assert.Equal(won, t.Context.Player.GameWonCounts);
         Assert.Equal(1, t.Host.Runtime.Prefs.GetInt(SolverAssist.DemoWinsKey));
         Assert.Equal(0, t.Host.Runtime.Prefs.GetInt(SolverAssist.WinnableWonKey));
         Assert.Equal("The demo won", t.Host.Find("UIParent/WinWindow/Fit/Obj/Title")!.GetRequiredComponent<FreeCell.Engine.UI.Text>().Value);
@@ -235,7 +235,7 @@ public class SolverAssistTests
         var table = t.Table();
         var message = t.Gc.EmptyErrorText.Value;
         var messageShown = t.Gc.EmptyErrorText.Node.ActiveSelf;
-        var moves = GameData.Instance.moves;
+        var moves = t.Context.Data.moves;
         switch (input)
         {
             case "Space": t.Host.PressKey(Key.Space); break;
@@ -247,7 +247,7 @@ public class SolverAssistTests
         var keys = t.Host.Find("UIParent/Table")!.GetRequiredComponent<FreeCell.Game.Ui.Keyboard.KeyboardPlay>();
         Assert.Empty(t.Gc.SelectedCardsList);
         Assert.True(keys.PickedPlace < 0, "the stopping key picked a card up");
-        Assert.Equal(moves, GameData.Instance.moves);
+        Assert.Equal(moves, t.Context.Data.moves);
         Assert.Equal(table, t.Table());
         Assert.Equal((messageShown, message), (t.Gc.EmptyErrorText.Node.ActiveSelf, t.Gc.EmptyErrorText.Value));
         // The next key is the player's again.
@@ -271,10 +271,10 @@ public class SolverAssistTests
         PokerCard? under = null;
         for (var i = 0; i < 2000 && under == null; i++)
         {
-            var moves = GameData.Instance.moves;
+            var moves = t.Context.Data.moves;
             t.Host.Step(1 / 60f);
             Thread.Sleep(1);
-            if (GameData.Instance.moves == moves) continue;
+            if (t.Context.Data.moves == moves) continue;
             var to = t.Gc.UndoActions[^1].To;
             if (AreaCode.IsColumn(to) && t.Gc.DealCardsTotalList[to].Count > t.Gc.UndoActions[^1].CardCount)
                 under = t.Gc.DealCardsTotalList[to][^(t.Gc.UndoActions[^1].CardCount + 1)];
@@ -295,17 +295,17 @@ public class SolverAssistTests
         using var t = new TableHost();
         var assist = Assist(t);
         assist.ToggleDemo();
-        for (var i = 0; i < 200 && GameData.Instance.moves < 3; i++)
+        for (var i = 0; i < 200 && t.Context.Data.moves < 3; i++)
         {
             t.Host.StepSeconds(0.1f);
             Thread.Sleep(1);
         }
-        Assert.True(GameData.Instance.moves >= 3);
+        Assert.True(t.Context.Data.moves >= 3);
         t.Host.PressKey(Key.Space);
         Assert.False(assist.DemoRunning);
         t.Host.StepSeconds(0.5f);
-        var moves = GameData.Instance.moves;
+        var moves = t.Context.Data.moves;
         t.Host.StepSeconds(2);
-        Assert.Equal(moves, GameData.Instance.moves);
+        Assert.Equal(moves, t.Context.Data.moves);
     }
 }

@@ -32,7 +32,7 @@ public sealed class DealNumberTests : IDisposable
                 first.Host.Quit();
             }
             using var next = new TableHost(deal: null, width: width, height: height, dataDirectory: _folder.Path);
-            Assert.Equal(stored, GameData.Instance.RandomNumber);
+            Assert.Equal(stored, next.Context.Data.RandomNumber);
             AssertShown(next, deal);
         }
     }

@@ -35,13 +35,11 @@ public class DropGeometryTests
     public void A_drop_lands_on_the_nearest_allowed_place_within_the_tolerance(
         int width, int height, bool leftHand, float px, float py, float cardX, float cardY, int[] allowed, int source, int expected)
     {
-        using var t = new TableHost(width: width, height: height, beforeStart: () => GameSettings.Instance.LeftHand = leftHand);
-        Assert.Equal(width > height ? 3 : 1, DeviceChange.orientation);
+        using var t = new TableHost(width: width, height: height, beforeStart: c => c.Settings.LeftHand = leftHand);
+        Assert.Equal(width > height ? 3 : 1, t.Context.Orientation.Orientation);
         var gc = t.Gc;
-        var card = gc.DealCardsTotalList[0][^1];
-        card.Node.LocalPosition = new Vector3(cardX, cardY, 0);
         for (var i = 0; i < 16; i++) gc.DealCardsMoveInAllowState[i] = allowed.Contains(i);
-        Assert.Equal(expected, gc.FindDropDestination(new Vector2(px, py), source, card));
+        Assert.Equal(expected, gc.DropZones.Find(new Vector2(px, py), new Vector2(cardX, cardY), source, allowedOnly: true));
     }
 
     [Fact]
@@ -65,12 +63,10 @@ public class DropGeometryTests
         using var t = new TableHost(width: 1280, height: 720);
         t.Host.Resize(720, 1080);
         t.Host.StepFrames(3);
-        Assert.Equal(DeviceChange.Portrait, DeviceChange.orientation);
+        Assert.Equal(DeviceChange.Portrait, t.Context.Orientation.Orientation);
         var gc = t.Gc;
-        var card = gc.DealCardsTotalList[0][^1];
-        card.Node.LocalPosition = new Vector3(105, 450, 0);
         for (var i = 0; i < 16; i++) gc.DealCardsMoveInAllowState[i] = AreaCode.IsFoundation(i);
-        Assert.Equal(8, gc.FindDropDestination(new Vector2(60, 450), 3, card));
+        Assert.Equal(8, gc.DropZones.Find(new Vector2(60, 450), new Vector2(105, 450), 3, allowedOnly: true));
     }
 
     [Fact]

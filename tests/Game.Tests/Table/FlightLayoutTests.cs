@@ -50,7 +50,7 @@ public class FlightLayoutTests
             case "into landscape": t.Host.Resize(1280, 720); break;
             case "into portrait": t.Host.Resize(720, 1080); break;
             default:
-                GameSettings.Instance.LeftHand = true;
+                t.Context.Settings.LeftHand = true;
                 t.Gc.RefreshLeftHand();
                 break;
         }

@@ -68,13 +68,13 @@ public class LayoutTests
         t.Arrange(new[] { new[] { "KD" } }, new[] { "5S", "", "", "" }, new[] { new[] { "AH" } });
         var gc = t.Gc;
         var right = gc.cardCollectionbgground.Concat(gc.cardTempbgground).Select(n => n.LocalPosition).ToArray();
-        GameSettings.Instance.LeftHand = true;
+        t.Context.Settings.LeftHand = true;
         gc.RefreshLeftHand();
         Assert.Equal(new[] { -56f, -141f, -226f, -311f }, gc.cardCollectionbgground.Select(n => n.LocalPosition.X));
         Assert.Equal(new[] { 311f, 226f, 141f, 56f }, gc.cardTempbgground.Select(n => n.LocalPosition.X));
         Assert.Equal(gc.EndPositionGet(0), t.Card("AH").Node.LocalPosition);
         Assert.Equal(gc.cardTempbgground[0].LocalPosition, t.Card("5S").Node.LocalPosition);
-        GameSettings.Instance.LeftHand = false;
+        t.Context.Settings.LeftHand = false;
         gc.RefreshLeftHand();
         Assert.Equal(right, gc.cardCollectionbgground.Concat(gc.cardTempbgground).Select(n => n.LocalPosition));
         Assert.Equal(gc.EndPositionGet(0), t.Card("AH").Node.LocalPosition);
@@ -88,8 +88,8 @@ public class LayoutTests
         Assert.Equal(28f, t.Gc.DealAreaShowSpaceList[0], 3);
         t.Host.Resize(1920, 1080);
         t.Host.StepSeconds(0.2f);
-        Assert.Equal(3, DeviceChange.orientation);
-        Assert.Equal(3, PlayerData.Instance.GameOrientation);
+        Assert.Equal(3, t.Context.Orientation.Orientation);
+        Assert.Equal(3, t.Context.Player.GameOrientation);
         // The landscape table is 720 high: the long column closes up to half the base step at once.
         Assert.Equal([20f, 40f], t.Gc.DealAreaShowSpaceList.Take(2).Select(s => MathF.Round(s, 3)));
         for (var c = 0; c < 2; c++)

@@ -21,8 +21,8 @@ public class MovesTests
         Assert.Equal(Below(eight), t.Card("7C").Node.LocalPosition);
         var undo = Assert.Single(t.Gc.UndoActions);
         Assert.Equal((1, 0, 1), (undo.From, undo.To, undo.CardCount));
-        Assert.Equal(1, GameData.Instance.moves);
-        Assert.Equal(0, GameData.Instance.score);
+        Assert.Equal(1, t.Context.Data.moves);
+        Assert.Equal(0, t.Context.Data.score);
         Assert.Equal(new[] { "Sfx2" }, t.TakeSounds());
         t.AssertConsistent();
     }
@@ -93,7 +93,7 @@ public class MovesTests
         t.Tap(two);
         Assert.Equal(new[] { "AH", "2H" }, t.Gc.CollectionCardsTotalList[1].Select(c => c.ToString()));
         Assert.Equal(t.Gc.EndPositionGet(1), two.Node.LocalPosition);
-        Assert.Equal(10, GameData.Instance.score);
+        Assert.Equal(10, t.Context.Data.score);
         Assert.Equal(new[] { false, true }, t.Gc.CollectionCardsTotalList[1].Select(c => c.CardBgBoxCollider2D.Enabled));
         Assert.Equal(new[] { "Score1" }, t.TakeSounds());
         Assert.Equal(0, t.Gc.CardListAbleToMoveNumber[6]);
@@ -107,14 +107,14 @@ public class MovesTests
         t.Arrange(new[] { new[] { "3S" }, new[] { "KD" } }, new[] { "QD", "JD", "TD", "9D" }, new[] { new[] { "AH", "2H" } });
         t.DragTo(t.Card("2H"), Below(t.Card("3S")));
         Assert.Equal(new[] { "3S", "2H" }, t.ColumnStrings(0));
-        Assert.Equal(-10, GameData.Instance.score);
+        Assert.Equal(-10, t.Context.Data.score);
         t.AssertConsistent();
 
         using var u = new TableHost();
         u.Arrange(new[] { new[] { "KD" } }, null, new[] { new[] { "AH" } });
         u.DragTo(u.Card("AH"), u.Gc.EndPositionGet(3));
         Assert.Single(u.Gc.CollectionCardsTotalList[3]);
-        Assert.Equal(0, GameData.Instance.score);
+        Assert.Equal(0, u.Context.Data.score);
         u.AssertConsistent();
     }
 
@@ -173,7 +173,7 @@ public class MovesTests
     [Fact]
     public void With_tap_to_move_off_a_tap_lifts_and_a_tap_on_an_empty_slot_puts_down()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.TapToMove = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.TapToMove = false);
         t.Arrange(new[] { new[] { "KD", "5S" }, new[] { "QD" } });
         var five = t.Card("5S");
         t.Tap(five);
@@ -187,7 +187,7 @@ public class MovesTests
     [Fact]
     public void The_rules_see_lifted_cards_nowhere_and_see_them_again_where_they_land()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.TapToMove = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.TapToMove = false);
         t.Arrange(new[] { new[] { "9S", "8H" }, new[] { "QD" }, new[] { "9C" } });
         t.Tap(t.Card("8H"));
         var lifted = t.Gc.TableSnapshot();
@@ -211,7 +211,7 @@ public class MovesTests
     [Fact]
     public void Lifting_a_whole_column_and_putting_it_back_on_its_own_slot_records_nothing()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.TapToMove = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.TapToMove = false);
         t.Arrange(new[] { new[] { "9S", "8H" }, new[] { "QD" } });
         t.Tap(t.Card("9S"));
         Assert.Equal(2, t.Gc.SelectedCardsList.Count);
@@ -219,7 +219,7 @@ public class MovesTests
         t.Gc.OnCardAreaRelease(0);
         Assert.Equal(new[] { "9S", "8H" }, t.ColumnStrings(0));
         Assert.Empty(t.Gc.UndoActions);
-        Assert.Equal(0, GameData.Instance.moves);
+        Assert.Equal(0, t.Context.Data.moves);
         t.AssertConsistent();
     }
 

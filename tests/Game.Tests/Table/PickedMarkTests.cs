@@ -14,7 +14,7 @@ public class PickedMarkTests
     [Fact]
     public void A_picked_run_glows_until_it_is_put_down_or_another_card_is_picked()
     {
-        using var t = new TableHost(beforeStart: () => GameSettings.Instance.TapToMove = false);
+        using var t = new TableHost(beforeStart: c => c.Settings.TapToMove = false);
         t.Arrange(new[] { new[] { "9S", "8H" }, new[] { "QD" }, new[] { "KC" } });
         Assert.False(Mark(t).Shown);
 

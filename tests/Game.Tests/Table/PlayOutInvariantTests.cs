@@ -20,7 +20,7 @@ public class PlayOutInvariantTests
         var cellMoves = 0;
         for (var step = 0; step < 300; step++)
         {
-            var moves = FreeCell.Game.Data.GameData.Instance.moves;
+            var moves = t.Context.Data.moves;
             if (t.Gc.noMoveWindow!.IsShown)
             {
                 // A dead end: deal a new game from the window that says so.
@@ -57,7 +57,7 @@ public class PlayOutInvariantTests
             }
             t.AssertConsistent();
             Assert.Equal(52, t.Gc.AllTableCards().Count());
-            var made = FreeCell.Game.Data.GameData.Instance.moves - moves;
+            var made = t.Context.Data.moves - moves;
             if (made > 0)
             {
                 totalMoves += made;

@@ -30,7 +30,7 @@ public class WindowShapeTests
         using var t = new TableHost(width: width, height: height);
         if (leftHand)
         {
-            GameSettings.Instance.LeftHand = true;
+            t.Context.Settings.LeftHand = true;
             t.Gc.RefreshLeftHand();
         }
         t.Host.StepFrames(2);

@@ -58,14 +58,14 @@ public class AutoCompleteWindowTests
         var autoButton = w.Node("Dock").CreateChild("AutoCompleteButton");
         autoButton.LocalPosition = new Vector3(0, -150, 0);
         w.Gc.btnAutoComplete = autoButton;
-        Assert.False(GameData.Instance.StartCalcTime);
+        Assert.False(w.Context.Data.StartCalcTime);
         w.Gc.autoCompleteWindow!.show();
         w.Host.StepSeconds(Settle);
 
         w.Host.Click(w.Button<AutoCompleteWindow>(button));
         Assert.Equal(sweeps, w.Gc.tagForCheckCollection);
         // The clock waits for the first card the sweep moves, not for the click.
-        Assert.False(GameData.Instance.StartCalcTime);
+        Assert.False(w.Context.Data.StartCalcTime);
         Assert.True(w.Window<AutoCompleteWindow>().IsClosing);
         w.Host.StepSeconds(0.6f);
         Assert.Equal(buttonY, autoButton.LocalPosition.Y);

@@ -65,7 +65,7 @@ public class KeyboardPlayTests
             Thread.Sleep(1);
         }
         Assert.DoesNotContain(line, m => AreaCode.IsFoundation(m.From));
-        var wins = PlayerData.Instance.GameWonCounts;
+        var wins = t.Context.Player.GameWonCounts;
         foreach (var move in line)
         {
             if (t.Gc.GameOver) break;
@@ -77,7 +77,7 @@ public class KeyboardPlayTests
         }
         Assert.True(t.Gc.GameOver);
         Assert.True(TableRules.IsWon(t.Gc.TableSnapshot()));
-        Assert.Equal(wins + 1, PlayerData.Instance.GameWonCounts);
+        Assert.Equal(wins + 1, t.Context.Player.GameWonCounts);
         Assert.Equal("You won!", t.Host.Find("UIParent/WinWindow/Fit/Obj/Title")!.GetRequiredComponent<FreeCell.Engine.UI.Text>().Value);
         // The deal was found winnable at its start, and the player won it.
         var prefs = t.Host.Runtime.Prefs;
@@ -117,7 +117,7 @@ public class KeyboardPlayTests
         Press(t, Key.D2);
         Press(t, Key.Escape);
         Assert.Equal(-1, play.PickedPlace);
-        Assert.Null(FreeCell.Game.Ui.QuitPanel.Instance);
+        Assert.Null(t.Context.QuitPanel);
         t.Host.StepSeconds(0.3f);
         Assert.Equal(TableText.Canonical("c0 KS | c1 QS | c2 AS"), t.Table());
         Assert.Empty(t.Gc.UndoActions);
@@ -171,7 +171,7 @@ public class KeyboardPlayTests
     [InlineData(1280, 720, true, 7, Key.Right, "cell")]
     public void The_arrows_go_where_the_places_lie_on_screen_in_every_layout(int width, int height, bool leftHand, int column, Key arrow, string lands)
     {
-        using var t = new TableHost(width: width, height: height, beforeStart: () => GameSettings.Instance.LeftHand = leftHand);
+        using var t = new TableHost(width: width, height: height, beforeStart: c => c.Settings.LeftHand = leftHand);
         t.Arrange("c0 KS | c7 QH");
         var play = Play(t);
         Press(t, Key.Down);

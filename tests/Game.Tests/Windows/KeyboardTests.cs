@@ -85,7 +85,7 @@ public class KeyboardTests
     public void Escape_closes_the_topmost_window_first_then_the_next_then_asks_to_quit()
     {
         using var w = new WindowsHost();
-        var p = PlayerData.Instance;
+        var p = w.Context.Player;
         p.GameWinStreak = 2;
         w.OpenFromDock("Stats");
         w.Gc.noMoveWindow!.show();
@@ -106,9 +106,9 @@ public class KeyboardTests
         // While the last window is still on its way out, the back key does not reach the table.
         w.Host.PressKey(Key.Escape).StepSeconds(Settle);
         Assert.False(stats.IsShown);
-        Assert.Null(QuitPanel.Instance);
+        Assert.Null(w.Context.QuitPanel);
         w.Host.PressKey(Key.Escape);
-        Assert.NotNull(QuitPanel.Instance);
+        Assert.NotNull(w.Context.QuitPanel);
     }
 
     [Fact]
@@ -117,16 +117,16 @@ public class KeyboardTests
         using var w = new WindowsHost(1);
         w.Table.Tap(w.Table.Card("6S"));
         w.Host.StepSeconds(2.05f);
-        var before = GameData.Instance.playTotalTime;
+        var before = w.Context.Data.playTotalTime;
         Assert.True(before >= 2);
 
         w.Host.PressKey(Key.Escape);
         w.Host.StepSeconds(5);
-        Assert.Equal(before, GameData.Instance.playTotalTime);
+        Assert.Equal(before, w.Context.Data.playTotalTime);
 
         w.Host.Click(w.Node("QuitPanel/Dialog/No"));
         w.Host.StepSeconds(2.05f);
-        Assert.Equal(before + 2, GameData.Instance.playTotalTime);
+        Assert.Equal(before + 2, w.Context.Data.playTotalTime);
     }
 
     [Theory]
@@ -137,7 +137,7 @@ public class KeyboardTests
     {
         using var w = new WindowsHost();
         w.Host.PressKey(Key.Escape);
-        var panel = QuitPanel.Instance!;
+        var panel = w.Context.QuitPanel!;
         Assert.Same(w.Node("QuitPanel"), panel.Node);
         Assert.Equal(panel.Node.Parent!.ChildCount - 1, panel.Node.GetSiblingIndex());
         Assert.False(panel.ad!.ActiveSelf);
@@ -149,12 +149,12 @@ public class KeyboardTests
         w.Host.Step();
 
         Assert.Equal(quits, w.Host.HasQuit);
-        Assert.Equal(quits, QuitPanel.Instance != null);
+        Assert.Equal(quits, w.Context.QuitPanel != null);
         Assert.Equal(!quits, panel.IsDestroyed);
         if (answer != "Escape") Assert.Equal(new[] { "Sfx0" }, w.Table.TakeSounds());
         if (quits) return;
         // Every back key makes a fresh panel.
         w.Host.PressKey(Key.Escape);
-        Assert.NotSame(panel, QuitPanel.Instance);
+        Assert.NotSame(panel, w.Context.QuitPanel);
     }
 }

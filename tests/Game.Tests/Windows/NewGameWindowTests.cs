@@ -15,7 +15,7 @@ public class NewGameWindowTests
         var layout = w.Layout();
         w.OpenFromDock("NewGame");
         Assert.True(w.Window<NewGameWindow>().IsOpen);
-        Assert.Equal(617, DealNumber);
+        Assert.Equal(617, w.DealNumber);
         Assert.Equal(layout, w.Layout());
         Assert.Equal(0, w.AdRequests);
     }
@@ -29,7 +29,7 @@ public class NewGameWindowTests
         using var w = new WindowsHost();
         var original = w.Layout();
         w.MoveACard();
-        var player = PlayerData.Instance;
+        var player = w.Context.Player;
         (player.GameWinStreak, player.PlayCounts, player.GameWonCounts) = (3, 5, 4);
 
         w.OpenFromDock("NewGame");
@@ -43,14 +43,14 @@ public class NewGameWindowTests
         if (button == "Cancel")
         {
             Assert.NotNull(w.Gc.TempAreaPokerCards[0]);
-            Assert.Equal(1, GameData.Instance.moves);
+            Assert.Equal(1, w.Context.Data.moves);
             return;
         }
-        Assert.Equal(sameDeal, DealNumber == 617);
-        Assert.Equal(DealPrinter.Format(DealNumber), w.Layout());
+        Assert.Equal(sameDeal, w.DealNumber == 617);
+        Assert.Equal(DealPrinter.Format(w.DealNumber), w.Layout());
         if (sameDeal) Assert.Equal(original, w.Layout());
-        Assert.Equal((0, 0, 0), (GameData.Instance.moves, GameData.Instance.score, GameData.Instance.playTotalTime));
-        Assert.Equal(GameState.Playing, GameData.Instance.state);
+        Assert.Equal((0, 0, 0), (w.Context.Data.moves, w.Context.Data.score, w.Context.Data.playTotalTime));
+        Assert.Equal(GameState.Playing, w.Context.Data.state);
         Assert.All(w.Gc.TempAreaPokerCards, Assert.Null);
         w.Table.AssertConsistent();
     }
@@ -110,7 +110,7 @@ public class NewGameWindowTests
         Assert.False(sawAButtonMove);
         Assert.False(window.IsShown);
         Assert.Equal(1, w.AdRequests);
-        Assert.NotEqual(617, DealNumber);
+        Assert.NotEqual(617, w.DealNumber);
 
         // The next opening plays the whole way again.
         w.OpenFromDock("NewGame");
@@ -128,6 +128,6 @@ public class NewGameWindowTests
         w.Host.Click(at).Click(at);
         w.Host.StepSeconds(2.5f);
         Assert.Equal(1, w.AdRequests);
-        Assert.Equal(DealPrinter.Format(DealNumber), w.Layout());
+        Assert.Equal(DealPrinter.Format(w.DealNumber), w.Layout());
     }
 }

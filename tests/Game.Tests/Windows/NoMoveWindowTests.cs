@@ -19,12 +19,12 @@ public class NoMoveWindowTests
     public void Opening_sounds_the_dead_end_asks_for_an_ad_and_drops_the_saved_game()
     {
         using var w = new WindowsHost();
-        GameData.Instance.IsContinue = true;
+        w.Context.Data.IsContinue = true;
         Open(w);
         Assert.True(w.Window<NoMoveWindow>().IsOpen);
         Assert.Equal(new[] { "Sfx5" }, w.Table.TakeSounds());
         Assert.Equal(1, w.AdRequests);
-        Assert.False(GameData.Instance.IsContinue);
+        Assert.False(w.Context.Data.IsContinue);
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public class NoMoveWindowTests
         using var w = new WindowsHost();
         var original = w.Layout();
         w.MoveACard();
-        var p = PlayerData.Instance;
+        var p = w.Context.Player;
         (p.GameWinStreak, p.GameBestStreak, p.PlayCounts, p.GameWonCounts) = (4, 6, 10, 7);
         Open(w);
         w.Table.TakeSounds();
@@ -48,15 +48,15 @@ public class NoMoveWindowTests
         Assert.False(w.Window<NoMoveWindow>().IsShown);
         Assert.Equal(lost ? (0, 6, 11, 7) : (4, 6, 10, 7), (p.GameWinStreak, p.GameBestStreak, p.PlayCounts, p.GameWonCounts));
         Assert.Equal(sounds, played.Where(s => s != "Sfx1").ToArray()); // Sfx1 is the deal's own riffle
-        Assert.Equal(sameDeal, DealNumber == 617);
+        Assert.Equal(sameDeal, w.DealNumber == 617);
         if (!lost)
         {
-            Assert.Equal(1, GameData.Instance.moves);
+            Assert.Equal(1, w.Context.Data.moves);
             return;
         }
-        Assert.Equal(DealPrinter.Format(DealNumber), w.Layout());
+        Assert.Equal(DealPrinter.Format(w.DealNumber), w.Layout());
         if (sameDeal) Assert.Equal(original, w.Layout());
-        Assert.Equal(0, GameData.Instance.moves);
+        Assert.Equal(0, w.Context.Data.moves);
         w.Table.AssertConsistent();
     }
 

@@ -49,19 +49,19 @@ public class StatisticsWindowTests
     {
         _ = situation;
         using var w = new WindowsHost();
-        record.Into(PlayerData.Instance);
+        record.Into(w.Context.Player);
         w.OpenFromDock("Stats");
         var window = w.Window<StatisticsWindow>();
         Assert.True(window.IsOpen);
         Assert.Equal(lines, Lines(window));
-        Assert.True(PlayerData.Instance.PlayCounts >= PlayerData.Instance.GameWonCounts);
+        Assert.True(w.Context.Player.PlayCounts >= w.Context.Player.GameWonCounts);
     }
 
     [Fact]
     public void Reset_asks_once_then_clears_the_statistics_and_keeps_the_rest_of_the_record()
     {
         using var w = new WindowsHost();
-        var player = PlayerData.Instance;
+        var player = w.Context.Player;
         new Record(3, 300, 900, 70, 120, 2, 6, 4, 2, 9000, 100).Into(player);
         player.GameOrientation = 3;
         player.DayDailyInfoDic[20240105] = 1;
@@ -130,7 +130,7 @@ public class StatisticsWindowTests
         using var w = new WindowsHost();
         void Win(int time, int moves, int score, bool noUndo)
         {
-            var data = GameData.Instance;
+            var data = w.Context.Data;
             (data.playTotalTime, data.moves, data.score, data.NoPopAction) = (time, moves, score, noUndo);
             w.Gc.winWindow!.show();
             w.Host.StepSeconds(Settle);

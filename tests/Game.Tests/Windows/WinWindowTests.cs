@@ -66,9 +66,9 @@ public class WinWindowTests
     {
         _ = situation;
         using var w = new WindowsHost();
-        var player = PlayerData.Instance;
+        var player = w.Context.Player;
         before.Into(player);
-        var data = GameData.Instance;
+        var data = w.Context.Data;
         (data.playTotalTime, data.moves, data.score, data.NoPopAction, data.IsContinue) = (game.Time, game.Moves, game.Score, game.NoUndo, true);
 
         // The table opens the window itself at the end of its win sequence, which leaves the game first.
@@ -104,7 +104,7 @@ public class WinWindowTests
         w.Host.Click(w.Button<WinWindow>("Cancel"));
         var closing = w.When(1, 1, ("gone", () => !window.IsShown && obj.LocalPosition.Y == hiddenY));
         At(0.3f, closing, "gone");
-        Assert.Equal(1, PlayerData.Instance.GameWonCounts);
+        Assert.Equal(1, w.Context.Player.GameWonCounts);
     }
 
     [Fact]
@@ -113,11 +113,11 @@ public class WinWindowTests
         using var w = new WindowsHost();
         w.Window<WinWindow>().show();
         w.Host.StepSeconds(Settle);
-        var booked = Record.Of(PlayerData.Instance);
+        var booked = Record.Of(w.Context.Player);
         w.Press<WinWindow>("NewGame", 2.5f);
         Assert.False(w.Window<WinWindow>().IsShown);
-        Assert.NotEqual(617, DealNumber);
-        Assert.Equal(FreeCell.Game.Table.DealPrinter.Format(DealNumber), w.Layout());
-        Assert.Equal(booked, Record.Of(PlayerData.Instance));
+        Assert.NotEqual(617, w.DealNumber);
+        Assert.Equal(FreeCell.Game.Table.DealPrinter.Format(w.DealNumber), w.Layout());
+        Assert.Equal(booked, Record.Of(w.Context.Player));
     }
 }

@@ -133,8 +133,8 @@ public class WindowLooksTests
         var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file))!;
         using var w = new WindowsHost(language: language);
         Assert.Equal(texts["NewGameWindow.Title"], w.Node("NewGameWindow/Fit/Obj/Title").GetRequiredComponent<Text>().Value);
-        PlayerData.Instance.GameWonCounts = 12345;
-        PlayerData.Instance.PlayCounts = 99999;
+        w.Context.Player.GameWonCounts = 12345;
+        w.Context.Player.PlayCounts = 99999;
         foreach (var name in WindowNames)
         {
             var window = Open(w, name);

@@ -14,7 +14,7 @@ internal sealed class WindowsHost : IDisposable
     /// <summary>Long enough for any window's opening or closing to have played out.</summary>
     public const float Settle = 0.8f;
 
-    public WindowsHost(int? deal = 617, int width = 720, int height = 1080, Action? beforeStart = null, string language = "English",
+    public WindowsHost(int? deal = 617, int width = 720, int height = 1080, Action<GameContext>? beforeStart = null, string language = "English",
         string? dataDirectory = null)
     {
         Table = new TableHost(deal, width, height, beforeStart: beforeStart, language: language, dataDirectory: dataDirectory, adSdk: _ => Ads);
@@ -23,6 +23,7 @@ internal sealed class WindowsHost : IDisposable
 
     public TableHost Table { get; }
     public HeadlessHost Host => Table.Host;
+    public GameContext Context => Table.Context;
     public GameController Gc => Table.Gc;
     /// <summary>An ad service that always fills: the first ad a window asks for in a run is shown at once.</summary>
     public ScriptedAdSdk Ads { get; } = new();
@@ -57,7 +58,7 @@ internal sealed class WindowsHost : IDisposable
         return string.Concat(lines);
     }
 
-    public static long DealNumber => Deal.FromRecordNumber(GameData.Instance.RandomNumber);
+    public long DealNumber => Deal.FromRecordNumber(Table.Context.Data.RandomNumber);
 
     /// <summary>Plays one real move: the exposed card of column 0 into the first free cell.</summary>
     public void MoveACard()
