@@ -144,7 +144,7 @@ public sealed partial class GameController
         }
         if (!played) return false;
         RefreshCollectionListsCollider(toColumn);
-        CloseUpAfterCardWentHome(source);
+        _flights.CloseUpAfterCardWentHome(source);
         return true;
     }
 
