@@ -214,7 +214,7 @@ public sealed partial class GameController : Component
         }
         if (restored)
         {
-            PositionGame.Recover(data, State, PositionGame.MovesOf(UndoActions));
+            PositionGame.Recover(data, State, Session.History);
             data.StartCalcTime = false;
             RefreshAllColumnMask();
             for (var c = 0; c < 8; c++)
