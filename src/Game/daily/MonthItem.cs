@@ -100,7 +100,7 @@ public sealed class MonthItem : Component
     /// <summary>Shows this month in the panel's detail area.</summary>
     public void OnClick()
     {
-        var panel = Panel ?? Context.MonthPanel;
+        var panel = Panel ?? Context.Windows.MonthPanel;
         panel?.RefreshMonthInfo(MonthNumber, monthKey, montnTotalDay, currentStep);
     }
 }

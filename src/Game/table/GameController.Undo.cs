@@ -38,7 +38,7 @@ public sealed partial class GameController
             // so one broken record never blocks the ones before it.
             last.UodoStep(this);
             ScoreChange(UndoCost);
-            Context.Recorder?.Undone();
+            Context.Records.Recorder?.Undone();
             UndoActions.RemoveAt(UndoActions.Count - 1);
             CountMove();
             RememberUndone(last);

@@ -69,7 +69,7 @@ public sealed class NewGameWindow : Popup
         switch (name)
         {
             case "NewGame":
-                Context.AdManager?.showInt();
+                Context.Ads.Manager?.showInt();
                 gc.OnNewGameButton();
                 break;
             case "Replay":

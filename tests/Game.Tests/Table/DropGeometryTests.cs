@@ -36,7 +36,7 @@ public class DropGeometryTests
         int width, int height, bool leftHand, float px, float py, float cardX, float cardY, int[] allowed, int source, int expected)
     {
         using var t = new TableHost(width: width, height: height, beforeStart: c => c.Settings.LeftHand = leftHand);
-        Assert.Equal(width > height ? 3 : 1, t.Context.Orientation.Orientation);
+        Assert.Equal(width > height ? 3 : 1, t.Context.Shape.Orientation.Orientation);
         var gc = t.Gc;
         var card = gc.DealCardsTotalList[0][^1];
         card.Node.LocalPosition = new Vector3(cardX, cardY, 0);
@@ -65,7 +65,7 @@ public class DropGeometryTests
         using var t = new TableHost(width: 1280, height: 720);
         t.Host.Resize(720, 1080);
         t.Host.StepFrames(3);
-        Assert.Equal(DeviceChange.Portrait, t.Context.Orientation.Orientation);
+        Assert.Equal(DeviceChange.Portrait, t.Context.Shape.Orientation.Orientation);
         var gc = t.Gc;
         var card = gc.DealCardsTotalList[0][^1];
         card.Node.LocalPosition = new Vector3(105, 450, 0);

@@ -18,7 +18,7 @@ public sealed class PokerCardDrag : Button_Drag
     }
 
     /// <summary>The card's own game's layout class, not the process's.</summary>
-    protected override int OrientationCode => Card?.Table is { } gc ? gc.Context.Orientation.Orientation : base.OrientationCode;
+    protected override int OrientationCode => Card?.Table is { } gc ? gc.Context.Shape.Orientation.Orientation : base.OrientationCode;
 
     public override void OnPointerUp(PointerEventData eventData)
     {
