@@ -39,10 +39,7 @@ public static class CardTemplate
 
         var face = content.CreateChild("Face");
         face.AddComponent<Image>();
-        var press = face.AddComponent<Button_Press>();
-        press.IsAutoScale = false;
-        press.OnPointerDownEvent.AddListener(card.OnSeclected);
-        face.AddComponent<PokerCardDrag>();
+        face.AddComponent<CardInput>();
 
         var glow = content.CreateChild("Glow");
         var glowImage = glow.AddComponent<Image>();

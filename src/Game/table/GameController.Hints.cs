@@ -6,6 +6,7 @@ using FreeCell.Engine.UI;
 using FreeCell.Game.Config;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -177,35 +178,35 @@ public sealed partial class GameController
                 var original = column[r];
                 if (first == null)
                 {
-                    first = HintCopy(original);
-                    first.HintInit(CheckStorageTransform, original.Node.LocalPosition, original.Node.LocalScale, true);
+                    first = HintCopy(original, CheckStorageTransform, original.Node.LocalPosition, original.Node.LocalScale, true);
                 }
                 else
                 {
-                    var copy = HintCopy(original);
-                    copy.HintInit(first.Node, new Vector3(0, -dealcardAreaIntervalY * (r - h.StartHint), 0), Vector3.One, false);
+                    var copy = HintCopy(original, first.Node, new Vector3(0, -dealcardAreaIntervalY * (r - h.StartHint), 0), Vector3.One, false);
                     copy.HintEffect?.FadeTo(1f, 0.4f).SetUpdate(true);
                 }
             }
         }
         else if (AreaCode.IsFreeCell(h.From) && TempAreaPokerCards[h.From - AreaCode.FirstFreeCell] is { } card)
         {
-            first = HintCopy(card);
-            first.HintInit(CheckStorageTransform, card.Node.LocalPosition, card.Node.LocalScale, true);
+            first = HintCopy(card, CheckStorageTransform, card.Node.LocalPosition, card.Node.LocalScale, true);
         }
-        first?.HintShow(target, HintFlightTime, 0);
+        if (first == null) return;
+        HintFlight.Fly(first, target, HintFlightTime);
+        first.HintShow();
     }
 
     /// <summary>A look-alike of a table card that belongs to no list and takes no touches.</summary>
-    private PokerCard HintCopy(PokerCard original)
+    private PokerCard HintCopy(PokerCard original, Node parent, Vector3 at, Vector3 scale, bool first)
     {
         var copy = CreateCard(original.CardSuit, original.CardNumber, CheckStorageTransform);
-        copy.OnCardSelectedAction = null;
-        copy.OnCardReleaseAction = null;
+        copy.CardBgBoxCollider2D.Gestures = null;
         copy.Node.Name = "hint " + original.Node.Name;
         copy.SetCardSize(Player.GameOrientation >= 3);
         copy.SetShadowShow(original.CardShadowTransform.ActiveSelf);
         copy.SetMaskEnable(false);
+        HintFlight.Place(copy, parent, at, scale);
+        copy.HintInit(first);
         return copy;
     }
 

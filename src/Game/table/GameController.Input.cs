@@ -80,40 +80,48 @@ public sealed partial class GameController
         SetPokerCardList_Deal_ParaList_isMoveIn_Allowed(code);
         foreach (var card in SelectedCardsList)
         {
-            card.DragAndDropController.IsEnable = true;
             CardViews.Lift(card);
         }
     }
 
-    public void OnPlayerRelease(PokerCard thispokercard) => OnPlayerRelease(thispokercard.CardColumn, NoPlace, true, false, false);
+    private TableInput? _input;
 
+    /// <summary>Where the cards' input reports its presses, drags and releases.</summary>
+    public TableInput Input => _input ??= new TableInput(this);
+
+    /// <summary>A release on a slot, the keyboard, redo and the demo name the place the lifted cards go to.</summary>
     public void OnPlayerRelease(int cardColumn, int toColumn, bool reselect, bool cantmovecancelselect, bool click)
+    {
+        _ = (reselect, cantmovecancelselect);
+        if (SelectedCardsList.Count == 0) return;
+        var first = SelectedCardsList[0];
+        // A tap.
+        if (cardColumn == first.CardColumn && !first.DragOrNot)
+        {
+            TapLifted();
+            return;
+        }
+        DropLifted(toColumn, Vector2.Zero, click);
+    }
+
+    /// <summary>The lifted cards were tapped: with tap-to-move on they go to the first place that takes them.</summary>
+    public void TapLifted()
+    {
+        if (Settings.TapToMove) AutoMoveToAvaiblePlace(AreaCode.OffTable, NoPlace, false, false, false);
+    }
+
+    /// <summary>
+    /// The lifted cards are let go over <paramref name="destination"/> (<see cref="NoPlace"/>: over no place that
+    /// takes them) with the grip at <paramref name="grip"/>: they move there if the rules let them, else go back.
+    /// </summary>
+    public void DropLifted(int destination, Vector2 grip, bool click)
     {
         if (SelectedCardsList.Count == 0) return;
         var first = SelectedCardsList[0];
         var source = first.CardColumn;
         var quick = !first.DragOrNot;
-        // A tap.
-        if (cardColumn == source && !first.DragOrNot)
-        {
-            if (Settings.TapToMove) AutoMoveToAvaiblePlace(cardColumn, toColumn, reselect, cantmovecancelselect, click);
-            return;
-        }
         // The lifted cards rest where the pointer left them until the drop decides where they go.
-        foreach (var card in SelectedCardsList) card.CurrentPosition = card.Node.LocalPosition;
-        Vector2 p;
-        int destination;
-        if (toColumn != NoPlace)
-        {
-            destination = toColumn;
-            p = Vector2.Zero;
-        }
-        else
-        {
-            var lp = SelectedCardTransform?.LocalPosition ?? first.Node.LocalPosition;
-            p = new Vector2(MathF.Truncate(lp.X), MathF.Truncate(lp.Y));
-            destination = FindDropDestination(p, source, first);
-        }
+        CardReconciler.Hold(SelectedCardsList);
 
         var success = false;
         if (AreaCode.IsColumn(destination))
@@ -147,11 +155,11 @@ public sealed partial class GameController
         if (!success)
         {
             Sounds.playSfx(3);
-            var inColumnArea = DropZones.IsOverColumns(p);
+            var inColumnArea = DropZones.IsOverColumns(grip);
             var toEmpty = MaxNumberToEmpty;
             if (inColumnArea && toEmpty != 0 && SelectedCardsList.Count > toEmpty)
             {
-                var nearest = NearestColumnTo(p.X, source);
+                var nearest = NearestColumnTo(grip.X, source);
                 if (nearest >= 0 && DealCardsTotalList[nearest].Count == 0) ShowErrorMoveToEmptyArea();
             }
         }
@@ -176,14 +184,6 @@ public sealed partial class GameController
             }
         }
         return best;
-    }
-
-    /// <summary>The place a drop with the grip at p lands on, or <see cref="NoPlace"/>: only allowed places other than the
-    /// source count, the nearest wins, a tie goes to the lower area code, and the winner must lie within the tolerance.</summary>
-    public int FindDropDestination(Vector2 p, int source, PokerCard first)
-    {
-        var card = first.Node.LocalPosition;
-        return DropZones.Find(p, new Vector2(card.X, card.Y), source, allowedOnly: true);
     }
 
     public void AutoMoveToAvaiblePlace(int cardColumn, int toColumn, bool reselect, bool cantmovecancelselect, bool click)

@@ -23,8 +23,8 @@ public sealed partial class GameController
         AutoCompleteAction(false);
         showAutoTip = false;
         ClearLists();
-        UndoActions.Clear();
-        PlaceTable(state);
+        // A restore with no history: nothing to take back to.
+        PlaceTable(state, []);
         for (var c = 0; c < TableState.ColumnCount; c++)
         {
             CalcColumnSpaceAvg(c);

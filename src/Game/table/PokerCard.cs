@@ -33,18 +33,15 @@ public sealed class PokerCard : Component
     public bool DragOrNot;
     public Suit CardSuit;
     public int CardNumber;
-    public SuitColor SuitColor;
-    public Button_Press CardBgBoxCollider2D = null!;
+    /// <summary>The face's input; switched off, the card takes no press.</summary>
+    public CardInput CardBgBoxCollider2D = null!;
     public Node CardBgTransform = null!;
     public Image CardBgSprite = null!;
     public Node CardShadowTransform = null!;
     public Image CardShadowSprite = null!;
     public Node Content = null!;
-    public PokerCardDrag DragAndDropController = null!;
     public ScaleEff CardScaleEff = null!;
     public ScaleSpecial ScaleSpecial = null!;
-    public Action<PokerCard>? OnCardSelectedAction;
-    public Action<PokerCard>? OnCardReleaseAction;
 
     /// <summary>The table this card belongs to, handed over when the table makes the card; cards ask it, never a global.</summary>
     public GameController? Table;
@@ -101,9 +98,8 @@ public sealed class PokerCard : Component
         CardShadowSprite = CardShadowTransform.GetRequiredComponent<Image>();
         CardBgTransform = Content.GetChild(1);
         CardBgSprite = CardBgTransform.GetRequiredComponent<Image>();
-        CardBgBoxCollider2D = CardBgTransform.GetRequiredComponent<Button_Press>();
-        DragAndDropController = CardBgTransform.GetRequiredComponent<PokerCardDrag>();
-        DragAndDropController.Card = this;
+        CardBgBoxCollider2D = CardBgTransform.GetRequiredComponent<CardInput>();
+        CardBgBoxCollider2D.Card = this;
         CardSuit = cardSuit;
         CardNumber = cardNumber;
         // Asked for on every question about the card's place, so made once.
@@ -118,11 +114,8 @@ public sealed class PokerCard : Component
         SetActiveFront(true);
     }
 
-    public static SuitColor ColorOf(Suit suit) => ((int)suit | 2) != 2 ? SuitColor.Red : SuitColor.Black;
-
     public void RefreshCardFace()
     {
-        SuitColor = ColorOf(CardSuit);
         setCardFace(CardSuit.ToString(), CardNumber);
     }
 
@@ -154,11 +147,9 @@ public sealed class PokerCard : Component
 
     public void SetShadowShow(bool show) => ExtensionFile.SetObjectActive(CardShadowTransform, show);
 
-    public void HintInit(Node parent, Vector3 localPos, Vector3 scale, bool first)
+    /// <summary>Makes this card a hint's look-alike: glowing (the first of a run brightly), taking no touches.</summary>
+    public void HintInit(bool first)
     {
-        Node.SetParent(parent, keepWorld: false);
-        Node.LocalPosition = localPos;
-        Node.LocalScale = scale;
         if (HintEffect != null)
         {
             ExtensionFile.SetObjectActive(HintEffect.Node, true);
@@ -170,10 +161,10 @@ public sealed class PokerCard : Component
         CardBgSprite.RaycastTarget = false;
     }
 
-    public void HintShow(Vector3 targetPos, float time, float delay)
+    /// <summary>The look-alike's glow comes up, and a second later it is gone.</summary>
+    public void HintShow()
     {
         HintEffect?.FadeTo(1f, 0.4f).SetUpdate(true);
-        Node.LocalMoveTo(targetPos, time).SetEase(Ease.OutQuad).SetDelay(delay + 0.3f).SetUpdate(true);
         StartSequence(DestroyAfter(1f));
     }
 
@@ -182,25 +173,6 @@ public sealed class PokerCard : Component
         yield return Wait.RealSeconds(seconds);
         Node.Destroy();
     }
-
-    // Input relays from the face's press detector and drag handler.
-    public void OnSeclected()
-    {
-        // The mark means "dragged since this press".
-        DragOrNot = false;
-        var gc = Table;
-        if (gc != null)
-        {
-            gc.SelectedCardColumn = CardColumn;
-            gc.SelectedCardTransform = Node;
-        }
-        OnCardSelectedAction?.Invoke(this);
-    }
-
-    public void OnCardClick() => OnCardReleaseAction?.Invoke(this);
-    public void OnDrag() { }
-    public void OnDragOut() { }
-    public void OnReleased() { }
 
     /// <summary>The card as the table model knows it.</summary>
     public Model.Card ModelCard { get; private set; }

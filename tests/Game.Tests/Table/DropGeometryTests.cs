@@ -38,10 +38,8 @@ public class DropGeometryTests
         using var t = new TableHost(width: width, height: height, beforeStart: c => c.Settings.LeftHand = leftHand);
         Assert.Equal(width > height ? 3 : 1, t.Context.Shape.Orientation.Orientation);
         var gc = t.Gc;
-        var card = gc.DealCardsTotalList[0][^1];
-        card.Node.LocalPosition = new Vector3(cardX, cardY, 0);
         for (var i = 0; i < 16; i++) gc.DealCardsMoveInAllowState[i] = allowed.Contains(i);
-        Assert.Equal(expected, gc.FindDropDestination(new Vector2(px, py), source, card));
+        Assert.Equal(expected, gc.DropZones.Find(new Vector2(px, py), new Vector2(cardX, cardY), source, allowedOnly: true));
     }
 
     [Fact]
@@ -67,10 +65,8 @@ public class DropGeometryTests
         t.Host.StepFrames(3);
         Assert.Equal(DeviceChange.Portrait, t.Context.Shape.Orientation.Orientation);
         var gc = t.Gc;
-        var card = gc.DealCardsTotalList[0][^1];
-        card.Node.LocalPosition = new Vector3(105, 450, 0);
         for (var i = 0; i < 16; i++) gc.DealCardsMoveInAllowState[i] = AreaCode.IsFoundation(i);
-        Assert.Equal(8, gc.FindDropDestination(new Vector2(60, 450), 3, card));
+        Assert.Equal(8, gc.DropZones.Find(new Vector2(60, 450), new Vector2(105, 450), 3, allowedOnly: true));
     }
 
     [Fact]

@@ -58,7 +58,14 @@ public sealed class CardReconciler
     /// <summary>The lifted cards follow the pointer by <paramref name="delta"/> table units.</summary>
     public static void Follow(IReadOnlyList<PokerCard> cards, Vector3 delta)
     {
-        foreach (var card in cards) Put(card, card.CurrentPosition + delta);
+        // Every frame of a drag: by index, so no enumerator is made.
+        for (var i = 0; i < cards.Count; i++) Put(cards[i], cards[i].CurrentPosition + delta);
+    }
+
+    /// <summary>The cards rest where they lie now (the lifted cards, where the pointer left them).</summary>
+    public static void Hold(IReadOnlyList<PokerCard> cards)
+    {
+        for (var i = 0; i < cards.Count; i++) cards[i].CurrentPosition = cards[i].Node.LocalPosition;
     }
 
     /// <summary>Flies a card to a point; with <paramref name="land"/> it goes into its place's container when it gets there.</summary>
