@@ -71,19 +71,24 @@ public sealed partial class GameController
         foreach (var card in washedCardsList) Register(card);
         washedCardsList.Clear();
         Session.Deal(_dealt);
+        Data.IsContinue = false;
+        Data.IsRestart = false;
+    }
+
+    /// <summary>The dealt cards fly from the deck to their columns one after another, in the order they are dealt.</summary>
+    private void FlyDeal()
+    {
         var delay = 0f;
-        for (var k = 0; k < 52; k++)
+        for (var k = 0; k < Deal.CardCount; k++)
         {
-            var column = k % 8;
-            var row = k / 8;
+            var column = Deal.ColumnOf(k);
+            var row = Deal.RowOf(k);
             var card = DealCardsTotalList[column][row];
             card.DragOrNot = false;
-            CardViews.Deal(card, _layout.PointOf(column, row, dealcardAreaIntervalY), delay, last: k == 51);
+            CardViews.Deal(card, _layout.PointOf(column, row, dealcardAreaIntervalY), delay, last: k == Deal.CardCount - 1);
             delay += CardReconciler.DealStep;
         }
         dealCardTime = delay;
-        Data.IsContinue = false;
-        Data.IsRestart = false;
     }
 
     private IEnumerator DealCardDelayRotate()

@@ -107,7 +107,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// The one place the card views follow the session: after every change the views learn where their cards
-    /// lie, the cards that moved fly there, and the top bar shows the new numbers.
+    /// lie, the cards that moved fly there, and the top bar shows the new numbers. A restore's views are made
+    /// where they lie, and a clear leaves none.
     /// </summary>
     private void ShowChange(TableChange change)
     {
@@ -127,6 +128,9 @@ public sealed partial class GameController
             case TableChangeKind.Undo:
                 if (change.Places != 0) FlyUndoneMove(change.Move);
                 PublishCounters();
+                break;
+            case TableChangeKind.Deal:
+                FlyDeal();
                 break;
         }
     }
