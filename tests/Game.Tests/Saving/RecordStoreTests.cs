@@ -194,6 +194,18 @@ public sealed class RecordStoreTests : IDisposable
         Assert.Equal(5, unbound.Data.moves);
     }
 
+    [Fact]
+    public void A_record_made_by_hand_belongs_to_no_game_and_saves_into_no_games_stores()
+    {
+        new GameData { moves = 5 }.Save();
+        new PlayerData { PlayCounts = 3 }.Save();
+        new GameSettings { LeftHand = true }.Save();
+
+        Assert.False(_records.Prefs.HasKey(GameData.StoreKey));
+        Assert.False(_records.Prefs.HasKey(PlayerData.StoreKey));
+        Assert.False(_records.Prefs.HasKey(GameSettings.StoreKey));
+    }
+
     private void StoreXml(string key, string xml) => _records.Prefs.SetString(key, Security.Encrypt(xml));
 
     private static GameData Fresh()
