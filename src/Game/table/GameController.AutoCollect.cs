@@ -158,7 +158,7 @@ public sealed partial class GameController
         if (btnAutoComplete == null) return;
         var y = btnAutoComplete.LocalPosition.Y;
         if (complete && y <= -100)
-            btnAutoComplete.LocalMoveYTo(AutoCompleteShownY + Context.BannerHeight, AutoCompleteSlideTime).SetUpdate(true);
+            btnAutoComplete.LocalMoveYTo(AutoCompleteShownY + Context.Ads.BannerHeight, AutoCompleteSlideTime).SetUpdate(true);
         else if (!complete && y >= 100)
             btnAutoComplete.LocalMoveYTo(AutoCompleteHiddenY, AutoCompleteSlideTime).SetUpdate(true);
     }

@@ -38,7 +38,7 @@ public sealed partial class GameController
         if (outcome != UndoOutcome.NothingToUndo)
         {
             if (outcome == UndoOutcome.Refused) Runtime.Log.Error(RefusalLine(record));
-            Context.Recorder?.Undone();
+            Context.Records.Recorder?.Undone();
             Sounds.playSfx(7);
             data.NoPopAction = false;
         }

@@ -25,7 +25,7 @@ public sealed partial class GameController
     private TableLayout _layout = new(Landscape: false, LeftHand: false, WindowSize: default, BannerHeight: 0);
 
     /// <summary>The table's layout now, with the room a banner takes at this moment.</summary>
-    public TableLayout Layout => _layout with { BannerHeight = Context.BannerHeight };
+    public TableLayout Layout => _layout with { BannerHeight = Context.Ads.BannerHeight };
 
     private CardReconciler? _cardViews;
 
@@ -156,11 +156,11 @@ public sealed partial class GameController
     {
         yield return Wait.Seconds(delayTime);
         DeviceChange.InitScreenSetting(Context);
-        if (Settings.ScreenOrientation == 0) Context.Orientation.StartCheck = true;
+        if (Settings.ScreenOrientation == 0) Context.Shape.Orientation.StartCheck = true;
         DeviceChange.ScreenAutoRotateSetting(Context, true);
         DeviceChangeOnOnOrientationChange();
         yield return Wait.Seconds(0.2f);
-        Context.Orientation.StartCheck = true;
+        Context.Shape.Orientation.StartCheck = true;
         DeviceChange.InitAutoRotate(Context);
     }
 }
