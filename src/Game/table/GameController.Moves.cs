@@ -52,7 +52,7 @@ public sealed partial class GameController
                 return false;
             }
             UndoActions.Add(new UndoAction { From = source, To = index, CardCount = count });
-            DealAreaShowSpaceList[index] = dealcardAreaIntervalY;
+            CardViews.OpenUp(index);
             for (var i = 0; i < count; i++)
             {
                 var card = SelectedCardsList[i];
@@ -91,7 +91,7 @@ public sealed partial class GameController
                 }
                 else
                 {
-                    point = CardViews.LayOutColumnHead(_layout, index, before, DealAreaShowSpaceList[index], quickBackSite);
+                    point = CardViews.LayOutColumnHead(_layout, index, before, quickBackSite);
                 }
                 var step = DealAreaShowSpaceList[index];
                 for (var i = s; i < count; i++)
@@ -117,8 +117,7 @@ public sealed partial class GameController
                 RefreshAllColumnMask();
                 if (AreaCode.IsColumn(source) && source != index)
                 {
-                    CalcColumnSpaceAvg(source);
-                    RefreshColumnSite(source, false, 99, false, 0);
+                    CardViews.Relay(Layout, source, upQuick: false);
                 }
             }
         }
@@ -128,7 +127,7 @@ public sealed partial class GameController
     }
 
     /// <summary>Where row <paramref name="row"/> of a column lies at the column's current step, wherever its view is right now.</summary>
-    private Vector3 ColumnRowPoint(int column, int row) => _layout.PointOf(column, row, DealAreaShowSpaceList[column]);
+    private Vector3 ColumnRowPoint(int column, int row) => CardViews.PointOf(_layout, column, row);
 
     public bool CardsFromSelectedToCollections(int toColumn)
     {
@@ -168,8 +167,7 @@ public sealed partial class GameController
         if (AreaCode.IsColumn(source) && DealCardsTotalList[source].Count > 0)
         {
             RefreshColumnMask(source, true);
-            CalcColumnSpaceAvg(source);
-            RefreshColumnSite(source, false, 99, true, 0);
+            CardViews.Relay(Layout, source, upQuick: true);
         }
         else
         {
@@ -194,11 +192,7 @@ public sealed partial class GameController
             if (AreaCode.IsFoundation(source)) ScoreChange(-10);
             CountMove();
             Sounds.playSfx(4);
-            if (AreaCode.IsColumn(source))
-            {
-                CalcColumnSpaceAvg(source);
-                RefreshColumnSite(source, false, 99, true, 0);
-            }
+            if (AreaCode.IsColumn(source)) CardViews.Relay(Layout, source, upQuick: true);
             RefreshAllColumnMask();
             return true;
         }
@@ -222,7 +216,7 @@ public sealed partial class GameController
             EndLift();
             foreach (var card in SelectedCardsList) ClearLiftFlags(card);
             Vector3 point;
-            if (!CalcColumnSpaceAvg(source)) point = CardViews.LayOutColumnHead(_layout, source, before, DealAreaShowSpaceList[source], quickSite);
+            if (!CalcColumnSpaceAvg(source)) point = CardViews.LayOutColumnHead(_layout, source, before, quickSite);
             else if (before > 0) point = ColumnRowPoint(source, before - 1);
             else point = new Vector3(ColumnSlot(source).X, ColumnSlot(source).Y + DealAreaShowSpaceList[source], 0);
             var step = DealAreaShowSpaceList[source];

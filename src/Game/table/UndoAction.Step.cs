@@ -57,11 +57,11 @@ public partial class UndoAction
     {
         var column = gc.DealCardsTotalList[From];
         // Room for the returning cards first, so they land on the column's new spacing.
-        gc.CalcColumnSpaceAvg(From);
-        gc.RefreshColumnSite(From, false, before, true, 0);
-        var step = gc.DealAreaShowSpaceList[From];
+        var views = gc.CardViews;
+        views.Respace(gc.Layout, From);
+        views.LayOutColumn(gc.Layout, From, quick: false, expect: before, upQuick: true, delay: 0);
         // Each returning card lands at its own row's point, wherever the cards beneath it are on their way.
-        for (var r = before; r < before + count; r++) Fly(gc, column[r], gc.Layout.PointOf(From, r, step));
+        for (var r = before; r < before + count; r++) Fly(gc, column[r], views.PointOf(gc.Layout, From, r));
     }
 
     private void BackToFreeCell(GameController gc)
@@ -83,7 +83,6 @@ public partial class UndoAction
 
     private static void Relay(GameController gc, int column)
     {
-        gc.CalcColumnSpaceAvg(column);
-        gc.RefreshColumnSite(column, false, 99, true, 0);
+        gc.CardViews.Relay(gc.Layout, column, upQuick: true);
     }
 }

@@ -23,6 +23,10 @@ public sealed class CardReconciler
     private readonly IReadOnlyList<CardPile> _foundations;
     private readonly Action _dealt;
 
+    // Each column's step as it was last spaced: a column is spaced again when its length may have changed, and
+    // laid out at the step it has.
+    private readonly float[] _steps = new float[AreaCode.ColumnCount];
+
     /// <param name="places">The containers.</param>
     /// <param name="columns">The columns' card views as the state lays them.</param>
     /// <param name="foundations">The foundations' card views as the state lays them.</param>
@@ -33,6 +37,61 @@ public sealed class CardReconciler
         _columns = columns;
         _foundations = foundations;
         _dealt = dealt;
+        ResetSteps();
+    }
+
+    /// <summary>The step each column is laid out at.</summary>
+    public IReadOnlyList<float> ColumnSteps => _steps;
+
+    /// <summary>Every column at the base step, as a new game starts.</summary>
+    public void ResetSteps() => Array.Fill(_steps, TableLayout.BaseStep);
+
+    /// <summary>A column that was empty starts again at the base step.</summary>
+    public void OpenUp(int column) => _steps[column] = TableLayout.BaseStep;
+
+    /// <summary>Spaces a column for its length in <paramref name="layout"/>; true when its step stayed as it was.</summary>
+    public bool Respace(TableLayout layout, int column)
+    {
+        var before = _steps[column];
+        _steps[column] = layout.ColumnStep(_columns[column].Count);
+        return _steps[column] == before;
+    }
+
+    /// <summary>The point of a card at <paramref name="row"/> of <paramref name="place"/>, a column's at the step it is laid out at.</summary>
+    public Vector3 PointOf(TableLayout layout, int place, int row) =>
+        layout.PointOf(place, row, AreaCode.IsColumn(place) ? _steps[place] : TableLayout.BaseStep);
+
+    /// <summary>A column whose length changed closes up or opens out: spaced again, and its cards fly to their new points.</summary>
+    public void Relay(TableLayout layout, int column, bool upQuick)
+    {
+        Respace(layout, column);
+        LayOutColumn(layout, column, quick: false, expect: 99, upQuick, delay: 0);
+    }
+
+    /// <summary>Each column whose step changes (for the room a banner leaves now) has its cards put on their new points at once.</summary>
+    public void RespaceAtOnce(TableLayout layout)
+    {
+        for (var c = 0; c < _columns.Count; c++)
+        {
+            var cards = _columns[c];
+            if (Respace(layout, c) || cards.Count == 0) continue;
+            for (var i = 0; i < cards.Count; i++)
+            {
+                var card = cards[i];
+                card.Node.Runtime.Tweens.Complete(card.Node);
+                Put(card, PointOf(layout, c, i));
+            }
+        }
+    }
+
+    /// <summary>Every column spaced for its length and its cards put on their points at once, as a whole table put down is.</summary>
+    public void PutColumns(TableLayout layout)
+    {
+        for (var c = 0; c < _columns.Count; c++)
+        {
+            Respace(layout, c);
+            LayOutColumn(layout, c, quick: true, expect: 99, upQuick: true, delay: 0);
+        }
     }
 
     /// <summary>Puts a card at a point at once, where it stays.</summary>
@@ -122,9 +181,10 @@ public sealed class CardReconciler
     /// <paramref name="upQuick"/> a column whose second card lies above its point is laid out at once. Returns the
     /// point of the column's last card (its slot when it has none).
     /// </summary>
-    public Vector3 LayOutColumn(TableLayout layout, int column, float step, bool quick, int expect, bool upQuick, float delay)
+    public Vector3 LayOutColumn(TableLayout layout, int column, bool quick, int expect, bool upQuick, float delay)
     {
         var cards = _columns[column];
+        var step = _steps[column];
         var slot = layout.ColumnSlot(column);
         if (cards.Count == 0) return slot;
         if (expect != 0) Put(cards[0], slot);
@@ -145,9 +205,10 @@ public sealed class CardReconciler
     /// Lays rows 0 .. rows-1 of a column out again at its step and returns the point above the first row to come
     /// after them, less one step: the slot's point one step up when there are none.
     /// </summary>
-    public Vector3 LayOutColumnHead(TableLayout layout, int column, int rows, float step, bool quick)
+    public Vector3 LayOutColumnHead(TableLayout layout, int column, int rows, bool quick)
     {
         var cards = _columns[column];
+        var step = _steps[column];
         for (var r = 0; r < rows; r++)
         {
             var point = layout.PointOf(column, r, step);
@@ -164,7 +225,7 @@ public sealed class CardReconciler
     /// The whole table follows a new layout at once: flights end, faces take the layout's size, foundations and free
     /// cells lie on their slots and every column is laid out at its step.
     /// </summary>
-    public void FollowLayout(TableLayout layout, IReadOnlyList<PokerCard?> freeCells, Func<int, float> stepOf)
+    public void FollowLayout(TableLayout layout, IReadOnlyList<PokerCard?> freeCells)
     {
         var big = layout.BigCards;
         for (var f = 0; f < _foundations.Count; f++)
@@ -187,7 +248,8 @@ public sealed class CardReconciler
                 card.Node.Runtime.Tweens.Complete(card.Node);
                 card.SetCardSize(big);
             }
-            LayOutColumn(layout, c, stepOf(c), quick: true, expect: 99, upQuick: false, delay: 0);
+            Respace(layout, c);
+            LayOutColumn(layout, c, quick: true, expect: 99, upQuick: false, delay: 0);
         }
         for (var t = 0; t < freeCells.Count; t++)
         {
