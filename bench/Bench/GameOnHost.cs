@@ -10,7 +10,7 @@ internal static class GameOnHost
     public static HeadlessHost Start(string folder)
     {
         var host = new HeadlessHost(new HeadlessHostOptions { Width = 720, Height = 1080, DataDirectory = folder });
-        var context = GameContext.Current;
+        var context = GameContext.Of(host.Runtime);
         RecordStore.Bind(context, host.Prefs, host.Log, folder);
         context.Player.NotFirstGame = true;
         GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 617, Language = "English" });

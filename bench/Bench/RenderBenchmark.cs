@@ -34,7 +34,7 @@ public static class RenderBenchmark
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Width = W, Height = H });
         host.Runtime.Log.WriteToStandardError = false;
-        GameContext.Current.Player.NotFirstGame = true;
+        GameContext.Of(host.Runtime).Player.NotFirstGame = true;
         GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 617, Language = "English" });
         // The deal flies in over the first seconds: every frame of it, from the first picture on.
         var deal = new Meter();

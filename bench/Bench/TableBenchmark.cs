@@ -18,7 +18,7 @@ public static class TableBenchmark
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 3000;
         using var host = new HeadlessHost(new HeadlessHostOptions { Width = 720, Height = 1080 });
-        GameContext.Current.Player.NotFirstGame = true;
+        GameContext.Of(host.Runtime).Player.NotFirstGame = true;
         GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 617, Language = "English" });
         host.StepSeconds(3f);
         var game = GameContext.Of(host.Runtime);

@@ -27,7 +27,6 @@ public sealed class WaterfallWorld : IDisposable
 
     public WaterfallWorld(int width = 1280, int height = 720)
     {
-        GameStatics.ResetForTests();
         _dir = Directory.CreateTempSubdirectory("fc-bench-waterfall").FullName;
         Platform = new HeadlessPlatform(width, height);
         Runtime = new Runtime(new RuntimeOptions
@@ -40,7 +39,7 @@ public sealed class WaterfallWorld : IDisposable
             Random = new LowestDraws(),
         });
         Runtime.Log.WriteToStandardError = false;
-        GameContext.Current.Player.NotFirstGame = true;
+        GameContext.Of(Runtime).Player.NotFirstGame = true;
         GameApp.Start(Runtime, new GameLaunchOptions { Deal = 1 });
         for (var i = 0; i < 200; i++) Step();
 
@@ -106,7 +105,6 @@ public sealed class WaterfallWorld : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        GameStatics.ResetForTests();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { /* left for the OS to clean */ }
     }

@@ -18,10 +18,8 @@ public static class GameApp
     /// <summary>Called once by the host after the runtime exists and before the first frame.</summary>
     public static void Start(Runtime runtime, GameLaunchOptions options)
     {
-        // The flow's context is this launch's: the host has set it up (a test host with a fresh one, the
-        // program with the process's). From here on it is handed on, never looked up again.
-        var context = GameContext.Current;
-        context.Attach(runtime);
+        // The runtime's game: a host may have set up its records before the start; from here on it is handed on.
+        var context = GameContext.Of(runtime);
         Art.GameArt.Adopt(runtime, options.PaintedAhead);
         // Before anything touches a record: they load from this run's preferences. A celebration shown on
         // request is a show, not a game: whatever it wins, the stored records stay as they are.

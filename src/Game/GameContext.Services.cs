@@ -15,16 +15,10 @@ public sealed partial class GameContext
     private static readonly ConditionalWeakTable<Runtime, GameContext> ByRuntime = new();
 
     /// <summary>
-    /// Makes this the context of everything built on <paramref name="runtime"/>: done once, where the game is
-    /// started on it, before the first screen is built.
+    /// The game of <paramref name="runtime"/>: made, empty, the first time it is asked for, and kept for the
+    /// runtime's life. Whoever starts the game on a runtime (or sets up its records beforehand) asks first.
     /// </summary>
-    public void Attach(Runtime runtime) => ByRuntime.AddOrUpdate(runtime, this);
-
-    /// <summary>
-    /// The context the game on <paramref name="runtime"/> was started with. A runtime no game was started on
-    /// (a window tried on a bare host) takes the flow's current context the first time it is asked, and keeps it.
-    /// </summary>
-    public static GameContext Of(Runtime runtime) => ByRuntime.GetValue(runtime, _ => Current);
+    public static GameContext Of(Runtime runtime) => ByRuntime.GetValue(runtime, _ => new GameContext());
 
     /// <summary>The game in progress, loaded from this context's stores on first use.</summary>
     public Records.GameData Data => GameData ??= Records.GameData.LoadFor(this);

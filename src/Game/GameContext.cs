@@ -15,29 +15,13 @@ namespace FreeCell.Game;
 /// text services, the window-shape watcher and the start-up values.
 /// </summary>
 /// <remarks>
-/// The game is started on a runtime with a context (<see cref="Attach"/>); every component built on that runtime
-/// takes its game from there (<see cref="Of"/>) or is handed it by whoever builds it, so two games side by side
-/// in one process, even on one thread, never see each other's records, panels, texts or sounds.
-/// <para>
-/// The static <c>Instance</c> members the game has always named are read-only views of the current context:
-/// it follows the flow of execution, so each test host that starts a fresh one sees its own. The real game has
-/// one flow and uses the process's context throughout.
-/// </para>
+/// Each runtime has one (<see cref="Of"/>): every component built on it takes its game from there or is handed it
+/// by whoever builds it, so two games side by side in one process, even on one thread, never see each other's
+/// records, panels, texts or sounds. Nothing reaches a game from outside: a test reaches its game through its
+/// own host's runtime, as the screens do.
 /// </remarks>
 public sealed partial class GameContext
 {
-    private static readonly GameContext ProcessContext = new();
-    private static readonly AsyncLocal<GameContext?> FlowContext = new();
-
-    /// <summary>The context of the game running on this flow of execution.</summary>
-    public static GameContext Current => FlowContext.Value ?? ProcessContext;
-
-    /// <summary>Starts a fresh context for this flow of execution: a new launch, as far as the game can tell.</summary>
-    internal static GameContext BeginNew() => FlowContext.Value = new GameContext();
-
-    /// <summary>This flow's own context, started when it has none yet, so resetting one value never touches another game's.</summary>
-    internal static GameContext Own() => FlowContext.Value ?? BeginNew();
-
     // ---- the records and where they are kept ----
     internal GameData? GameData;
     internal PlayerData? PlayerData;

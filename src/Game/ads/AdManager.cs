@@ -46,9 +46,6 @@ public sealed class AdManager : Component
 
     public AdManager(IAdSdk sdk) => _sdk = sdk;
 
-    /// <summary>The current context's ad manager (a view; the game's components ask their own context).</summary>
-    public static AdManager? instance => GameContext.Current.AdManager;
-
     private GameContext _context = null!;
 
     /// <summary>The pause drawn after the last ad shown, in seconds; 0 before any.</summary>
@@ -197,6 +194,4 @@ public sealed class AdManager : Component
         var width = landscape ? Config.AppConfig.LandscapeScreen.X : Config.AppConfig.PortraitScreen.X;
         return _sdk.AdaptiveBannerSize(landscape ? 3 : 1, width);
     }
-
-    internal static void ResetStatics() => GameContext.Own().AdManager = null;
 }

@@ -4,30 +4,12 @@ using FreeCell.Engine.Graphics;
 namespace FreeCell.Game.Config;
 
 /// <summary>
-/// Application-wide constants. The fixed values never change; the screen-dependent ones are taken
-/// once from the window size handed to <see cref="Initialize"/> and stay as they were even when the
-/// window is resized later (the layout code measures the window itself whenever it needs to).
-/// The deal lists by difficulty live in their own partial files.
+/// Application-wide constants. The values that depend on a run (the time service's address and the window size
+/// at start-up) belong to its game (<see cref="GameContext"/>). The deal lists by difficulty live in their own
+/// partial files.
 /// </summary>
 public static partial class AppConfig
 {
-    // The start-up values belong to a game context; the game sets and reads them on its own context, and these
-    // are views of the current one.
-    private static SetOnce<string?> TimeServiceUrl => GameContext.Current.TimeServiceUrl;
-    private static StartupScreen Screen => GameContext.Current.Screen;
-
-    /// <summary>
-    /// The time service URL: a plain-HTTP address whose path is "/time"; the host comes from the
-    /// command line or the environment. Null or empty means there is no time service, so every
-    /// request fails and the local clock is used. Set once at start-up: the first assignment wins
-    /// and later ones are ignored.
-    /// </summary>
-    public static string? ntpServer
-    {
-        get => TimeServiceUrl.Value;
-        set => TimeServiceUrl.TrySet(value);
-    }
-
     public const string DailyChallengePath = Data.PreferenceKeys.DailyChallengePrefix;
 
     /// <summary>Reference size of the portrait layout.</summary>
@@ -67,22 +49,6 @@ public static partial class AppConfig
     public static readonly Color DailyChallengeReachClickColor = Rgb(7, 202, 34);
     public static readonly Color DailyChallengeCompleteNotClickColor = Rgb(255, 255, 255);
     public static readonly Color DailyChallengeCompleteClickColor = Rgb(0, 33, 255);
-
-    /// <summary>
-    /// Fixes the screen-dependent values from the window size in pixels. The game calls it once at
-    /// start-up; later calls change nothing. Until it is called the values describe the portrait
-    /// reference screen (<see cref="ScreenWidth"/> x <see cref="ScreenHeight"/>).
-    /// </summary>
-    public static void Initialize(int screenWidth, int screenHeight) => Screen.Initialize(screenWidth, screenHeight);
-
-    /// <summary>Screen centre in pixels (dragging works around it).</summary>
-    public static Vector3 CurrentScreenCenter => Screen.Center;
-
-    /// <summary>Screen height scaled to the portrait reference width, in whole units.</summary>
-    public static int CalcWidth => Screen.HeightAtWidth(720);
-
-    /// <summary>Screen height scaled to the landscape reference width, in whole units.</summary>
-    public static int LandscapeCalcWidth => Screen.HeightAtWidth(1280);
 
     private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 }

@@ -19,10 +19,10 @@ public static class DailyDeal
     private static readonly int[] Pool = AppConfig.EasyString.Concat(AppConfig.NormalString).Concat(AppConfig.HardString)
         .Distinct().Order().ToArray();
 
-    /// <summary>The date of the daily challenges: the network clock when one runs, this computer's otherwise.</summary>
-    public static DateTime Today() => Today(GameContext.Current);
-
-    /// <summary>The date of the daily challenges of the game of <paramref name="context"/>.</summary>
+    /// <summary>
+    /// The date of the daily challenges of the game of <paramref name="context"/>: the network clock when one runs,
+    /// this computer's otherwise.
+    /// </summary>
     public static DateTime Today(GameContext context) => (context.TimeManager?.Now() ?? DateTime.Now).Date;
 
     /// <summary>The deal number of a day, the same everywhere.</summary>

@@ -15,18 +15,33 @@ public sealed class MonthItem : Component
 {
     public const string Pictures = "DailyChallenge";
 
+    /// <param name="month">The month this tile stands for, 1 to 12.</param>
+    public MonthItem(int month, MonthTile tile)
+    {
+        MonthNumber = month;
+        ImageBg = tile.Tile;
+        Selected = tile.Selected;
+        MonthName = tile.Name;
+        CupIcon = tile.Cup;
+        MonthBg = tile.Band;
+        DoingDesc = tile.Status;
+    }
+
     /// <summary>The month this tile stands for, 1 to 12.</summary>
-    public int MonthNumber;
-    public Image CupIcon = null!;
+    public int MonthNumber { get; }
+    public Image CupIcon { get; }
     /// <summary>The band behind the status text.</summary>
-    public Image MonthBg = null!;
-    public Text DoingDesc = null!;
+    public Image MonthBg { get; }
+    public Text DoingDesc { get; }
     /// <summary>The tile itself; its image shows the tile's background.</summary>
-    public Button ImageBg = null!;
+    public Button ImageBg { get; }
     /// <summary>The month's name on the tile.</summary>
-    public Text MonthName = null!;
+    public Text MonthName { get; }
     /// <summary>Shown while this tile's month is the one the details are about.</summary>
-    public Node? Selected;
+    public Node Selected { get; }
+
+    /// <summary>The tile was chosen: its month's details are wanted.</summary>
+    public event Action<MonthItem>? Chosen;
 
     private GameContext Context => _context ??= GameContext.Of(Runtime);
     private GameContext? _context;
@@ -38,9 +53,6 @@ public sealed class MonthItem : Component
     public int montnTotalDay;
     /// <summary>The cup grade, 0 to 3.</summary>
     public int currentStep;
-
-    /// <summary>The panel the tile belongs to; the static instance when not given.</summary>
-    public MonthPanel? Panel;
 
     /// <summary>Sets the tile up for the current date: length, key, cup, status; selects the current month.</summary>
     public void Init()
@@ -98,9 +110,5 @@ public sealed class MonthItem : Component
     public static int Grade(int count, int length) => count < 10 ? 0 : count < 20 ? 1 : count < length ? 2 : 3;
 
     /// <summary>Shows this month in the panel's detail area.</summary>
-    public void OnClick()
-    {
-        var panel = Panel ?? Context.MonthPanel;
-        panel?.RefreshMonthInfo(MonthNumber, monthKey, montnTotalDay, currentStep);
-    }
+    public void OnClick() => Chosen?.Invoke(this);
 }

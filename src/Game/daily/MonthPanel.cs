@@ -29,25 +29,37 @@ public sealed class MonthPanel : BasePopupPanel
     public const int PortraitPerRow = 3;
     public const int LandscapePerRow = 4;
 
-    /// <summary>The current context's MonthPanel (a view; the panel itself keeps to the game it was built in).</summary>
-    public static MonthPanel? Instance => GameContext.Current.MonthPanel;
-
-    public MonthPanel(CanvasGroup content) : base(content)
+    public MonthPanel(CanvasGroup content, MonthDialog portrait, MonthDialog landscape) : base(content)
     {
+        (Panel, TitleText, MonthTitle, DescText, CurrentCup, DayText, MonthItemList) =
+            (portrait.Dialog, portrait.Title, portrait.Month, portrait.Desc, portrait.Cup, portrait.Day, portrait.Tiles);
+        (LandscapePanelTransform, LandscapeTitleText, LandscapeMonthTitle, LandscapeDescText, LandscapeCurrentCup, LandscapeDayText, LandscapeMonthItemList) =
+            (landscape.Dialog, landscape.Title, landscape.Month, landscape.Desc, landscape.Cup, landscape.Day, landscape.Tiles);
+        ChooserParts = [.. portrait.Chooser, .. landscape.Chooser];
+        EarlierButtons = [portrait.Earlier, landscape.Earlier];
+        LaterButtons = [portrait.Later, landscape.Later];
+        foreach (var tile in MonthItemList.Concat(LandscapeMonthItemList))
+            tile.Chosen += t => RefreshMonthInfo(t.MonthNumber, t.monthKey, t.montnTotalDay, t.currentStep);
     }
 
-    public List<MonthItem> MonthItemList = new();
-    public List<MonthItem> LandscapeMonthItemList = new();
-    public Node Panel = null!;
-    public Node LandscapePanelTransform = null!;
-    public Text TitleText = null!, LandscapeTitleText = null!;
-    public Text MonthTitle = null!, LandscapeMonthTitle = null!;
-    public Text DescText = null!, LandscapeDescText = null!;
-    public Image CurrentCup = null!, LandscapeCurrentCup = null!;
+    public List<MonthItem> MonthItemList { get; }
+    public List<MonthItem> LandscapeMonthItemList { get; }
+    public Node Panel { get; }
+    public Node LandscapePanelTransform { get; }
+    public Text TitleText { get; }
+    public Text LandscapeTitleText { get; }
+    public Text MonthTitle { get; }
+    public Text LandscapeMonthTitle { get; }
+    public Text DescText { get; }
+    public Text LandscapeDescText { get; }
+    public Image CurrentCup { get; }
+    public Image LandscapeCurrentCup { get; }
     /// <summary>The chooser of the daily deal to play, in each layout: its line, the buttons around it.</summary>
-    public Text DayText = null!, LandscapeDayText = null!;
-    public Node[] ChooserParts = [];
-    public Button[] EarlierButtons = [], LaterButtons = [];
+    public Text DayText { get; }
+    public Text LandscapeDayText { get; }
+    public Node[] ChooserParts { get; }
+    public Button[] EarlierButtons { get; }
+    public Button[] LaterButtons { get; }
 
     public Vector3 firstPos;
 
@@ -139,7 +151,7 @@ public sealed class MonthPanel : BasePopupPanel
         LandscapeDescText.Value = DescText.Value;
         LandscapeCurrentCup.Sprite = CurrentCup.Sprite;
         foreach (var item in MonthItemList.Concat(LandscapeMonthItemList))
-            if (item.Selected != null) ExtensionFile.SetObjectActive(item.Selected, item.MonthNumber == month);
+            ExtensionFile.SetObjectActive(item.Selected, item.MonthNumber == month);
         FillChooser(month);
     }
 
@@ -209,6 +221,4 @@ public sealed class MonthPanel : BasePopupPanel
     }
 
     private ReplaceGuard? _guard;
-
-    internal static void ResetStatics() => GameContext.Own().MonthPanel = null;
 }

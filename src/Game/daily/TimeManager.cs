@@ -42,9 +42,6 @@ public sealed class TimeManager : Component, ITimeService
 
     private int _generation;
 
-    /// <summary>The current context's time manager (a view; the game's components ask their own context).</summary>
-    public static TimeManager? Init => GameContext.Current.TimeManager;
-
     private GameContext? _context;
 
     /// <summary>The instant the service reported, in UTC; the local time until then.</summary>
@@ -193,6 +190,4 @@ public sealed class TimeManager : Component, ITimeService
             if (_context != null) DailyRecordTrim.Apply(_context.Player, _context.RecordPrefs, Now());
         }
     }
-
-    internal static void ResetStatics() => GameContext.Own().TimeManager = null;
 }

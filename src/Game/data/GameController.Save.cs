@@ -14,37 +14,16 @@ public sealed partial class GameController
     /// <summary>A pause longer than this makes the network clock check the time again on return.</summary>
     public static readonly TimeSpan TimeCheckAfterPause = TimeSpan.FromMinutes(2);
 
-    /// <summary>The network clock once it exists; null means there is none to ask.</summary>
-    public static ITimeService? TimeService
-    {
-        get => GameContext.Current.TimeService;
-        set => GameContext.Current.TimeService = value;
-    }
-
-    /// <summary>The local wall clock the pause time is taken from; tests pin it.</summary>
-    public static Func<DateTime> LocalClock
-    {
-        get => GameContext.Current.LocalClock;
-        set => GameContext.Current.LocalClock = value;
-    }
-
-    internal static void ResetSaveStatics()
-    {
-        GameContext.Own();
-        TimeService = null;
-        LocalClock = () => DateTime.Now;
-    }
-
     protected override void OnApplicationPause(bool paused)
     {
-        if (Instance != this) return;
+        if (Context.Controller != this) return;
         if (paused) PauseSave();
         else ResumeCheckTime();
     }
 
     protected override void OnApplicationQuit()
     {
-        if (Instance == this) DataSave();
+        if (Context.Controller == this) DataSave();
     }
 
     /// <summary>
@@ -174,7 +153,7 @@ public sealed partial class GameController
     private void PauseSave()
     {
         DataSave();
-        Runtime.Prefs.SetString(PauseTimeKey, LocalClock().Ticks.ToString(CultureInfo.InvariantCulture));
+        Runtime.Prefs.SetString(PauseTimeKey, Context.LocalClock().Ticks.ToString(CultureInfo.InvariantCulture));
         Runtime.Prefs.Flush();
         saveNotice?.Check(Runtime.Prefs.SaveFailure);
     }
@@ -182,11 +161,11 @@ public sealed partial class GameController
     private void ResumeCheckTime()
     {
         var prefs = Runtime.Prefs;
-        if (!prefs.HasKey(PauseTimeKey) || TimeService is not { } time) return;
+        if (!prefs.HasKey(PauseTimeKey) || Context.TimeService is not { } time) return;
         if (!long.TryParse(prefs.GetString(PauseTimeKey), NumberStyles.None,
                 CultureInfo.InvariantCulture, out var ticks)
             || ticks > DateTime.MaxValue.Ticks)
             return;
-        if (LocalClock() - new DateTime(ticks) > TimeCheckAfterPause) time.StartToCheckTime();
+        if (Context.LocalClock() - new DateTime(ticks) > TimeCheckAfterPause) time.StartToCheckTime();
     }
 }

@@ -102,9 +102,6 @@ public partial class GameData
     /// <summary>Sets <paramref name="stored"/> to the stored record when one can be read; left out until storage exists.</summary>
     static partial void LoadStored(GameContext context, ref GameData? stored);
 
-    /// <summary>Forgets this game's record, or puts the given one in its place, so a test can start afresh.</summary>
-    internal static void ResetForTests(GameData? replacement = null) => GameContext.Own().Adopt(replacement);
-
     private static GameData CreateFresh()
     {
         var record = new GameData();

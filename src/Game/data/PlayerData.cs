@@ -115,7 +115,4 @@ public partial class PlayerData
 
     /// <summary>Sets <paramref name="stored"/> to the stored record when one can be read; left out until storage exists.</summary>
     static partial void LoadStored(GameContext context, ref PlayerData? stored);
-
-    /// <summary>Forgets this game's record, or puts the given one in its place, so a test can start afresh.</summary>
-    internal static void ResetForTests(PlayerData? replacement = null) => GameContext.Own().Adopt(replacement);
 }

@@ -10,8 +10,7 @@ namespace FreeCell.Game.Data;
 /// <remarks>
 /// The game binds its context's records to its stores once at start, before anything touches a record; a record
 /// remembers the context it was loaded into and saves there. Unbound (a test of a record on its own), loading
-/// finds nothing and saving keeps the record in memory only. The forms without a context are views of the
-/// current context, for tests that set one up by hand.
+/// finds nothing and saving keeps the record in memory only.
 ///
 /// A stored string that cannot be read gives a fresh record, as it always has; but the player's game or
 /// statistics would then be overwritten by the next save, so the string is first copied into the data
@@ -20,13 +19,9 @@ namespace FreeCell.Game.Data;
 public static class RecordStore
 {
     /// <summary>
-    /// Binds the records to <paramref name="store"/>. Unreadable strings are copied into
-    /// <paramref name="keepAsideDirectory"/> (null: not copied, only logged).
+    /// Binds the records of <paramref name="context"/> to <paramref name="store"/>. Unreadable strings are copied
+    /// into <paramref name="keepAsideDirectory"/> (null: not copied, only logged).
     /// </summary>
-    public static void Bind(PreferenceStore store, Log diagnostics, string? keepAsideDirectory) =>
-        Bind(GameContext.Current, store, diagnostics, keepAsideDirectory);
-
-    /// <summary>Binds the records of <paramref name="context"/> to <paramref name="store"/>.</summary>
     public static void Bind(GameContext context, PreferenceStore store, Log diagnostics, string? keepAsideDirectory)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -36,14 +31,6 @@ public static class RecordStore
         context.RecordLog = diagnostics;
         context.RecordDirectory = keepAsideDirectory;
     }
-
-    public static bool IsBound => Prefs != null;
-
-    /// <summary>The preferences the current context's records are bound to, or null.</summary>
-    public static PreferenceStore? Prefs => GameContext.Current.RecordPrefs;
-
-    /// <summary>Local wall clock, for the names of kept copies; tests pin it.</summary>
-    internal static Func<DateTime> Clock { get => GameContext.Current.RecordClock; set => GameContext.Current.RecordClock = value; }
 
     /// <summary>
     /// The record stored under <paramref name="key"/>: decrypted, read, then finished by
@@ -102,15 +89,6 @@ public static class RecordStore
         var copy = WriteCopy(context, key, stored);
         var kept = copy != null ? $"kept a copy in \"{copy}\"" : "could not keep a copy";
         context.RecordLog?.Warning($"The stored \"{key}\" record cannot be used ({why}); {kept}");
-    }
-
-    internal static void ResetForTests()
-    {
-        var context = GameContext.Own();
-        context.RecordPrefs = null;
-        context.RecordLog = null;
-        context.RecordDirectory = null;
-        context.RecordClock = () => DateTime.Now;
     }
 
     private static void KeepAside(GameContext context, string key, string stored, Exception e, bool readInPart)

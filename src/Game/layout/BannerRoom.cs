@@ -6,9 +6,6 @@ namespace FreeCell.Game.Layout;
 /// </summary>
 public static class BannerRoom
 {
-    /// <summary>The room of the current context's banner (a view; see <see cref="HeightOf"/>).</summary>
-    public static float Height => HeightOf(GameContext.Current);
-
     /// <summary>The room the banner of the game of <paramref name="context"/> takes.</summary>
     public static float HeightOf(GameContext context) => context.BannerHeight;
 
@@ -19,6 +16,4 @@ public static class BannerRoom
         context.BannerHeight = height;
         if (context.Table is { } table) ColumnRespacing.Apply(table);
     }
-
-    internal static void ResetStatics() => GameContext.Own().BannerHeight = 0;
 }

@@ -17,21 +17,6 @@ public sealed class DeviceChange : Component
     public const int LandscapeRight = 4;
     public const int AutoRotation = 5;
 
-    // The static members are views of the current context's watcher and layout state, under the names the game
-    // has always used; the game's own components hand their context to the forms that take one.
-    public static DeviceChange? Instance => GameContext.Current.DeviceChange;
-
-    public static int orientation { get => GameContext.Current.Orientation.Orientation; set => GameContext.Current.Orientation.Orientation = value; }
-    public static bool startCheck { get => GameContext.Current.Orientation.StartCheck; set => GameContext.Current.Orientation.StartCheck = value; }
-    public static bool isAlive => GameContext.Current.Orientation.IsAlive;
-    public static bool checkScreen => GameContext.Current.Orientation.CheckScreen;
-
-    public static event Action? OnOrientationChange
-    {
-        add => GameContext.Current.Orientation.OnOrientationChange += value;
-        remove => GameContext.Current.Orientation.OnOrientationChange -= value;
-    }
-
     /// <summary>The layout class of the game of <paramref name="context"/>.</summary>
     public static int OrientationOf(GameContext context) => context.Orientation.Orientation;
 
@@ -141,8 +126,6 @@ public sealed class DeviceChange : Component
         shared.AllowLandscape = code == LandscapeLeft;
     }
 
-    public static void InitScreenSetting() => InitScreenSetting(GameContext.Current);
-
     /// <summary>Takes up the layout setting of the game of <paramref name="context"/>.</summary>
     public static void InitScreenSetting(GameContext context)
     {
@@ -160,8 +143,6 @@ public sealed class DeviceChange : Component
         shared.Orientation = setting;
         shared.OnOrientationChange?.Invoke();
     }
-
-    public static void ScreenAutoRotateSetting(bool all) => ScreenAutoRotateSetting(GameContext.Current, all);
 
     /// <summary>Unlocks (<paramref name="all"/>) or locks to its present class the layout of the game of <paramref name="context"/>.</summary>
     public static void ScreenAutoRotateSetting(GameContext context, bool all)
@@ -193,8 +174,6 @@ public sealed class DeviceChange : Component
     {
         if (_sizeChangePending && !IsDestroyed) Runtime.Frames.NextFrame();
     }
-
-    public static void InitAutoRotate() => InitAutoRotate(GameContext.Current);
 
     /// <summary>Sets which layout classes the window may take for the game of <paramref name="context"/>.</summary>
     public static void InitAutoRotate(GameContext context)
@@ -237,16 +216,5 @@ public sealed class DeviceChange : Component
         context.Orientation.SizeBeforeLock ??= (p.Width, p.Height);
         var (w, h) = LockedWindowShape.For(p.Width, p.Height, wantPortrait, p.WorkAreaSize);
         p.RequestWindowSize(w, h);
-    }
-
-    /// <summary>The code the platform was last told to take (auto-rotation or a fixed class).</summary>
-    public static int RequestedOrientation => GameContext.Current.Orientation.RequestedOrientation;
-
-    /// <summary>Forgets every static of the watcher; a new run of the game (or a test) starts clean.</summary>
-    internal static void ResetStatics()
-    {
-        var context = GameContext.Own();
-        context.DeviceChange = null;
-        context.Orientation = new OrientationState();
     }
 }

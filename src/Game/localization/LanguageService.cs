@@ -45,20 +45,13 @@ public sealed class LanguageService
         LoadAllLanguages(config, source?.LanguageOverride, context);
     }
 
-    /// <summary>The current context's service (see <see cref="GameContext.Texts"/>).</summary>
-    public static LanguageService Instance => GameContext.Current.Texts;
-
     /// <summary>The service of <paramref name="context"/>, built (configuration and texts read) on first access.</summary>
     internal static LanguageService For(GameContext context) =>
         context.Language ??= new LanguageService(context.LanguageSource as Source, context);
 
-    /// <summary>Tells the service where the text resources are and which language the command line asks
-    /// for (an English language name such as "German", or a locale such as "de"; null: none). The next
-    /// access builds the service anew from them.</summary>
-    public static void Initialize(ResourceRegistry resources, Log log, string? languageOverride) =>
-        Initialize(GameContext.Current, resources, log, languageOverride);
-
-    /// <summary>As <see cref="Initialize(ResourceRegistry, Log, string?)"/>, for the texts of <paramref name="context"/>.</summary>
+    /// <summary>Tells the texts of <paramref name="context"/> where the text resources are and which language the
+    /// command line asks for (an English language name such as "German", or a locale such as "de"; null: none).
+    /// The next access builds the service anew from them.</summary>
     public static void Initialize(GameContext context, ResourceRegistry resources, Log log, string? languageOverride)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -68,8 +61,8 @@ public sealed class LanguageService
         context.Language = null;
     }
 
-    /// <summary>Forgets the current context's service; the next access reads configuration and texts again.</summary>
-    public static void Refresh() => GameContext.Current.Language = null;
+    /// <summary>Forgets the service of <paramref name="context"/>; the next access reads configuration and texts again.</summary>
+    public static void Refresh(GameContext context) => context.Language = null;
 
     /// <summary>The language in use. Setting a language that is not listed takes English instead; either
     /// way the language's files are read again.</summary>
@@ -270,14 +263,6 @@ public sealed class LanguageService
                     _log?.Warning("Duplicate string : " + where + " : " + member.Name);
             }
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        var context = GameContext.Own();
-        context.Language = null;
-        context.LanguageSource = null;
-        PhoneLanguage.ResetStatics();
     }
 
     private sealed record Source(ResourceRegistry Resources, Log Log, string? LanguageOverride);

@@ -11,20 +11,11 @@ namespace FreeCell.Game.Localization;
 public static class PhoneLanguage
 {
     private static readonly string[] LocaleVariables = { "LC_ALL", "LC_MESSAGES", "LANG" };
-    /// <summary>Where the system's locale name is read from; tests put a made-up device here.</summary>
-    internal static Func<string> LocaleSource
-    {
-        get => GameContext.Current.LocaleSource ?? ReadSystemLocale;
-        set => GameContext.Current.LocaleSource = value;
-    }
-
     /// <summary>
-    /// The name is worked out once and kept; only the Chinese script is looked at again on every
-    /// read, since a user may switch between the two scripts without changing the language.
+    /// The system's language as the game of <paramref name="context"/> reads it. The name is worked out once and
+    /// kept; only the Chinese script is looked at again on every read, since a user may switch between the two
+    /// scripts without changing the language.
     /// </summary>
-    public static string Language => LanguageOf(GameContext.Current);
-
-    /// <summary>The system's language as the game of <paramref name="context"/> reads it.</summary>
     internal static string LanguageOf(GameContext context)
     {
         var locale = (context.LocaleSource ?? ReadSystemLocale)();
@@ -46,12 +37,5 @@ public static class PhoneLanguage
             if (!string.IsNullOrWhiteSpace(value)) return value;
         }
         return "";
-    }
-
-    internal static void ResetStatics()
-    {
-        var context = GameContext.Own();
-        context.SystemLanguage = null;
-        context.LocaleSource = ReadSystemLocale;
     }
 }

@@ -39,30 +39,17 @@ internal static class MonthPanelBuilder
         scaler.ReferenceResolution = parent?.GetComponent<CanvasScaler>()?.ReferenceResolution ?? new Vector2(720, 1080);
         scaler.MinTextPixels = TextFloor.Pixels;
         WindowParts.Backdrop(root.CreateChild("Backdrop"), scaler, 0.55f);
-        var content = new CanvasGroup();
-        var panel = root.AddComponent(new MonthPanel(content));
-        root.AddComponent(content);
-
-        var p = Dialog(parts, root, scaler, "Dialog", Portrait, panel, out var pTiles);
-        var l = Dialog(parts, root, scaler, "LandscapeDialog", Landscape, panel, out var lTiles);
-        panel.Panel = p.Node;
-        panel.LandscapePanelTransform = l.Node;
-        (panel.TitleText, panel.MonthTitle, panel.DescText, panel.CurrentCup, panel.DayText) = (p.Title, p.Month, p.Desc, p.Cup, p.Day);
-        (panel.LandscapeTitleText, panel.LandscapeMonthTitle, panel.LandscapeDescText, panel.LandscapeCurrentCup, panel.LandscapeDayText) =
-            (l.Title, l.Month, l.Desc, l.Cup, l.Day);
-        panel.MonthItemList = pTiles;
-        panel.LandscapeMonthItemList = lTiles;
-        panel.ChooserParts = [.. p.Chooser, .. l.Chooser];
-        panel.EarlierButtons = [p.Earlier, l.Earlier];
-        panel.LaterButtons = [p.Later, l.Later];
-        l.Node.SetActive(false);
+        var clicks = new ButtonRelay<int>();
+        var p = Dialog(parts, root, scaler, "Dialog", Portrait, clicks);
+        var l = Dialog(parts, root, scaler, "LandscapeDialog", Landscape, clicks);
+        var panel = root.AddComponent(new MonthPanel(root.AddComponent<CanvasGroup>(), p, l));
+        clicks.ConnectTo(panel.OnClick);
+        l.Dialog.SetActive(false);
         root.SetActive(false);
         return root;
     }
 
-    private sealed record Built(Node Node, Text Title, Text Month, Text Desc, Image Cup, Text Day, Node[] Chooser, Button Earlier, Button Later);
-
-    private static Built Dialog(WindowParts parts, Node root, CanvasScaler scaler, string name, Layout at, MonthPanel panel, out List<MonthItem> tiles)
+    private static MonthDialog Dialog(WindowParts parts, Node root, CanvasScaler scaler, string name, Layout at, ButtonRelay<int> clicks)
     {
         var d = root.CreateChild(name);
         WindowParts.Fit(d, scaler, at.Size);
@@ -83,23 +70,23 @@ internal static class MonthPanelBuilder
         parts.RowBand(chooser, new Vector2(at.ChooserWidth + 150, 68));
         var day = WindowParts.Label(chooser, "DayText", "", Vector2.Zero, new Vector2(at.ChooserWidth, 58), at.TextSize + 2, FontStyle.Bold, Color.White, wrap: true);
         var half = at.ChooserWidth / 2 + 40;
-        var earlier = parts.Button(chooser, "Earlier", "<", new Vector2(-half, 0), new Vector2(64, 60), false, _ => panel.OnClick(MonthPanel.EarlierIndex)).Button;
-        var later = parts.Button(chooser, "Later", ">", new Vector2(half, 0), new Vector2(64, 60), false, _ => panel.OnClick(MonthPanel.LaterIndex)).Button;
+        var earlier = parts.Button(chooser, "Earlier", "<", new Vector2(-half, 0), new Vector2(64, 60), false, _ => clicks.Press(MonthPanel.EarlierIndex)).Button;
+        var later = parts.Button(chooser, "Later", ">", new Vector2(half, 0), new Vector2(64, 60), false, _ => clicks.Press(MonthPanel.LaterIndex)).Button;
         var buttonsX = at.ChooserCentre.X;
         parts.Button(d, "Close", MenuTexts.Get(parts.Texts, "Panel.Close"), new Vector2(buttonsX - at.ButtonGap, at.ButtonsY), at.Button, false,
-            _ => panel.OnClick(MonthPanel.CloseIndex));
+            _ => clicks.Press(MonthPanel.CloseIndex));
         var play = parts.Button(d, "Play", DailyTexts.Get(parts.Texts, "Daily.Play"), new Vector2(buttonsX + at.ButtonGap, at.ButtonsY), at.Button, true,
-            _ => panel.OnClick(MonthPanel.PlayIndex)).Group.Node;
+            _ => clicks.Press(MonthPanel.PlayIndex)).Group.Node;
 
         var holder = d.CreateChild("Months");
-        tiles = new List<MonthItem>(12);
+        var tiles = new List<MonthItem>(12);
         for (var m = 1; m <= 12; m++)
-            tiles.Add(Tile(parts, holder, m, MonthPlaces.At(new Vector3(at.FirstTile, 0), m - 1, at.Step, at.PerRow), at, panel));
-        return new Built(d, title, month, desc, cup, day, [chooser, play], earlier, later);
+            tiles.Add(Tile(parts, holder, m, MonthPlaces.At(new Vector3(at.FirstTile, 0), m - 1, at.Step, at.PerRow), at));
+        return new MonthDialog(d, title, month, desc, cup, day, tiles, [chooser, play], earlier, later);
     }
 
     // Tiles are built in month order, each at a place of its own; the panel puts the newest first when it opens.
-    private static MonthItem Tile(WindowParts parts, Node holder, int number, Vector3 place, Layout at, MonthPanel panel)
+    private static MonthItem Tile(WindowParts parts, Node holder, int number, Vector3 place, Layout at)
     {
         var node = holder.CreateChild("Month" + number);
         node.LocalPosition = place;
@@ -119,31 +106,28 @@ internal static class MonthPanelBuilder
         var button = face.AddComponent<Button>();
         button.TargetGraphic = back;
 
-        var item = node.AddComponent<MonthItem>();
-        item.MonthNumber = number;
-        item.Panel = panel;
-        item.ImageBg = button;
-        item.Selected = selected;
-        button.OnClick.AddListener(item.OnClick);
-        item.MonthName = WindowParts.Label(face, "MonthName", "", new Vector2(0, at.Tile.Y / 2 - 28), new Vector2(at.Tile.X - 20, 34), 25,
+        var name = WindowParts.Label(face, "MonthName", "", new Vector2(0, at.Tile.Y / 2 - 28), new Vector2(at.Tile.X - 20, 34), 25,
             FontStyle.Bold, Color.White);
 
         var cupNode = face.CreateChild("CupIcon");
         cupNode.LocalPosition = new Vector3(0, 0, 0);
         cupNode.Size = new Vector2(at.Tile.Y * 0.5f);
-        item.CupIcon = cupNode.AddComponent<Image>();
-        item.CupIcon.PreserveAspect = true;
-        item.CupIcon.RaycastTarget = false;
+        var cup = cupNode.AddComponent<Image>();
+        cup.PreserveAspect = true;
+        cup.RaycastTarget = false;
 
-        var band = face.CreateChild("MonthBg");
-        band.LocalPosition = new Vector3(0, -at.Tile.Y / 2 + 30, 0);
-        band.Size = new Vector2(at.Tile.X - 26, 38);
-        item.MonthBg = band.AddComponent<Image>();
-        item.MonthBg.Type = ImageType.Sliced;
-        item.MonthBg.Border = SpriteBorder.All(22);
-        item.MonthBg.BorderScale = 0.5f;
-        item.MonthBg.RaycastTarget = false;
-        item.DoingDesc = WindowParts.Label(band, "DoingDesc", "", Vector2.Zero, new Vector2(at.Tile.X - 40, 30), 20, FontStyle.Bold, Color.White);
+        var bandNode = face.CreateChild("MonthBg");
+        bandNode.LocalPosition = new Vector3(0, -at.Tile.Y / 2 + 30, 0);
+        bandNode.Size = new Vector2(at.Tile.X - 26, 38);
+        var band = bandNode.AddComponent<Image>();
+        band.Type = ImageType.Sliced;
+        band.Border = SpriteBorder.All(22);
+        band.BorderScale = 0.5f;
+        band.RaycastTarget = false;
+        var status = WindowParts.Label(bandNode, "DoingDesc", "", Vector2.Zero, new Vector2(at.Tile.X - 40, 30), 20, FontStyle.Bold, Color.White);
+
+        var item = node.AddComponent(new MonthItem(number, new MonthTile(button, selected, name, cup, band, status)));
+        button.OnClick.AddListener(item.OnClick);
         return item;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Art;
+using FreeCell.Game.Table;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Screens;
@@ -22,12 +23,14 @@ internal static class SettingsWindowBuilder
     /// <summary>The table-layout buttons in the order of the stored values 0, 1, 2.</summary>
     private static readonly string[] Orientations = ["Follow", "Portrait", "Landscape"];
 
-    public static SettingsWindow Build(WindowParts parts, Node canvasNode, Runtime runtime)
+    /// <summary>The window's frame, made before the theme window's so that the theme window stacks above it.</summary>
+    public static PopupFrame Frame(WindowParts parts, Node canvasNode) => parts.Frame(canvasNode, nameof(SettingsWindow), PanelSize);
+
+    public static SettingsWindow Build(WindowParts parts, PopupFrame frame, Runtime runtime, GameController table, Action openThemes)
     {
-        var w = parts.Window(canvasNode, nameof(SettingsWindow), PanelSize, f => new SettingsWindow(f));
-        var obj = w.Obj.Node;
-        w.On = ResourceLoadHelper.GetSpriteByName(GameContext.Of(runtime), "Setting", "On");
-        w.Off = ResourceLoadHelper.GetSpriteByName(GameContext.Of(runtime), "Setting", "Off");
+        var obj = frame.Content.Node;
+        var on = ResourceLoadHelper.GetSpriteByName(GameContext.Of(runtime), "Setting", "On");
+        var off = ResourceLoadHelper.GetSpriteByName(GameContext.Of(runtime), "Setting", "Off");
         var title = parts.Title(obj, SettingsTexts.Get(parts.Texts, "SettingsWindow.Title"), 375, 560);
         title.Node.AddComponent<TextFontHelper>();
         var rows = new List<Node>();
@@ -35,42 +38,34 @@ internal static class SettingsWindowBuilder
         var switchLabels = new Text[Switches.Length];
         for (var i = 0; i < Switches.Length; i++)
         {
-            var (row, toggle) = SwitchRow(parts, obj, Switches[i], 275 - 92 * i, w.Btn);
+            var (row, toggle) = SwitchRow(parts, obj, Switches[i], 275 - 92 * i, frame.Press);
             rows.Add(row);
             toggles[i] = toggle;
             switchLabels[i] = row.Find("Label")!.GetRequiredComponent<Text>();
         }
         SameSizeRow.Attach(obj, switchLabels);
-        w.SoundToggle = toggles[0];
-        w.TapToMoveToggle = toggles[1];
-        w.LeftHandToggle = toggles[2];
-        w.WinAnimationToggle = toggles[3];
-        w.WinnableSignToggle = toggles[4];
-        rows.Add(OrientationRow(parts, obj, w, -217));
-        w.settinsgCont = rows.ToArray();
+        var (orientationRow, choices, labels) = OrientationRow(parts, obj, frame.Press, -217);
+        rows.Add(orientationRow);
 
         var buttons = obj.CreateChild("Buttons");
         buttons.LocalPosition = new Vector3(0, -367, 0);
         var size = new Vector2(260, 76);
-        var themes = parts.Button(buttons, "Themes", SettingsTexts.Get(parts.Texts, "SettingsWindow.Themes"), new Vector2(-140, 0), size, false, w.Btn);
-        var done = parts.Button(buttons, "Done", SettingsTexts.Get(parts.Texts, "SettingsWindow.Done"), new Vector2(140, 0), size, true, w.Btn);
+        var themes = parts.Button(buttons, "Themes", SettingsTexts.Get(parts.Texts, "SettingsWindow.Themes"), new Vector2(-140, 0), size, false, frame.Press);
+        var done = parts.Button(buttons, "Done", SettingsTexts.Get(parts.Texts, "SettingsWindow.Done"), new Vector2(140, 0), size, true, frame.Press);
         SameSizeRow.Attach(buttons, themes.Label, done.Label);
-        w.DoneBtn = buttons;
-        w.PrepareThemes = () => ThemeThumbnails.Prepare(runtime);
-        w.ChosenTint = WindowParts.PrimaryTint;
-        w.UnchosenTint = WindowParts.SecondaryTint;
-        w.ChosenText = WindowParts.PrimaryText;
-        w.UnchosenText = WindowParts.TitleColor;
 
         obj.LocalScale = new Vector3(0, 1, 1);
-        w.Obj.Alpha = 0;
+        frame.Content.Alpha = 0;
         buttons.LocalScale = new Vector3(0, 0, 1);
-        for (var i = 0; i < w.settinsgCont.Length; i++)
+        for (var i = 0; i < rows.Count; i++)
         {
-            var n = w.settinsgCont[i];
+            var n = rows[i];
             n.LocalPosition = new Vector3(i % 2 == 0 ? -300 : 300, n.LocalPosition.Y, 0);
         }
-        return w;
+        var built = new SettingsWindowParts(rows.ToArray(), buttons, on, off, toggles[0], toggles[1], toggles[2], toggles[3], toggles[4],
+            choices, labels, (WindowParts.PrimaryTint, WindowParts.PrimaryText), (WindowParts.SecondaryTint, WindowParts.TitleColor));
+        var w = new SettingsWindow(frame, built, table, openThemes, () => ThemeThumbnails.Prepare(runtime));
+        return frame.Attach(w, w.Btn);
     }
 
     private static (Node Row, Image Toggle) SwitchRow(WindowParts parts, Node obj, string name, float y, Action<string> onClick)
@@ -90,7 +85,7 @@ internal static class SettingsWindowBuilder
         return (row, toggle);
     }
 
-    private static Node OrientationRow(WindowParts parts, Node obj, SettingsWindow w, float y)
+    private static (Node Row, Image[] Choices, Text[] Labels) OrientationRow(WindowParts parts, Node obj, Action<string> onClick, float y)
     {
         var row = obj.CreateChild("Table");
         row.LocalPosition = new Vector3(0, y, 0);
@@ -103,15 +98,13 @@ internal static class SettingsWindowBuilder
         {
             var x = (i - 1) * (width + 10);
             var (button, _, label) = parts.Button(row, Orientations[i], SettingsTexts.Get(parts.Texts, "SettingsWindow." + Orientations[i]),
-                new Vector2(x, -18), new Vector2(width, 64), false, w.Btn);
+                new Vector2(x, -18), new Vector2(width, 64), false, onClick);
             choices[i] = (Image)button.TargetGraphic!;
             // "Follow window" may take two lines where a small window's text floor leaves it no room on one.
             label.Wrap = true;
             labels[i] = label;
         }
-        w.OrientationChoices = choices;
-        w.OrientationLabels = labels;
         SameSizeRow.Attach(row, labels);
-        return row;
+        return (row, choices, labels);
     }
 }

@@ -4,6 +4,7 @@ using FreeCell.Engine.Core;
 using FreeCell.Engine.Graphics;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Art;
+using FreeCell.Game.Table;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Screens;
@@ -26,33 +27,31 @@ internal static class ThemeWindowBuilder
     private const float SampleStep = 52;
     private static readonly Color NameBandTint = new(0, 0, 0, 0.62f);
 
-    public static ThemeWindow Build(WindowParts parts, Node canvasNode, Runtime runtime)
+    public static ThemeWindow Build(WindowParts parts, Node canvasNode, Runtime runtime, GameController table)
     {
-        var w = parts.Window(canvasNode, nameof(ThemeWindow), PanelSize, f => new ThemeWindow(f));
-        var obj = w.Obj.Node;
+        var frame = parts.Frame(canvasNode, nameof(ThemeWindow), PanelSize);
+        var obj = frame.Content.Node;
+        // What a button asks of the window, handed on once the window is made from what is built here.
+        var clicks = new ButtonRelay<Action<ThemeWindow>>();
         var title = parts.Title(obj, SettingsTexts.Get(parts.Texts, "ThemeWindow.Title"), 362, 560);
         title.Node.AddComponent<TextFontHelper>();
-        w.HoverColor = WindowParts.PrimaryTint;
-        w.UnclickedColor = WindowParts.SecondaryTint;
-        w.HoverTextColor = WindowParts.PrimaryText;
-        w.UnclickedTextColor = Color.White;
 
         var backgrounds = BackgroundPainter.All.Length;
         var faces = CardFaceStyle.All.Length;
-        var bgTab = Tab(parts, obj, w, ThemeWindow.BackgroundTab, "Backgrounds", -142);
-        var faceTab = Tab(parts, obj, w, ThemeWindow.CardFaceTab, "CardFaces", 142);
+        var bgTab = Tab(parts, obj, clicks, ThemeWindow.BackgroundTab, "Backgrounds", -142);
+        var faceTab = Tab(parts, obj, clicks, ThemeWindow.CardFaceTab, "CardFaces", 142);
 
         var tiles = new Image[backgrounds];
-        bgTab.Obj = new Node[backgrounds];
+        var bgItems = new Node[backgrounds];
         var rows = (backgrounds + 2) / 3;
-        var bgContent = List(bgTab, rows * TileStep.Y);
+        var bgContent = List(bgTab.Scroll, rows * TileStep.Y);
         for (var i = 0; i < backgrounds; i++)
         {
             var index = i;
             // A short last row is centred under the full ones.
             var inRow = Math.Min(3, backgrounds - i / 3 * 3);
             var position = new Vector2((i % 3 - (inRow - 1) / 2f) * TileStep.X, -TileStep.Y * (i / 3 + 0.5f));
-            var item = Item(parts, bgContent, "Background" + i, position, TileSize, () => w.setBg(index));
+            var item = Item(parts, bgContent, "Background" + i, position, TileSize, () => clicks.Press(w => w.setBg(index)));
             tiles[i] = item.CreateChild("Picture").AddComponent<Image>();
             tiles[i].Node.Size = TileSize - new Vector2(12);
             tiles[i].RaycastTarget = false;
@@ -65,18 +64,18 @@ internal static class ThemeWindowBuilder
             bandBack.RaycastTarget = false;
             WindowParts.Label(band, "Name", SettingsTexts.Get(parts.Texts, "ThemeWindow.Background." + BackgroundPainter.All[i].Name), Vector2.Zero,
                 new Vector2(TileSize.X - 20, 52), 22, FontStyle.Bold, WindowParts.TitleColor, wrap: true);
-            bgTab.Obj[i] = item;
+            bgItems[i] = item;
         }
-        bgTab.Selected = Marker(parts, bgTab.Obj[0], TileSize);
+        var bgMarker = Marker(parts, bgItems[0], TileSize);
 
         var samples = new Image[faces, ThemeThumbnails.SampleCards.Length];
-        faceTab.Obj = new Node[faces];
-        var faceContent = List(faceTab, faces * FaceRowStep + 8);
+        var faceItems = new Node[faces];
+        var faceContent = List(faceTab.Scroll, faces * FaceRowStep + 8);
         var firstSample = FaceRowSize.X / 2 - 14 - SampleStep * (ThemeThumbnails.SampleCards.Length - 1) - SampleSize.X / 2;
         for (var t = 0; t < faces; t++)
         {
             var theme = t;
-            var item = Item(parts, faceContent, "CardFace" + t, new Vector2(0, -4 - FaceRowStep * (t + 0.5f)), FaceRowSize, () => w.setCardFace(theme));
+            var item = Item(parts, faceContent, "CardFace" + t, new Vector2(0, -4 - FaceRowStep * (t + 0.5f)), FaceRowSize, () => clicks.Press(w => w.setCardFace(theme)));
             WindowParts.Label(item, "Name", SettingsTexts.Get(parts.Texts, "ThemeWindow.Face." + CardFaceStyle.All[t].Name), new Vector2(-150, 0),
                 new Vector2(230, 100), 26, FontStyle.Bold, WindowParts.TitleColor, TextAlign.Left, wrap: true);
             for (var k = 0; k < ThemeThumbnails.SampleCards.Length; k++)
@@ -87,50 +86,51 @@ internal static class ThemeWindowBuilder
                 samples[t, k] = card.AddComponent<Image>();
                 samples[t, k].RaycastTarget = false;
             }
-            faceTab.Obj[t] = item;
+            faceItems[t] = item;
         }
-        faceTab.Selected = Marker(parts, faceTab.Obj[0], FaceRowSize);
-        w.themeTab = [bgTab, faceTab];
+        var faceMarker = Marker(parts, faceItems[0], FaceRowSize);
 
-        parts.Button(obj, "Done", SettingsTexts.Get(parts.Texts, "ThemeWindow.Done"), new Vector2(0, -364), new Vector2(300, 76), true, _ => w.hide());
-        w.FillPictures = () =>
+        parts.Button(obj, "Done", SettingsTexts.Get(parts.Texts, "ThemeWindow.Done"), new Vector2(0, -364), new Vector2(300, 76), true, _ => clicks.Press(w => w.hide()));
+        void FillPictures()
         {
             var art = ThemeThumbnails.Of(runtime);
             for (var i = 0; i < backgrounds; i++) tiles[i].Sprite = art.Background(i);
             for (var t = 0; t < faces; t++)
                 for (var k = 0; k < samples.GetLength(1); k++) samples[t, k].Sprite = art.Card(t, k);
-        };
+        }
 
         obj.LocalScale = new Vector3(0, 1, 1);
-        w.Obj.Alpha = 0;
-        return w;
+        frame.Content.Alpha = 0;
+        ThemeWindow.Theme[] tabs = [bgTab.With(bgItems, bgMarker), faceTab.With(faceItems, faceMarker)];
+        var window = frame.Attach(new ThemeWindow(frame, tabs, (WindowParts.PrimaryTint, WindowParts.PrimaryText),
+            (WindowParts.SecondaryTint, Color.White), table, FillPictures));
+        clicks.ConnectTo(ask => ask(window));
+        return window;
     }
 
-    private static ThemeWindow.Theme Tab(WindowParts parts, Node obj, ThemeWindow w, int number, string name, float x)
+    /// <summary>A tab as built before its items: its button and caption, its content and its scrolling view.</summary>
+    private sealed record BuiltTab(string Name, int Number, Image Button, Text Label, CanvasGroup Content, ScrollView Scroll)
+    {
+        public ThemeWindow.Theme With(Node[] items, Node marker) => new(Name, Number, Button, Label, Content, Scroll, items, marker);
+    }
+
+    private static BuiltTab Tab(WindowParts parts, Node obj, ButtonRelay<Action<ThemeWindow>> clicks, int number, string name, float x)
     {
         var (button, _, label) = parts.Button(obj, "Tab" + name, SettingsTexts.Get(parts.Texts, "ThemeWindow." + name), new Vector2(x, 272), new Vector2(270, 70), false,
-            _ => w.setTab(number));
+            _ => clicks.Press(w => w.setTab(number)));
         var content = obj.CreateChild("Tab" + name + "Content");
         content.LocalPosition = new Vector3(0, -28, 0);
         var group = content.AddComponent<CanvasGroup>();
         var view = content.CreateChild("View");
         view.Size = ViewSize;
         var scroll = view.AddComponent<ScrollView>();
-        return new ThemeWindow.Theme
-        {
-            themeTabName = name,
-            themeTabNumb = number,
-            Tab = (Image)button.TargetGraphic!,
-            TabLabel = label,
-            TabCont = group,
-            scroll = scroll,
-        };
+        return new BuiltTab(name, number, (Image)button.TargetGraphic!, label, group, scroll);
     }
 
     /// <summary>The tab's scrolling content, its top at the view's top; items go below its origin.</summary>
-    private static Node List(ThemeWindow.Theme tab, float height)
+    private static Node List(ScrollView scroll, float height)
     {
-        var view = tab.scroll.Node;
+        var view = scroll.Node;
         var content = view.CreateChild("Content");
         content.Pivot = new Vector2(0.5f, 1);
         content.Size = new Vector2(ViewSize.X, height);
@@ -139,7 +139,7 @@ internal static class ThemeWindowBuilder
         var back = content.AddComponent<Image>();
         back.Color = Color.Clear;
         back.RaycastTarget = true;
-        tab.scroll.Content = content;
+        scroll.Content = content;
         return content;
     }
 

@@ -24,16 +24,15 @@ public static class WindowsBuilder
     {
         var parts = new WindowParts(WindowArt.Of(runtime), canvas, GameContext.Of(runtime).Texts);
         var statistics = RecordWindowsBuilder.Statistics(parts, canvasNode);
-        var newGame = NewGame(parts, canvasNode);
+        var newGame = NewGame(parts, canvasNode, table);
         var autoComplete = AutoComplete(parts, canvasNode, table);
         var noMove = NoMove(parts, canvasNode, table);
-        var menu = MenuBuilder.Build(parts, canvasNode);
-        var settings = SettingsWindowBuilder.Build(parts, canvasNode, runtime);
-        var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime);
-        settings.OpenThemes = themes.show;
+        var menu = MenuBuilder.Build(parts, canvasNode, () => ThemeThumbnails.Prepare(runtime));
+        var settingsFrame = SettingsWindowBuilder.Frame(parts, canvasNode);
+        var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime, table);
+        var settings = SettingsWindowBuilder.Build(parts, settingsFrame, runtime, table, themes.show);
         menu.AddEntry(new MenuEntry("Settings", SettingsTexts.Get(parts.Texts, "SettingsWindow.Title"), MenuEntry.SettingsOrder, settings.show));
         menu.AddEntry(new MenuEntry("Themes", SettingsTexts.Get(parts.Texts, "ThemeWindow.Title"), MenuEntry.ThemesOrder, themes.show));
-        menu.Opening = () => ThemeThumbnails.Prepare(runtime);
         var win = RecordWindowsBuilder.Win(parts, canvasNode, table);
         RegisterQuitPanel(runtime, parts, canvas);
         PanelsBuilder.Register(runtime, parts);
@@ -75,24 +74,25 @@ public static class WindowsBuilder
         };
     }
 
-    private static NewGameWindow NewGame(WindowParts parts, Node canvasNode)
+    private static NewGameWindow NewGame(WindowParts parts, Node canvasNode, GameController table)
     {
-        var w = parts.Window(canvasNode, "NewGameWindow", MenuSize, f => new NewGameWindow(f));
-        var obj = w.Obj.Node;
+        var frame = parts.Frame(canvasNode, "NewGameWindow", MenuSize);
+        var obj = frame.Content.Node;
         parts.Title(obj, WindowTexts.Get(parts.Texts, "NewGameWindow.Title"), 180, 540);
         parts.Message(obj, WindowTexts.Get(parts.Texts, "NewGameWindow.Message"), 110, 520);
-        w.btnTra =
+        CanvasGroup[] buttons =
         [
-            parts.Button(obj, "NewGame", WindowTexts.Get(parts.Texts, "Window.NewDeal"), new Vector2(0, 15), WideButton, true, w.btn).Group,
-            parts.Button(obj, "Replay", WindowTexts.Get(parts.Texts, "Window.Replay"), new Vector2(0, -83), WideButton, false, w.btn).Group,
-            parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Cancel"), new Vector2(0, -180), SmallButton, false, w.btn).Group,
+            parts.Button(obj, "NewGame", WindowTexts.Get(parts.Texts, "Window.NewDeal"), new Vector2(0, 15), WideButton, true, frame.Press).Group,
+            parts.Button(obj, "Replay", WindowTexts.Get(parts.Texts, "Window.Replay"), new Vector2(0, -83), WideButton, false, frame.Press).Group,
+            parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Cancel"), new Vector2(0, -180), SmallButton, false, frame.Press).Group,
         ];
         // Hidden, a little low and small: it rises and grows in, then the buttons slide in from alternate sides.
         obj.LocalPosition = new Vector3(0, -300, 0);
         obj.LocalScale = new Vector3(0.6f, 0.6f, 1);
-        w.Obj.Alpha = 0;
-        Offset(w.btnTra, 240, 0.5f);
-        return w;
+        frame.Content.Alpha = 0;
+        Offset(buttons, 240, 0.5f);
+        var w = new NewGameWindow(frame, buttons, table);
+        return frame.Attach(w, w.btn);
     }
 
     private static NoMoveWindow NoMove(WindowParts parts, Node canvasNode, GameController table)

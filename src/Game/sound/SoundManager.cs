@@ -21,9 +21,6 @@ public class SoundManager : Component
     public const string SoundOnKey = Data.SaveDataKeys.SoundOn;
     public const string MusicOnKey = Data.SaveDataKeys.MusicOn;
 
-    /// <summary>The current context's sound player (a view; the game's components ask their own context).</summary>
-    public static SoundManager? Instance => GameContext.Current.Sounds;
-
     /// <summary>Stands in when no sound manager exists, so callers need no checks; it plays nothing.</summary>
     public static readonly SoundManager None = new();
 
@@ -109,6 +106,4 @@ public class SoundManager : Component
         var clip = clips[index]!;
         Node.CreateChild(clip.Name).AddComponent<SfxVoice>().Play(clip);
     }
-
-    internal static void ResetStatics() => GameContext.Own().Sounds = null;
 }

@@ -10,10 +10,12 @@ namespace FreeCell.Game.Table;
 public sealed partial class GameController
 {
     /// <summary>
-    /// The game this table belongs to, handed over where the screen is built. The table's own paths read the
-    /// records and services through it rather than through the process-wide current game.
+    /// The game this table belongs to: its runtime's, unless handed over where the screen is built. The table's
+    /// own paths read the records and services through it.
     /// </summary>
-    public GameContext Context { get; set; } = GameContext.Current;
+    public GameContext Context { get => _context ??= GameContext.Of(Runtime); set => _context = value; }
+
+    private GameContext? _context;
 
     /// <summary>This game's record of the game in progress.</summary>
     internal Data.GameData Data => Context.Data;

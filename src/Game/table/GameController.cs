@@ -20,12 +20,6 @@ namespace FreeCell.Game.Table;
 /// </summary>
 public sealed partial class GameController : Component
 {
-    public static GameController? Instance
-    {
-        get => GameContext.Current.Controller;
-        private set => GameContext.Current.Controller = value;
-    }
-
     // ---- the table model ----
     public List<PokerCard> initialCardsList = new();
     public List<PokerCard> washedCardsList = new();
@@ -102,8 +96,7 @@ public sealed partial class GameController : Component
 
     protected override void Awake()
     {
-        // The game's own context, not the process's current one: a second game built beside another
-        // must register its table where its own components will look for it.
+        // A second game built beside another registers its table in its own game, where its components look.
         if (Context.Controller is { } other && other != this && !other.IsDestroyed)
         {
             Node.Destroy();
@@ -120,7 +113,7 @@ public sealed partial class GameController : Component
 
     protected override void Start()
     {
-        if (Instance != this) return;
+        if (Context.Controller != this) return;
         Looks.RestoreStored();
         // The table has asked for all its first art: whatever was made ready ahead and not taken was a wrong guess.
         Art.GameArt.Of(Runtime).Cache?.ForgetPrepared();
@@ -152,10 +145,10 @@ public sealed partial class GameController : Component
         // A deal from the command line, or a brand-new player's first game, which is an easy deal.
         var delay = 0.1f;
         var player = Player;
-        if (StartDealOverride is { } deal)
+        if (Context.StartDealOverride is { } deal)
         {
             // A deal asked for on the command line wins over both the stored game and the first easy deal.
-            StartDealOverride = null;
+            Context.StartDealOverride = null;
             player.NotFirstGame = true;
             Data.Intial();
             Data.RandomNumber = deal;
@@ -174,20 +167,6 @@ public sealed partial class GameController : Component
         // Follow the window's shape from now on, after a first look once the table has settled.
         Context.Orientation.OnOrientationChange += DeviceChangeOnOnOrientationChange;
         StartSequence(DeviceChangeDelayToCheck(delay));
-    }
-
-    /// <summary>A deal asked for on the command line, dealt at start-up instead of the usual choice.</summary>
-    public static int? StartDealOverride
-    {
-        get => GameContext.Current.StartDealOverride;
-        set => GameContext.Current.StartDealOverride = value;
-    }
-
-    internal static void ResetStatics()
-    {
-        GameContext.Own();
-        Instance = null;
-        StartDealOverride = null;
     }
 
     private static ScaleEff SlotEffect(Node slot) => slot.GetComponent<ScaleEff>() ?? slot.AddComponent<ScaleEff>();

@@ -10,15 +10,9 @@ public partial class UndoAction
     private const float FlightTime = 0.15f;
 
     /// <summary>
-    /// Reverses this record on the current table. A record the table cannot honour (the card it names is
-    /// not where the record says) writes one error line and changes nothing.
+    /// Reverses this record on the table of <paramref name="gc"/>. A record the table cannot honour (the card it
+    /// names is not where the record says) writes one error line and changes nothing.
     /// </summary>
-    public void UodoStep()
-    {
-        if (GameController.Instance is { } gc) UodoStep(gc);
-    }
-
-    /// <summary>Reverses this record on the table of <paramref name="gc"/>.</summary>
     public void UodoStep(GameController gc)
     {
         if (From == To || CardCount < 1 || !AreaCode.IsOnTable(From) || !AreaCode.IsOnTable(To)) return;

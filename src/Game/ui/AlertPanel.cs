@@ -17,9 +17,6 @@ public sealed class AlertPanel : BasePopupPanel
 
     public Text TitleText { get; }
 
-    /// <summary>The current context's alert panel (see <see cref="Of"/>).</summary>
-    public static AlertPanel Instance => Of(GameContext.Current);
-
     /// <summary>The alert panel of the game screen of <paramref name="context"/>, made on first use.</summary>
     public static AlertPanel Of(GameContext context)
     {
@@ -32,8 +29,8 @@ public sealed class AlertPanel : BasePopupPanel
         return panel;
     }
 
-    /// <summary>The current context's panel if one has been made and is still there, without making one.</summary>
-    public static AlertPanel? Existing => GameContext.Current.AlertPanel is { IsDestroyed: false } made ? made : null;
+    /// <summary>The panel of the game of <paramref name="context"/> if one has been made and is still there, without making one.</summary>
+    public static AlertPanel? ExistingOf(GameContext context) => context.AlertPanel is { IsDestroyed: false } made ? made : null;
 
     public static string TitleKey(AlertStatus status) => status switch
     {
@@ -83,6 +80,4 @@ public sealed class AlertPanel : BasePopupPanel
         base.OnDestroy();
         if (Context.AlertPanel == this) Context.AlertPanel = null;
     }
-
-    internal static void ResetStatics() => GameContext.Own().AlertPanel = null;
 }

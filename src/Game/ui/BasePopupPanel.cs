@@ -53,9 +53,6 @@ public abstract class BasePopupPanel : Component
     /// <summary>Open and on screen: the panel the back key can reach.</summary>
     public bool IsShown => IsOpen && Node.ActiveSelf;
 
-    /// <summary>The current context's topmost panel (see <see cref="TopmostOf"/>).</summary>
-    public static BasePopupPanel? Topmost => TopmostOf(GameContext.Current);
-
     /// <summary>The open panel the player of <paramref name="context"/> sees on top, the one the back key goes to; null when none is.</summary>
     public static BasePopupPanel? TopmostOf(GameContext context)
     {
@@ -144,6 +141,4 @@ public abstract class BasePopupPanel : Component
         CancelScreenChangeEvent();
         Node.Destroy();
     }
-
-    internal static void ForgetOpenPanels() => GameContext.Own().OpenPanels.Clear();
 }

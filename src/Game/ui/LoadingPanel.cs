@@ -14,10 +14,6 @@ public sealed class LoadingPanel : BasePopupPanel
 {
     public const string TemplatePath = "Prefabs/LoadingPanel";
 
-    /// <summary>The live panel, set when one is made.</summary>
-    /// <summary>The current context's LoadingPanel (a view; the panel itself keeps to the game it was built in).</summary>
-    public static LoadingPanel? Instance => GameContext.Current.LoadingPanel;
-
     /// <param name="spinner">The picture that turns.</param>
     public LoadingPanel(CanvasGroup content, Node spinner) : base(content) => LoadingTranform = spinner;
 
@@ -72,6 +68,4 @@ public sealed class LoadingPanel : BasePopupPanel
         _spin?.Kill();
         if (Context.LoadingPanel == this) Context.LoadingPanel = null;
     }
-
-    internal static void ResetStatics() => GameContext.Own().LoadingPanel = null;
 }

@@ -11,24 +11,25 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class MenuWindow : Popup
 {
-    public MenuWindow(PopupFrame frame) : base(frame)
+    private readonly List<MenuEntry> _entries = new();
+    private readonly Func<IReadOnlyList<MenuEntry>, CanvasGroup[]> _arrange;
+    private readonly Action _opening;
+
+    /// <param name="arrange">Builds the buttons for the entries afresh and gives them in their order, the close button last.</param>
+    /// <param name="opening">Called as the menu opens, for what an entry shows to get under way (the theme window's pictures).</param>
+    public MenuWindow(PopupFrame frame, Func<IReadOnlyList<MenuEntry>, CanvasGroup[]> arrange, Action opening) : base(frame)
     {
+        _arrange = arrange;
+        _opening = opening;
+        Buttons = arrange(_entries);
     }
 
     public const string CloseName = "Cancel";
 
-    private readonly List<MenuEntry> _entries = new();
-
     /// <summary>The entry buttons in their order, then the close button; each in its own group.</summary>
-    public CanvasGroup[] Buttons = Array.Empty<CanvasGroup>();
-
-    /// <summary>Rebuilds the buttons for the entries (set by the screen that builds the window).</summary>
-    public Func<IReadOnlyList<MenuEntry>, CanvasGroup[]>? Arrange;
+    public CanvasGroup[] Buttons { get; private set; }
 
     public IReadOnlyList<MenuEntry> Entries => _entries;
-
-    /// <summary>Called as the menu opens, for what an entry shows to get under way (the theme window's pictures).</summary>
-    public Action? Opening;
 
     /// <summary>
     /// Adds an entry (or replaces the one of the same name) and lays the menu out again. A window that
@@ -40,14 +41,14 @@ public sealed class MenuWindow : Popup
         _entries.RemoveAll(e => e.Name == entry.Name);
         var at = _entries.FindIndex(e => e.Order > entry.Order);
         if (at < 0) _entries.Add(entry); else _entries.Insert(at, entry);
-        if (Arrange != null) Buttons = Arrange(_entries);
+        Buttons = _arrange(_entries);
     }
 
     public void show()
     {
         var parts = NodesOf(Buttons);
         if (!OpenWindow(parts)) return;
-        Opening?.Invoke();
+        _opening();
         Obj.GroupFadeTo(1, 0.4f);
         Obj.Node.ScaleTo(1, 0.3f);
         Obj.Node.LocalMoveYTo(0, 0.3f).OnComplete(() =>

@@ -12,12 +12,17 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class NewGameWindow : Popup
 {
-    public NewGameWindow(PopupFrame frame) : base(frame)
+    private readonly GameController _table;
+
+    /// <param name="buttons">The buttons, each in its own group so it fades by itself.</param>
+    public NewGameWindow(PopupFrame frame, CanvasGroup[] buttons, GameController table) : base(frame)
     {
+        btnTra = buttons;
+        _table = table;
     }
 
     /// <summary>The buttons, each in its own group so it fades by itself.</summary>
-    public CanvasGroup[] btnTra = Array.Empty<CanvasGroup>();
+    public CanvasGroup[] btnTra { get; }
     /// <summary>The buttons' local x before they slid in.</summary>
     public float[] btnTraStartedXpos = Array.Empty<float>();
 
@@ -64,19 +69,19 @@ public sealed class NewGameWindow : Popup
         // A second click while the window is already leaving must not start a second game.
         if (!IsOpen) return;
         hide();
-        var gc = Context.Table;
-        if (gc == null) return;
+        // Once the table has gone (its screen is being unloaded) there is no game to start.
+        if (_table.IsDestroyed) return;
         switch (name)
         {
             case "NewGame":
                 Context.AdManager?.showInt();
-                gc.OnNewGameButton();
+                _table.OnNewGameButton();
                 break;
             case "Replay":
                 var data = Context.Data;
                 data.Intial();
                 data.IsRestart = true;
-                gc.StartGame();
+                _table.StartGame();
                 break;
         }
     }

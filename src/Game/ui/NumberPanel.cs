@@ -26,9 +26,6 @@ public sealed class NumberPanel : BasePopupPanel
     public const int MinDeal = 1;
     public const int MaxDeal = 1_000_000;
 
-    /// <summary>The current context's NumberPanel (a view; the panel itself keeps to the game it was built in).</summary>
-    public static NumberPanel? Instance => GameContext.Current.NumberPanel;
-
     /// <param name="number">The field the number is typed in.</param>
     /// <param name="error">The line that says why a number cannot be played, hidden until then.</param>
     public NumberPanel(CanvasGroup content, TextInput number, Text error) : base(content)
@@ -156,6 +153,4 @@ public sealed class NumberPanel : BasePopupPanel
     private int RandomDeal() => Runtime.Random.Range(MinDeal, MaxDeal + 1);
 
     private int Pick(IReadOnlyList<int> list) => list[Runtime.Random.Range(0, list.Count)];
-
-    internal static void ResetStatics() => GameContext.Own().NumberPanel = null;
 }

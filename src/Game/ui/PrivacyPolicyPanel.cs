@@ -11,9 +11,6 @@ public sealed class PrivacyPolicyPanel : ScrollTextPanel
     {
     }
 
-    /// <summary>The current context's PrivacyPolicyPanel (a view; the panel itself keeps to the game it was built in).</summary>
-    public static PrivacyPolicyPanel? Instance => GameContext.Current.PrivacyPolicyPanel;
-
     protected override void Awake() => Context.PrivacyPolicyPanel = this;
 
     protected override void OnDestroy()
@@ -21,6 +18,4 @@ public sealed class PrivacyPolicyPanel : ScrollTextPanel
         base.OnDestroy();
         if (Context.PrivacyPolicyPanel == this) Context.PrivacyPolicyPanel = null;
     }
-
-    internal static void ResetStatics() => GameContext.Own().PrivacyPolicyPanel = null;
 }

@@ -15,9 +15,6 @@ public sealed class QuitPanel : Component
     public const int CloseIndex = 0;
     public const int QuitIndex = 2;
 
-    /// <summary>The current context's QuitPanel (a view; the panel itself keeps to the game it was built in).</summary>
-    public static QuitPanel? Instance => GameContext.Current.QuitPanel;
-
     private GameContext Context => _context ??= GameContext.Of(Runtime);
     private GameContext? _context;
 
@@ -77,6 +74,4 @@ public sealed class QuitPanel : Component
     /// "Keep playing" should find the time where it was.
     /// </summary>
     public static bool HoldsClock(GameContext context) => context.QuitPanel is { IsDestroyed: false } panel && panel.Node.ActiveInHierarchy;
-
-    internal static void ResetStatics() => GameContext.Own().QuitPanel = null;
 }

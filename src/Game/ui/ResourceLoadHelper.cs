@@ -34,9 +34,6 @@ public static class ResourceLoadHelper
     public const string ArialFontPath = "Arial.ttf";
 
     private static readonly IReadOnlyDictionary<string, Sprite> NoSprites = new Dictionary<string, Sprite>();
-    // The static members without a context are views of the current context's catalogue.
-    private static Catalogue? _current => Of(GameContext.Current);
-
     private static Catalogue? Of(GameContext context) => context.ResourceCatalogue as Catalogue;
 
     /// <summary>Registers the picture folders of <paramref name="runtime"/> and makes it the source of its game's catalogue.</summary>
@@ -48,35 +45,36 @@ public static class ResourceLoadHelper
         context.ResourceCatalogue = new Catalogue(runtime, context);
     }
 
-    public static IReadOnlyDictionary<string, AudioClip> AudioClips => _current?.AudioClips ?? new Dictionary<string, AudioClip>();
+    // Each member reads the catalogue of the game it is given.
+    public static IReadOnlyDictionary<string, AudioClip> AudioClips(GameContext context) => Of(context)?.AudioClips ?? new Dictionary<string, AudioClip>();
 
     /// <summary>Makes a card from the card template under a parent; null before the game screen registered it.</summary>
-    public static Func<Node?, Node>? PokerCard => _current?.PokerCard;
+    public static Func<Node?, Node>? PokerCard(GameContext context) => Of(context)?.PokerCard;
 
-    public static IReadOnlyDictionary<string, IReadOnlyDictionary<string, Sprite>> Textures =>
-        _current?.Textures ?? new Dictionary<string, IReadOnlyDictionary<string, Sprite>>();
+    public static IReadOnlyDictionary<string, IReadOnlyDictionary<string, Sprite>> Textures(GameContext context) =>
+        Of(context)?.Textures ?? new Dictionary<string, IReadOnlyDictionary<string, Sprite>>();
 
-    public static IReadOnlyDictionary<string, Sprite> GameScreen => Group("GameScreen");
-    public static IReadOnlyDictionary<string, Sprite> Moregame => Group("Moregame");
-    public static IReadOnlyDictionary<string, Sprite> QuitScreen => Group("QuitScreen");
-    public static IReadOnlyDictionary<string, Sprite> Setting => Group("Setting");
-    public static IReadOnlyDictionary<string, Sprite> StandCard => Group("StandardCard");
-    public static IReadOnlyDictionary<string, Sprite> Daily => Group("DailyChallenge");
+    public static IReadOnlyDictionary<string, Sprite> GameScreen(GameContext context) => Group(context, "GameScreen");
+    public static IReadOnlyDictionary<string, Sprite> Moregame(GameContext context) => Group(context, "Moregame");
+    public static IReadOnlyDictionary<string, Sprite> QuitScreen(GameContext context) => Group(context, "QuitScreen");
+    public static IReadOnlyDictionary<string, Sprite> Setting(GameContext context) => Group(context, "Setting");
+    public static IReadOnlyDictionary<string, Sprite> StandCard(GameContext context) => Group(context, "StandardCard");
+    public static IReadOnlyDictionary<string, Sprite> Daily(GameContext context) => Group(context, "DailyChallenge");
 
-    public static GameFont? ArialFont => _current?.ArialFont;
+    public static GameFont? ArialFont(GameContext context) => Of(context)?.ArialFont;
 
-    /// <summary>The picture <paramref name="name"/> of group <paramref name="directoryName"/>; null when either is empty or missing.</summary>
-    public static Sprite? GetSpriteByName(string? directoryName, string? name) => GetSpriteByName(GameContext.Current, directoryName, name);
-
-    /// <summary>As <see cref="GetSpriteByName(string?, string?)"/>, from the catalogue of the game of <paramref name="context"/>.</summary>
+    /// <summary>
+    /// The picture <paramref name="name"/> of group <paramref name="directoryName"/> in the catalogue of the game of
+    /// <paramref name="context"/>; null when either is empty or missing.
+    /// </summary>
     public static Sprite? GetSpriteByName(GameContext context, string? directoryName, string? name)
     {
         if (string.IsNullOrEmpty(directoryName) || string.IsNullOrEmpty(name) || Of(context) is not { } catalogue) return null;
         return catalogue.Textures.TryGetValue(directoryName, out var group) && group.TryGetValue(name, out var sprite) ? sprite : null;
     }
 
-    private static IReadOnlyDictionary<string, Sprite> Group(string name) =>
-        _current != null && _current.Textures.TryGetValue(name, out var g) ? g : NoSprites;
+    private static IReadOnlyDictionary<string, Sprite> Group(GameContext context, string name) =>
+        Of(context) is { } catalogue && catalogue.Textures.TryGetValue(name, out var g) ? g : NoSprites;
 
     // Lazily: a folder costs nothing until the first picture of it is asked for.
     private static void Register(Runtime runtime)
@@ -102,8 +100,6 @@ public static class ResourceLoadHelper
             [WindowArt.ShadowName] = art.Shadow,
         };
     }
-
-    internal static void ResetStatics() => GameContext.Own().ResourceCatalogue = null;
 
     private sealed class Catalogue(Runtime runtime, GameContext context)
     {

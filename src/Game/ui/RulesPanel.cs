@@ -11,9 +11,6 @@ public sealed class RulesPanel : ScrollTextPanel
     {
     }
 
-    /// <summary>The current context's RulesPanel (a view; the panel itself keeps to the game it was built in).</summary>
-    public static RulesPanel? Instance => GameContext.Current.RulesPanel;
-
     protected override void Awake() => Context.RulesPanel = this;
 
     protected override void OnDestroy()
@@ -21,6 +18,4 @@ public sealed class RulesPanel : ScrollTextPanel
         base.OnDestroy();
         if (Context.RulesPanel == this) Context.RulesPanel = null;
     }
-
-    internal static void ResetStatics() => GameContext.Own().RulesPanel = null;
 }

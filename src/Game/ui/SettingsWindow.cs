@@ -4,6 +4,7 @@ using FreeCell.Engine.Tweens;
 using FreeCell.Engine.UI;
 using FreeCell.Game.Layout;
 using FreeCell.Game.Sound;
+using FreeCell.Game.Table;
 
 namespace FreeCell.Game.Ui;
 
@@ -15,35 +16,50 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class SettingsWindow : Popup
 {
-    public SettingsWindow(PopupFrame frame) : base(frame)
+    private readonly GameController _table;
+    private readonly Action _openThemes;
+    private readonly Action _prepareThemes;
+
+    /// <param name="openThemes">Opens the theme window, for the window's themes button.</param>
+    /// <param name="prepareThemes">Gets the theme window's pictures under way, since the player may be heading there.</param>
+    public SettingsWindow(PopupFrame frame, SettingsWindowParts parts, GameController table, Action openThemes, Action prepareThemes)
+        : base(frame)
     {
+        settinsgCont = parts.Rows;
+        DoneBtn = parts.Buttons;
+        (On, Off) = (parts.On, parts.Off);
+        (SoundToggle, TapToMoveToggle, LeftHandToggle, WinAnimationToggle, WinnableSignToggle) =
+            (parts.Sound, parts.TapToMove, parts.LeftHand, parts.WinAnimation, parts.WinnableSign);
+        (OrientationChoices, OrientationLabels) = (parts.OrientationChoices, parts.OrientationLabels);
+        (ChosenTint, ChosenText) = parts.Chosen;
+        (UnchosenTint, UnchosenText) = parts.Unchosen;
+        _table = table;
+        _openThemes = openThemes;
+        _prepareThemes = prepareThemes;
     }
 
     /// <summary>The rows, in their order on the window.</summary>
-    public Node[] settinsgCont = Array.Empty<Node>();
+    public Node[] settinsgCont { get; }
     /// <summary>The rows' local x before they slid in.</summary>
     public float[] startedXPos = Array.Empty<float>();
-    public Node DoneBtn = null!;
-    public Sprite? On;
-    public Sprite? Off;
-    public Image? SoundToggle;
-    public Image? MusicToggle;
-    public Image? TapToMoveToggle;
-    public Image? LeftHandToggle;
-    public Image? WinAnimationToggle;
-    public Image? WinnableSignToggle;
+    public Node DoneBtn { get; }
+    public Sprite? On { get; }
+    public Sprite? Off { get; }
+    public Image SoundToggle { get; }
+    /// <summary>The game plays no music, so the window has no row for it.</summary>
+    public Image? MusicToggle => null;
+    public Image TapToMoveToggle { get; }
+    public Image LeftHandToggle { get; }
+    public Image WinAnimationToggle { get; }
+    public Image WinnableSignToggle { get; }
     /// <summary>The three choices of the table's layout (follow the window, portrait, landscape), by stored value.</summary>
-    public Image[] OrientationChoices = Array.Empty<Image>();
-    public Text[] OrientationLabels = Array.Empty<Text>();
-    public Color ChosenTint = Color.White;
-    public Color UnchosenTint = Color.White;
-    public Color ChosenText = Color.Black;
-    public Color UnchosenText = Color.White;
+    public Image[] OrientationChoices { get; }
+    public Text[] OrientationLabels { get; }
+    public Color ChosenTint { get; }
+    public Color UnchosenTint { get; }
+    public Color ChosenText { get; }
+    public Color UnchosenText { get; }
     public SoundManager soundManager = SoundManager.None;
-    /// <summary>Opens the theme window, for the window's themes button.</summary>
-    public Action? OpenThemes;
-    /// <summary>Gets the theme window's pictures under way, since the player may be heading there.</summary>
-    public Action? PrepareThemes;
 
     private Node[] Parts()
     {
@@ -57,7 +73,7 @@ public sealed class SettingsWindow : Popup
     {
         if (!OpenWindow(Parts())) return;
         soundManager = Context.Sound;
-        PrepareThemes?.Invoke();
+        _prepareThemes();
         Obj.GroupFadeTo(1, 0.5f);
         loadSettings();
         startedXPos = new float[settinsgCont.Length];
@@ -115,7 +131,7 @@ public sealed class SettingsWindow : Popup
                 break;
             case "LeftHand":
                 settings.LeftHand = !settings.LeftHand;
-                Context.Table?.RefreshLeftHand();
+                if (!_table.IsDestroyed) _table.RefreshLeftHand();
                 Show(LeftHandToggle, settings.LeftHand);
                 break;
             case "WinAnimation":
@@ -140,7 +156,7 @@ public sealed class SettingsWindow : Popup
                 break;
             case "Themes":
                 hide();
-                OpenThemes?.Invoke();
+                _openThemes();
                 break;
             case "Done":
                 hide();

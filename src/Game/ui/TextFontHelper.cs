@@ -13,9 +13,6 @@ public sealed class TextFontHelper : Component
     public const string FontPath = "Fonts/MuseoSans_700";
     public const string FontKey = "Fonts/MuseoSans700";
 
-    /// <summary>Fonts already loaded by the current context's game, by key (a view; see <see cref="Load"/>).</summary>
-    public static Dictionary<string, GameFont> fontDictionary => GameContext.Current.Fonts;
-
     public Text? lb;
 
     protected override void Start()
@@ -44,6 +41,4 @@ public sealed class TextFontHelper : Component
         fonts[FontKey] = font;
         return font;
     }
-
-    internal static void ResetStatics() => GameContext.Own().Fonts.Clear();
 }

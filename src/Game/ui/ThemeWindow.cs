@@ -17,35 +17,48 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class ThemeWindow : Popup
 {
-    public ThemeWindow(PopupFrame frame) : base(frame)
+    private readonly GameController _table;
+    private readonly Action _fillPictures;
+
+    /// <param name="tabs">The backgrounds' tab, then the card faces'.</param>
+    /// <param name="chosen">The shown tab's tint and caption colour.</param>
+    /// <param name="unchosen">The other tab's tint and caption colour.</param>
+    /// <param name="fillPictures">Puts the pictures on the items, the first time the window opens, so their art is drawn only when wanted.</param>
+    public ThemeWindow(PopupFrame frame, Theme[] tabs, (Color Tint, Color Text) chosen, (Color Tint, Color Text) unchosen,
+        GameController table, Action fillPictures) : base(frame)
     {
+        themeTab = tabs;
+        (HoverColor, HoverTextColor) = chosen;
+        (UnclickedColor, UnclickedTextColor) = unchosen;
+        _table = table;
+        _fillPictures = fillPictures;
     }
 
     public const int BackgroundTab = 0;
     public const int CardFaceTab = 1;
 
     /// <summary>One tab: its button, its content with the list of items, and the item marked as chosen.</summary>
-    public sealed class Theme
+    /// <param name="label">The tab's caption, recoloured with the tab so it always reads on it.</param>
+    public sealed class Theme(string name, int number, Image tab, Text label, CanvasGroup content, ScrollView scroll, Node[] items, Node selected)
     {
-        public string themeTabName = "";
-        public int themeTabNumb;
-        public Image Tab = null!;
+        public string themeTabName { get; } = name;
+        public int themeTabNumb { get; } = number;
+        public Image Tab { get; } = tab;
         /// <summary>The tab's caption, recoloured with the tab so it always reads on it.</summary>
-        public Text? TabLabel;
-        public CanvasGroup TabCont = null!;
-        public Node Selected = null!;
-        public Node[] Obj = Array.Empty<Node>();
-        public ScrollView scroll = null!;
+        public Text TabLabel { get; } = label;
+        public CanvasGroup TabCont { get; } = content;
+        public Node Selected { get; } = selected;
+        public Node[] Obj { get; } = items;
+        public ScrollView scroll { get; } = scroll;
+        /// <summary>The item marked as chosen.</summary>
         public int ObjNumb;
     }
 
-    public Theme[] themeTab = Array.Empty<Theme>();
-    public Color HoverColor = Color.White;
-    public Color UnclickedColor = Color.White;
-    public Color HoverTextColor = Color.Black;
-    public Color UnclickedTextColor = Color.White;
-    /// <summary>Puts the pictures on the items the first time the window opens, so their art is drawn only when wanted.</summary>
-    public Action? FillPictures;
+    public Theme[] themeTab { get; }
+    public Color HoverColor { get; }
+    public Color UnclickedColor { get; }
+    public Color HoverTextColor { get; }
+    public Color UnclickedTextColor { get; }
 
     private bool _filled;
 
@@ -58,7 +71,7 @@ public sealed class ThemeWindow : Popup
         if (!_filled)
         {
             _filled = true;
-            FillPictures?.Invoke();
+            _fillPictures();
         }
         var prefs = Runtime.Prefs;
         Mark(BackgroundTab, prefs.GetInt(PreferenceKeys.Background));
@@ -85,7 +98,7 @@ public sealed class ThemeWindow : Popup
             if (t.themeTabNumb == tab)
             {
                 t.Tab.ColorTo(HoverColor, 0.3f);
-                if (t.TabLabel != null) t.TabLabel.Color = HoverTextColor;
+                t.TabLabel.Color = HoverTextColor;
                 t.TabCont.Node.SetActive(true);
                 t.TabCont.GroupFadeTo(1, 0.3f);
                 if ((uint)t.ObjNumb < (uint)t.Obj.Length)
@@ -99,7 +112,7 @@ public sealed class ThemeWindow : Popup
             else
             {
                 t.Tab.ColorTo(UnclickedColor, 0.3f);
-                if (t.TabLabel != null) t.TabLabel.Color = UnclickedTextColor;
+                t.TabLabel.Color = UnclickedTextColor;
                 t.TabCont.GroupFadeTo(0, 0.3f);
                 StartSequence(HideAfter(t));
             }
@@ -109,16 +122,16 @@ public sealed class ThemeWindow : Popup
     public void setBg(int bg)
     {
         if (!Choose(BackgroundTab, bg)) return;
-        Context.Table?.setGameBg(bg);
+        if (!_table.IsDestroyed) _table.setGameBg(bg);
     }
 
     public void setCardFace(int face)
     {
         if (!Choose(CardFaceTab, face)) return;
-        if (Context.Table is { } gc)
+        if (!_table.IsDestroyed)
         {
-            gc.cadrFaceNumb = face;
-            gc.SetCardFace();
+            _table.cadrFaceNumb = face;
+            _table.SetCardFace();
         }
         Runtime.Prefs.SetInt(PreferenceKeys.CardFace, face);
     }

@@ -7,20 +7,12 @@ namespace FreeCell.Game.Tests.Ads;
 
 public sealed class AdManagerTests : IDisposable
 {
-    private readonly HeadlessHost _host;
+    private readonly HeadlessHost _host = new(new HeadlessHostOptions { Seed = 99 });
     private readonly ScriptedAdSdk _sdk = new();
 
-    public AdManagerTests()
-    {
-        GameStatics.ResetForTests();
-        _host = new HeadlessHost(new HeadlessHostOptions { Seed = 99 });
-    }
+    public void Dispose() => _host.Dispose();
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.ResetForTests();
-    }
+    private GameContext Game => GameContext.Of(_host.Runtime);
 
     private AdManager Started(int min = 60, int max = 120, bool canShowInt = true)
     {
@@ -119,7 +111,7 @@ public sealed class AdManagerTests : IDisposable
         var manager = Started();
         Assert.True(_sdk.EventsOnFrameThread);
         Assert.True(_sdk.Initialized);
-        Assert.Same(manager, AdManager.instance);
+        Assert.Same(manager, Game.AdManager);
         Assert.True(manager.IsFirstTimeShow);
         Assert.True(manager.HasInterstitial);
         // The banner view exists but nothing is asked for it until it is shown.
@@ -162,7 +154,7 @@ public sealed class AdManagerTests : IDisposable
 
         Assert.True(second.IsDestroyed);
         Assert.False(first.IsDestroyed);
-        Assert.Same(first, AdManager.instance);
+        Assert.Same(first, Game.AdManager);
     }
 
     [Fact]
@@ -175,6 +167,6 @@ public sealed class AdManagerTests : IDisposable
         _sdk.CompleteLoads();
 
         Assert.True(Assert.Single(_sdk.Ads).Destroyed);
-        Assert.Null(AdManager.instance);
+        Assert.Null(Game.AdManager);
     }
 }

@@ -19,7 +19,7 @@ public sealed class HouseAdTests : IDisposable
 
     private HeadlessHost Host => _table.Host;
     private GameController Gc => _table.Gc;
-    private AdManager Ads => AdManager.instance!;
+    private AdManager Ads => _table.Context.AdManager!;
     private Node? Window => Host.Find("HouseInterstitial");
 
     /// <summary>A first move, so the clock runs, then a few seconds of play.</summary>
@@ -78,7 +78,7 @@ public sealed class HouseAdTests : IDisposable
         Assert.Null(Window);
         Assert.False(Ads.IsShowingInterstitial);
         // The Escape that closed the ad is not also the table's back key.
-        Assert.Null(QuitPanel.Instance);
+        Assert.Null(_table.Context.QuitPanel);
 
         Host.StepSeconds(3.05f);
         Assert.Equal(time + 3, _table.Context.Data.playTotalTime);
@@ -98,7 +98,7 @@ public sealed class HouseAdTests : IDisposable
 
         Assert.Null(Window);
         Assert.Equal(1f, Host.Runtime.Time.TimeScale);
-        Assert.Equal("MonthPanel", BasePopupPanel.Topmost?.GetType().Name);
+        Assert.Equal("MonthPanel", BasePopupPanel.TopmostOf(_table.Context)?.GetType().Name);
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public sealed class HouseAdTests : IDisposable
     {
         var strip = Host.Find("HouseBanner/Strip");
         Assert.NotNull(strip);
-        Assert.Equal(HouseBanner.PortraitHeight, BannerRoom.Height);
+        Assert.Equal(HouseBanner.PortraitHeight, BannerRoom.HeightOf(_table.Context));
         var dockTop = Host.Find("UIParent/Dock")!.LocalToWorld(new System.Numerics.Vector2(0, TableChrome.DockHeight)).Y;
         var stripBottom = strip!.LocalToWorld(new System.Numerics.Vector2(0, -strip.Size.Y / 2)).Y;
         Assert.Equal(dockTop, stripBottom, 0.5f);
@@ -187,7 +187,7 @@ public sealed class HouseAdTests : IDisposable
         // Without the banner the column spreads into that room again, and closes up when it comes back.
         Ads.hideBanner();
         Host.StepFrames(2);
-        Assert.Equal(0, BannerRoom.Height);
+        Assert.Equal(0, BannerRoom.HeightOf(_table.Context));
         Assert.Null(Host.Find("HouseBanner"));
         Assert.True(Bottom() < stripTop - 20, $"The column stays at {Bottom()} without the banner.");
         Ads.showBanner();

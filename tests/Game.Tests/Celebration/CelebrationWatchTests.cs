@@ -17,38 +17,30 @@ public class CelebrationWatchTests
     [InlineData(3, false)]
     public void Deals_puts_every_card_on_its_suits_foundation_wins_and_plays_the_figure_asked_for(int code, bool switchOn)
     {
-        GameStatics.ResetForTests();
-        try
-        {
-            var context = GameContext.Current;
-            using var host = new HeadlessHost(new HeadlessHostOptions { Seed = 7 });
-            context.Player.NotFirstGame = true;
-            context.Settings.WinAnimation = switchOn;
-            GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 5, Celebration = code });
-            var watch = host.Find("CelebrationWatch")!.GetComponent<CelebrationWatch>()!;
+        using var host = new HeadlessHost(new HeadlessHostOptions { Seed = 7 });
+        var context = GameContext.Of(host.Runtime);
+        context.Player.NotFirstGame = true;
+        context.Settings.WinAnimation = switchOn;
+        GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 5, Celebration = code });
+        var watch = host.Find("CelebrationWatch")!.GetComponent<CelebrationWatch>()!;
 
-            host.StepUntil(() => watch.Won, 10);
-            var gc = GameController.Instance!;
-            Suit[] order = { Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond };
-            for (var f = 0; f < 4; f++)
-            {
-                var pile = gc.CollectionCardsTotalList[f];
-                Assert.Equal(Enumerable.Range(1, 13), pile.Select(c => c.CardNumber));
-                Assert.All(pile, c => Assert.Equal(order[f], c.CardSuit));
-                Assert.All(pile, c => Assert.Equal(AreaCode.FirstFoundation + f, c.CardColumn));
-            }
-            Assert.All(gc.DealCardsTotalList, Assert.Empty);
-            Assert.Equal(switchOn, context.Settings.WinAnimation);
-
-            host.StepSeconds(1.05f);
-            var animation = gc.UIParent.GetComponent<BaseWinAnimation>();
-            Assert.IsType(WinAnimationCatalog.TypeOf(code), animation);
-            Assert.Equal(52, animation!.Cards.Count);
-        }
-        finally
+        host.StepUntil(() => watch.Won, 10);
+        var gc = context.Table!;
+        Suit[] order = { Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond };
+        for (var f = 0; f < 4; f++)
         {
-            GameStatics.ResetForTests();
+            var pile = gc.CollectionCardsTotalList[f];
+            Assert.Equal(Enumerable.Range(1, 13), pile.Select(c => c.CardNumber));
+            Assert.All(pile, c => Assert.Equal(order[f], c.CardSuit));
+            Assert.All(pile, c => Assert.Equal(AreaCode.FirstFoundation + f, c.CardColumn));
         }
+        Assert.All(gc.DealCardsTotalList, Assert.Empty);
+        Assert.Equal(switchOn, context.Settings.WinAnimation);
+
+        host.StepSeconds(1.05f);
+        var animation = gc.UIParent.GetComponent<BaseWinAnimation>();
+        Assert.IsType(WinAnimationCatalog.TypeOf(code), animation);
+        Assert.Equal(52, animation!.Cards.Count);
     }
 
     [Fact]
@@ -71,7 +63,6 @@ public class CelebrationWatchTests
             before = Stored(folder, kept);
             Assert.Contains(PlayerData.StoreKey, before.Keys);
 
-            GameStatics.ResetForTests();
             using var host = new HeadlessHost(new HeadlessHostOptions { Seed = 7, DataDirectory = folder });
             GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 9, Celebration = 3 });
             var context = GameContext.Of(host.Runtime);
@@ -88,9 +79,10 @@ public class CelebrationWatchTests
             host.Pause();
             host.Quit();
         }
-        finally
+        catch
         {
-            GameStatics.ResetForTests();
+            Directory.Delete(folder, recursive: true);
+            throw;
         }
         try
         {

@@ -67,17 +67,13 @@ public class StartupScreenTests
     }
 
     [Fact]
-    public void The_game_wide_screen_values_agree_with_each_other()
+    public void A_game_fixes_its_screen_values_from_the_window_it_starts_in()
     {
-        // The size belongs to the game context and is fixed by whoever starts a game in it first; the derived
-        // values must match it. Initialising here (a no-op when a game got there first) fixes them before they are read.
-        AppConfig.Initialize(720, 1080);
-        var center = AppConfig.CurrentScreenCenter;
-        var width = (int)(center.X * 2);
-        var height = (int)(center.Y * 2);
+        using var t = new Table.TableHost(width: 800, height: 1000);
+        t.Host.Resize(1000, 600).Step();
 
-        Assert.Equal(0f, center.Z);
-        Assert.Equal(height * 720 / width, AppConfig.CalcWidth);
-        Assert.Equal(height * 1280 / width, AppConfig.LandscapeCalcWidth);
+        var screen = t.Context.Screen;
+        Assert.Equal(new Vector3(400, 500, 0), screen.Center);
+        Assert.Equal((900, 1600), (screen.HeightAtWidth(720), screen.HeightAtWidth(1280)));
     }
 }

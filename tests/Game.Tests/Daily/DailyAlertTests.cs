@@ -15,7 +15,7 @@ public sealed class DailyAlertTests
     /// <summary>The time service is asked again at <paramref name="address"/> and the frames run until it has ended.</summary>
     private static void CheckTimeAt(WindowsHost w, string? address)
     {
-        var time = TimeManager.Init!;
+        var time = w.Context.TimeManager!;
         time.Address = () => address;
         time.StartToCheckTime();
         var clock = Stopwatch.StartNew();
@@ -43,8 +43,8 @@ public sealed class DailyAlertTests
         w.Host.StepSeconds(0.5f);
 
         Assert.Equal(DailyDeal.NumberFor(Today), w.Context.Data.RandomNumber);
-        Assert.Equal(told, AlertPanel.Existing?.IsShown == true);
-        if (told) Assert.Equal("Can't connect. Check your internet connection and try again.", AlertPanel.Existing!.TitleText.Value);
+        Assert.Equal(told, AlertPanel.ExistingOf(w.Context)?.IsShown == true);
+        if (told) Assert.Equal("Can't connect. Check your internet connection and try again.", AlertPanel.ExistingOf(w.Context)!.TitleText.Value);
     }
 
     [Fact]
@@ -55,13 +55,13 @@ public sealed class DailyAlertTests
         w.PinToday(Today);
         CheckTimeAt(w, server.Url("/time"));
         var panel = w.OpenMonthPanel();
-        var networkDay = TimeManager.Init!.Now().Date;
+        var networkDay = w.Context.TimeManager!.Now().Date;
 
         w.ClickPanel(panel, "Play");
 
-        Assert.Equal(new DateTime(2023, 11, 14), TimeZoneInfo.ConvertTimeToUtc(TimeManager.Init.Now()).Date);
+        Assert.Equal(new DateTime(2023, 11, 14), TimeZoneInfo.ConvertTimeToUtc(w.Context.TimeManager.Now()).Date);
         Assert.Equal(DailyDeal.NumberFor(networkDay), w.Context.Data.RandomNumber);
-        Assert.NotEqual(true, AlertPanel.Existing?.IsShown);
+        Assert.NotEqual(true, AlertPanel.ExistingOf(w.Context)?.IsShown);
     }
 
     [Fact]
@@ -76,13 +76,13 @@ public sealed class DailyAlertTests
         w.PinToday(Today);
 
         var panel = w.OpenMonthPanel();
-        Assert.True(AlertPanel.Existing?.IsShown);
-        Assert.Equal("The daily challenge data could not be loaded. Please try again later.", AlertPanel.Existing!.TitleText.Value);
+        Assert.True(AlertPanel.ExistingOf(w.Context)?.IsShown);
+        Assert.Equal("The daily challenge data could not be loaded. Please try again later.", AlertPanel.ExistingOf(w.Context)!.TitleText.Value);
         Assert.Equal("Days completed: 4/30. 6 more to earn the Bronze Cup.", panel.DescText.Value);
 
         w.Host.Click(w.Node("AlertPanel/Dialog/Ok")).Step();
         w.ClickPanel(panel, "Close");
         w.OpenMonthPanel();
-        Assert.False(AlertPanel.Existing.IsShown);
+        Assert.False(AlertPanel.ExistingOf(w.Context)!.IsShown);
     }
 }

@@ -212,6 +212,6 @@ public sealed class MonthPanelTests
 
         w.ClickPanel(panel, "Close");
         Assert.True(panel.IsDestroyed);
-        Assert.Null(MonthPanel.Instance);
+        Assert.Null(w.Context.MonthPanel);
     }
 }

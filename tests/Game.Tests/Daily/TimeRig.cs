@@ -16,12 +16,10 @@ internal sealed class TimeRig : IDisposable
 
     public TimeRig(string? address, TimeSpan? requestTimeout = null)
     {
-        GameStatics.ResetForTests();
         var handler = HttpClientTransport.DefaultHandler();
         handler.UseProxy = false;
         Host = new HeadlessHost(new HeadlessHostOptions { HttpTransport = new HttpClientTransport(handler) });
-        Context = new GameContext();
-        Context.Attach(Host.Runtime);
+        Context = GameContext.Of(Host.Runtime);
         RecordStore.Bind(Context, Host.Prefs, Host.Log, Host.DataDirectory);
         Address = address;
         Time = Host.Runtime.CreateNode("TimeManager").AddComponent<TimeManager>();
@@ -55,9 +53,5 @@ internal sealed class TimeRig : IDisposable
         throw new TimeoutException("The time request never ended.");
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -133,24 +133,24 @@ public sealed class LanguageChoiceTests
         var first = f.Start("it-IT");
 
         f.Write("Localization/German/UI.json", """{ "Name": "Deutsch" }""");
-        Assert.Same(first, LanguageService.Instance);
-        LanguageService.Refresh();
+        Assert.Same(first, f.Context.Texts);
+        LanguageService.Refresh(f.Context);
 
-        Assert.NotSame(first, LanguageService.Instance);
-        Assert.Equal("Deutsch", LanguageService.Instance.GetStringByKey("Name", "?"));
+        Assert.NotSame(first, f.Context.Texts);
+        Assert.Equal("Deutsch", f.Context.Texts.GetStringByKey("Name", "?"));
     }
 
     [Fact]
     public void Before_the_game_starts_the_service_gives_fallbacks_and_then_loads_on_start()
     {
         using var f = WithFolders(GermanDefault, "German", "French");
-        PhoneLanguage.LocaleSource = () => "fr-FR";
+        f.Context.LocaleSource = () => "fr-FR";
 
-        var early = LanguageService.Instance;
+        var early = f.Context.Texts;
         Assert.Equal("Deal", early.GetFromFile("UI", "Name", "Deal"));
         Assert.Empty(early.Files);
 
-        LanguageService.Initialize(f.Host.Runtime.Resources, f.Host.Log, null);
-        Assert.Equal("French", LanguageService.Instance.GetFromFile("UI", "Name", "Deal"));
+        LanguageService.Initialize(f.Context, f.Host.Runtime.Resources, f.Host.Log, null);
+        Assert.Equal("French", f.Context.Texts.GetFromFile("UI", "Name", "Deal"));
     }
 }

@@ -4,11 +4,10 @@ using FreeCell.Game.Tests.Data;
 
 namespace FreeCell.Game.Tests.Localization;
 
-public sealed class PhoneLanguageTests : IDisposable
+public sealed class PhoneLanguageTests
 {
-    public PhoneLanguageTests() => GameStatics.ResetForTests();
-
-    public void Dispose() => GameStatics.ResetForTests();
+    // A game of the test's own, on a made-up device.
+    private readonly GameContext _game = new();
 
     [Theory]
     [InlineData("fr-FR", "French")]
@@ -32,9 +31,9 @@ public sealed class PhoneLanguageTests : IDisposable
     [InlineData("xx-YY", "Unknown")]
     public void Locales_map_to_English_language_names(string locale, string name)
     {
-        PhoneLanguage.LocaleSource = () => locale;
+        _game.LocaleSource = () => locale;
 
-        Assert.Equal(name, PhoneLanguage.Language);
+        Assert.Equal(name, PhoneLanguage.LanguageOf(_game));
     }
 
     [Theory]
@@ -57,15 +56,15 @@ public sealed class PhoneLanguageTests : IDisposable
     public void The_name_is_kept_once_read_but_a_change_of_Chinese_script_is_seen_at_once()
     {
         var locale = "zh-CN";
-        PhoneLanguage.LocaleSource = () => locale;
-        Assert.Equal("Chinese", PhoneLanguage.Language);
+        _game.LocaleSource = () => locale;
+        Assert.Equal("Chinese", PhoneLanguage.LanguageOf(_game));
 
         locale = "zh-TW";
-        Assert.Equal("Traditional", PhoneLanguage.Language);
+        Assert.Equal("Traditional", PhoneLanguage.LanguageOf(_game));
 
         locale = "fr-FR";
-        Assert.Equal("French", PhoneLanguage.Language);
+        Assert.Equal("French", PhoneLanguage.LanguageOf(_game));
         locale = "it-IT";
-        Assert.Equal("French", PhoneLanguage.Language);
+        Assert.Equal("French", PhoneLanguage.LanguageOf(_game));
     }
 }

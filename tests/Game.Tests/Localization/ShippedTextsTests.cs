@@ -27,24 +27,15 @@ public sealed partial class ShippedTextsTests : IDisposable
 
     private static readonly string[] ShippedLanguages = { "English", "German", "French", "Spanish", "Italian", "Portuguese" };
 
-    private readonly HeadlessHost _host;
+    private readonly HeadlessHost _host = new();
+    private GameContext Game => GameContext.Of(_host.Runtime);
 
-    public ShippedTextsTests()
-    {
-        GameStatics.ResetForTests();
-        _host = new HeadlessHost();
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.ResetForTests();
-    }
+    public void Dispose() => _host.Dispose();
 
     private IReadOnlyDictionary<string, string> Load(string language)
     {
-        LanguageService.Initialize(_host.Runtime.Resources, _host.Log, language);
-        var service = LanguageService.Instance;
+        LanguageService.Initialize(Game, _host.Runtime.Resources, _host.Log, language);
+        var service = Game.Texts;
         Assert.Equal(language, service.Language.Name);
         return service.StringsByFile["UI"];
     }
@@ -52,8 +43,8 @@ public sealed partial class ShippedTextsTests : IDisposable
     [Fact]
     public void The_configuration_lists_the_shipped_languages_with_English_as_default()
     {
-        LanguageService.Initialize(_host.Runtime.Resources, _host.Log, null);
-        var service = LanguageService.Instance;
+        LanguageService.Initialize(Game, _host.Runtime.Resources, _host.Log, null);
+        var service = Game.Texts;
 
         Assert.Equal(ShippedLanguages, service.LanguageNames.Distinct());
         Assert.Equal(service.Languages[1], LanguageInfo.English);
@@ -122,7 +113,7 @@ public sealed partial class ShippedTextsTests : IDisposable
     public void The_dock_names_the_settings_window_by_its_own_title(string language)
     {
         var dock = Load(language)["Dock.Settings"];
-        var title = LanguageService.Instance.StringsByFile["Settings"]["SettingsWindow.Title"];
+        var title = Game.Texts.StringsByFile["Settings"]["SettingsWindow.Title"];
         Assert.Equal(title, dock);
     }
 
@@ -130,10 +121,10 @@ public sealed partial class ShippedTextsTests : IDisposable
     public void The_rules_name_every_key_and_the_privacy_text_every_file_the_game_keeps_and_no_music()
     {
         Load("English");
-        var rules = LanguageService.Instance.StringsByFile["Rules"]["Rules.Keys.Text"];
+        var rules = Game.Texts.StringsByFile["Rules"]["Rules.Keys.Text"];
         foreach (var key in new[] { "Ctrl+Z", "Ctrl+Y", "H:", "Shift+H", "D:", "arrows", "Space", "1 to 8", "F sends", "Tab", "F2", "M:", "F1", "F11", "Escape", "Ctrl+Q" })
             Assert.Contains(key, rules);
-        var privacy = string.Join(" ", LanguageService.Instance.StringsByFile["Privacy"].Values);
+        var privacy = string.Join(" ", Game.Texts.StringsByFile["Privacy"].Values);
         foreach (var file in new[] { "prefs.json", "savedata.json", "window.json", "freecell.log", "art-cache" }) Assert.Contains(file, privacy);
         Assert.DoesNotContain("music", privacy, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain("three", privacy, StringComparison.OrdinalIgnoreCase);

@@ -10,11 +10,14 @@ internal sealed class TextFixture : IDisposable
 {
     public TextFixture(params (string Path, string Content)[] files)
     {
-        GameStatics.ResetForTests();
         Assets = Directory.CreateTempSubdirectory("freecell-texts-").FullName;
         foreach (var (path, content) in files) Write(path, content);
         Host = new HeadlessHost(new HeadlessHostOptions { AssetsDirectory = Assets });
+        Context = GameContext.Of(Host.Runtime);
     }
+
+    /// <summary>The fixture's game, whose texts <see cref="Start"/> builds.</summary>
+    public GameContext Context { get; }
 
     public string Assets { get; }
     public HeadlessHost Host { get; }
@@ -29,9 +32,9 @@ internal sealed class TextFixture : IDisposable
     /// <summary>The service as the game builds it, on a device whose locale is <paramref name="device"/>.</summary>
     public LanguageService Start(string device = "en-US", string? languageOverride = null)
     {
-        PhoneLanguage.LocaleSource = () => device;
-        LanguageService.Initialize(Host.Runtime.Resources, Host.Log, languageOverride);
-        return LanguageService.Instance;
+        Context.LocaleSource = () => device;
+        LanguageService.Initialize(Context, Host.Runtime.Resources, Host.Log, languageOverride);
+        return Context.Texts;
     }
 
     public string[] Logged(LogLevel level) => Host.Log.Entries.Where(e => e.Level == level).Select(e => e.Message).ToArray();
@@ -40,6 +43,5 @@ internal sealed class TextFixture : IDisposable
     {
         Host.Dispose();
         Directory.Delete(Assets, recursive: true);
-        GameStatics.ResetForTests();
     }
 }

@@ -14,7 +14,7 @@ public class AlertPanelTests
     public void Each_status_shows_its_title_in_the_players_language(AlertStatus status, string language, string title)
     {
         using var w = new WindowsHost(language: language);
-        var alert = AlertPanel.Instance;
+        var alert = AlertPanel.Of(w.Context);
         alert.Show(status);
         Assert.Equal(title, alert.TitleText.Value);
         Assert.True(alert.IsShown);
@@ -25,8 +25,8 @@ public class AlertPanelTests
     public void It_is_made_on_first_use_reused_after_closing_and_made_again_once_destroyed()
     {
         using var w = new WindowsHost();
-        Assert.Null(AlertPanel.Existing);
-        var alert = AlertPanel.Instance;
+        Assert.Null(AlertPanel.ExistingOf(w.Context));
+        var alert = AlertPanel.Of(w.Context);
         Assert.False(alert.IsShown); // made, not shown until asked to
         alert.Show("First");
         w.Table.TakeSounds();
@@ -35,7 +35,7 @@ public class AlertPanelTests
         Assert.Equal(new[] { "Sfx0" }, w.Table.TakeSounds());
         Assert.False(alert.IsShown);
         Assert.False(alert.IsDestroyed);
-        Assert.Same(alert, AlertPanel.Instance);
+        Assert.Same(alert, AlertPanel.Of(w.Context));
 
         alert.Show("Second");
         Assert.Equal("Second", alert.TitleText.Value);
@@ -45,7 +45,7 @@ public class AlertPanelTests
 
         alert.Node.Destroy();
         w.Host.Step();
-        var again = AlertPanel.Instance;
+        var again = AlertPanel.Of(w.Context);
         Assert.NotSame(alert, again);
         again.Show(AlertStatus.DailyNetFail);
         Assert.True(again.IsShown);

@@ -21,19 +21,19 @@ public class MenuTests
 
         w.Press<MenuWindow>("Buttons/Privacy");
         Assert.False(menu.IsShown);
-        Assert.NotNull(PrivacyPolicyPanel.Instance);
-        Assert.True(PrivacyPolicyPanel.Instance!.IsShown);
+        Assert.NotNull(w.Context.PrivacyPolicyPanel);
+        Assert.True(w.Context.PrivacyPolicyPanel!.IsShown);
         w.Click<PrivacyPolicyPanel>("Close");
-        Assert.Null(PrivacyPolicyPanel.Instance);
+        Assert.Null(w.Context.PrivacyPolicyPanel);
 
         w.Host.PressKey(Key.M).StepSeconds(WindowsHost.Settle);
         Assert.True(menu.IsOpen);
         w.Host.PressKey(Key.Escape).StepSeconds(WindowsHost.Settle);
         Assert.False(menu.IsShown);
-        Assert.Null(QuitPanel.Instance);
+        Assert.Null(w.Context.QuitPanel);
 
         w.Host.PressKey(Key.F1).Step();
-        Assert.True(RulesPanel.Instance!.IsShown);
+        Assert.True(w.Context.RulesPanel!.IsShown);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public class PanelLifecycleTests
         Assert.True(panel.Node.ActiveSelf);
         Assert.False(panel.firstshow);
         Assert.Equal(AppConfig.PortraitScreen, panel.CanvasScaler.ReferenceResolution);
-        Assert.Same(panel, BasePopupPanel.Topmost);
+        Assert.Same(panel, BasePopupPanel.TopmostOf(w.Context));
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public class PanelLifecycleTests
     public void The_scale_follows_the_watchers_orientation_or_else_the_windows_shape(int orientation, int width, int height, bool landscape)
     {
         using var w = new WindowsHost(width: width, height: height);
-        DeviceChange.orientation = orientation;
+        w.Context.Orientation.Orientation = orientation;
         var panel = Counting(w);
         panel.SetScreenChangeEvent();
         Assert.Equal(landscape ? AppConfig.LandscapeScreen : AppConfig.PortraitScreen, panel.CanvasScaler!.ReferenceResolution);
@@ -72,7 +72,7 @@ public class PanelLifecycleTests
     public void An_open_panel_follows_the_window_between_portrait_and_landscape(string entry, Type type)
     {
         using var w = new WindowsHost(width: 1280, height: 720);
-        Assert.Equal(DeviceChange.LandscapeLeft, DeviceChange.orientation);
+        Assert.Equal(DeviceChange.LandscapeLeft, w.Context.Orientation.Orientation);
         w.OpenFromDock("Menu");
         w.Press<MenuWindow>("Buttons/" + entry);
         var panel = w.Node(type.Name).GetComponent<BasePopupPanel>()!;
@@ -109,7 +109,7 @@ public class PanelLifecycleTests
 
         Assert.Equal(1, closed.Passes);
         Assert.Equal(1, dropped.Passes);
-        Assert.Null(BasePopupPanel.Topmost);
+        Assert.Null(BasePopupPanel.TopmostOf(w.Context));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public class PanelLifecycleTests
         using var w = new WindowsHost();
         w.OpenFromDock("Stats");
         var stats = w.Window<StatisticsWindow>();
-        var alert = AlertPanel.Instance;
+        var alert = AlertPanel.Of(w.Context);
         alert.Show(AlertStatus.DailyNetFail);
         var rules = PanelSteps.OpenOver<RulesPanel>(w, "Rules");
 
@@ -134,17 +134,17 @@ public class PanelLifecycleTests
 
         w.Host.PressKey(Key.Escape).StepSeconds(WindowsHost.Settle);
         Assert.False(stats.IsShown);
-        Assert.Null(QuitPanel.Instance);
+        Assert.Null(w.Context.QuitPanel);
 
         w.Host.PressKey(Key.Escape).Step();
-        Assert.NotNull(QuitPanel.Instance);
+        Assert.NotNull(w.Context.QuitPanel);
         // A message that comes up over the quit panel is the first to go.
         alert.Show("Over the quit panel");
         w.Host.PressKey(Key.Escape).Step();
         Assert.False(alert.IsShown);
-        Assert.NotNull(QuitPanel.Instance);
+        Assert.NotNull(w.Context.QuitPanel);
         w.Host.PressKey(Key.Escape).Step();
-        Assert.Null(QuitPanel.Instance);
+        Assert.Null(w.Context.QuitPanel);
         Assert.False(w.Host.HasQuit);
     }
 

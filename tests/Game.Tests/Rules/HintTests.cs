@@ -15,7 +15,7 @@ public class HintTests
     /// <summary>No card fits anywhere; free cell 2 and column 7 are empty.</summary>
     private const string Stuck = "c0 KS | c1 KH | c2 KD | c3 KC | c4 5S | c5 5C | c6 3H | t0 9S | t1 9C | t3 7D";
 
-    private static string HintLine(int shown, int of) => LanguageService.Instance.GetFromFile("UI", "Play.HintDesc", "", shown, of);
+    private static string HintLine(TableHost t, int shown, int of) => t.Context.Texts.GetFromFile("UI", "Play.HintDesc", "", shown, of);
 
     private static string[] Copies(GameController gc) =>
         gc.CheckStorageTransform.Children.Where(n => !n.IsDestroyPending).Select(n => n.GetComponent<PokerCard>()?.ToString() ?? n.Name).ToArray();
@@ -61,7 +61,7 @@ public class HintTests
 
         // The first hint shows at once: a copy of the Ace, glowing, that takes no touches and belongs to no list.
         Assert.Equal(new[] { "AH" }, Copies(gc));
-        Assert.Equal(HintLine(1, 2), gc.HintNotfTxt.Value);
+        Assert.Equal(HintLine(t, 1, 2), gc.HintNotfTxt.Value);
         var ace = gc.CheckStorageTransform.GetChild(0).GetComponent<PokerCard>()!;
         Assert.True(ace.HintEffect!.Node.ActiveSelf);
         Assert.False(ace.CardBgBoxCollider2D.Enabled);
@@ -80,10 +80,10 @@ public class HintTests
         // The second 1.25 s after the first; the first copy has gone after its second.
         To(1.25f - 2 * Frame);
         Assert.Empty(Copies(gc));
-        Assert.Equal(HintLine(1, 2), gc.HintNotfTxt.Value);
+        Assert.Equal(HintLine(t, 1, 2), gc.HintNotfTxt.Value);
         To(1.25f + 3 * Frame);
         Assert.Equal(new[] { "7H" }, Copies(gc));
-        Assert.Equal(HintLine(2, 2), gc.HintNotfTxt.Value);
+        Assert.Equal(HintLine(t, 2, 2), gc.HintNotfTxt.Value);
         var seven = gc.CheckStorageTransform.Children.Single(n => !n.IsDestroyPending).GetComponent<PokerCard>()!;
         To(2.15f);
         Assert.Equal(t.Card("8S").Node.LocalPosition - new Vector3(0, 40, 0), seven.Node.LocalPosition);

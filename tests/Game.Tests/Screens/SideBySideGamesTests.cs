@@ -60,11 +60,10 @@ public sealed class SideBySideGamesTests
     private static string Stored(WindowsHost w, string key) => Security.Decrypt(w.Host.Prefs.GetString(key));
 
     [Fact]
-    public void Each_game_has_its_own_context_and_the_second_is_the_current_one()
+    public void Each_game_has_its_own_context()
     {
         using var games = new Pair();
         Assert.NotSame(games.A, games.B);
-        Assert.Same(games.B, GameContext.Current);
         Assert.Same(games.First.Gc, games.A.Table);
         Assert.Same(games.Second.Gc, games.B.Table);
     }

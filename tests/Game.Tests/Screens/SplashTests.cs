@@ -17,18 +17,13 @@ public sealed class SplashTests : IDisposable
 
     public SplashTests()
     {
-        GameStatics.ResetForTests();
-        _context = GameContext.Current;
         _host = new HeadlessHost(new HeadlessHostOptions { Seed = 7 });
+        _context = GameContext.Of(_host.Runtime);
         RecordStore.Bind(_context, _host.Prefs, _host.Log, _host.DataDirectory);
         _context.Player.NotFirstGame = true;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.ResetForTests();
-    }
+    public void Dispose() => _host.Dispose();
 
     private LoadingManager Launch(bool splash = true)
     {
@@ -70,7 +65,7 @@ public sealed class SplashTests : IDisposable
         Assert.Equal([".", "..", "...", "...."], dots.Select(d => d.Text));
         double[] expected = [1.3, 1.75, 2.2, 2.65];
         for (var i = 0; i < 4; i++) Assert.InRange(dots[i].At, expected[i] - Frame, expected[i] + 2 * Frame);
-        Assert.NotNull(GameController.Instance);
+        Assert.NotNull(_context.Table);
     }
 
     private void AssertOnlyTheOverlayShows(LoadingManager splash)
@@ -122,7 +117,7 @@ public sealed class SplashTests : IDisposable
         Assert.Equal(dots, splash.Points?.Value);
         _host.StepSeconds(0.6f, Frame);
         Assert.Null(_host.Find("Splash"));
-        Assert.NotNull(GameController.Instance);
+        Assert.NotNull(_context.Table);
     }
 
     [Fact]
@@ -143,7 +138,7 @@ public sealed class SplashTests : IDisposable
         Assert.NotNull(_host.Platform.Icon);
         Assert.True(TableLoaded);
         _host.Step(Frame);
-        Assert.NotNull(GameController.Instance);
+        Assert.NotNull(_context.Table);
         Assert.Null(_host.Find("Splash"));
     }
 

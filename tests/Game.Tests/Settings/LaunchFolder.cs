@@ -17,9 +17,5 @@ internal sealed class LaunchFolder : IDisposable
         t.Host.StepSeconds(WindowsHost.Settle);
     }
 
-    public void Dispose()
-    {
-        GameStatics.ResetForTests();
-        Directory.Delete(_path, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_path, recursive: true);
 }

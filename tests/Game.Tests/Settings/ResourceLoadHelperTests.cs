@@ -35,22 +35,22 @@ public class ResourceLoadHelperTests
     public void Pictures_are_found_by_group_and_name_and_nothing_else_is(string? group, string? name, bool found)
     {
         using var table = new TableHost();
-        var sprite = ResourceLoadHelper.GetSpriteByName(group, name);
+        var sprite = ResourceLoadHelper.GetSpriteByName(table.Context, group, name);
         Assert.Equal(found, sprite != null);
-        if (found) Assert.Same(sprite, ResourceLoadHelper.Textures[group!][name!]);
+        if (found) Assert.Same(sprite, ResourceLoadHelper.Textures(table.Context)[group!][name!]);
     }
 
     [Fact]
     public void The_groups_come_in_their_order_and_the_named_maps_are_the_same_ones()
     {
         using var table = new TableHost();
-        Assert.Equal(["GameScreen", "Moregame", "QuitScreen", "Setting", "StandardCard", "DailyChallenge"], ResourceLoadHelper.Textures.Keys);
-        Assert.Same(ResourceLoadHelper.Textures["Setting"], ResourceLoadHelper.Setting);
-        Assert.Same(ResourceLoadHelper.Textures["StandardCard"], ResourceLoadHelper.StandCard);
-        Assert.Same(ResourceLoadHelper.Textures["DailyChallenge"], ResourceLoadHelper.Daily);
-        Assert.Empty(ResourceLoadHelper.Moregame);
+        Assert.Equal(["GameScreen", "Moregame", "QuitScreen", "Setting", "StandardCard", "DailyChallenge"], ResourceLoadHelper.Textures(table.Context).Keys);
+        Assert.Same(ResourceLoadHelper.Textures(table.Context)["Setting"], ResourceLoadHelper.Setting(table.Context));
+        Assert.Same(ResourceLoadHelper.Textures(table.Context)["StandardCard"], ResourceLoadHelper.StandCard(table.Context));
+        Assert.Same(ResourceLoadHelper.Textures(table.Context)["DailyChallenge"], ResourceLoadHelper.Daily(table.Context));
+        Assert.Empty(ResourceLoadHelper.Moregame(table.Context));
         // The classic deck: the table's cards draw from the same pictures.
-        Assert.Equal(52 + 5, ResourceLoadHelper.StandCard.Count);
+        Assert.Equal(52 + 5, ResourceLoadHelper.StandCard(table.Context).Count);
     }
 
     [Fact]
@@ -65,12 +65,12 @@ public class ResourceLoadHelperTests
             return new Dictionary<string, FreeCell.Engine.Graphics.Sprite>();
         });
 
-        Assert.NotNull(ResourceLoadHelper.GetSpriteByName("Setting", "On"));
-        Assert.NotNull(ResourceLoadHelper.Daily["cup0"]);
-        Assert.True(ResourceLoadHelper.Textures.ContainsKey("StandardCard"));
+        Assert.NotNull(ResourceLoadHelper.GetSpriteByName(table.Context, "Setting", "On"));
+        Assert.NotNull(ResourceLoadHelper.Daily(table.Context)["cup0"]);
+        Assert.True(ResourceLoadHelper.Textures(table.Context).ContainsKey("StandardCard"));
         Assert.Equal(0, reads);
-        _ = ResourceLoadHelper.StandCard;
-        _ = ResourceLoadHelper.GetSpriteByName("StandardCard", "Spade_1");
+        _ = ResourceLoadHelper.StandCard(table.Context);
+        _ = ResourceLoadHelper.GetSpriteByName(table.Context, "StandardCard", "Spade_1");
         Assert.Equal(1, reads);
     }
 
@@ -78,26 +78,26 @@ public class ResourceLoadHelperTests
     public void The_catalogue_holds_every_clip_the_card_template_and_the_font()
     {
         using var table = new TableHost();
-        var clips = ResourceLoadHelper.AudioClips;
+        var clips = ResourceLoadHelper.AudioClips(table.Context);
         for (var i = 0; i <= 10; i++) Assert.True(clips.ContainsKey($"Sfx{i}"), $"Sfx{i}");
         for (var i = 1; i <= 9; i++) Assert.True(clips.ContainsKey($"Score{i}"), $"Score{i}");
 
-        var make = ResourceLoadHelper.PokerCard;
+        var make = ResourceLoadHelper.PokerCard(table.Context);
         Assert.NotNull(make);
         var card = make(table.Gc.Node);
         Assert.NotNull(card.GetComponent<PokerCard>());
-        Assert.Same(table.Host.Runtime.Fonts, ResourceLoadHelper.ArialFont!.Face);
+        Assert.Same(table.Host.Runtime.Fonts, ResourceLoadHelper.ArialFont(table.Context)!.Face);
     }
 
     [Fact]
     public void A_new_launch_starts_a_fresh_catalogue()
     {
         FreeCell.Engine.Graphics.Sprite? first;
-        using (var one = new TableHost()) first = ResourceLoadHelper.GetSpriteByName("Setting", "On");
+        using (var one = new TableHost()) first = ResourceLoadHelper.GetSpriteByName(one.Context, "Setting", "On");
         using var two = new TableHost();
-        Assert.NotNull(ResourceLoadHelper.GetSpriteByName("Setting", "On"));
+        Assert.NotNull(ResourceLoadHelper.GetSpriteByName(two.Context, "Setting", "On"));
         Assert.NotNull(first);
-        Assert.Same(CardTemplateFace(two), ResourceLoadHelper.StandCard["Heart_12"].Texture);
+        Assert.Same(CardTemplateFace(two), ResourceLoadHelper.StandCard(two.Context)["Heart_12"].Texture);
     }
 
     private static FreeCell.Engine.Graphics.Texture CardTemplateFace(TableHost host) => host.Card("QH").CardBgSprite.Sprite!.Texture;
@@ -113,7 +113,7 @@ public class ResourceLoadHelperTests
         table.Host.Step();
         Assert.Equal(FontStyle.Bold, a.Style);
         Assert.Equal(FontStyle.Bold, b.Style);
-        Assert.Single(TextFontHelper.fontDictionary);
-        Assert.Same(table.Host.Runtime.Fonts, TextFontHelper.fontDictionary[TextFontHelper.FontKey].Face);
+        Assert.Single(table.Context.Fonts);
+        Assert.Same(table.Host.Runtime.Fonts, table.Context.Fonts[TextFontHelper.FontKey].Face);
     }
 }

@@ -9,19 +9,9 @@ namespace FreeCell.Game.Tests.Sound;
 public sealed class SoundManagerTests : IDisposable
 {
     private const float StandInSeconds = 0.25f;
-    private readonly HeadlessHost _host;
+    private readonly HeadlessHost _host = new();
 
-    public SoundManagerTests()
-    {
-        GameStatics.ResetForTests();
-        _host = new HeadlessHost();
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameStatics.ResetForTests();
-    }
+    public void Dispose() => _host.Dispose();
 
     private Runtime Rt => _host.Runtime;
 
@@ -178,7 +168,7 @@ public sealed class SoundManagerTests : IDisposable
         Rt.Screens.LoadScreen(7);
         _host.Step();
 
-        Assert.Same(first, SoundManager.Instance);
+        Assert.Same(first, GameContext.Of(Rt).Sounds);
         Assert.True(second.Node.IsDestroyed);
         Assert.False(first.Node.IsDestroyed);
         second.playSfx(0);

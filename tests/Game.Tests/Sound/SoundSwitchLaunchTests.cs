@@ -11,18 +11,12 @@ public sealed class SoundSwitchLaunchTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("freecell-sound-").FullName;
 
-    public void Dispose()
-    {
-        GameStatics.ResetForTests();
-        Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_data, recursive: true);
 
     private HeadlessHost Launch()
     {
-        GameStatics.ResetForTests();
-        var context = GameContext.Current;
         var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = _data });
-        context.Player.NotFirstGame = true;
+        GameContext.Of(host.Runtime).Player.NotFirstGame = true;
         GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 1, Language = "English" });
         host.Step();
         host.StepSeconds(2.5f);
@@ -37,7 +31,7 @@ public sealed class SoundSwitchLaunchTests : IDisposable
             Assert.Equal("Sfx1", first.PlayedSounds[0]);
             Assert.Equal(SoundBank.SampleRate, first.Runtime.Resources.GetClip("Sfx1")!.SampleRate);
             // What the settings window does with its sound button.
-            var manager = SoundManager.Instance!;
+            var manager = GameContext.Of(first.Runtime).Sounds!;
             manager.soundOn = !manager.soundOn;
             first.SaveData.SetBool("SoundOn", manager.soundOn);
             first.Quit();
@@ -45,9 +39,10 @@ public sealed class SoundSwitchLaunchTests : IDisposable
 
         using var second = Launch();
 
-        Assert.False(SoundManager.Instance!.soundOn);
-        Assert.True(SoundManager.Instance.musicOn);
+        var sounds = GameContext.Of(second.Runtime).Sounds!;
+        Assert.False(sounds.soundOn);
+        Assert.True(sounds.musicOn);
         Assert.Empty(second.PlayedSounds);
-        Assert.Empty(SoundManager.Instance.Node.Children);
+        Assert.Empty(sounds.Node.Children);
     }
 }

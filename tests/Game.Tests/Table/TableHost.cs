@@ -18,11 +18,11 @@ internal sealed class TableHost : IDisposable
     public TableHost(long? deal = 1, int width = 720, int height = 1080, bool dealt = true, bool newPlayer = false,
         Action<GameContext>? beforeStart = null, string? dataDirectory = null, string language = "English", Func<Engine.Core.Runtime, IAdSdk>? adSdk = null)
     {
-        GameStatics.ResetForTests();
-        Context = GameContext.Current;
         Host = new HeadlessHost(new HeadlessHostOptions { Width = width, Height = height, Seed = 4242, DataDirectory = dataDirectory });
-        // The records load from this launch's stores, as they do when the game binds them at start.
-        RecordStore.Bind(Host.Prefs, Host.Log, Host.DataDirectory);
+        // The launch's game, before it starts: the records load from this launch's stores, as they do when the
+        // game binds them at start.
+        Context = GameContext.Of(Host.Runtime);
+        RecordStore.Bind(Context, Host.Prefs, Host.Log, Host.DataDirectory);
         if (!newPlayer) Context.Player.NotFirstGame = true;
         // Silent stand-ins for the game's clips, so the sounds the table asks for show up in the host.
         var rt = Host.Runtime;
@@ -155,9 +155,5 @@ internal sealed class TableHost : IDisposable
         Assert.Equal(gc.State, gc.TableSnapshot());
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStatics.ResetForTests();
-    }
+    public void Dispose() => Host.Dispose();
 }

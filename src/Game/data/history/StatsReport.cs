@@ -18,7 +18,7 @@ public static class StatsReport
     {
         // The records are read as the game reads them, in a context of their own; nothing here is written.
         using var log = new Log { WriteToStandardError = false };
-        var context = GameContext.BeginNew();
+        var context = new GameContext();
         RecordStore.Bind(context, new PreferenceStore(directory, log), log, null);
         var games = HistoryFile.ReadAll(directory, out var problem);
         Write(output, context.Player, games, last);
