@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Tweens;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Table.View;
 
@@ -21,6 +22,7 @@ public sealed class CardReconciler
     private readonly TableContainers _places;
     private readonly IReadOnlyList<CardPile> _columns;
     private readonly IReadOnlyList<CardPile> _foundations;
+    private readonly IReadOnlyList<PokerCard?> _freeCells;
     private readonly Action _dealt;
 
     // Each column's step as it was last spaced: a column is spaced again when its length may have changed, and
@@ -30,12 +32,15 @@ public sealed class CardReconciler
     /// <param name="places">The containers.</param>
     /// <param name="columns">The columns' card views as the state lays them.</param>
     /// <param name="foundations">The foundations' card views as the state lays them.</param>
+    /// <param name="freeCells">The free cells' card views as the state has them.</param>
     /// <param name="dealt">Told when the deal's last card has landed.</param>
-    public CardReconciler(TableContainers places, IReadOnlyList<CardPile> columns, IReadOnlyList<CardPile> foundations, Action dealt)
+    public CardReconciler(TableContainers places, IReadOnlyList<CardPile> columns, IReadOnlyList<CardPile> foundations,
+        IReadOnlyList<PokerCard?> freeCells, Action dealt)
     {
         _places = places;
         _columns = columns;
         _foundations = foundations;
+        _freeCells = freeCells;
         _dealt = dealt;
         ResetSteps();
     }
@@ -225,8 +230,9 @@ public sealed class CardReconciler
     /// The whole table follows a new layout at once: flights end, faces take the layout's size, foundations and free
     /// cells lie on their slots and every column is laid out at its step.
     /// </summary>
-    public void FollowLayout(TableLayout layout, IReadOnlyList<PokerCard?> freeCells)
+    public void FollowLayout(TableLayout layout)
     {
+        var freeCells = _freeCells;
         var big = layout.BigCards;
         for (var f = 0; f < _foundations.Count; f++)
         {
@@ -258,6 +264,34 @@ public sealed class CardReconciler
             Put(card, layout.FreeCellSlot(t));
             card.SetCardSize(big);
         }
+    }
+
+    /// <summary>
+    /// The cards an undo has put back (the state already has them home again) fly there over the table: a column
+    /// they return to makes room first and each lands at its own row's point; the column they left closes up.
+    /// </summary>
+    public void FlyBack(TableLayout layout, Move inverse, float time)
+    {
+        var (from, back, count) = inverse;
+        if (AreaCode.IsColumn(back))
+        {
+            var column = _columns[back];
+            var before = column.Count - count;
+            Respace(layout, back);
+            LayOutColumn(layout, back, quick: false, expect: before, upQuick: true, delay: 0);
+            for (var r = before; r < column.Count; r++) FlyOver(column[r], PointOf(layout, back, r), time);
+        }
+        else if (AreaCode.IsFreeCell(back))
+        {
+            var cell = back - AreaCode.FirstFreeCell;
+            FlyOver(_freeCells[cell]!, layout.FreeCellSlot(cell), time);
+        }
+        else
+        {
+            var pile = back - AreaCode.FirstFoundation;
+            FlyOver(_foundations[pile][^1], layout.FoundationSlot(pile), time);
+        }
+        if (AreaCode.IsColumn(from)) Relay(layout, from, upQuick: true);
     }
 
     /// <summary>A landed card goes into the container of the place the state has it in now, which is where the move that sent it put it.</summary>

@@ -32,7 +32,7 @@ public sealed partial class GameController
     /// <summary>The one writer of the card views' points and containers.</summary>
     internal CardReconciler CardViews => _cardViews ??= new CardReconciler(
         new TableContainers(DealAreaStorageTransforms, CollectAreaStorageTransforms, TempAreaStorageTransforms, SelectListStorageTransform, DealCardsStorageTransform),
-        DealCardsTotalList, CollectionCardsTotalList, RefreshAllColumnMask);
+        DealCardsTotalList, CollectionCardsTotalList, TempAreaPokerCards, RefreshAllColumnMask);
 
     /// <summary>
     /// Closes a column up (or opens it out) for its length in this layout; true when its step stayed as it was.
@@ -135,7 +135,7 @@ public sealed partial class GameController
     public void RefreshPositionAfterLhOrDeviceChange()
     {
         PlaceSlots();
-        CardViews.FollowLayout(Layout, TempAreaPokerCards);
+        CardViews.FollowLayout(Layout);
     }
 
     /// <summary>The left-hand switch has changed: free cells and foundations change sides, and their cards with them.</summary>
