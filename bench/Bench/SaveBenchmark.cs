@@ -25,7 +25,9 @@ public static class SaveBenchmark
             var game = GameContext.Of(host.Runtime);
             var gc = game.Table ?? throw new InvalidOperationException("no table");
             // A long game's history: its size, not its moves, is what the save pays for.
-            for (var i = 0; i < steps; i++) gc.UndoActions.Add(new UndoAction(i % 8, 8 + i % 8, 1 + i % 3));
+            var history = new List<FreeCell.Game.Table.Model.Move>(steps);
+            for (var i = 0; i < steps; i++) history.Add(new(i % 8, 8 + i % 8, 1 + i % 3));
+            gc.Session.Restore(gc.State, history);
             var data = game.Data;
 
             var frame = Measure(rounds, () =>

@@ -15,6 +15,9 @@ namespace FreeCell.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
 {
+    /// <summary>About how much of a picture is premultiplied and handed to the driver at once.</summary>
+    private const int UploadBandBytes = 1 << 20;
+
     private readonly List<Texture2D> _uploaded = new();
     private int _maxSize;
 
@@ -37,30 +40,41 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         if (rgba.Length < width * height * 4) throw new ArgumentException($"texture {name}: {rgba.Length} bytes for {width}x{height}", nameof(rgba));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException($"texture {name} made before the window exists");
 
-        // Native and freed at once: an atlas is megabytes that would otherwise sit in the managed heap
-        // until a full collection, and the driver keeps its own copy anyway.
-        var size = (nuint)width * (nuint)height * 4;
-        var pixels = (byte*)NativeMemory.Alloc(size);
-        Texture2D texture;
-        bool opaque;
+        // The driver keeps its own copy of every texture: the premultiplied pixels go to it a band of rows at a
+        // time through one small native buffer, so an atlas of tens of megabytes never exists twice over on
+        // its way in.
+        var texture = Raylib.LoadTextureFromImage(new Image
+        {
+            Data = null,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
+        if (texture.Id == 0) throw new InvalidOperationException($"texture {name} could not be uploaded");
+        var rowBytes = width * 4;
+        var bandRows = Math.Clamp(UploadBandBytes / rowBytes, 1, height);
+        var band = (byte*)NativeMemory.Alloc((nuint)(bandRows * rowBytes));
+        var opaque = true;
         try
         {
-            opaque = Premultiply(rgba, new Span<byte>(pixels, (int)size));
-            var image = new Image
+            for (var y = 0; y < height; y += bandRows)
             {
-                Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+                var rows = Math.Min(bandRows, height - y);
+                var bytes = rows * rowBytes;
+                opaque &= Premultiply(rgba.Slice(y * rowBytes, bytes), new Span<byte>(band, bytes));
+                Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, rows), band);
+            }
+        }
+        catch
+        {
+            Raylib.UnloadTexture(texture);
+            throw;
         }
         finally
         {
-            NativeMemory.Free(pixels);
+            NativeMemory.Free(band);
         }
-        if (texture.Id == 0) throw new InvalidOperationException($"texture {name} could not be uploaded");
         // Bilinear, within the nearest mipmap level where there are levels: no shimmer when shrunk, and
         // cheaper than blending two levels on a software rasteriser.
         if (use == TextureUse.Shrunk) Raylib.GenTextureMipmaps(ref texture);

@@ -291,7 +291,8 @@ public sealed class AtlasCache
         try
         {
             Directory.CreateDirectory(_folder);
-            using var buffer = new MemoryStream(rgba.Length + 4096);
+            // The header alone is put together here; the pixels, megabytes, go to the file from where they lie.
+            using var buffer = new MemoryStream(4096);
             using (var writer = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true))
             {
                 writer.Write(Magic);
@@ -310,9 +311,8 @@ public sealed class AtlasCache
                     writer.Write(s.PixelsPerUnit);
                     writer.Write(s.PixelScale);
                 }
-                writer.Write(rgba);
             }
-            AtomicFile.Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            AtomicFile.Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), rgba);
             PruneDensities(textureName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -15,7 +15,11 @@ internal static class AtomicFile
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> in one step. Throws the IO error
     /// on failure, after removing its own temporary file. <paramref name="beforeReplace"/> runs between
     /// the flushed temporary file and the rename (tests use it to stage a crash there).</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, Action? beforeReplace = null)
+    public static void Write(string path, ReadOnlySpan<byte> bytes, Action? beforeReplace = null) => Write(path, bytes, [], beforeReplace);
+
+    /// <summary>As above, the file made of <paramref name="head"/> then <paramref name="body"/>: a large body is
+    /// written from where it lies instead of being copied behind its head first.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body, Action? beforeReplace = null)
     {
         var temp = TempPathFor(path);
         try
@@ -25,7 +29,8 @@ internal static class AtomicFile
             TryDelete(temp);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                stream.Write(head);
+                stream.Write(body);
                 stream.Flush(flushToDisk: true);
             }
             beforeReplace?.Invoke();

@@ -24,6 +24,9 @@ public sealed partial class GameController
     {
         var big = Player.GameOrientation > 2;
         var records = Data.PokerCardsListForRestart;
+        var deck = new DealCard[records.Count];
+        for (var m = 0; m < records.Count; m++) deck[m] = new DealCard(records[m].CardSuit, records[m].CardNumber);
+        _dealt = Deal.Table(deck);
         for (var m = 0; m < records.Count; m++)
         {
             var card = CreateCard(records[m].CardSuit, records[m].CardNumber, WashCardsStorageTransform);
@@ -44,7 +47,6 @@ public sealed partial class GameController
         ClearLists();
         Counters.Value = default;
         AutoCompleteAction(false);
-        UndoActions.Clear();
         SetUndoButtonInteractable(false);
         var line = DealNumberText.Node.Parent;
         if (Data.state == GameState.LevelClear)

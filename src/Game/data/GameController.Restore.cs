@@ -21,30 +21,29 @@ public sealed partial class GameController
             return false;
         }
         ClearLists();
-        // The state first, from the stored places; then a card view for each card, put where the state has it.
-        var state = table.ToTableState();
-        PlaceTable(state);
+        // The state first, from the stored places, with as much of the stored history as can be taken back there;
+        // then a card view for each card, put where the state has it.
+        PlaceTable(table.ToTableState(), PlayableHistory(table, data.undoActions ?? []));
         PublishCounters();
-        RestoreUndoHistory(table, data.undoActions ?? []);
         data.state = GameState.Playing;
         SetUndoBtnEnable();
         return true;
     }
 
     /// <summary>
-    /// Takes in the stored history as far back as it can be played on the restored table: a step that could
-    /// not be undone there ends it, so an undo never makes the table illegal.
+    /// The stored history as far back as it can be played on the restored table: a step that could not be undone
+    /// there ends it, so an undo never makes the table illegal.
     /// </summary>
-    private void RestoreUndoHistory(StoredTable table, List<UndoAction> stored)
+    private List<Move> PlayableHistory(StoredTable table, List<UndoAction> stored)
     {
-        UndoActions.Clear();
         var playable = table.PlayableHistory(stored, out var problem);
         if (playable < stored.Count)
         {
             Runtime.Log.Warning($"The stored undo history is cut where it cannot be played back: {problem}; " +
                 $"keeping the last {playable} of {stored.Count} steps");
         }
-        for (var i = stored.Count - playable; i < stored.Count; i++)
-            UndoActions.Add(new UndoAction(stored[i].From, stored[i].To, stored[i].CardCount));
+        var moves = new List<Move>(playable);
+        for (var i = stored.Count - playable; i < stored.Count; i++) moves.Add(new Move(stored[i].From, stored[i].To, stored[i].CardCount));
+        return moves;
     }
 }

@@ -1,6 +1,7 @@
 using FreeCell.Engine.Diagnostics;
 using FreeCell.Game.Table;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.Session;
 
 namespace FreeCell.Game.Data;
 
@@ -77,23 +78,19 @@ internal sealed class StoredTable
     private static Card CardOf(PokerCardOptions card) => Card.Of(card.CardSuit, card.CardNumber);
 
     /// <summary>
-    /// Plays <paramref name="history"/> back from the newest step on plain copies of this table, each step
-    /// checked as the move it undoes would have been checked when it was played. Returns how many of the
-    /// newest steps can be taken back; the first step that cannot, and every older one, are not to be kept.
+    /// Takes <paramref name="history"/> back from the newest step on a copy of this table, each step judged as the
+    /// undo button judges it. Returns how many of the newest steps can be taken back; the first step that cannot,
+    /// and every older one, are not to be kept.
     /// </summary>
     public int PlayableHistory(IReadOnlyList<UndoAction?> history, out string? problem)
     {
-        var board = new UndoBoard(ToTableState());
-        for (var i = history.Count - 1; i >= 0; i--)
-        {
-            if (!board.TryUndo(history[i], out problem))
-            {
-                problem = $"step {i + 1} of {history.Count} ({history[i]?.ToString() ?? "empty"}) {problem}";
-                return history.Count - 1 - i;
-            }
-        }
-        problem = null;
-        return history.Count;
+        var moves = new Move[history.Count];
+        for (var i = 0; i < moves.Length; i++)
+            moves[i] = history[i] is { } step ? new Move(step.From, step.To, step.CardCount) : new Move(AreaCode.OffTable, AreaCode.OffTable, 0);
+        var playable = TableSession.PlayableSteps(ToTableState(), moves, out var refused);
+        problem = refused < 0 ? null
+            : $"step {refused + 1} of {history.Count} ({history[refused]?.ToString() ?? "empty"}) cannot be taken back on the table the steps after it leave";
+        return playable;
     }
 
     /// <summary>

@@ -256,7 +256,7 @@ public static class GameScreen
         windows.ConnectTo(gc, newGame, stats, menu);
         settings.OnClick.AddListener(windows.Settings.show);
         var assist = FreeCell.Game.Ui.Solver.SolverAssist.Attach(canvasNode, dealCell, windows.Shortcuts, windows.Menu, gc);
-        windows.NoMove.BackToWinnable = assist.BackToWinnable;
+        windows.NoMove.BackToWinnable += assist.BackToWinnable;
         FreeCell.Game.Ui.Keyboard.KeyboardPlay.Attach(table, windows.Shortcuts, gc);
         for (var i = 0; i < dockButtons.Length; i++)
         {

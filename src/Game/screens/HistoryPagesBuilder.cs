@@ -15,7 +15,7 @@ internal static class HistoryPagesBuilder
     /// The tabs and the four pages, the first of which takes <paramref name="counters"/>; where each piece goes in
     /// either layout is added to <paramref name="places"/>.
     /// </summary>
-    public static HistoryPages Build(WindowParts parts, StatisticsWindow w, Node obj, Node counters, List<StatisticsLayout.Place> places)
+    public static HistoryPages Build(WindowParts parts, Action<string> onButton, Action<long> replay, Node obj, Node counters, List<StatisticsLayout.Place> places)
     {
         var pages = obj.AddComponent<HistoryPages>();
         pages.PlotSize = StatisticsLayout.PortraitPlot;
@@ -28,7 +28,7 @@ internal static class HistoryPagesBuilder
         var backs = new Image[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
-            var (button, _, _) = parts.Button(tabs, "Page" + i, names[i], new Vector2(-219 + 146 * i, 0), new Vector2(140, 48), false, w.btn);
+            var (button, _, _) = parts.Button(tabs, "Page" + i, names[i], new Vector2(-219 + 146 * i, 0), new Vector2(140, 48), false, onButton);
             backs[i] = (Image)button.TargetGraphic!;
         }
         pages.TabBacks = backs;
@@ -52,10 +52,10 @@ internal static class HistoryPagesBuilder
         Place(parts.Title(times, T("Chart.WonTime", "Time per won game"), 262, 560, 28).Node, 0, 262, 0, 165);
 
         var list = obj.CreateChild("Games");
-        BuildList(parts, w, pages, list, T, places);
+        BuildList(parts, onButton, pages, list, T, places);
 
         pages.Pages = [counters, results, times, list];
-        pages.Replay = w.ReplayDeal;
+        pages.Replay = replay;
         return pages;
     }
 
@@ -89,7 +89,7 @@ internal static class HistoryPagesBuilder
     private static readonly float[] ColumnX = [-226, -128, -40, 44, 108, 168, 250];
     private static readonly float[] ColumnW = [112, 88, 96, 70, 56, 66, 92];
 
-    private static void BuildList(WindowParts parts, StatisticsWindow w, HistoryPages pages, Node list, Func<string, string, string> t,
+    private static void BuildList(WindowParts parts, Action<string> onButton, HistoryPages pages, Node list, Func<string, string, string> t,
         List<StatisticsLayout.Place> places)
     {
         const float top = 262, step = 42, landscapeTop = 165, landscapeStep = 38;
@@ -124,8 +124,8 @@ internal static class HistoryPagesBuilder
         // The rest of the history, a page of rows at a time.
         var pager = list.CreateChild("Pager");
         places.Add(new(pager, new(0, -290), new(0, -222)));
-        pages.NewerButton = parts.Button(pager, "Newer", t("List.Newer", "Newer"), new Vector2(-200, 0), new Vector2(170, 44), false, w.btn).Button;
+        pages.NewerButton = parts.Button(pager, "Newer", t("List.Newer", "Newer"), new Vector2(-200, 0), new Vector2(170, 44), false, onButton).Button;
         pages.PagerText = WindowParts.Label(pager, "Shown", "", Vector2.Zero, new Vector2(220, 30), 20, FontStyle.Regular, WindowParts.MutedColor);
-        pages.OlderButton = parts.Button(pager, "Older", t("List.Older", "Older"), new Vector2(200, 0), new Vector2(170, 44), false, w.btn).Button;
+        pages.OlderButton = parts.Button(pager, "Older", t("List.Older", "Older"), new Vector2(200, 0), new Vector2(170, 44), false, onButton).Button;
     }
 }

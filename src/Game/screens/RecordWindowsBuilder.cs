@@ -57,11 +57,11 @@ internal static class RecordWindowsBuilder
         return frame.Attach(w, w.btn);
     }
 
-    public static StatisticsWindow Statistics(WindowParts parts, Node canvasNode)
+    public static StatisticsWindow Statistics(WindowParts parts, Node canvasNode, GameController table)
     {
         var size = StatisticsLayout.PortraitSize;
-        var w = parts.Window(canvasNode, "StatisticsWindow", size, f => new StatisticsWindow(f));
-        var obj = w.Obj.Node;
+        var frame = parts.Frame(canvasNode, "StatisticsWindow", size);
+        var obj = frame.Content.Node;
         var layout = obj.AddComponent<StatisticsLayout>();
         var places = layout.Places;
         Text title = parts.Title(obj, WindowTexts.Get(parts.Texts, "StatisticsWindow.Title"), 398, 560, 44);
@@ -82,48 +82,50 @@ internal static class RecordWindowsBuilder
             rows.Add(row);
             return value;
         }
-        w.WonTxt = Row("Won", "StatisticsWindow.Won");
-        w.LostTxt = Row("Lost", "StatisticsWindow.Lost");
-        w.ShortWinTimeTxt = Row("ShortestWin", "StatisticsWindow.ShortestWin");
-        w.LongWinTimeTxt = Row("LongestWin", "StatisticsWindow.LongestWin");
-        w.AvgWinTimeTxt = Row("AverageWin", "StatisticsWindow.AverageWin");
-        w.FewWinMoveTxt = Row("FewestMoves", "StatisticsWindow.FewestMoves");
-        w.LongWinMoveTxt = Row("MostMoves", "StatisticsWindow.MostMoves");
-        w.NoUndoActionTxt = Row("NoUndo", "StatisticsWindow.NoUndo");
-        w.HighStandardScoreTxt = Row("HighScore", "StatisticsWindow.HighScore");
-        w.WinStreakTxt = Row("Streak", "StatisticsWindow.Streak");
-        w.LongWinStreakTxt = Row("LongestStreak", "StatisticsWindow.LongestStreak");
-        // Counted by the solver's check, kept beside the player's record rather than in it.
-        w.WinnableWonTxt = Row("WinnableWon", "", Ui.Solver.SolverAssist.T(parts.Texts, "Statistics.WinnableWon", "Winnable deals won"));
-        w.DemoWinsTxt = Row("DemoWins", "", Ui.Solver.SolverAssist.T(parts.Texts, "Statistics.DemoWins", "Won by the demo"));
-        w.Rows = rows.ToArray();
+        var lines = new StatisticsLines(
+            Row("Won", "StatisticsWindow.Won"),
+            Row("Lost", "StatisticsWindow.Lost"),
+            Row("ShortestWin", "StatisticsWindow.ShortestWin"),
+            Row("LongestWin", "StatisticsWindow.LongestWin"),
+            Row("AverageWin", "StatisticsWindow.AverageWin"),
+            Row("FewestMoves", "StatisticsWindow.FewestMoves"),
+            Row("MostMoves", "StatisticsWindow.MostMoves"),
+            Row("NoUndo", "StatisticsWindow.NoUndo"),
+            Row("HighScore", "StatisticsWindow.HighScore"),
+            Row("Streak", "StatisticsWindow.Streak"),
+            Row("LongestStreak", "StatisticsWindow.LongestStreak"),
+            // Counted by the solver's check, kept beside the player's record rather than in it.
+            Row("WinnableWon", "", Ui.Solver.SolverAssist.T(parts.Texts, "Statistics.WinnableWon", "Winnable deals won")),
+            Row("DemoWins", "", Ui.Solver.SolverAssist.T(parts.Texts, "Statistics.DemoWins", "Won by the demo")));
         // Every line counts games played to an end, won or given up; the window says what is left out.
         var basis = WindowParts.Label(counters, "Basis", WindowTexts.Get(parts.Texts, "StatisticsWindow.Basis"), new Vector2(0, -256), new Vector2(560, 26), 20, FontStyle.Regular, WindowParts.MutedColor);
         places.Add(new(basis.Node, new(0, -256), new(0, -136)));
 
-        w.History = HistoryPagesBuilder.Build(parts, w, obj, counters, places);
-        w.ExportNote = WindowParts.Label(obj, "ExportNote", "", new Vector2(0, -336), new Vector2(520, 26), 17, FontStyle.Regular, WindowParts.MutedColor);
-        places.Add(new(w.ExportNote.Node, new(0, -336), new(-335, -282)));
+        var replays = new ButtonRelay<long>();
+        var history = HistoryPagesBuilder.Build(parts, frame.Press, replays.Press, obj, counters, places);
+        var exportNote = WindowParts.Label(obj, "ExportNote", "", new Vector2(0, -336), new Vector2(520, 26), 17, FontStyle.Regular, WindowParts.MutedColor);
+        places.Add(new(exportNote.Node, new(0, -336), new(-335, -282)));
 
         var button = new Vector2(190, 68);
-        var reset = parts.Button(obj, "Reset", WindowTexts.Get(parts.Texts, "StatisticsWindow.Reset"), new Vector2(-200, -388), button, false, w.btn);
-        w.ResetLabel = reset.Label;
-        var export = parts.Button(obj, "Export", Ui.History.HistoryTexts.T(parts.Texts, "Export.Button", "Export CSV"), new Vector2(0, -388), button, false, w.btn);
-        var close = parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Close"), new Vector2(200, -388), button, true, w.btn);
+        var reset = parts.Button(obj, "Reset", WindowTexts.Get(parts.Texts, "StatisticsWindow.Reset"), new Vector2(-200, -388), button, false, frame.Press);
+        var export = parts.Button(obj, "Export", Ui.History.HistoryTexts.T(parts.Texts, "Export.Button", "Export CSV"), new Vector2(0, -388), button, false, frame.Press);
+        var close = parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "Window.Close"), new Vector2(200, -388), button, true, frame.Press);
         places.Add(new(reset.Button.Node, new(-200, -388), new(90, -282)));
         places.Add(new(export.Button.Node, new(0, -388), new(290, -282)));
         places.Add(new(close.Button.Node, new(200, -388), new(490, -282)));
 
         layout.Canvas = parts.Canvas;
         layout.Fit = obj.Parent!.GetRequiredComponent<WindowFit>();
-        layout.Pages = w.History;
+        layout.Pages = history;
         layout.Backs = [obj.Find("Shadow")!, obj.Find("Panel")!, obj.Find("Edge")!];
         (layout.LeftColumn, layout.RightColumn) = (columns[0], columns[1]);
         layout.LeftRows = rows.Take(7).ToArray();
         layout.RightRows = rows.Skip(7).ToArray();
         // Hidden folded to its vertical middle line; it opens sideways.
         obj.LocalScale = new Vector3(0, 1, 1);
-        w.Obj.Alpha = 0;
-        return w;
+        frame.Content.Alpha = 0;
+        var w = new StatisticsWindow(frame, lines, rows.ToArray(), reset.Label, history, exportNote, table);
+        replays.ConnectTo(w.ReplayDeal);
+        return frame.Attach(w, w.btn);
     }
 }

@@ -23,7 +23,7 @@ public static class WindowsBuilder
     public static GameWindows Build(Runtime runtime, Node canvasNode, CanvasScaler canvas, GameController table)
     {
         var parts = new WindowParts(WindowArt.Of(runtime), canvas, GameContext.Of(runtime).Texts);
-        var statistics = RecordWindowsBuilder.Statistics(parts, canvasNode);
+        var statistics = RecordWindowsBuilder.Statistics(parts, canvasNode, table);
         var newGame = NewGame(parts, canvasNode, table);
         var autoComplete = AutoComplete(parts, canvasNode, table);
         var noMove = NoMove(parts, canvasNode, table);

@@ -30,9 +30,9 @@ public sealed partial class GameController
         var cards = DealCardsTotalList[column];
         var card = cards[^1];
         var f = FoundationFor(card);
-        if (f >= 0 && ApplyMove(new Move(column, AreaCode.Foundation(f), 1)))
+        if (f >= 0 && PlayLaidByCaller(new Move(column, AreaCode.Foundation(f), 1)))
         {
-            Collect(card, column, f, Math.Abs(f - column) <= 3 ? 0.15f : 0.2f);
+            Collect(card, f, Math.Abs(f - column) <= 3 ? 0.15f : 0.2f);
             // The column's movable run must not point past its new end, or the next lift or search would miss it.
             RefreshColumnMask(column, true);
         }
@@ -45,23 +45,20 @@ public sealed partial class GameController
         CancelSelectCardList(true);
         if (cell < 0 || cell > 3 || TempAreaPokerCards[cell] is not { } card) return;
         var f = FoundationFor(card);
-        if (f >= 0 && ApplyMove(new Move(AreaCode.FreeCell(cell), AreaCode.Foundation(f), 1)))
+        if (f >= 0 && PlayLaidByCaller(new Move(AreaCode.FreeCell(cell), AreaCode.Foundation(f), 1)))
         {
-            Collect(card, AreaCode.FreeCell(cell), f, 0.15f);
+            Collect(card, f, 0.15f);
             RefreshAllColumnMask();
         }
         SetUndoBtnEnable();
     }
 
-    private void Collect(PokerCard card, int source, int f, float time)
+    private void Collect(PokerCard card, int f, float time)
     {
         var code = AreaCode.Foundation(f);
         // Before the flight, so the card's press detector stays off until it has landed on top.
         RefreshCollectionListsCollider(code);
         CardViews.FlyOver(card, _layout.FoundationSlot(f), time);
-        UndoActions.Add(new UndoAction(source, code, 1));
-        CountMove();
-        ScoreChange(10);
         PlayCollectSound();
     }
 

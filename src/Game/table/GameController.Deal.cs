@@ -15,6 +15,9 @@ public sealed partial class GameController
     /// <summary>The suits in the order the deck is created within each number.</summary>
     private static readonly Suit[] CreationSuitOrder = { Suit.Club, Suit.Diamond, Suit.Heart, Suit.Spade };
 
+    /// <summary>The table the deck being made deals: its number's, or a replay's stored order's.</summary>
+    private TableState _dealt;
+
     public PokerCard CreateCard(Suit suit, int number, Node parent)
     {
         var template = CardTemplate ?? throw new InvalidOperationException("No card template registered.");
@@ -46,7 +49,9 @@ public sealed partial class GameController
     {
         if (initialCardsList.Count != 52) return;
         var big = Player.GameOrientation >= 3;
-        var picks = Deal.Picks((uint)Deal.FromRecordNumber(Data.RandomNumber));
+        var deal = Deal.FromRecordNumber(Data.RandomNumber);
+        _dealt = Deal.Table(deal);
+        var picks = Deal.Picks(deal);
         var restart = Data.PokerCardsListForRestart;
         for (var m = 0; m < 52; m++)
         {
@@ -63,28 +68,27 @@ public sealed partial class GameController
         if (washedCardsList.Count != 52) return;
         DeviceChange.ScreenAutoRotateSetting(Context, false);
         // The state is the dealt table at once; the card views fly to where it puts them, one after another.
-        var dealt = new TableState();
-        for (var k = 0; k < 52; k++)
-        {
-            var card = washedCardsList[^(k + 1)];
-            dealt.AddToColumn(k % 8, card.ModelCard);
-            Register(card);
-        }
+        foreach (var card in washedCardsList) Register(card);
         washedCardsList.Clear();
-        Commit(dealt);
+        Session.Deal(_dealt);
+        Data.IsContinue = false;
+        Data.IsRestart = false;
+    }
+
+    /// <summary>The dealt cards fly from the deck to their columns one after another, in the order they are dealt.</summary>
+    private void FlyDeal()
+    {
         var delay = 0f;
-        for (var k = 0; k < 52; k++)
+        for (var k = 0; k < Deal.CardCount; k++)
         {
-            var column = k % 8;
-            var row = k / 8;
+            var column = Deal.ColumnOf(k);
+            var row = Deal.RowOf(k);
             var card = DealCardsTotalList[column][row];
             card.DragOrNot = false;
-            CardViews.Deal(card, _layout.PointOf(column, row, dealcardAreaIntervalY), delay, last: k == 51);
+            CardViews.Deal(card, _layout.PointOf(column, row, dealcardAreaIntervalY), delay, last: k == Deal.CardCount - 1);
             delay += CardReconciler.DealStep;
         }
         dealCardTime = delay;
-        Data.IsContinue = false;
-        Data.IsRestart = false;
     }
 
     private IEnumerator DealCardDelayRotate()

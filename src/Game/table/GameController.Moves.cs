@@ -45,13 +45,12 @@ public sealed partial class GameController
                 SelectedCardsList.Clear();
                 return false;
             }
-            if (MaxNumberToEmpty < count || !ApplyMove(new Move(source, index, count)))
+            if (!PlayLaidByCaller(new Move(source, index, count)))
             {
                 if (MaxNumberToEmpty < count) ShowErrorMoveToEmptyArea();
                 BackToTheOriginalColumn(quickBackSite);
                 return false;
             }
-            UndoActions.Add(new UndoAction { From = source, To = index, CardCount = count });
             CardViews.OpenUp(index);
             for (var i = 0; i < count; i++)
             {
@@ -62,27 +61,18 @@ public sealed partial class GameController
                 else CardViews.PutInPlace(card, target, index, SiblingSite.NotSite);
             }
             SelectedCardsList.Clear();
-            CountMove();
             RefreshAllColumnMask();
             result = true;
         }
         else
         {
-            var top = column[^1];
             var before = column.Count;
-            if (!BelongToTheSameListPattern(top, SelectedCardsList[0]))
-            {
-                BackToTheOriginalColumn(quickBackSite);
-                return false;
-            }
-            var s = SelectedCardsList.FindIndex(c => c.CardNumber == top.CardNumber - 1);
             var moved = 0;
             result = false;
-            // The lower part of the run from that card moves, if the rules let it.
-            if (s >= 0 && ApplyMove(new Move(source, index, count - s)))
+            // The lifted cards go onto the column if the rules let them.
+            if (PlayLaidByCaller(new Move(source, index, count)))
             {
-                var record = new UndoAction { From = source, To = index };
-                for (var i = s; i < count; i++) ClearLiftFlags(SelectedCardsList[i]);
+                foreach (var card in SelectedCardsList) ClearLiftFlags(card);
                 Vector3 point;
                 if (CalcColumnSpaceAvg(index))
                 {
@@ -94,17 +84,13 @@ public sealed partial class GameController
                     point = CardViews.LayOutColumnHead(_layout, index, before, quickBackSite);
                 }
                 var step = DealAreaShowSpaceList[index];
-                for (var i = s; i < count; i++)
+                foreach (var card in SelectedCardsList)
                 {
                     point = new Vector3(point.X, point.Y - step, 0);
-                    var card = SelectedCardsList[i];
                     if (click) CardViews.Fly(card, point, MoveFlightTime, 0, land: true);
                     else CardViews.PutInPlace(card, point, index, SiblingSite.NotSite);
                 }
-                record.CardCount = count - s;
-                UndoActions.Add(record);
-                CountMove();
-                moved = count - s;
+                moved = count;
                 result = true;
             }
             SelectedCardsList.RemoveRange(SelectedCardsList.Count - moved, moved);
@@ -121,7 +107,6 @@ public sealed partial class GameController
                 }
             }
         }
-        if (result && AreaCode.IsFoundation(source)) ScoreChange(-10);
         SetUndoBtnEnable();
         return result;
     }
@@ -141,12 +126,10 @@ public sealed partial class GameController
             return false;
         }
         var target = _layout.FoundationSlot(f);
-        var foundation = CollectionCardsTotalList[f];
-        var fits = card.ModelCard.Follows(foundation.Count > 0 ? foundation[^1].ModelCard : Model.Card.None);
-        UndoAction? record = null;
-        if (fits && ApplyMove(new Move(source, toColumn, 1)))
+        var played = false;
+        if (PlayLaidByCaller(new Move(source, toColumn, 1)))
         {
-            record = new UndoAction { From = source, To = toColumn, CardCount = 1 };
+            played = true;
             ClearLiftFlags(card);
             var time = Math.Abs(f - source) > 3 ? 0.2f : 0.15f;
             CardViews.Fly(card, target, time, 0, land: true);
@@ -158,39 +141,23 @@ public sealed partial class GameController
             foreach (var c in SelectedCardsList) ClearLiftFlags(c);
             SelectedCardsList.Clear();
         }
-        if (record == null) return false;
-        UndoActions.Add(record);
-        CountMove();
-        if (AreaCode.IsFoundation(source)) ScoreChange(-10);
-        ScoreChange(10);
+        if (!played) return false;
         RefreshCollectionListsCollider(toColumn);
-        if (AreaCode.IsColumn(source) && DealCardsTotalList[source].Count > 0)
-        {
-            RefreshColumnMask(source, true);
-            CardViews.Relay(Layout, source, upQuick: true);
-        }
-        else
-        {
-            RefreshAllColumnMask();
-        }
+        CloseUpAfterCardWentHome(source);
         return true;
     }
 
     public bool CardFromSelectedToTempArea(int toColumn)
     {
         var t = toColumn - AreaCode.FirstFreeCell;
+        // The hand must be the one card the move takes.
         var source = SelectedCardsList.Count == 1 ? SelectedCardsList[0].CardColumn : AreaCode.OffTable;
-        if (SelectedCardsList.Count == 1 && t >= 0 && t <= 3 && toColumn != source && TempAreaPokerCards[t] == null
-            && ApplyMove(new Move(source, toColumn, 1)))
+        if (SelectedCardsList.Count == 1 && PlayLaidByCaller(new Move(source, toColumn, 1)))
         {
             var card = SelectedCardsList[0];
-            var record = new UndoAction { From = source, To = toColumn, CardCount = 1 };
             ClearLiftFlags(card);
             CardViews.FlyOver(card, _layout.FreeCellSlot(t), MoveFlightTime);
             SelectedCardsList.RemoveAt(0);
-            UndoActions.Add(record);
-            if (AreaCode.IsFoundation(source)) ScoreChange(-10);
-            CountMove();
             Sounds.playSfx(4);
             if (AreaCode.IsColumn(source)) CardViews.Relay(Layout, source, upQuick: true);
             RefreshAllColumnMask();

@@ -9,10 +9,11 @@ namespace FreeCell.Game.Table;
 public sealed partial class GameController
 {
     /// <summary>
-    /// Puts a whole table down at once: the state becomes <paramref name="state"/>, and a new card view for each
-    /// of its cards lies at its place (a column's cards at the base step), face up, at the table's card size.
+    /// Puts a whole table down at once: the session takes <paramref name="state"/> with the moves that led to it
+    /// (none unless given), and a new card view for each of its cards lies at its place (a column's cards at the
+    /// base step), face up, at the table's card size.
     /// </summary>
-    public void PlaceTable(in TableState state)
+    public void PlaceTable(in TableState state, IReadOnlyList<Move>? history = null)
     {
         var big = Player.GameOrientation > 2;
         for (var c = 0; c < TableState.ColumnCount; c++)
@@ -33,7 +34,7 @@ public sealed partial class GameController
             var card = state.FreeCell(k);
             if (!card.IsNone) Place(card, TempAreaStorageTransforms[k], _layout.FreeCellSlot(k), big);
         }
-        Commit(state);
+        Session.Restore(state, history ?? []);
     }
 
     private void Place(Card model, Node parent, Vector3 at, bool big)

@@ -23,8 +23,8 @@ public sealed partial class GameController
         AutoCompleteAction(false);
         showAutoTip = false;
         ClearLists();
-        UndoActions.Clear();
-        PlaceTable(state);
+        // A restore with no history: nothing to take back to.
+        PlaceTable(state, []);
         CardViews.PutColumns(Layout);
         for (var f = 0; f < TableState.FoundationCount; f++) RefreshCollectionListsCollider(AreaCode.Foundation(f));
         RefreshAllColumnMask();

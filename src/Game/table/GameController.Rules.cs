@@ -15,14 +15,6 @@ public sealed partial class GameController
     /// <summary>How many cards may move into an empty column: (F + 1) * floor(2^(E - 1)), so 0 without an empty column.</summary>
     public int MaxNumberToEmpty => TableRules.MaxNumberToEmpty(TableSnapshot());
 
-    /// <summary>The stacking test as the table has always written it: a parity check that equals "other colour, any number".</summary>
-    public bool BelongToTheSameListPattern(PokerCard cardOne, PokerCard cardTwo)
-    {
-        var sameParity = cardOne.CardNumber % 2 == cardTwo.CardNumber % 2;
-        var sameColor = cardOne.SuitColor == cardTwo.SuitColor;
-        return sameParity ? sameColor : !sameColor;
-    }
-
     /// <summary>Records the first movable row of a column and dims the cards above it.</summary>
     public void RefreshColumnMask(int index, bool maskenable)
     {
@@ -52,7 +44,7 @@ public sealed partial class GameController
         if (selectColumn > AreaCode.OffTable && SelectedCardsList.Count > 0)
         {
             // The rules judge lifted cards at the place they were lifted from, which is where the state still has them.
-            permissions = TableRules.DropPermissions(_state, selectColumn, SelectedCardsList.Count);
+            permissions = TableRules.DropPermissions(State, selectColumn, SelectedCardsList.Count);
         }
         for (var i = 0; i < 16; i++) DealCardsMoveInAllowState[i] = TableRules.Allows(permissions, i);
     }

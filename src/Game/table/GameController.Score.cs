@@ -36,19 +36,11 @@ public sealed partial class GameController
         _shownCounters = c;
     }
 
-    /// <summary>Adds points (negative takes them away; the score has no floor) and shows the new score.</summary>
-    public void ScoreChange(int _score)
+    /// <summary>The part of a second the clock has counted beyond its whole seconds.</summary>
+    public float deltaTime
     {
-        if (_score == 0) return;
-        Data.score += _score;
-        PublishCounters();
-    }
-
-    /// <summary>One move more on the counter; undos count as moves too.</summary>
-    private void CountMove()
-    {
-        Data.moves++;
-        PublishCounters();
+        get => Session.SecondFraction;
+        set => Session.SecondFraction = value;
     }
 
     /// <summary>
@@ -58,11 +50,7 @@ public sealed partial class GameController
     /// </summary>
     public void UpdateGameTime()
     {
-        deltaTime += Time.DeltaTime;
-        if (deltaTime < 1f) return;
-        deltaTime -= 1f;
-        Data.playTotalTime++;
-        PublishCounters();
+        if (Session.Tick(Time.DeltaTime)) PublishCounters();
     }
 
     /// <summary>
@@ -91,7 +79,7 @@ public sealed partial class GameController
         RecordDailyWin();
         PublishCounters();
         if (WinText != null) ExtensionFile.SetObjectActive(WinText.Node, true);
-        data.StartCalcTime = false;
+        Session.StopClock();
         startwintext = 5;
         StartSequence(StartWinTextAnimation());
         if (Settings.WinAnimation)
@@ -129,7 +117,7 @@ public sealed partial class GameController
     public void Lose()
     {
         if (CheckIsWin() || !TableRules.IsLost(TableSnapshot())) return;
-        Data.StartCalcTime = false;
+        Session.StopClock();
         noMoveWindow?.show();
     }
 }

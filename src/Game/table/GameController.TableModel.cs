@@ -1,6 +1,7 @@
 using FreeCell.Game.Localization;
 using FreeCell.Game.Sound;
 using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.Session;
 using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
@@ -38,7 +39,6 @@ public sealed partial class GameController
     /// <summary>Room for one entry per card value (a card's byte is at most 55).</summary>
     private const int CardValues = 56;
 
-    private TableState _state;
     private readonly PokerCard?[] _views = new PokerCard?[CardValues];
     private readonly sbyte[] _placeOf = new sbyte[CardValues];
     private readonly byte[] _rowOf = new byte[CardValues];
@@ -53,14 +53,23 @@ public sealed partial class GameController
 
     public GameController()
     {
+        Session = new TableSession(new Data.GameDataScoreSheet(() => Data));
+        Session.Changed += ShowChange;
+        UndoActions = new UndoRecords(() => Session.History);
         TempAreaPokerCards = new FreeCellRow(this);
         for (var c = 0; c < AreaCode.ColumnCount; c++) DealCardsTotalList.Add(new CardPile(this, AreaCode.Column(c)));
         for (var f = 0; f < AreaCode.FoundationCount; f++) CollectionCardsTotalList.Add(new CardPile(this, AreaCode.Foundation(f)));
         Array.Fill(_placeOf, (sbyte)AreaCode.OffTable);
     }
 
+    /// <summary>The game on this table: its state, its undo and redo history, its score and its clock.</summary>
+    public TableSession Session { get; }
+
+    /// <summary>The session's undo history as the records the game stores, oldest first.</summary>
+    public UndoRecords UndoActions { get; }
+
     /// <summary>The table as it lies, lifted cards still at the place they were lifted from.</summary>
-    public TableState State => _state;
+    public TableState State => Session.State;
 
     /// <summary>
     /// The table as the rules see it between a lift and a landing: lifted cards left out (they are in no place
@@ -70,7 +79,7 @@ public sealed partial class GameController
     {
         if (_snapshotStale)
         {
-            _snapshot = _state;
+            _snapshot = Session.State;
             if (_liftCount > 0) _snapshot.TakeOff(_liftFrom, _liftCount);
             _snapshotStale = false;
         }
@@ -78,52 +87,52 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// A player's move (a drop, a tap, the sweep, a redo, the demo, the keyboard): the rules judge it on the
-    /// state, and only then does the state take it. Cards of the move that were lifted have landed with it.
+    /// A move whose cards the caller lays down itself (a drop of the lifted hand, a card collected): played through
+    /// the session like every other, which the card views follow without flying these cards a second time.
     /// </summary>
-    private bool ApplyMove(Move move)
+    private bool PlayLaidByCaller(Move move)
     {
-        if (!TableRules.IsLegal(_state, move)) return false;
-        StartClock();
-        var next = _state;
-        next.Apply(move);
-        if (move.From == _liftFrom && _liftCount > 0)
+        _callerLaysCards = true;
+        try
         {
-            _liftCount = Math.Max(0, _liftCount - move.Count);
+            return Session.Play(move);
+        }
+        finally
+        {
+            _callerLaysCards = false;
+        }
+    }
+
+    private bool _callerLaysCards;
+
+    /// <summary>
+    /// The one place the card views follow the session: after every change the views learn where their cards
+    /// lie, the cards that moved fly there, and the top bar shows the new numbers. A restore's views are made
+    /// where they lie, and a clear leaves none.
+    /// </summary>
+    private void ShowChange(TableChange change)
+    {
+        // Cards of the move that were lifted have landed with it.
+        if (change.Kind is TableChangeKind.Move or TableChangeKind.Redo && change.Move.From == _liftFrom && _liftCount > 0)
+        {
+            _liftCount = Math.Max(0, _liftCount - change.Move.Count);
             if (_liftCount == 0) _liftFrom = AreaCode.OffTable;
         }
-        Commit(next);
-        return true;
-    }
-
-    /// <summary>
-    /// An undo: the inverse of a recorded move, which puts cards back where no player could (onto any card of a
-    /// column), so it is checked only for whether the table can carry it out.
-    /// </summary>
-    internal bool ApplyInverse(Move inverse)
-    {
-        if (_liftCount > 0 || !_state.CanApply(inverse)) return false;
-        StartClock();
-        var next = _state;
-        next.Apply(inverse);
-        Commit(next);
-        return true;
-    }
-
-    /// <summary>
-    /// The clock runs from the first move of a game (an undo after a restore counts), never from a press, a
-    /// hint or a double click that moved nothing: the time bonus is the time spent playing.
-    /// </summary>
-    private void StartClock()
-    {
-        if (!Data.StartCalcTime) Data.StartCalcTime = true;
-    }
-
-    /// <summary>Takes a whole new table: a deal, a restore, the developer's win, a cleared board.</summary>
-    private void Commit(in TableState next)
-    {
-        _state = next;
         StateChanged();
+        switch (change.Kind)
+        {
+            case TableChangeKind.Move or TableChangeKind.Redo:
+                if (!_callerLaysCards) FlyPlayedMove(change.Move);
+                PublishCounters();
+                break;
+            case TableChangeKind.Undo:
+                if (change.Places != 0) FlyUndoneMove(change.Move);
+                PublishCounters();
+                break;
+            case TableChangeKind.Deal:
+                FlyDeal();
+                break;
+        }
     }
 
     /// <summary>Where each card lies is read off the state once per change, for the card views that ask.</summary>
@@ -133,17 +142,17 @@ public sealed partial class GameController
         Array.Fill(_placeOf, (sbyte)AreaCode.OffTable);
         for (var c = 0; c < TableState.ColumnCount; c++)
         {
-            var column = _state.Column(c);
+            var column = Session.State.Column(c);
             for (var r = 0; r < column.Length; r++) Locate(column[r], c, r);
         }
         for (var i = 0; i < TableState.FreeCellCount; i++)
         {
-            var card = _state.FreeCell(i);
+            var card = Session.State.FreeCell(i);
             if (!card.IsNone) Locate(card, AreaCode.FreeCell(i), i);
         }
         for (var f = 0; f < TableState.FoundationCount; f++)
         {
-            var top = _state.FoundationTop(f);
+            var top = Session.State.FoundationTop(f);
             for (var n = 1; n <= top.Number; n++) Locate(Card.Of(top.Suit, n), AreaCode.Foundation(f), n - 1);
         }
         foreach (var view in _views) view?.ShowPlace();
@@ -164,7 +173,7 @@ public sealed partial class GameController
         _liftFrom = AreaCode.OffTable;
         _liftCount = 0;
         Array.Clear(_views);
-        Commit(default);
+        Session.Clear();
     }
 
     private void BeginLift(int place, int count)
@@ -206,22 +215,22 @@ public sealed partial class GameController
     }
 
     /// <summary>How many cards a place's list shows: the state's count less any lifted from it.</summary>
-    internal int ShownCount(int place) => _state.CountAt(place) - (place == _liftFrom ? _liftCount : 0);
+    internal int ShownCount(int place) => State.CountAt(place) - (place == _liftFrom ? _liftCount : 0);
 
     /// <summary>The view of the card at <paramref name="row"/> of a column or foundation (the Ace is a foundation's row 0).</summary>
     internal PokerCard ViewAt(int place, int row)
     {
         if ((uint)row >= (uint)ShownCount(place)) throw new ArgumentOutOfRangeException(nameof(row));
         var card = AreaCode.IsColumn(place)
-            ? _state.CardAt(place, row)
-            : Card.Of(_state.FoundationTop(place - AreaCode.FirstFoundation).Suit, row + 1);
+            ? State.CardAt(place, row)
+            : Card.Of(State.FoundationTop(place - AreaCode.FirstFoundation).Suit, row + 1);
         return ViewOf(card);
     }
 
     /// <summary>The view of a free cell's card, or null when it is empty or its card is lifted.</summary>
     internal PokerCard? FreeCellView(int cell)
     {
-        var card = _state.FreeCell(cell);
+        var card = State.FreeCell(cell);
         return card.IsNone || ShownCount(AreaCode.FreeCell(cell)) == 0 ? null : ViewOf(card);
     }
 

@@ -1,4 +1,7 @@
+using System.Numerics;
 using FreeCell.Game.Data;
+using FreeCell.Game.Table.Model;
+using FreeCell.Game.Table.Session;
 
 namespace FreeCell.Game.Table;
 
@@ -9,7 +12,9 @@ public sealed partial class GameController
     public const float UndoSpacing = 0.2f;
 
     /// <summary>Points every undo costs, on top of reversing the undone move's own points.</summary>
-    public const int UndoCost = -5;
+    public const int UndoCost = TableSession.UndoCost;
+
+    private const float UndoFlightTime = 0.15f;
 
     /// <summary>Makes the undo button usable once there is something to take back.</summary>
     public void SetUndoBtnEnable()
@@ -22,7 +27,6 @@ public sealed partial class GameController
     {
         var data = Data;
         if (data.state != GameState.Playing) return;
-        var before = UndoActions.Count;
         if (GameOver) return;
         CheckEffectSetFalse();
         CancelSelectCardList(true);
@@ -30,23 +34,60 @@ public sealed partial class GameController
         // A burst of presses takes effect once per spacing; the presses in between still put lifted cards back.
         if (popStepTime > 0) return;
         popStepTime = UndoSpacing;
-        if (UndoActions.Count > 0)
+        var outcome = Session.Undo(out var record);
+        if (outcome != UndoOutcome.NothingToUndo)
         {
-            var last = UndoActions[^1];
-            DropStaleRedo();
-            // A record that cannot be played back still costs its points and its move, and is dropped,
-            // so one broken record never blocks the ones before it.
-            last.UodoStep(this);
-            ScoreChange(UndoCost);
+            if (outcome == UndoOutcome.Refused) Runtime.Log.Error(RefusalLine(record));
             Context.Recorder?.Undone();
-            UndoActions.RemoveAt(UndoActions.Count - 1);
-            CountMove();
-            RememberUndone(last);
             Sounds.playSfx(7);
             data.NoPopAction = false;
         }
         if (UndoActions.Count == 0) SetUndoButtonInteractable(false);
-        if (UndoActions.Count < before) CheckMovesLeft();
+        if (outcome != UndoOutcome.NothingToUndo) CheckMovesLeft();
         else CheckCanAutoCollect();
     }
+
+    /// <summary>The error line of a refused record, as the table has always written it for each kind of record.</summary>
+    private static string RefusalLine(Move record) =>
+        AreaCode.IsColumn(record.From) && AreaCode.IsFreeCell(record.To) ? "TempArea PokerCard is null. " + record
+        : AreaCode.IsFreeCell(record.From) && AreaCode.IsFoundation(record.To) ? "Error"
+        : "Error, " + record;
+
+    /// <summary>The cards an undo has put back fly from where they lay to their old place.</summary>
+    private void FlyUndoneMove(Move inverse)
+    {
+        var back = inverse.To;
+        switch (back)
+        {
+            case var c when AreaCode.IsColumn(c): BackToColumn(back, State.ColumnLength(back) - inverse.Count, inverse.Count); break;
+            case var t when AreaCode.IsFreeCell(t): FlyBack(TempAreaPokerCards[t - AreaCode.FirstFreeCell]!, Layout.FreeCellSlot(t - AreaCode.FirstFreeCell)); break;
+            default:
+                var pile = back - AreaCode.FirstFoundation;
+                // Before the flight, so the card's press detector stays off until it has landed on top.
+                RefreshCollectionListsCollider(back);
+                FlyBack(CollectionCardsTotalList[pile][^1], Layout.FoundationSlot(pile));
+                break;
+        }
+        if (AreaCode.IsFoundation(inverse.From)) RefreshCollectionListsCollider(inverse.From);
+        if (AreaCode.IsColumn(inverse.From))
+        {
+            CalcColumnSpaceAvg(inverse.From);
+            RefreshColumnSite(inverse.From, false, 99, true, 0);
+        }
+        RefreshAllColumnMask();
+    }
+
+    /// <summary>Flies the cards put back at the end of a column (rows from <paramref name="before"/> on) there.</summary>
+    private void BackToColumn(int column, int before, int count)
+    {
+        var cards = DealCardsTotalList[column];
+        // Room for the returning cards first, so they land on the column's new spacing.
+        CalcColumnSpaceAvg(column);
+        RefreshColumnSite(column, false, before, true, 0);
+        var step = DealAreaShowSpaceList[column];
+        // Each returning card lands at its own row's point, wherever the cards beneath it are on their way.
+        for (var r = before; r < before + count; r++) FlyBack(cards[r], Layout.PointOf(column, r, step));
+    }
+
+    private void FlyBack(PokerCard card, Vector3 target) => CardViews.FlyOver(card, target, UndoFlightTime);
 }

@@ -93,12 +93,11 @@ public sealed partial class GameController
         var cards = 0;
         foreach (var _ in AllTableCards()) cards++;
         if (cards != 52) return;
-        // The recorded moves no longer describe this table; nothing may play them back.
-        UndoActions.Clear();
         Suit[] order = { Suit.Spade, Suit.Heart, Suit.Club, Suit.Diamond };
         var won = new TableState();
         for (var f = 0; f < 4; f++) won.SetFoundationTop(f, Card.Of(order[f], 13));
-        Commit(won);
+        // The recorded moves no longer describe this table; nothing may play them back.
+        Session.Restore(won, []);
         for (var f = 0; f < 4; f++)
         {
             var pile = CollectionCardsTotalList[f];

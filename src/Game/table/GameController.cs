@@ -33,7 +33,6 @@ public sealed partial class GameController : Component
     public Node? SelectedCardTransform;
     public List<bool> DealCardsMoveInAllowState = new();
     public List<int> CardListAbleToMoveNumber = new();
-    public List<UndoAction> UndoActions = new();
     public List<HintCardInfo>? HintObjList;
     public int currentHint = -1;
     public bool showHint;
@@ -44,7 +43,6 @@ public sealed partial class GameController : Component
     public bool showAutoTip;
     public float dealCardTime = 1.9f;
     public float popStepTime = 0.2f;
-    public float deltaTime;
     public bool GameOver;
     public int scoresound;
     public bool emptyErrorTextStatus;
@@ -138,7 +136,6 @@ public sealed partial class GameController : Component
         SelectedCardColumn = AreaCode.OffTable;
         maskForDealCard.Enabled = false;
         maskForWin.Enabled = false;
-        UndoActions.Clear();
         SetUndoButtonInteractable(false);
         // A stored game in progress is put back now.
         Show(false);
@@ -222,7 +219,6 @@ public sealed partial class GameController : Component
         else
         {
             PositionGame.Forget(data);
-            UndoActions.Clear();
             ClearLists();
             PublishCounters();
             maskForDealCard.Enabled = true;

@@ -33,7 +33,6 @@ public sealed class PokerCard : Component
     public bool DragOrNot;
     public Suit CardSuit;
     public int CardNumber;
-    public SuitColor SuitColor;
     /// <summary>The face's input; switched off, the card takes no press.</summary>
     public CardInput CardBgBoxCollider2D = null!;
     public Node CardBgTransform = null!;
@@ -115,11 +114,8 @@ public sealed class PokerCard : Component
         SetActiveFront(true);
     }
 
-    public static SuitColor ColorOf(Suit suit) => ((int)suit | 2) != 2 ? SuitColor.Red : SuitColor.Black;
-
     public void RefreshCardFace()
     {
-        SuitColor = ColorOf(CardSuit);
         setCardFace(CardSuit.ToString(), CardNumber);
     }
 

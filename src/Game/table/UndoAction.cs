@@ -3,7 +3,7 @@ using System.Globalization;
 namespace FreeCell.Game.Table;
 
 /// <summary>
-/// One recorded move. Partial so that the table can add the operation that plays a record back;
+/// One recorded move as the game stores it. Partial so that its XML form can live beside it;
 /// the fields stay a plain, serialisable record in this order.
 /// </summary>
 public partial class UndoAction

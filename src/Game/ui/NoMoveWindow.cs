@@ -32,8 +32,8 @@ public sealed class NoMoveWindow : Popup
         _table = table;
     }
 
-    /// <summary>What that button does; the solver's assist gives it once it is on the screen.</summary>
-    public Action? BackToWinnable;
+    /// <summary>That button was pressed: the solver's assist, which knows the way back, listens.</summary>
+    public event Action? BackToWinnable;
 
     /// <summary>The buttons, each in its own group.</summary>
     public CanvasGroup[] LoseBtn { get; }

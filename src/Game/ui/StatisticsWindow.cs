@@ -5,6 +5,7 @@ using FreeCell.Engine.UI;
 using FreeCell.Game.Config;
 using FreeCell.Game.Ui;
 using FreeCell.Game.Data;
+using FreeCell.Game.Table;
 
 namespace FreeCell.Game.Ui;
 
@@ -14,32 +15,48 @@ namespace FreeCell.Game.Ui;
 /// </summary>
 public sealed class StatisticsWindow : Popup
 {
-    public StatisticsWindow(PopupFrame frame) : base(frame)
+    private readonly GameController _table;
+
+    /// <param name="rows">The rows that slide in.</param>
+    /// <param name="resetLabel">The reset button's caption, which asks for a second click before anything is lost.</param>
+    /// <param name="history">The history's pages, with their tabs.</param>
+    /// <param name="exportNote">Where the last export went, or why it could not be written.</param>
+    public StatisticsWindow(PopupFrame frame, StatisticsLines lines, Node[] rows, Text resetLabel, History.HistoryPages history,
+        Text exportNote, GameController table) : base(frame)
     {
+        (WonTxt, LostTxt, ShortWinTimeTxt, LongWinTimeTxt, AvgWinTimeTxt, FewWinMoveTxt, LongWinMoveTxt) =
+            (lines.Won, lines.Lost, lines.ShortestWin, lines.LongestWin, lines.AverageWin, lines.FewestMoves, lines.MostMoves);
+        (NoUndoActionTxt, HighStandardScoreTxt, WinStreakTxt, LongWinStreakTxt, WinnableWonTxt, DemoWinsTxt) =
+            (lines.NoUndo, lines.HighScore, lines.Streak, lines.LongestStreak, lines.WinnableWon, lines.DemoWins);
+        Rows = rows;
+        ResetLabel = resetLabel;
+        History = history;
+        ExportNote = exportNote;
+        _table = table;
     }
 
-    public Text WonTxt = null!;
-    public Text LostTxt = null!;
-    public Text ShortWinTimeTxt = null!;
-    public Text LongWinTimeTxt = null!;
-    public Text AvgWinTimeTxt = null!;
-    public Text FewWinMoveTxt = null!;
-    public Text LongWinMoveTxt = null!;
-    public Text NoUndoActionTxt = null!;
-    public Text HighStandardScoreTxt = null!;
-    public Text WinStreakTxt = null!;
-    public Text LongWinStreakTxt = null!;
+    public Text WonTxt { get; }
+    public Text LostTxt { get; }
+    public Text ShortWinTimeTxt { get; }
+    public Text LongWinTimeTxt { get; }
+    public Text AvgWinTimeTxt { get; }
+    public Text FewWinMoveTxt { get; }
+    public Text LongWinMoveTxt { get; }
+    public Text NoUndoActionTxt { get; }
+    public Text HighStandardScoreTxt { get; }
+    public Text WinStreakTxt { get; }
+    public Text LongWinStreakTxt { get; }
     /// <summary>Deals the solver found winnable at their start, and how many of them the player won.</summary>
-    public Text? WinnableWonTxt;
-    public Text? DemoWinsTxt;
+    public Text WinnableWonTxt { get; }
+    public Text DemoWinsTxt { get; }
     /// <summary>The rows that slide in.</summary>
-    public Node[] Rows = Array.Empty<Node>();
+    public Node[] Rows { get; }
     /// <summary>The reset button's caption, which asks for a second click before anything is lost.</summary>
-    public Text? ResetLabel;
+    public Text ResetLabel { get; }
     /// <summary>The history's pages, with their tabs.</summary>
-    public History.HistoryPages? History;
+    public History.HistoryPages History { get; }
     /// <summary>Where the last export went, or why it could not be written.</summary>
-    public Text? ExportNote;
+    public Text ExportNote { get; }
 
     private float[] _rowsStartedX = Array.Empty<float>();
 
@@ -81,7 +98,7 @@ public sealed class StatisticsWindow : Popup
                 break;
             case "Reset":
                 ResetArmed = true;
-                if (ResetLabel != null) ResetLabel.Value = WindowTexts.Get(Context.Texts, "StatisticsWindow.ResetConfirm");
+                ResetLabel.Value = WindowTexts.Get(Context.Texts, "StatisticsWindow.ResetConfirm");
                 break;
             case "Cancel":
                 hide();
@@ -90,13 +107,13 @@ public sealed class StatisticsWindow : Popup
                 Export();
                 break;
             case "Older":
-                History?.PageList(1);
+                History.PageList(1);
                 break;
             case "Newer":
-                History?.PageList(-1);
+                History.PageList(-1);
                 break;
             case ['P', 'a', 'g', 'e', var page]:
-                History?.Show(page - '0');
+                History.Show(page - '0');
                 break;
         }
     }
@@ -123,20 +140,17 @@ public sealed class StatisticsWindow : Popup
         WinStreakTxt.Value = p.GameWinStreak.ToString(inv);
         LongWinStreakTxt.Value = p.GameBestStreak.ToString(inv);
         var prefs = Runtime.Prefs;
-        if (WinnableWonTxt != null)
-        {
-            WinnableWonTxt.Value = Solver.SolverAssist.T(Context.Texts, "Statistics.OutOf", "{0} of {1}",
-                prefs.GetInt(Solver.SolverAssist.WinnableWonKey).ToString(inv), prefs.GetInt(Solver.SolverAssist.WinnableDealsKey).ToString(inv));
-        }
-        if (DemoWinsTxt != null) DemoWinsTxt.Value = prefs.GetInt(Solver.SolverAssist.DemoWinsKey).ToString(inv);
-        if (ExportNote != null) ExportNote.Value = "";
-        History?.Load(p.PlayCounts);
+        WinnableWonTxt.Value = Solver.SolverAssist.T(Context.Texts, "Statistics.OutOf", "{0} of {1}",
+            prefs.GetInt(Solver.SolverAssist.WinnableWonKey).ToString(inv), prefs.GetInt(Solver.SolverAssist.WinnableDealsKey).ToString(inv));
+        DemoWinsTxt.Value = prefs.GetInt(Solver.SolverAssist.DemoWinsKey).ToString(inv);
+        ExportNote.Value = "";
+        History.Load(p.PlayCounts);
     }
 
     /// <summary>Writes the history as a CSV file into the data directory and says where.</summary>
     public void Export()
     {
-        if (ExportNote == null || Context.Recorder is not { } recorder) return;
+        if (Context.Recorder is not { } recorder) return;
         try
         {
             var path = Data.History.HistoryCsv.Export(Runtime.Options.DataDirectory, recorder.Store.All(), DateTime.Now);
@@ -152,14 +166,14 @@ public sealed class StatisticsWindow : Popup
     /// <summary>Deals a listed game's deal again, as a new game.</summary>
     public void ReplayDeal(long deal)
     {
-        var gc = Context.Table;
-        if (gc == null) return;
+        // Once the table has gone (its screen is being unloaded) there is no game to deal.
+        if (_table.IsDestroyed) return;
         hide();
-        gc.CancelSelectCardList(true);
+        _table.CancelSelectCardList(true);
         var data = Context.Data;
         data.Intial();
         data.RandomNumber = Table.Deal.ToRecordNumber(deal);
-        gc.StartGame();
+        _table.StartGame();
     }
 
     /// <summary>What a time line shows before there is a time.</summary>
@@ -192,6 +206,6 @@ public sealed class StatisticsWindow : Popup
     private void DisarmReset()
     {
         ResetArmed = false;
-        if (ResetLabel != null) ResetLabel.Value = WindowTexts.Get(Context.Texts, "StatisticsWindow.Reset");
+        ResetLabel.Value = WindowTexts.Get(Context.Texts, "StatisticsWindow.Reset");
     }
 }

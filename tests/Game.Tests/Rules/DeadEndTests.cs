@@ -69,7 +69,7 @@ public class DeadEndTests
         t.Arrange(before);
         if (way == "an undo")
         {
-            t.Gc.UndoActions.Add(new UndoAction(AreaCode.FirstFoundation, 0, 1));
+            t.Gc.Session.Restore(t.Gc.State, [new Move(AreaCode.FirstFoundation, 0, 1)]);
             t.Gc.SetUndoBtnEnable();
         }
         var (_, noMove, _) = t.Windows();

@@ -55,7 +55,8 @@ public class UndoTests
         t.Arrange(before);
         var gc = t.Gc;
         // As a restored game brings its history back.
-        gc.UndoActions.Add(UndoAction.StringToStepAction(record));
+        var step = UndoAction.StringToStepAction(record);
+        gc.Session.Restore(gc.State, [new FreeCell.Game.Table.Model.Move(step.From, step.To, step.CardCount)]);
         gc.SetUndoBtnEnable();
         var logged = t.Host.Log.Entries.Count;
         t.TakeSounds();

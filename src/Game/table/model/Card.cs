@@ -29,9 +29,19 @@ public readonly struct Card : IEquatable<Card>
     public byte Value => value;
     public bool IsNone => value == 0;
     public int Number => value >> 2;
-    public Suit Suit => (Suit)(value & 3);
-    public bool IsRed => (value & 1) != 0;
-    public SuitColor Color => IsRed ? SuitColor.Red : SuitColor.Black;
+
+    public Suit Suit
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (Suit)(value & 3);
+    }
+    public bool IsRed
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Suit.IsRed();
+    }
+
+    public SuitColor Color => Suit.ToColor();
 
     /// <summary>Whether this card may lie on <paramref name="lower"/> in a column: one lower and the other colour.</summary>
     // Inlined by request, as native code would not inline them by itself: the solver asks them millions of times a second.

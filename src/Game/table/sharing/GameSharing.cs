@@ -211,7 +211,7 @@ public sealed class GameSharing : Component
         if (replay)
         {
             if (game.Moves.Count > 0) gc.DemoPlayed = true;
-            gc.OfferRedo(game.Moves);
+            gc.Session.OfferRedo(game.Moves);
             Say(L("Sharing.ReplayOf", "Replay of {0}, {1} moves: Ctrl+Y steps on, Ctrl+Z back, P plays, Page Up/Down set the speed; a move of your own takes over", Named(source), game.Moves.Count));
             _opening = null;
             yield break;

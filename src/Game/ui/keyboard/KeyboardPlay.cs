@@ -199,8 +199,13 @@ public sealed partial class KeyboardPlay : Component
         if (to == from) return;
         if (AreaCode.IsColumn(to) && s.ColumnLength(to) > 0 && AreaCode.IsColumn(from))
         {
-            var fits = s.Top(to).Number - s.Top(from).Number;
-            if (fits >= 1 && fits <= count) count = fits;
+            // The part of the run the rules let onto that column's exposed card.
+            for (var part = count; part >= 1; part--)
+            {
+                if (!TableRules.IsLegal(s, new Move(from, to, part))) continue;
+                count = part;
+                break;
+            }
         }
         else if (!AreaCode.IsColumn(to))
         {
