@@ -16,6 +16,15 @@ public sealed class CardReconciler
     /// <summary>Seconds a card of a column takes to close up or open out when the column is laid out again.</summary>
     public const float RelayTime = 0.1f;
 
+    /// <summary>Seconds a moved card flies: a tap, a key, a redo, the demo, a card put back, a card collected.</summary>
+    public const float MoveTime = 0.15f;
+
+    /// <summary>Seconds a card flies to a foundation four or more places away.</summary>
+    public const float LongMoveTime = 0.2f;
+
+    /// <summary>Seconds a card an undo puts back flies.</summary>
+    public const float UndoTime = 0.15f;
+
     /// <summary>Seconds between two cards of the deal, and each card's flight.</summary>
     public const float DealStep = 0.03f;
 
@@ -263,6 +272,44 @@ public sealed class CardReconciler
             card.Node.Runtime.Tweens.Complete(card.Node);
             Put(card, layout.FreeCellSlot(t));
             card.SetCardSize(big);
+        }
+    }
+
+    /// <summary>
+    /// The cards of a move made without a hand (the state already has them at their new place) fly there over
+    /// the table, as a tapped card's do; a column they join makes room or starts afresh, the one they left closes up.
+    /// </summary>
+    public void FlyPlayed(TableLayout layout, Move move)
+    {
+        var (from, to, count) = move;
+        if (AreaCode.IsColumn(to))
+        {
+            var column = _columns[to];
+            var before = column.Count - count;
+            for (var r = before; r < column.Count; r++) Lift(column[r]);
+            if (before == 0)
+            {
+                OpenUp(to);
+                for (var r = 0; r < column.Count; r++) Fly(column[r], PointOf(layout, to, r), MoveTime, 0, land: true);
+                return;
+            }
+            if (!Respace(layout, to)) LayOutColumnHead(layout, to, before, quick: true);
+            for (var r = before; r < column.Count; r++) Fly(column[r], PointOf(layout, to, r), MoveTime, 0, land: true);
+            if (AreaCode.IsColumn(from)) Relay(layout, from, upQuick: false);
+        }
+        else if (AreaCode.IsFoundation(to))
+        {
+            var f = to - AreaCode.FirstFoundation;
+            var card = _foundations[f][^1];
+            Lift(card);
+            Fly(card, layout.FoundationSlot(f), Math.Abs(f - from) > 3 ? LongMoveTime : MoveTime, 0, land: true);
+            if (AreaCode.IsColumn(from) && _columns[from].Count > 0) Relay(layout, from, upQuick: true);
+        }
+        else
+        {
+            var cell = to - AreaCode.FirstFreeCell;
+            FlyOver(_freeCells[cell]!, layout.FreeCellSlot(cell), MoveTime);
+            if (AreaCode.IsColumn(from)) Relay(layout, from, upQuick: true);
         }
     }
 
