@@ -44,4 +44,34 @@ public sealed partial class GameController
         CheckMovesLeft();
         SetUndoBtnEnable();
     }
+
+    /// <summary>The cards of a move made without a hand fly from where they lie to where the state has put them.</summary>
+    private void FlyPlayedMove(Move move)
+    {
+        if (AreaCode.IsFoundation(move.From)) RefreshCollectionListsCollider(move.From);
+        CardViews.FlyPlayed(Layout, move);
+        if (AreaCode.IsFoundation(move.To))
+        {
+            RefreshCollectionListsCollider(move.To);
+            ShowRunAfterCardWentHome(move.From);
+        }
+        else
+        {
+            RefreshAllColumnMask();
+        }
+    }
+
+    /// <summary>The column a card went home from closes up and shows its new movable run; any other source, every column's.</summary>
+    private void CloseUpAfterCardWentHome(int from)
+    {
+        ShowRunAfterCardWentHome(from);
+        if (AreaCode.IsColumn(from) && DealCardsTotalList[from].Count > 0) CardViews.Relay(Layout, from, upQuick: true);
+    }
+
+    /// <summary>The column a card went home from shows its new movable run; any other source, every column's.</summary>
+    private void ShowRunAfterCardWentHome(int from)
+    {
+        if (AreaCode.IsColumn(from) && DealCardsTotalList[from].Count > 0) RefreshColumnMask(from, true);
+        else RefreshAllColumnMask();
+    }
 }

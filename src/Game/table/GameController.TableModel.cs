@@ -34,7 +34,7 @@ public sealed partial class GameController
     internal LanguageService Texts => Context.Texts;
 
     /// <summary>This game's layout class: an orientation code, 2 or less portrait.</summary>
-    internal int OrientationCode => Context.Orientation.Orientation;
+    internal int OrientationCode => Context.Shape.Orientation.Orientation;
 
     /// <summary>Room for one entry per card value (a card's byte is at most 55).</summary>
     private const int CardValues = 56;
@@ -55,7 +55,6 @@ public sealed partial class GameController
     {
         Session = new TableSession(new Data.GameDataScoreSheet(() => Data));
         Session.Changed += ShowChange;
-        _flights = new ChangeFlights(this);
         UndoActions = new UndoRecords(() => Session.History);
         TempAreaPokerCards = new FreeCellRow(this);
         for (var c = 0; c < AreaCode.ColumnCount; c++) DealCardsTotalList.Add(new CardPile(this, AreaCode.Column(c)));
@@ -106,8 +105,6 @@ public sealed partial class GameController
 
     private bool _callerLaysCards;
 
-    private readonly ChangeFlights _flights;
-
     /// <summary>
     /// The one place the card views follow the session: after every change the views learn where their cards
     /// lie, the cards that moved fly there, and the top bar shows the new numbers. A restore's views are made
@@ -125,11 +122,11 @@ public sealed partial class GameController
         switch (change.Kind)
         {
             case TableChangeKind.Move or TableChangeKind.Redo:
-                if (!_callerLaysCards) _flights.Played(change.Move);
+                if (!_callerLaysCards) FlyPlayedMove(change.Move);
                 PublishCounters();
                 break;
             case TableChangeKind.Undo:
-                if (change.Places != 0) _flights.Undone(change.Move);
+                if (change.Places != 0) FlyUndoneMove(change.Move);
                 PublishCounters();
                 break;
             case TableChangeKind.Deal:

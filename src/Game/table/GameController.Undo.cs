@@ -1,6 +1,7 @@
 using FreeCell.Game.Data;
 using FreeCell.Game.Table.Model;
 using FreeCell.Game.Table.Session;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -35,7 +36,7 @@ public sealed partial class GameController
         if (outcome != UndoOutcome.NothingToUndo)
         {
             if (outcome == UndoOutcome.Refused) Runtime.Log.Error(RefusalLine(record));
-            Context.Recorder?.Undone();
+            Context.Records.Recorder?.Undone();
             Sounds.playSfx(7);
             data.NoPopAction = false;
         }
@@ -49,4 +50,14 @@ public sealed partial class GameController
         AreaCode.IsColumn(record.From) && AreaCode.IsFreeCell(record.To) ? "TempArea PokerCard is null. " + record
         : AreaCode.IsFreeCell(record.From) && AreaCode.IsFoundation(record.To) ? "Error"
         : "Error, " + record;
+
+    /// <summary>The cards an undo has put back fly from where they lay to their old place.</summary>
+    private void FlyUndoneMove(Move inverse)
+    {
+        // Before the flight, so a card going back onto its foundation takes no press until it has landed on top.
+        if (AreaCode.IsFoundation(inverse.To)) RefreshCollectionListsCollider(inverse.To);
+        CardViews.FlyBack(Layout, inverse, CardReconciler.UndoTime);
+        if (AreaCode.IsFoundation(inverse.From)) RefreshCollectionListsCollider(inverse.From);
+        RefreshAllColumnMask();
+    }
 }
