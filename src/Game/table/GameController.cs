@@ -33,7 +33,6 @@ public sealed partial class GameController : Component
     public Node? SelectedCardTransform;
     public List<bool> DealCardsMoveInAllowState = new();
     public List<int> CardListAbleToMoveNumber = new();
-    public List<float> DealAreaShowSpaceList = new();
     public List<HintCardInfo>? HintObjList;
     public int currentHint = -1;
     public bool showHint;
@@ -198,12 +197,8 @@ public sealed partial class GameController : Component
         SetUndoButtonInteractable(false);
         // Fresh per-column bookkeeping: no movable run yet, the standard spacing.
         CardListAbleToMoveNumber.Clear();
-        DealAreaShowSpaceList.Clear();
-        for (var i = 0; i < 8; i++)
-        {
-            CardListAbleToMoveNumber.Add(-1);
-            DealAreaShowSpaceList.Add(dealcardAreaIntervalY);
-        }
+        CardViews.ResetSteps();
+        for (var i = 0; i < 8; i++) CardListAbleToMoveNumber.Add(-1);
         // Either the stored game comes back, or a deck is made (a replay's stored order, else a fresh shuffle).
         HintNotfTxt.Value = "";
         var restored = data.IsContinue && GameDataGet();
@@ -217,11 +212,7 @@ public sealed partial class GameController : Component
             PositionGame.Recover(data, State, PositionGame.MovesOf(UndoActions));
             data.StartCalcTime = false;
             RefreshAllColumnMask();
-            for (var c = 0; c < 8; c++)
-            {
-                CalcColumnSpaceAvg(c);
-                RefreshColumnSite(c, true, 99, true, 0);
-            }
+            CardViews.PutColumns(Layout);
             // A game stored at a dead end says so again rather than leaving the player at a table that cannot move.
             CheckMovesLeft();
         }
