@@ -17,22 +17,29 @@ namespace FreeCell.Bench;
 /// </summary>
 public static class RenderBenchmark
 {
-    private const int W = 720;
-    private const int H = 1080;
-
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
-        Console.WriteLine($"render benchmark: {W}x{H}, deal 617, pixels per frame (window = {W * H:N0})");
+        var (w, h) = (720, 1080);
+        if (args.Length > 1)
+        {
+            var parts = args[1].Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], out w) || !int.TryParse(parts[1], out h) || w < 1 || h < 1)
+            {
+                Console.Error.WriteLine($"render: a window size is WIDTHxHEIGHT, not {args[1]}");
+                return 2;
+            }
+        }
+        Console.WriteLine($"render benchmark: {w}x{h}, deal 617, pixels per frame (window = {w * h:N0})");
         Console.WriteLine($"  {"scene",-26} {"frames",7} {"drawn",7} {"filled",11} {"blended",11} {"passes",7} {"full redraw filled",19}");
-        Table(frames);
-        Waterfall();
+        Table(frames, w, h);
+        Waterfall(w, h);
         return 0;
     }
 
-    private static void Table(int frames)
+    private static void Table(int frames, int w, int h)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Width = W, Height = H });
+        using var host = new HeadlessHost(new HeadlessHostOptions { Width = w, Height = h });
         host.Runtime.Log.WriteToStandardError = false;
         GameContext.Of(host.Runtime).Player.NotFirstGame = true;
         GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 617, Language = "English" });
@@ -78,9 +85,9 @@ public static class RenderBenchmark
         host.Step();
     }
 
-    private static void Waterfall()
+    private static void Waterfall(int w, int h)
     {
-        using var world = new WaterfallWorld(W, H);
+        using var world = new WaterfallWorld(w, h);
         var meter = new Meter();
         while (!world.AllGone)
         {

@@ -34,6 +34,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly RenderCheck? _check;
     private readonly GlxSubBufferCopy? _subBuffer;
     private readonly StableLayer _layer = new();
+    private readonly List<DrawPass> _passes = new(5);
     private readonly Action<int, int, bool> _drawIntoLayer;
     private DrawList? _drawing;
     private RenderTexture2D _canvas;
@@ -131,7 +132,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (_damage.Rects.Count == 0) return;
         RenderTexture2D? under = _layer.Ready ? _layer.Texture : null;
-        foreach (var rect in _damage.Rects) Draw(list, rect, _layer.Count, list.Count, under);
+        foreach (var rect in _damage.Rects)
+        {
+            CoveredPasses.Split(list, rect, _layer.Count, _passes);
+            foreach (var pass in _passes)
+            {
+                // Under an opaque quad nothing is drawn, not even the kept picture.
+                if (pass.IsCovered) Draw(list, pass.Rect, pass.Cover, list.Count, default(RenderTexture2D), pass.Cover);
+                else Draw(list, pass.Rect, pass.From, list.Count, under);
+            }
+        }
         PixelsDrawn += _damage.Area;
     }
 
@@ -243,24 +253,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>Copies a rectangle of a render texture to the same place in the target in force.</summary>
-    private static void CopyTexture(RenderTexture2D source, PixelRect r)
-    {
-        var t = source.Texture;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // The canvas is stored bottom row first: a negative source height reads it upright.
-        Raylib.DrawTexturePro(t, new Rectangle(r.X, t.Height - r.Bottom, r.Width, -r.Height),
-            new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
+    private static void CopyTexture(RenderTexture2D source, PixelRect r) => FramebufferCopy.Copy(source, r);
 
     /// <summary>
     /// Commands from..end of the list, drawn only inside the rectangle, into the target in force. What
     /// lies beneath them comes first: the clear colour (under null), the picture of the commands before
-    /// them (a layer), or whatever the target holds already (default: adding to a layer).
+    /// them (a layer), or whatever the target holds already (default: adding to a layer, or a pass whose
+    /// first command, <paramref name="cover"/>, paints the whole rectangle opaque and is drawn without blending).
     /// </summary>
-    private void Draw(DrawList list, PixelRect rect, int from, int end, RenderTexture2D? under)
+    private void Draw(DrawList list, PixelRect rect, int from, int end, RenderTexture2D? under, int cover = -1)
     {
         _frame++;
         SetScissor(rect, list.Height);
@@ -276,8 +277,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var opaque = false;
         var whole = rect.Width == list.Width && rect.Height == list.Height;
-        foreach (ref readonly var command in list.Commands[from..end])
+        var commands = list.Commands;
+        for (var i = from; i < end; i++)
         {
+            ref readonly var command = ref commands[i];
             // What lies outside the rectangle would be scissored away anyway; leaving it out here
             // spares the rasteriser setting up its triangles (a celebration's trail has thousands).
             if (!whole && command.Kind is DrawKind.Quad or DrawKind.Text &&
@@ -286,7 +289,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             {
                 case DrawKind.Quad:
                     // Blending an opaque picture changes nothing but the cost.
-                    var isOpaque = IsOpaque(command);
+                    var isOpaque = i == cover || IsOpaque(command);
                     if (isOpaque != opaque)
                     {
                         Rlgl.DrawRenderBatchActive();

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using FreeCell.Engine.Backend;
+using FreeCell.Engine.Graphics;
 using Raylib_cs;
 using Texture = FreeCell.Engine.Graphics.Texture;
 
@@ -56,13 +57,15 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         var bandRows = Math.Clamp(UploadBandBytes / rowBytes, 1, height);
         var band = (byte*)NativeMemory.Alloc((nuint)(bandRows * rowBytes));
         var opaque = true;
+        // Mipmapped pictures are drawn from smaller levels whose edges blend inwards: no opaque parts to rely on.
+        var opacity = use == TextureUse.AtOwnSize ? new OpaqueBlocks(width, height) : null;
         try
         {
             for (var y = 0; y < height; y += bandRows)
             {
                 var rows = Math.Min(bandRows, height - y);
                 var bytes = rows * rowBytes;
-                opaque &= Premultiply(rgba.Slice(y * rowBytes, bytes), new Span<byte>(band, bytes));
+                opaque &= Premultiply(rgba.Slice(y * rowBytes, bytes), new Span<byte>(band, bytes), opacity, y * width);
                 Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, rows), band);
             }
         }
@@ -81,11 +84,14 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _uploaded.Add(texture);
-        return new Texture(width, height, new GpuTexture(texture), opaque);
+        return new Texture(width, height, new GpuTexture(texture), opaque) { Opacity = opacity };
     }
 
-    /// <summary>Premultiplies straight alpha; true when every pixel was fully opaque.</summary>
-    internal static bool Premultiply(ReadOnlySpan<byte> straight, Span<byte> target)
+    /// <summary>
+    /// Premultiplies straight alpha; true when every pixel was fully opaque. The others are marked in
+    /// <paramref name="opacity"/>, the first of these pixels being the picture's <paramref name="firstPixel"/>th.
+    /// </summary>
+    internal static bool Premultiply(ReadOnlySpan<byte> straight, Span<byte> target, OpaqueBlocks? opacity = null, int firstPixel = 0)
     {
         var n = Math.Min(straight.Length, target.Length) / 4;
         var from = MemoryMarshal.Cast<byte, uint>(straight[..(n * 4)]);
@@ -99,6 +105,7 @@ public sealed class RaylibTextureFactory : ITextureFactory, IDisposable
             int a = straight[i + 3];
             if (a == 255) continue;
             opaque = false;
+            opacity?.MarkSeeThrough(firstPixel + p);
             if (a == 0)
             {
                 to[p] = 0;

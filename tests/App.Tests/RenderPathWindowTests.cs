@@ -49,4 +49,41 @@ public sealed partial class RenderPathWindowTests : IClassFixture<VirtualDisplay
         Assert.True(frames >= 10, $"only {frames} frames were drawn");
         Assert.True(match.Groups[2].Value == "0", $"{match.Value}; the run's log:\n{log}");
     }
+
+    [SkippableFact]
+    public void A_card_carried_over_the_table_and_flying_back_is_drawn_as_a_full_redraw_draws_it()
+    {
+        Skip.If(_display.Display == null, _display.UnavailableReason);
+        using var x = XClient.Open(_display.Display!) ?? throw new InvalidOperationException("cannot connect to the test's X server");
+        Skip.If(!x.CanFakeInput && !VirtualDisplay.IsCi, "the X server or libXtst cannot fake a mouse");
+        using var data = new TempFolder();
+        var logPath = data.Combine("freecell.log");
+        using var game = AppProcess.Start(["--data-dir", data.Path, "--skip-splash", "--deal", "617", "--size", "720x1080"],
+            new Dictionary<string, string?>
+            {
+                ["DISPLAY"] = _display.Display,
+                ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+                [GameLauncher.RenderCheckVariable] = "1",
+            });
+        Assert.True(x.WaitForWindow(game, ExitTimeout) != null, "the game's window did not appear");
+        Assert.True(LogFile.WaitFor(logPath, "Settled after", game, ExitTimeout), $"the table never came to rest:\n{LogFile.Read(logPath)}");
+        var w = x.FindWindow(game.Id) ?? throw new InvalidOperationException("the game's window is gone");
+
+        // Column 0's last card (one pixel a layout unit, the table's origin 640 below the top edge), carried
+        // down over the felt and the other columns' cards and let go where it cannot stay: it flies back.
+        // Most of what is drawn meanwhile is the card's opaque face, drawn over nothing.
+        var atRest = x.Capture(w.X, w.Y, w.Width, w.Height);
+        x.Drag(w.X + 360 - 311, w.Y + 640 - 120 + 20, w.X + 360 + 40, w.Y + 640 + 300);
+        Assert.True(XClient.WaitUntil(() => ShotRun.Differing(x.Capture(w.X, w.Y, w.Width, w.Height), atRest) == 0, ExitTimeout),
+            "the card never came back to where it lay");
+        game.Signal(15);
+        var (code, _, stderr) = game.WaitForExit(ExitTimeout);
+        Assert.True(code == 0, $"exit code {code}; stderr:\n{stderr}");
+
+        var log = LogFile.Read(logPath);
+        var match = CheckLine().Match(log);
+        Assert.True(match.Success, "the check did not run:\n" + log);
+        Assert.True(int.Parse(match.Groups[1].Value) >= 20, $"only {match.Groups[1].Value} frames were drawn");
+        Assert.True(match.Groups[2].Value == "0", $"{match.Value}; the run's log:\n{log}");
+    }
 }

@@ -17,6 +17,12 @@ public sealed class Texture
     /// <summary>Every pixel fully opaque: drawn at full tint it covers what lies beneath, with no need to blend.</summary>
     public bool IsOpaque { get; }
 
+    /// <summary>
+    /// Which parts of the picture are opaque, where the backend knows and the picture is drawn without mipmaps
+    /// (a smaller level would blend its edges inwards); null otherwise.
+    /// </summary>
+    public OpaqueBlocks? Opacity { get; init; }
+
     public int Width { get; }
     public int Height { get; }
     public object? Handle { get; }

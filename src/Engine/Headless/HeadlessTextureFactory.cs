@@ -38,6 +38,11 @@ public sealed class HeadlessTextureFactory : ITextureFactory
         if (rgba.Length < width * height * 4) throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
         _created.Add(name);
         _uses.Add(use);
-        return new Texture(width, height, name, IsOpaque(rgba[..(width * height * 4)]));
+        var pixels = rgba[..(width * height * 4)];
+        // As the window's factory does, so the render benchmark counts what the window draws.
+        return new Texture(width, height, name, IsOpaque(pixels))
+        {
+            Opacity = use == TextureUse.AtOwnSize ? OpaqueBlocks.FromRgba(pixels, width, height) : null,
+        };
     }
 }

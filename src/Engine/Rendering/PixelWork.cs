@@ -18,7 +18,8 @@ public readonly record struct PixelWork(long Filled, long Blended, int Passes, i
 
     /// <summary>
     /// The work of a frame: painting what joined the kept picture of the stable prefix (when there is
-    /// one), then each changed rectangle from that picture (an opaque copy) or from the clear colour.
+    /// one), then each changed rectangle from that picture (an opaque copy) or from the clear colour, split
+    /// round its largest opaque quad as the renderer splits it (<see cref="CoveredPasses"/>).
     /// </summary>
     public static PixelWork Count(DrawList list, DamageRegion damage, StablePrefix? prefix = null)
     {
@@ -26,17 +27,29 @@ public readonly record struct PixelWork(long Filled, long Blended, int Passes, i
         var window = new PixelRect(0, 0, list.Width, list.Height);
         if (prefix?.Update(list, damage.Unchanged) is { } paint) work += Count(list, window, paint.From, paint.End, paint.Clear);
         var from = prefix?.Count ?? 0;
-        foreach (var rect in damage.Rects) work += Count(list, rect, from, list.Count, true);
+        var passes = new List<DrawPass>(5);
+        foreach (var rect in damage.Rects)
+        {
+            CoveredPasses.Split(list, rect, from, passes);
+            foreach (var pass in passes)
+            {
+                work += pass.IsCovered
+                    ? Count(list, pass.Rect, pass.Cover, list.Count, false, pass.Cover)
+                    : Count(list, pass.Rect, pass.From, list.Count, true);
+            }
+        }
         return work;
     }
 
-    private static PixelWork Count(DrawList list, PixelRect rect, int from, int end, bool fillFirst)
+    private static PixelWork Count(DrawList list, PixelRect rect, int from, int end, bool fillFirst, int cover = -1)
     {
         long filled = fillFirst ? rect.Area : 0, blended = 0;
         var commands = 0;
         var clip = rect;
-        foreach (ref readonly var c in list.Commands[from..end])
+        var all = list.Commands;
+        for (var i = from; i < end; i++)
         {
+            ref readonly var c = ref all[i];
             switch (c.Kind)
             {
                 case DrawKind.ClipBegin:
@@ -51,7 +64,7 @@ public readonly record struct PixelWork(long Filled, long Blended, int Passes, i
             if (area == 0) continue;
             commands++;
             filled += area;
-            if (!IsOpaque(c)) blended += area;
+            if (i != cover && !IsOpaque(c)) blended += area;
         }
         return new PixelWork(filled, blended, 1, commands);
     }

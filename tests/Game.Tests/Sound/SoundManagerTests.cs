@@ -168,7 +168,7 @@ public sealed class SoundManagerTests : IDisposable
         Rt.Screens.LoadScreen(7);
         _host.Step();
 
-        Assert.Same(first, GameContext.Of(Rt).Sounds);
+        Assert.Same(first, GameContext.Of(Rt).Audio.Manager);
         Assert.True(second.Node.IsDestroyed);
         Assert.False(first.Node.IsDestroyed);
         second.playSfx(0);

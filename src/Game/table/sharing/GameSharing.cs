@@ -56,11 +56,11 @@ public sealed class GameSharing : Component
         keys.ReplayPlay = replay.TogglePlay;
         keys.ReplayFaster = replay.Faster;
         keys.ReplaySlower = replay.Slower;
-        if (gc.Context.OpenAtStart is { } game)
+        if (gc.Context.Launch.Game is { } game)
         {
-            gc.Context.OpenAtStart = null;
-            var name = gc.Context.OpenAtStartName;
-            var watch = gc.Context.OpenAtStartAsReplay;
+            gc.Context.Launch.Game = null;
+            var name = gc.Context.Launch.GameName;
+            var watch = gc.Context.Launch.AsReplay;
             sharing._opening = sharing.StartSequence(game.DealNumber == null ? sharing.OpenOnceStarted(gc, game, name, watch) : sharing.PlayMoves(gc, game, name, watch));
         }
         return sharing;
