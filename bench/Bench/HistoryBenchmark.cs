@@ -24,7 +24,7 @@ public static class HistoryBenchmark
         {
             using var host = GameOnHost.Start(folder);
             var context = GameContext.Of(host.Runtime);
-            var store = context.Recorder!.Store;
+            var store = context.Records.Recorder!.Store;
             Fill(store, games);
             var window = host.Find("UIParent/StatisticsWindow")!.GetRequiredComponent<StatisticsWindow>();
             var pages = window.History!;

@@ -23,12 +23,11 @@ public static class GameApp
         Art.GameArt.Adopt(runtime, options.PaintedAhead);
         // Before anything touches a record: they load from this run's preferences. A celebration shown on
         // request is a show, not a game: whatever it wins, the stored records stay as they are.
-        context.RecordsFrozen = options.Celebration != null;
+        context.Stores.Frozen = options.Celebration != null;
         RecordStore.Bind(context, runtime.Prefs, runtime.Log, runtime.Options.DataDirectory);
         // Before anything asks for a text: the texts live in the runtime's resources.
         LanguageService.Initialize(context, runtime.Resources, runtime.Log, options.Language);
-        context.Screen.Initialize(Math.Max(1, runtime.Platform.Width), Math.Max(1, runtime.Platform.Height));
-        if (options.TimeServiceUrl != null) context.TimeServiceUrl.TrySet(options.TimeServiceUrl.AbsoluteUri);
+        if (options.TimeServiceUrl != null) context.Time.ServiceUrl.TrySet(options.TimeServiceUrl.AbsoluteUri);
         // A celebration watched on purpose starts on the table at once.
         var splash = options.Splash && options.Celebration == null && !options.ArtSheet;
         // Painting the icon is the first painting of the run and costs a good part of a frame: behind the
@@ -44,16 +43,16 @@ public static class GameApp
         runtime.Resources.Instantiate(AdManager.TemplatePath);
         runtime.CreateNode("SoundManager").AddComponent<SoundManager>();
         Data.History.HistoryKeeper.Start(runtime, context);
-        context.TimeService = runtime.CreateNode("TimeManager").AddComponent<TimeManager>();
+        context.Time.Service = runtime.CreateNode("TimeManager").AddComponent<TimeManager>();
         SplashScreen.Register(runtime);
         GameScreen.Register(runtime);
-        if (options.Deal is { } deal) context.StartDealOverride = Deal.ToRecordNumber(deal);
+        if (options.Deal is { } deal) context.Launch.Deal = Deal.ToRecordNumber(deal);
         if (options.OpenGame is { } game)
         {
-            if (game.DealNumber is { } opened) context.StartDealOverride = Deal.ToRecordNumber(opened);
-            context.OpenAtStart = game;
-            context.OpenAtStartName = options.OpenGameName;
-            context.OpenAtStartAsReplay = options.ReplayGame;
+            if (game.DealNumber is { } opened) context.Launch.Deal = Deal.ToRecordNumber(opened);
+            context.Launch.Game = game;
+            context.Launch.GameName = options.OpenGameName;
+            context.Launch.AsReplay = options.ReplayGame;
         }
         if (options.Celebration is { } code) runtime.CreateNode("CelebrationWatch").AddComponent<CelebrationWatch>().Code = code;
         if (options.Panel is { } panel) runtime.CreateNode("PanelWatch").AddComponent<Ui.PanelWatch>().Request = panel;

@@ -1,18 +1,17 @@
-using FreeCell.Engine.Diagnostics;
-using FreeCell.Engine.Storage;
-using FreeCell.Game.Config;
+using System.Runtime.CompilerServices;
+using FreeCell.Engine.Core;
 using FreeCell.Game.Data;
-using FreeCell.Game.Layout;
 using FreeCell.Game.Localization;
+using FreeCell.Game.Services;
 using FreeCell.Game.Sound;
 using FreeCell.Game.Table;
-using FreeCell.Game.Ui;
 
 namespace FreeCell.Game;
 
 /// <summary>
-/// Everything one running game shares: its three records and the stores they live in, the table, the sound and
-/// text services, the window-shape watcher and the start-up values.
+/// One running game: its records and the stores they live in, its texts, sound, clocks and ads, the table and the
+/// windows on it, the window's shape, its resources and what the command line asked it to start with — each a
+/// service of its own.
 /// </summary>
 /// <remarks>
 /// Each runtime has one (<see cref="Of"/>): every component built on it takes its game from there or is handed it
@@ -20,62 +19,46 @@ namespace FreeCell.Game;
 /// records, panels, texts or sounds. Nothing reaches a game from outside: a test reaches its game through its
 /// own host's runtime, as the screens do.
 /// </remarks>
-public sealed partial class GameContext
+public sealed class GameContext
 {
-    // ---- the records and where they are kept ----
-    internal GameData? GameData;
-    internal PlayerData? PlayerData;
-    internal GameSettings? GameSettings;
-    internal PreferenceStore? RecordPrefs;
-    internal Log? RecordLog;
-    internal string? RecordDirectory;
-    internal Func<DateTime> RecordClock = () => DateTime.Now;
-    internal Data.History.GameRecorder? Recorder;
+    // Keyed by the runtime, not held by it: the engine knows nothing of the game, and a runtime that is
+    // disposed and dropped takes its context with it.
+    private static readonly ConditionalWeakTable<Runtime, GameContext> ByRuntime = new();
+
+    public GameContext() => Records = new GameRecords(this);
+
     /// <summary>
-    /// A run that only shows something (a celebration watched on request): its records are read but never
-    /// written, and nothing it plays counts as the player's.
+    /// The game of <paramref name="runtime"/>: made, empty, the first time it is asked for, and kept for the
+    /// runtime's life. Whoever starts the game on a runtime (or sets up its records beforehand) asks first.
     /// </summary>
-    internal bool RecordsFrozen;
+    public static GameContext Of(Runtime runtime) => ByRuntime.GetValue(runtime, _ => new GameContext());
 
-    // ---- the table and the windows ----
-    internal GameController? Controller;
-    internal int? StartDealOverride;
+    internal RecordStores Stores { get; } = new();
+    internal GameRecords Records { get; }
+    internal GameLocalization Localization { get; } = new();
+    internal GameSound Audio { get; } = new();
+    internal GameClocks Time { get; } = new();
+    internal GameAds Ads { get; } = new();
+    internal GameWindows Windows { get; } = new();
+    internal WindowShape Shape { get; } = new();
+    internal GameResources Resources { get; } = new();
+    internal LaunchRequest Launch { get; } = new();
 
-    /// <summary>A game text opened from the command line: its deal is dealt at start, then its moves are made.</summary>
-    internal Table.Notation.GameText? OpenAtStart;
+    /// <summary>The game in progress, loaded from this game's stores on first use.</summary>
+    public GameData Data => Records.Data;
 
-    /// <summary>The name the message line gives that game (its file's name).</summary>
-    internal string OpenAtStartName = "";
+    /// <summary>The player's record, loaded from this game's stores on first use.</summary>
+    public PlayerData Player => Records.Player;
 
-    /// <summary>Whether that game is to be watched (its moves the redo list) rather than played to its end.</summary>
-    internal bool OpenAtStartAsReplay;
-    internal QuitPanel? QuitPanel;
-    internal readonly List<BasePopupPanel> OpenPanels = new();
-    internal AlertPanel? AlertPanel;
-    internal NumberPanel? NumberPanel;
-    internal RulesPanel? RulesPanel;
-    internal PrivacyPolicyPanel? PrivacyPolicyPanel;
-    internal ITimeService? TimeService;
-    internal Func<DateTime> LocalClock = () => DateTime.Now;
-    internal Ads.AdManager? AdManager;
-    internal LoadingPanel? LoadingPanel;
-    internal float BannerHeight;
+    /// <summary>The player's switches, loaded from this game's stores on first use.</summary>
+    public GameSettings Settings => Records.Settings;
 
-    // ---- services ----
-    internal SoundManager? Sounds;
-    internal LanguageService? Language;
-    internal object? LanguageSource;
-    internal string? SystemLanguage;
-    internal Func<string>? LocaleSource;
+    /// <summary>The texts in this game's language, read on first use.</summary>
+    public LanguageService Texts => LanguageService.For(this);
 
-    internal Daily.MonthPanel? MonthPanel;
-    internal Daily.TimeManager? TimeManager;
-    internal object? ResourceCatalogue;
-    internal readonly Dictionary<string, GameFont> Fonts = new(StringComparer.Ordinal);
+    /// <summary>This game's sound player, or a silent stand-in before it exists (or after it is gone).</summary>
+    public SoundManager Sound => Audio.Player;
 
-    // ---- the window ----
-    internal DeviceChange? DeviceChange;
-    internal OrientationState Orientation = new();
-    internal StartupScreen Screen = new(AppConfig.ScreenWidth, AppConfig.ScreenHeight);
-    internal SetOnce<string?> TimeServiceUrl = new(null);
+    /// <summary>This game's table controller, once its screen is built.</summary>
+    public GameController? Table => Windows.Table;
 }

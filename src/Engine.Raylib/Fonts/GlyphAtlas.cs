@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace FreeCell.Engine.RaylibBackend.Fonts;
@@ -88,38 +89,44 @@ internal sealed class GlyphAtlas : IDisposable
 
     private static void Upload(Texture2D page, GlyphBitmap bitmap, int x, int y, int w, int h)
     {
-        // White, premultiplied: every channel carries the coverage.
-        var rgba = new byte[w * h * 4];
+        // White, premultiplied: the page's grey and alpha channels both carry the coverage, and the grey stands
+        // for red, green and blue when it is drawn.
+        var texels = new byte[w * h * 2];
         for (var row = 0; row < h; row++)
         {
             for (var col = 0; col < w; col++)
             {
                 var a = bitmap.Alpha[row * bitmap.Width + col];
-                var o = (row * w + col) * 4;
-                rgba[o] = a;
-                rgba[o + 1] = a;
-                rgba[o + 2] = a;
-                rgba[o + 3] = a;
+                var o = (row * w + col) * 2;
+                texels[o] = a;
+                texels[o + 1] = a;
             }
         }
-        Raylib.UpdateTextureRec(page, new Rectangle(x, y, w, h), rgba);
+        Raylib.UpdateTextureRec(page, new Rectangle(x, y, w, h), texels);
     }
 
     private unsafe void NewPage()
     {
         _pageSize = PageSide(PixelSize, _pages.Count);
-        var blank = new byte[_pageSize * _pageSize * 4];
+        // Two channels, not four: a page of text is only coverage, and it samples to the same white-on-clear
+        // colours at half the memory. Blank (clear) where no character lies, for filtering at their edges.
+        var bytes = (nuint)_pageSize * (nuint)_pageSize * 2;
+        var blank = NativeMemory.AllocZeroed(bytes);
         Texture2D page;
-        fixed (byte* pixels = blank)
+        try
         {
             page = Raylib.LoadTextureFromImage(new Image
             {
-                Data = pixels,
+                Data = blank,
                 Width = _pageSize,
                 Height = _pageSize,
                 Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Format = PixelFormat.UncompressedGrayAlpha,
             });
+        }
+        finally
+        {
+            NativeMemory.Free(blank);
         }
         Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page, TextureWrap.Clamp);

@@ -62,12 +62,12 @@ public sealed class AdManager : Component
     protected override void Awake()
     {
         _context = GameContext.Of(Runtime);
-        if (_context.AdManager is { IsDestroyed: false } other && other != this)
+        if (_context.Ads.Manager is { IsDestroyed: false } other && other != this)
         {
             Node.Destroy();
             return;
         }
-        _context.AdManager = this;
+        _context.Ads.Manager = this;
         Runtime.Screens.DontDestroyOnLoad(Node);
         _sdk.SetEventsOnFrameThread(true);
         // Nothing waits for the service to come up: a request before then simply finds no ad.
@@ -86,7 +86,7 @@ public sealed class AdManager : Component
 
     protected override void Start()
     {
-        if (_context.AdManager != this) return;
+        if (_context.Ads.Manager != this) return;
         CheckBounds();
         RequestBanner();
         RequestInterstitial();
@@ -97,9 +97,9 @@ public sealed class AdManager : Component
 
     protected override void OnDestroy()
     {
-        if (_context.AdManager != this) return;
+        if (_context.Ads.Manager != this) return;
         Runtime.Screens.Loaded -= OnScreenLoaded;
-        _context.AdManager = null;
+        _context.Ads.Manager = null;
         _bannerView?.Destroy();
         interstitialAd?.Destroy();
     }

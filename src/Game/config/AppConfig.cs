@@ -4,9 +4,8 @@ using FreeCell.Engine.Graphics;
 namespace FreeCell.Game.Config;
 
 /// <summary>
-/// Application-wide constants. The values that depend on a run (the time service's address and the window size
-/// at start-up) belong to its game (<see cref="GameContext"/>). The deal lists by difficulty live in their own
-/// partial files.
+/// Application-wide constants. The time service's address depends on the run and belongs to its game
+/// (<see cref="GameContext"/>). The deal lists by difficulty live in their own partial files.
 /// </summary>
 public static partial class AppConfig
 {

@@ -23,7 +23,7 @@ public static class DailyDeal
     /// The date of the daily challenges of the game of <paramref name="context"/>: the network clock when one runs,
     /// this computer's otherwise.
     /// </summary>
-    public static DateTime Today(GameContext context) => (context.TimeManager?.Now() ?? DateTime.Now).Date;
+    public static DateTime Today(GameContext context) => (context.Time.Manager?.Now() ?? DateTime.Now).Date;
 
     /// <summary>The deal number of a day, the same everywhere.</summary>
     public static int NumberFor(DateTime day)

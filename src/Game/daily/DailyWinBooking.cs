@@ -23,7 +23,7 @@ public sealed class DailyWinBooking
     {
         if (byDemo) return;
         var player = _context.Player;
-        if (_context.RecordsFrozen) return;
+        if (_context.Stores.Frozen) return;
         if (!DailyDeal.RecordWin(player, _context.Data, DailyDeal.Today(_context))) return;
         player.Save();
         _prefs.Flush();

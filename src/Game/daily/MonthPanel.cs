@@ -73,12 +73,12 @@ public sealed class MonthPanel : BasePopupPanel
     /// <summary>The daily deal the play button starts, if any.</summary>
     public DateTime? ChosenDay => _dayIndex < _days.Count ? _days[_dayIndex] : null;
 
-    protected override void Awake() => Context.MonthPanel = this;
+    protected override void Awake() => Context.Windows.MonthPanel = this;
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (Context.MonthPanel == this) Context.MonthPanel = null;
+        if (Context.Windows.MonthPanel == this) Context.Windows.MonthPanel = null;
     }
 
     public override void Show()
@@ -212,7 +212,7 @@ public sealed class MonthPanel : BasePopupPanel
         if (ChosenDay is not { } day || Context.Table is not { } gc) return;
         _guard ??= new ReplaceGuard(Node, "Play", MenuTexts.Get(Context.Texts, "Panel.ReplaceGame"));
         if (!_guard.Confirm(Context)) return;
-        var time = Context.TimeManager;
+        var time = Context.Time.Manager;
         var netFailed = time != null && !time.Sync && time.SyncComplete && time.LastRequestFailed
                         && !string.IsNullOrWhiteSpace(time.Address());
         Hide();

@@ -83,25 +83,25 @@ public sealed class TimeManager : Component, ITimeService
     protected override void Awake()
     {
         _context = GameContext.Of(Runtime);
-        if (_context.TimeManager is { IsDestroyed: false } other && other != this)
+        if (_context.Time.Manager is { IsDestroyed: false } other && other != this)
         {
             Node.Destroy();
             return;
         }
-        _context.TimeManager = this;
-        var configured = _context.TimeServiceUrl;
+        _context.Time.Manager = this;
+        var configured = _context.Time.ServiceUrl;
         Address = () => configured.Value;
         Runtime.Screens.DontDestroyOnLoad(Node);
     }
 
     protected override void Start()
     {
-        if (_context?.TimeManager == this && !startSync) StartToCheckTime();
+        if (_context?.Time.Manager == this && !startSync) StartToCheckTime();
     }
 
     protected override void OnDestroy()
     {
-        if (_context?.TimeManager == this) _context.TimeManager = null;
+        if (_context?.Time.Manager == this) _context.Time.Manager = null;
     }
 
     protected override void Update()
@@ -187,7 +187,7 @@ public sealed class TimeManager : Component, ITimeService
         {
             Sync = true;
             NetTimeNow = DateTime.SpecifyKind(time, DateTimeKind.Utc);
-            if (_context != null) DailyRecordTrim.Apply(_context.Player, _context.RecordPrefs, Now());
+            if (_context != null) DailyRecordTrim.Apply(_context.Player, _context.Stores.Prefs, Now());
         }
     }
 }

@@ -16,14 +16,14 @@ public sealed partial class GameController
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (Context.Controller != this) return;
+        if (Context.Windows.Table != this) return;
         if (paused) PauseSave();
         else ResumeCheckTime();
     }
 
     protected override void OnApplicationQuit()
     {
-        if (Context.Controller == this) DataSave();
+        if (Context.Windows.Table == this) DataSave();
     }
 
     /// <summary>
@@ -153,7 +153,7 @@ public sealed partial class GameController
     private void PauseSave()
     {
         DataSave();
-        Runtime.Prefs.SetString(PauseTimeKey, Context.LocalClock().Ticks.ToString(CultureInfo.InvariantCulture));
+        Runtime.Prefs.SetString(PauseTimeKey, Context.Time.LocalClock().Ticks.ToString(CultureInfo.InvariantCulture));
         Runtime.Prefs.Flush();
         saveNotice?.Check(Runtime.Prefs.SaveFailure);
     }
@@ -161,11 +161,11 @@ public sealed partial class GameController
     private void ResumeCheckTime()
     {
         var prefs = Runtime.Prefs;
-        if (!prefs.HasKey(PauseTimeKey) || Context.TimeService is not { } time) return;
+        if (!prefs.HasKey(PauseTimeKey) || Context.Time.Service is not { } time) return;
         if (!long.TryParse(prefs.GetString(PauseTimeKey), NumberStyles.None,
                 CultureInfo.InvariantCulture, out var ticks)
             || ticks > DateTime.MaxValue.Ticks)
             return;
-        if (Context.LocalClock() - new DateTime(ticks) > TimeCheckAfterPause) time.StartToCheckTime();
+        if (Context.Time.LocalClock() - new DateTime(ticks) > TimeCheckAfterPause) time.StartToCheckTime();
     }
 }

@@ -27,9 +27,9 @@ public static class RecordStore
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(diagnostics);
-        context.RecordPrefs = store;
-        context.RecordLog = diagnostics;
-        context.RecordDirectory = keepAsideDirectory;
+        context.Stores.Prefs = store;
+        context.Stores.Log = diagnostics;
+        context.Stores.KeepAsideDirectory = keepAsideDirectory;
     }
 
     /// <summary>
@@ -39,7 +39,7 @@ public static class RecordStore
     /// </summary>
     internal static T? Load<T>(GameContext context, string key, Action<T>? afterRead = null) where T : class
     {
-        var prefs = context.RecordPrefs;
+        var prefs = context.Stores.Prefs;
         if (prefs is null) return null;
         var stored = prefs.GetString(key);
         if (stored.Length == 0) return null;
@@ -63,8 +63,8 @@ public static class RecordStore
     /// </summary>
     internal static void Store(GameContext? context, string key, object record)
     {
-        if (context is null || context.RecordsFrozen) return;
-        context.RecordPrefs?.SetString(key, Security.Encrypt(SerializerHelper.Serialize(record)));
+        if (context is null || context.Stores.Frozen) return;
+        context.Stores.Prefs?.SetString(key, Security.Encrypt(SerializerHelper.Serialize(record)));
     }
 
     /// <summary>
@@ -73,8 +73,8 @@ public static class RecordStore
     /// </summary>
     internal static void StoreLater(GameContext? context, string key, object snapshot)
     {
-        if (context is null || context.RecordsFrozen) return;
-        context.RecordPrefs?.SetStringLater(key, () => Security.Encrypt(SerializerHelper.Serialize(snapshot)));
+        if (context is null || context.Stores.Frozen) return;
+        context.Stores.Prefs?.SetStringLater(key, () => Security.Encrypt(SerializerHelper.Serialize(snapshot)));
     }
 
     /// <summary>
@@ -83,12 +83,12 @@ public static class RecordStore
     /// </summary>
     internal static void KeepAsideUnusable(GameContext context, string key, string why)
     {
-        if (context.RecordPrefs is not { } prefs) return;
+        if (context.Stores.Prefs is not { } prefs) return;
         var stored = prefs.GetString(key);
         if (stored.Length == 0) return;
         var copy = WriteCopy(context, key, stored);
         var kept = copy != null ? $"kept a copy in \"{copy}\"" : "could not keep a copy";
-        context.RecordLog?.Warning($"The stored \"{key}\" record cannot be used ({why}); {kept}");
+        context.Stores.Log?.Warning($"The stored \"{key}\" record cannot be used ({why}); {kept}");
     }
 
     private static void KeepAside(GameContext context, string key, string stored, Exception e, bool readInPart)
@@ -96,16 +96,16 @@ public static class RecordStore
         var why = $"{e.GetType().Name}: {e.Message}";
         var copy = WriteCopy(context, key, stored);
         var kept = copy != null ? $"kept a copy in \"{copy}\"" : "could not keep a copy";
-        context.RecordLog?.Warning(readInPart
+        context.Stores.Log?.Warning(readInPart
             ? $"The stored \"{key}\" record could be read only in part ({why}); {kept}"
             : $"Could not read the stored \"{key}\" record ({why}); {kept} and starting a fresh record");
     }
 
     private static string? WriteCopy(GameContext context, string key, string stored)
     {
-        if (context.RecordDirectory is not { } dataDirectory) return null;
+        if (context.Stores.KeepAsideDirectory is not { } dataDirectory) return null;
         var stem = Path.Combine(dataDirectory,
-            key + ".unreadable-" + context.RecordClock().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
+            key + ".unreadable-" + context.Stores.Clock().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
         for (var n = 0; n < 1000; n++)
         {
             var path = n == 0 ? stem + ".txt" : $"{stem}-{n}.txt";

@@ -7,13 +7,13 @@ namespace FreeCell.Game.Layout;
 public static class BannerRoom
 {
     /// <summary>The room the banner of the game of <paramref name="context"/> takes.</summary>
-    public static float HeightOf(GameContext context) => context.BannerHeight;
+    public static float HeightOf(GameContext context) => context.Ads.BannerHeight;
 
     /// <summary>Gives the banner of the game of <paramref name="context"/> its room, closing up that game's columns.</summary>
     public static void Set(GameContext context, float height)
     {
-        if (context.BannerHeight == height) return;
-        context.BannerHeight = height;
+        if (context.Ads.BannerHeight == height) return;
+        context.Ads.BannerHeight = height;
         if (context.Table is { } table) ColumnRespacing.Apply(table);
     }
 }

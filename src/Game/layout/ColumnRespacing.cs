@@ -1,5 +1,4 @@
 using FreeCell.Game.Table;
-using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Layout;
 
@@ -14,18 +13,6 @@ public static class ColumnRespacing
     public static void Apply(GameController table)
     {
         if (table.IsDestroyed || table.Context.Data.state == GameState.Start) return;
-        for (var c = 0; c < 8; c++)
-        {
-            var cards = table.DealCardsTotalList[c];
-            if (table.CalcColumnSpaceAvg(c) || cards.Count == 0) continue;
-            var step = table.DealAreaShowSpaceList[c];
-            var layout = table.Layout;
-            for (var i = 0; i < cards.Count; i++)
-            {
-                var card = cards[i];
-                table.Runtime.Tweens.Complete(card.Node);
-                CardReconciler.Put(card, layout.PointOf(c, i, step));
-            }
-        }
+        table.CardViews.RespaceAtOnce(table.Layout);
     }
 }

@@ -18,12 +18,12 @@ public sealed class DeviceChange : Component
     public const int AutoRotation = 5;
 
     /// <summary>The layout class of the game of <paramref name="context"/>.</summary>
-    public static int OrientationOf(GameContext context) => context.Orientation.Orientation;
+    public static int OrientationOf(GameContext context) => context.Shape.Orientation.Orientation;
 
     public int currentOrientation;
 
     private GameContext _context = null!;
-    private OrientationState Shared => _context.Orientation;
+    private OrientationState Shared => _context.Shape.Orientation;
     private int _lastWidth = -1;
     private int _lastHeight = -1;
     private bool _sizeChangePending = true;
@@ -31,12 +31,12 @@ public sealed class DeviceChange : Component
     protected override void Awake()
     {
         _context = GameContext.Of(Runtime);
-        if (_context.DeviceChange is { IsDestroyed: false } other && other != this)
+        if (_context.Shape.Watcher is { IsDestroyed: false } other && other != this)
         {
             Node.Destroy();
             return;
         }
-        _context.DeviceChange = this;
+        _context.Shape.Watcher = this;
         Runtime.Screens.DontDestroyOnLoad(RootOf(Node));
     }
 
@@ -50,9 +50,9 @@ public sealed class DeviceChange : Component
 
     protected override void OnDestroy()
     {
-        if (_context?.DeviceChange != this) return;
+        if (_context?.Shape.Watcher != this) return;
         Shared.IsAlive = false;
-        _context.DeviceChange = null;
+        _context.Shape.Watcher = null;
     }
 
     protected override void Update()
@@ -129,7 +129,7 @@ public sealed class DeviceChange : Component
     /// <summary>Takes up the layout setting of the game of <paramref name="context"/>.</summary>
     public static void InitScreenSetting(GameContext context)
     {
-        var shared = context.Orientation;
+        var shared = context.Shape.Orientation;
         var setting = ClassOf(context.Settings.ScreenOrientation);
         if (setting == AutoRotation)
         {
@@ -148,7 +148,7 @@ public sealed class DeviceChange : Component
     public static void ScreenAutoRotateSetting(GameContext context, bool all)
     {
         if (context.Settings.ScreenOrientation != 0) return;
-        var shared = context.Orientation;
+        var shared = context.Shape.Orientation;
         SetPlatformOrientation(context, AutoRotation);
         if (all)
         {
@@ -159,11 +159,11 @@ public sealed class DeviceChange : Component
         else
         {
             shared.CheckScreen = false;
-            var portrait = (context.DeviceChange?.PlatformOrientation ?? shared.Orientation) <= PortraitUpsideDown;
+            var portrait = (context.Shape.Watcher?.PlatformOrientation ?? shared.Orientation) <= PortraitUpsideDown;
             shared.AllowPortrait = portrait;
             shared.AllowLandscape = !portrait;
         }
-        context.DeviceChange?.LockChanged();
+        context.Shape.Watcher?.LockChanged();
     }
 
     /// <summary>
@@ -182,7 +182,7 @@ public sealed class DeviceChange : Component
         // A fixed class still lets the device turn between that class's two rotations.
         SetPlatformOrientation(context, AutoRotation);
         if (setting == AutoRotation) ScreenAutoRotateSetting(context, true);
-        else AllowOnly(context.Orientation, setting);
+        else AllowOnly(context.Shape.Orientation, setting);
     }
 
     /// <summary>
@@ -193,12 +193,12 @@ public sealed class DeviceChange : Component
     {
         InitScreenSetting(context);
         InitAutoRotate(context);
-        if (context.Settings.ScreenOrientation == 0 && context.Orientation.SizeBeforeLock is { } before && context.DeviceChange is { } watcher)
+        if (context.Settings.ScreenOrientation == 0 && context.Shape.Orientation.SizeBeforeLock is { } before && context.Shape.Watcher is { } watcher)
         {
-            context.Orientation.SizeBeforeLock = null;
+            context.Shape.Orientation.SizeBeforeLock = null;
             watcher.Runtime.Platform.RequestWindowSize(before.Width, before.Height);
         }
-        if (context.DeviceChange != null) context.DeviceChange._sizeChangePending = true;
+        if (context.Shape.Watcher != null) context.Shape.Watcher._sizeChangePending = true;
     }
 
     public void TestForChange() => Shared.OnOrientationChange?.Invoke();
@@ -206,14 +206,14 @@ public sealed class DeviceChange : Component
     /// <summary>Fixing the platform orientation reshapes the window to that class within the monitor.</summary>
     private static void SetPlatformOrientation(GameContext context, int code)
     {
-        context.Orientation.RequestedOrientation = code;
-        var self = context.DeviceChange;
+        context.Shape.Orientation.RequestedOrientation = code;
+        var self = context.Shape.Watcher;
         if (self == null || code == AutoRotation) return;
         var p = self.Runtime.Platform;
         var wantPortrait = code <= PortraitUpsideDown;
         if ((p.Height >= p.Width) == wantPortrait) return;
         // Back to following the window gives this size back.
-        context.Orientation.SizeBeforeLock ??= (p.Width, p.Height);
+        context.Shape.Orientation.SizeBeforeLock ??= (p.Width, p.Height);
         var (w, h) = LockedWindowShape.For(p.Width, p.Height, wantPortrait, p.WorkAreaSize);
         p.RequestWindowSize(w, h);
     }

@@ -47,7 +47,7 @@ public sealed class LanguageService
 
     /// <summary>The service of <paramref name="context"/>, built (configuration and texts read) on first access.</summary>
     internal static LanguageService For(GameContext context) =>
-        context.Language ??= new LanguageService(context.LanguageSource as Source, context);
+        context.Localization.Service ??= new LanguageService(context.Localization.Source as Source, context);
 
     /// <summary>Tells the texts of <paramref name="context"/> where the text resources are and which language the
     /// command line asks for (an English language name such as "German", or a locale such as "de"; null: none).
@@ -57,12 +57,12 @@ public sealed class LanguageService
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(log);
-        context.LanguageSource = new Source(resources, log, string.IsNullOrWhiteSpace(languageOverride) ? null : languageOverride.Trim());
-        context.Language = null;
+        context.Localization.Source = new Source(resources, log, string.IsNullOrWhiteSpace(languageOverride) ? null : languageOverride.Trim());
+        context.Localization.Service = null;
     }
 
     /// <summary>Forgets the service of <paramref name="context"/>; the next access reads configuration and texts again.</summary>
-    public static void Refresh(GameContext context) => context.Language = null;
+    public static void Refresh(GameContext context) => context.Localization.Service = null;
 
     /// <summary>The language in use. Setting a language that is not listed takes English instead; either
     /// way the language's files are read again.</summary>

@@ -18,10 +18,10 @@ public static class PhoneLanguage
     /// </summary>
     internal static string LanguageOf(GameContext context)
     {
-        var locale = (context.LocaleSource ?? ReadSystemLocale)();
+        var locale = (context.Localization.LocaleSource ?? ReadSystemLocale)();
         var chinese = LocaleNames.ChineseName(locale);
         if (chinese != null) return chinese;
-        return context.SystemLanguage ??= LocaleNames.FromLocale(locale);
+        return context.Localization.SystemName ??= LocaleNames.FromLocale(locale);
     }
 
     internal static string ReadSystemLocale() =>

@@ -46,7 +46,7 @@ public sealed class StartupPreparation : Component
         _pieces.Enqueue(("table art", () => _ = GameArt.Of(runtime).Table));
         _pieces.Enqueue(("card faces", () => GameArt.Of(runtime).CardFaces(runtime.Prefs.GetInt(Data.PreferenceKeys.CardFace))));
         _pieces.Enqueue(("background", () => GameArt.Of(runtime).Background(runtime.Prefs.GetInt(Data.PreferenceKeys.Background))));
-        _pieces.Enqueue(("sounds", () => context.Sounds?.TakeClips()));
+        _pieces.Enqueue(("sounds", () => context.Audio.Manager?.TakeClips()));
     }
 
     protected override void Update()

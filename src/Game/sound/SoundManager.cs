@@ -21,9 +21,6 @@ public class SoundManager : Component
     public const string SoundOnKey = Data.SaveDataKeys.SoundOn;
     public const string MusicOnKey = Data.SaveDataKeys.MusicOn;
 
-    /// <summary>Stands in when no sound manager exists, so callers need no checks; it plays nothing.</summary>
-    public static readonly SoundManager None = new();
-
     private readonly AudioClip?[] sfxClip = new AudioClip?[SoundBank.EffectCount];
     private readonly AudioClip?[] sfxScore = new AudioClip?[SoundBank.ScoreCount + 1];
     public bool soundOn = true;
@@ -35,12 +32,12 @@ public class SoundManager : Component
     protected override void Awake()
     {
         _context = GameContext.Of(Runtime);
-        if (_context.Sounds is { IsDestroyed: false } other && other != this)
+        if (_context.Audio.Manager is { IsDestroyed: false } other && other != this)
         {
             Node.Destroy();
             return;
         }
-        _context.Sounds = this;
+        _context.Audio.Manager = this;
         _attached = true;
         Runtime.Screens.DontDestroyOnLoad(Node);
         // Made while the screen is built; collected at the latest when the first sound is wanted.
@@ -84,7 +81,7 @@ public class SoundManager : Component
 
     protected override void OnDestroy()
     {
-        if (_context?.Sounds == this) _context.Sounds = null;
+        if (_context?.Audio.Manager == this) _context.Audio.Manager = null;
     }
 
     /// <summary>Plays effect <paramref name="clip"/> (0..10) once, if the effects are on.</summary>

@@ -32,7 +32,7 @@ public sealed partial class GameController
         var f = FoundationFor(card);
         if (f >= 0 && PlayLaidByCaller(new Move(column, AreaCode.Foundation(f), 1)))
         {
-            Collect(card, f, Math.Abs(f - column) <= 3 ? 0.15f : 0.2f);
+            Collect(card, f, Math.Abs(f - column) <= 3 ? CardReconciler.MoveTime : CardReconciler.LongMoveTime);
             // The column's movable run must not point past its new end, or the next lift or search would miss it.
             RefreshColumnMask(column, true);
         }
@@ -47,7 +47,7 @@ public sealed partial class GameController
         var f = FoundationFor(card);
         if (f >= 0 && PlayLaidByCaller(new Move(AreaCode.FreeCell(cell), AreaCode.Foundation(f), 1)))
         {
-            Collect(card, f, 0.15f);
+            Collect(card, f, CardReconciler.MoveTime);
             RefreshAllColumnMask();
         }
         SetUndoBtnEnable();
@@ -158,7 +158,7 @@ public sealed partial class GameController
         if (btnAutoComplete == null) return;
         var y = btnAutoComplete.LocalPosition.Y;
         if (complete && y <= -100)
-            btnAutoComplete.LocalMoveYTo(AutoCompleteShownY + Context.BannerHeight, AutoCompleteSlideTime).SetUpdate(true);
+            btnAutoComplete.LocalMoveYTo(AutoCompleteShownY + Context.Ads.BannerHeight, AutoCompleteSlideTime).SetUpdate(true);
         else if (!complete && y >= 100)
             btnAutoComplete.LocalMoveYTo(AutoCompleteHiddenY, AutoCompleteSlideTime).SetUpdate(true);
     }

@@ -16,16 +16,16 @@ public sealed partial class GameController
     {
         var data = Data;
         // A win shown on request (a celebration watched) is nobody's: no record, no count, no badge.
-        if (Context.RecordsFrozen) return new WinResult(data.score, data.playTotalTime, data.moves, false, false, false);
+        if (Context.Stores.Frozen) return new WinResult(data.score, data.playTotalTime, data.moves, false, false, false);
         WinBooked?.Invoke(DemoPlayed);
         if (!DemoPlayed)
         {
             // Booked into the record first, so the history keeps the score the win window shows, time bonus included.
             var won = WinResult.Book(data, Player);
-            Context.Recorder?.Won(false);
+            Context.Records.Recorder?.Won(false);
             return won;
         }
-        Context.Recorder?.Won(true);
+        Context.Records.Recorder?.Won(true);
         // The player's record is left alone: no win, no best result, no streak; the game is over all the same.
         data.IsContinue = false;
         return new WinResult(data.score, data.playTotalTime, data.moves, false, false, false);

@@ -25,7 +25,7 @@ public sealed partial class GameController
         if (data.state != GameState.Playing) return;
         Sounds.playSfx(10);
         if (showHint) return;
-        Context.Recorder?.Hinted();
+        Context.Records.Recorder?.Hinted();
         CancelSelectCardList(true);
         haveCanMoveCards = false;
         OperateHint(true);

@@ -11,9 +11,6 @@ namespace FreeCell.Game.Table;
 // Carrying lifted cards to a column, a foundation or a free cell, and putting them back.
 public sealed partial class GameController
 {
-    /// <summary>Seconds a tapped card, a card sent to a free cell and a card put back take to fly.</summary>
-    public const float MoveFlightTime = 0.15f;
-
     private Vector3 ColumnSlot(int column) => _layout.ColumnSlot(column);
 
     private static void ClearLiftFlags(PokerCard card)
@@ -51,13 +48,13 @@ public sealed partial class GameController
                 BackToTheOriginalColumn(quickBackSite);
                 return false;
             }
-            DealAreaShowSpaceList[index] = dealcardAreaIntervalY;
+            CardViews.OpenUp(index);
             for (var i = 0; i < count; i++)
             {
                 var card = SelectedCardsList[i];
                 ClearLiftFlags(card);
                 var target = _layout.PointOf(index, i, dealcardAreaIntervalY);
-                if (click) CardViews.Fly(card, target, MoveFlightTime, 0, land: true);
+                if (click) CardViews.Fly(card, target, CardReconciler.MoveTime, 0, land: true);
                 else CardViews.PutInPlace(card, target, index, SiblingSite.NotSite);
             }
             SelectedCardsList.Clear();
@@ -81,13 +78,13 @@ public sealed partial class GameController
                 }
                 else
                 {
-                    point = CardViews.LayOutColumnHead(_layout, index, before, DealAreaShowSpaceList[index], quickBackSite);
+                    point = CardViews.LayOutColumnHead(_layout, index, before, quickBackSite);
                 }
                 var step = DealAreaShowSpaceList[index];
                 foreach (var card in SelectedCardsList)
                 {
                     point = new Vector3(point.X, point.Y - step, 0);
-                    if (click) CardViews.Fly(card, point, MoveFlightTime, 0, land: true);
+                    if (click) CardViews.Fly(card, point, CardReconciler.MoveTime, 0, land: true);
                     else CardViews.PutInPlace(card, point, index, SiblingSite.NotSite);
                 }
                 moved = count;
@@ -103,8 +100,7 @@ public sealed partial class GameController
                 RefreshAllColumnMask();
                 if (AreaCode.IsColumn(source) && source != index)
                 {
-                    CalcColumnSpaceAvg(source);
-                    RefreshColumnSite(source, false, 99, false, 0);
+                    CardViews.Relay(Layout, source, upQuick: false);
                 }
             }
         }
@@ -113,7 +109,7 @@ public sealed partial class GameController
     }
 
     /// <summary>Where row <paramref name="row"/> of a column lies at the column's current step, wherever its view is right now.</summary>
-    private Vector3 ColumnRowPoint(int column, int row) => _layout.PointOf(column, row, DealAreaShowSpaceList[column]);
+    private Vector3 ColumnRowPoint(int column, int row) => CardViews.PointOf(_layout, column, row);
 
     public bool CardsFromSelectedToCollections(int toColumn)
     {
@@ -132,7 +128,7 @@ public sealed partial class GameController
         {
             played = true;
             ClearLiftFlags(card);
-            var time = Math.Abs(f - source) > 3 ? 0.2f : 0.15f;
+            var time = Math.Abs(f - source) > 3 ? CardReconciler.LongMoveTime : CardReconciler.MoveTime;
             CardViews.Fly(card, target, time, 0, land: true);
             SelectedCardsList.RemoveAt(SelectedCardsList.Count - 1);
         }
@@ -157,14 +153,10 @@ public sealed partial class GameController
         {
             var card = SelectedCardsList[0];
             ClearLiftFlags(card);
-            CardViews.FlyOver(card, _layout.FreeCellSlot(t), MoveFlightTime);
+            CardViews.FlyOver(card, _layout.FreeCellSlot(t), CardReconciler.MoveTime);
             SelectedCardsList.RemoveAt(0);
             Sounds.playSfx(4);
-            if (AreaCode.IsColumn(source))
-            {
-                CalcColumnSpaceAvg(source);
-                RefreshColumnSite(source, false, 99, true, 0);
-            }
+            if (AreaCode.IsColumn(source)) CardViews.Relay(Layout, source, upQuick: true);
             RefreshAllColumnMask();
             return true;
         }
@@ -188,7 +180,7 @@ public sealed partial class GameController
             EndLift();
             foreach (var card in SelectedCardsList) ClearLiftFlags(card);
             Vector3 point;
-            if (!CalcColumnSpaceAvg(source)) point = CardViews.LayOutColumnHead(_layout, source, before, DealAreaShowSpaceList[source], quickSite);
+            if (!CalcColumnSpaceAvg(source)) point = CardViews.LayOutColumnHead(_layout, source, before, quickSite);
             else if (before > 0) point = ColumnRowPoint(source, before - 1);
             else point = new Vector3(ColumnSlot(source).X, ColumnSlot(source).Y + DealAreaShowSpaceList[source], 0);
             var step = DealAreaShowSpaceList[source];
@@ -196,7 +188,7 @@ public sealed partial class GameController
             {
                 point = new Vector3(point.X, point.Y - step, 0);
                 if (quickSite) CardViews.PutInPlace(card, point, source, SiblingSite.Last);
-                else CardViews.Fly(card, point, MoveFlightTime, 0, land: true);
+                else CardViews.Fly(card, point, CardReconciler.MoveTime, 0, land: true);
             }
         }
         else if (AreaCode.IsFreeCell(source))
@@ -212,7 +204,7 @@ public sealed partial class GameController
             else
             {
                 CardViews.Lift(first);
-                CardViews.Fly(first, target, MoveFlightTime, 0, land: true);
+                CardViews.Fly(first, target, CardReconciler.MoveTime, 0, land: true);
             }
         }
         else if (AreaCode.IsFoundation(source))
@@ -222,7 +214,7 @@ public sealed partial class GameController
             ClearLiftFlags(first);
             var target = _layout.FoundationSlot(f);
             if (quickSite) CardReconciler.Put(first, target);
-            else CardViews.Fly(first, target, MoveFlightTime, 0, land: false);
+            else CardViews.Fly(first, target, CardReconciler.MoveTime, 0, land: false);
             CardViews.ParentTo(first, source, SiblingSite.NotSite);
             RefreshCollectionListsCollider(source);
         }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using FreeCell.Game.Table.View;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table.Model;
 
@@ -9,9 +7,6 @@ namespace FreeCell.Game.Table;
 // its cards fly as a tapped card's do, with the same sounds.
 public sealed partial class GameController
 {
-    /// <summary>Seconds a card flies to a foundation four or more places away.</summary>
-    private const float LongFlightTime = 0.2f;
-
     /// <summary>
     /// Makes <paramref name="move"/> through the session. False, with the table untouched, when the game is not
     /// being played, cards are lifted or the rules refuse the move.
@@ -53,87 +48,30 @@ public sealed partial class GameController
     /// <summary>The cards of a move made without a hand fly from where they lie to where the state has put them.</summary>
     private void FlyPlayedMove(Move move)
     {
-        var (from, to, count) = move;
-        var cards = new List<PokerCard>(count);
-        if (AreaCode.IsColumn(to))
+        if (AreaCode.IsFoundation(move.From)) RefreshCollectionListsCollider(move.From);
+        CardViews.FlyPlayed(Layout, move);
+        if (AreaCode.IsFoundation(move.To))
         {
-            var column = DealCardsTotalList[to];
-            for (var r = column.Count - count; r < column.Count; r++) cards.Add(column[r]);
-        }
-        else if (AreaCode.IsFoundation(to))
-        {
-            cards.Add(CollectionCardsTotalList[to - AreaCode.FirstFoundation][^1]);
+            RefreshCollectionListsCollider(move.To);
+            ShowRunAfterCardWentHome(move.From);
         }
         else
         {
-            cards.Add(TempAreaPokerCards[to - AreaCode.FirstFreeCell]!);
-        }
-        // Above every card at rest while they fly, as lifted cards are.
-        foreach (var card in cards) CardViews.Lift(card);
-        if (AreaCode.IsFoundation(from)) RefreshCollectionListsCollider(from);
-
-        if (AreaCode.IsColumn(to)) FlyToColumn(cards, from, to);
-        else if (AreaCode.IsFoundation(to)) FlyToFoundation(cards[0], from, to);
-        else FlyToFreeCell(cards[0], from, to);
-    }
-
-    private void FlyToColumn(List<PokerCard> cards, int from, int to)
-    {
-        var before = DealCardsTotalList[to].Count - cards.Count;
-        if (before == 0)
-        {
-            DealAreaShowSpaceList[to] = dealcardAreaIntervalY;
-            for (var i = 0; i < cards.Count; i++) CardViews.Fly(cards[i], _layout.PointOf(to, i, dealcardAreaIntervalY), MoveFlightTime, 0, land: true);
             RefreshAllColumnMask();
-            return;
         }
-        var point = CalcColumnSpaceAvg(to) ? ColumnRowPoint(to, before - 1)
-            : CardViews.LayOutColumnHead(_layout, to, before, DealAreaShowSpaceList[to], quick: true);
-        var step = DealAreaShowSpaceList[to];
-        foreach (var card in cards)
-        {
-            point = new Vector3(point.X, point.Y - step, 0);
-            CardViews.Fly(card, point, MoveFlightTime, 0, land: true);
-        }
-        RefreshAllColumnMask();
-        if (AreaCode.IsColumn(from))
-        {
-            CalcColumnSpaceAvg(from);
-            RefreshColumnSite(from, false, 99, false, 0);
-        }
-    }
-
-    private void FlyToFoundation(PokerCard card, int from, int to)
-    {
-        var f = to - AreaCode.FirstFoundation;
-        CardViews.Fly(card, _layout.FoundationSlot(f), Math.Abs(f - from) > 3 ? LongFlightTime : MoveFlightTime, 0, land: true);
-        RefreshCollectionListsCollider(to);
-        CloseUpAfterCardWentHome(from);
     }
 
     /// <summary>The column a card went home from closes up and shows its new movable run; any other source, every column's.</summary>
     private void CloseUpAfterCardWentHome(int from)
     {
-        if (AreaCode.IsColumn(from) && DealCardsTotalList[from].Count > 0)
-        {
-            RefreshColumnMask(from, true);
-            CalcColumnSpaceAvg(from);
-            RefreshColumnSite(from, false, 99, true, 0);
-        }
-        else
-        {
-            RefreshAllColumnMask();
-        }
+        ShowRunAfterCardWentHome(from);
+        if (AreaCode.IsColumn(from) && DealCardsTotalList[from].Count > 0) CardViews.Relay(Layout, from, upQuick: true);
     }
 
-    private void FlyToFreeCell(PokerCard card, int from, int to)
+    /// <summary>The column a card went home from shows its new movable run; any other source, every column's.</summary>
+    private void ShowRunAfterCardWentHome(int from)
     {
-        CardViews.FlyOver(card, _layout.FreeCellSlot(to - AreaCode.FirstFreeCell), MoveFlightTime);
-        if (AreaCode.IsColumn(from))
-        {
-            CalcColumnSpaceAvg(from);
-            RefreshColumnSite(from, false, 99, true, 0);
-        }
-        RefreshAllColumnMask();
+        if (AreaCode.IsColumn(from) && DealCardsTotalList[from].Count > 0) RefreshColumnMask(from, true);
+        else RefreshAllColumnMask();
     }
 }

@@ -25,11 +25,7 @@ public sealed partial class GameController
         ClearLists();
         // A restore with no history: nothing to take back to.
         PlaceTable(state, []);
-        for (var c = 0; c < TableState.ColumnCount; c++)
-        {
-            CalcColumnSpaceAvg(c);
-            RefreshColumnSite(c, true, 99, true, 0);
-        }
+        CardViews.PutColumns(Layout);
         for (var f = 0; f < TableState.FoundationCount; f++) RefreshCollectionListsCollider(AreaCode.Foundation(f));
         RefreshAllColumnMask();
         data.state = GameState.Playing;

@@ -34,7 +34,7 @@ public sealed partial class GameController
     internal LanguageService Texts => Context.Texts;
 
     /// <summary>This game's layout class: an orientation code, 2 or less portrait.</summary>
-    internal int OrientationCode => Context.Orientation.Orientation;
+    internal int OrientationCode => Context.Shape.Orientation.Orientation;
 
     /// <summary>Room for one entry per card value (a card's byte is at most 55).</summary>
     private const int CardValues = 56;

@@ -1,7 +1,7 @@
-using System.Numerics;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table.Model;
 using FreeCell.Game.Table.Session;
+using FreeCell.Game.Table.View;
 
 namespace FreeCell.Game.Table;
 
@@ -13,8 +13,6 @@ public sealed partial class GameController
 
     /// <summary>Points every undo costs, on top of reversing the undone move's own points.</summary>
     public const int UndoCost = TableSession.UndoCost;
-
-    private const float UndoFlightTime = 0.15f;
 
     /// <summary>Makes the undo button usable once there is something to take back.</summary>
     public void SetUndoBtnEnable()
@@ -38,7 +36,7 @@ public sealed partial class GameController
         if (outcome != UndoOutcome.NothingToUndo)
         {
             if (outcome == UndoOutcome.Refused) Runtime.Log.Error(RefusalLine(record));
-            Context.Recorder?.Undone();
+            Context.Records.Recorder?.Undone();
             Sounds.playSfx(7);
             data.NoPopAction = false;
         }
@@ -56,38 +54,10 @@ public sealed partial class GameController
     /// <summary>The cards an undo has put back fly from where they lay to their old place.</summary>
     private void FlyUndoneMove(Move inverse)
     {
-        var back = inverse.To;
-        switch (back)
-        {
-            case var c when AreaCode.IsColumn(c): BackToColumn(back, State.ColumnLength(back) - inverse.Count, inverse.Count); break;
-            case var t when AreaCode.IsFreeCell(t): FlyBack(TempAreaPokerCards[t - AreaCode.FirstFreeCell]!, Layout.FreeCellSlot(t - AreaCode.FirstFreeCell)); break;
-            default:
-                var pile = back - AreaCode.FirstFoundation;
-                // Before the flight, so the card's press detector stays off until it has landed on top.
-                RefreshCollectionListsCollider(back);
-                FlyBack(CollectionCardsTotalList[pile][^1], Layout.FoundationSlot(pile));
-                break;
-        }
+        // Before the flight, so a card going back onto its foundation takes no press until it has landed on top.
+        if (AreaCode.IsFoundation(inverse.To)) RefreshCollectionListsCollider(inverse.To);
+        CardViews.FlyBack(Layout, inverse, CardReconciler.UndoTime);
         if (AreaCode.IsFoundation(inverse.From)) RefreshCollectionListsCollider(inverse.From);
-        if (AreaCode.IsColumn(inverse.From))
-        {
-            CalcColumnSpaceAvg(inverse.From);
-            RefreshColumnSite(inverse.From, false, 99, true, 0);
-        }
         RefreshAllColumnMask();
     }
-
-    /// <summary>Flies the cards put back at the end of a column (rows from <paramref name="before"/> on) there.</summary>
-    private void BackToColumn(int column, int before, int count)
-    {
-        var cards = DealCardsTotalList[column];
-        // Room for the returning cards first, so they land on the column's new spacing.
-        CalcColumnSpaceAvg(column);
-        RefreshColumnSite(column, false, before, true, 0);
-        var step = DealAreaShowSpaceList[column];
-        // Each returning card lands at its own row's point, wherever the cards beneath it are on their way.
-        for (var r = before; r < before + count; r++) FlyBack(cards[r], Layout.PointOf(column, r, step));
-    }
-
-    private void FlyBack(PokerCard card, Vector3 target) => CardViews.FlyOver(card, target, UndoFlightTime);
 }

@@ -33,7 +33,6 @@ public sealed partial class GameController : Component
     public Node? SelectedCardTransform;
     public List<bool> DealCardsMoveInAllowState = new();
     public List<int> CardListAbleToMoveNumber = new();
-    public List<float> DealAreaShowSpaceList = new();
     public List<HintCardInfo>? HintObjList;
     public int currentHint = -1;
     public bool showHint;
@@ -96,23 +95,23 @@ public sealed partial class GameController : Component
     protected override void Awake()
     {
         // A second game built beside another registers its table in its own game, where its components look.
-        if (Context.Controller is { } other && other != this && !other.IsDestroyed)
+        if (Context.Windows.Table is { } other && other != this && !other.IsDestroyed)
         {
             Node.Destroy();
             return;
         }
-        Context.Controller = this;
+        Context.Windows.Table = this;
     }
 
     protected override void OnDestroy()
     {
-        if (Context.Controller == this) Context.Controller = null;
-        Context.Orientation.OnOrientationChange -= DeviceChangeOnOnOrientationChange;
+        if (Context.Windows.Table == this) Context.Windows.Table = null;
+        Context.Shape.Orientation.OnOrientationChange -= DeviceChangeOnOnOrientationChange;
     }
 
     protected override void Start()
     {
-        if (Context.Controller != this) return;
+        if (Context.Windows.Table != this) return;
         Looks.RestoreStored();
         // The table has asked for all its first art: whatever was made ready ahead and not taken was a wrong guess.
         Art.GameArt.Of(Runtime).Cache?.ForgetPrepared();
@@ -143,10 +142,10 @@ public sealed partial class GameController : Component
         // A deal from the command line, or a brand-new player's first game, which is an easy deal.
         var delay = 0.1f;
         var player = Player;
-        if (Context.StartDealOverride is { } deal)
+        if (Context.Launch.Deal is { } deal)
         {
             // A deal asked for on the command line wins over both the stored game and the first easy deal.
-            Context.StartDealOverride = null;
+            Context.Launch.Deal = null;
             player.NotFirstGame = true;
             Data.Intial();
             Data.RandomNumber = deal;
@@ -163,7 +162,7 @@ public sealed partial class GameController : Component
             delay = 1.2f;
         }
         // Follow the window's shape from now on, after a first look once the table has settled.
-        Context.Orientation.OnOrientationChange += DeviceChangeOnOnOrientationChange;
+        Context.Shape.Orientation.OnOrientationChange += DeviceChangeOnOnOrientationChange;
         StartSequence(DeviceChangeDelayToCheck(delay));
     }
 
@@ -187,7 +186,7 @@ public sealed partial class GameController : Component
             StartFromPosition(position);
             return;
         }
-        Context.Recorder?.Dealing(data.IsContinue, Counters.Value);
+        Context.Records.Recorder?.Dealing(data.IsContinue, Counters.Value);
         GameOver = false;
         BookedWin = null;
         // A deal started from the dock while a win was still being shown must not stay covered by its mask,
@@ -198,12 +197,8 @@ public sealed partial class GameController : Component
         SetUndoButtonInteractable(false);
         // Fresh per-column bookkeeping: no movable run yet, the standard spacing.
         CardListAbleToMoveNumber.Clear();
-        DealAreaShowSpaceList.Clear();
-        for (var i = 0; i < 8; i++)
-        {
-            CardListAbleToMoveNumber.Add(-1);
-            DealAreaShowSpaceList.Add(dealcardAreaIntervalY);
-        }
+        CardViews.ResetSteps();
+        for (var i = 0; i < 8; i++) CardListAbleToMoveNumber.Add(-1);
         // Either the stored game comes back, or a deck is made (a replay's stored order, else a fresh shuffle).
         HintNotfTxt.Value = "";
         var restored = data.IsContinue && GameDataGet();
@@ -214,14 +209,10 @@ public sealed partial class GameController : Component
         }
         if (restored)
         {
-            PositionGame.Recover(data, State, PositionGame.MovesOf(UndoActions));
+            PositionGame.Recover(data, State, Session.History);
             data.StartCalcTime = false;
             RefreshAllColumnMask();
-            for (var c = 0; c < 8; c++)
-            {
-                CalcColumnSpaceAvg(c);
-                RefreshColumnSite(c, true, 99, true, 0);
-            }
+            CardViews.PutColumns(Layout);
             // A game stored at a dead end says so again rather than leaving the player at a table that cannot move.
             CheckMovesLeft();
         }

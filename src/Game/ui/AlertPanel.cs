@@ -20,17 +20,17 @@ public sealed class AlertPanel : BasePopupPanel
     /// <summary>The alert panel of the game screen of <paramref name="context"/>, made on first use.</summary>
     public static AlertPanel Of(GameContext context)
     {
-        if (context.AlertPanel is { IsDestroyed: false } made) return made;
+        if (context.Windows.AlertPanel is { IsDestroyed: false } made) return made;
         var gc = context.Table ?? throw new InvalidOperationException("There is no game screen to show an alert on.");
         var node = gc.Runtime.Resources.Instantiate(TemplatePath, gc.UIParent);
         var panel = node.GetRequiredComponent<AlertPanel>();
-        context.AlertPanel = panel;
+        context.Windows.AlertPanel = panel;
         node.SetActive(false);
         return panel;
     }
 
     /// <summary>The panel of the game of <paramref name="context"/> if one has been made and is still there, without making one.</summary>
-    public static AlertPanel? ExistingOf(GameContext context) => context.AlertPanel is { IsDestroyed: false } made ? made : null;
+    public static AlertPanel? ExistingOf(GameContext context) => context.Windows.AlertPanel is { IsDestroyed: false } made ? made : null;
 
     public static string TitleKey(AlertStatus status) => status switch
     {
@@ -73,11 +73,11 @@ public sealed class AlertPanel : BasePopupPanel
         return base.OnBackKeyPressed(key);
     }
 
-    protected override void Awake() => Context.AlertPanel ??= this;
+    protected override void Awake() => Context.Windows.AlertPanel ??= this;
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (Context.AlertPanel == this) Context.AlertPanel = null;
+        if (Context.Windows.AlertPanel == this) Context.Windows.AlertPanel = null;
     }
 }

@@ -19,7 +19,7 @@ namespace FreeCell.Game.Ui;
 public abstract class BasePopupPanel : Component
 {
     // Open panels of this panel's game in the order they were opened: the last one shown is on top.
-    private List<BasePopupPanel> Opened => Context.OpenPanels;
+    private List<BasePopupPanel> Opened => Context.Windows.OpenPanels;
 
     /// <summary>The game this panel belongs to.</summary>
     protected GameContext Context => _context ??= GameContext.Of(Runtime);
@@ -56,7 +56,7 @@ public abstract class BasePopupPanel : Component
     /// <summary>The open panel the player of <paramref name="context"/> sees on top, the one the back key goes to; null when none is.</summary>
     public static BasePopupPanel? TopmostOf(GameContext context)
     {
-        var opened = context.OpenPanels;
+        var opened = context.Windows.OpenPanels;
         for (var i = opened.Count - 1; i >= 0; i--) if (opened[i].IsShown) return opened[i];
         return null;
     }
@@ -109,7 +109,7 @@ public abstract class BasePopupPanel : Component
         Node.SetActive(false);
         if (!_subscribed)
         {
-            Context.Orientation.OnOrientationChange += DeviceChangeOnOnScreenChange;
+            Context.Shape.Orientation.OnOrientationChange += DeviceChangeOnOnScreenChange;
             _subscribed = true;
         }
         Opened.Remove(this);
@@ -119,7 +119,7 @@ public abstract class BasePopupPanel : Component
 
     public virtual void CancelScreenChangeEvent()
     {
-        Context.Orientation.OnOrientationChange -= DeviceChangeOnOnScreenChange;
+        Context.Shape.Orientation.OnOrientationChange -= DeviceChangeOnOnScreenChange;
         _subscribed = false;
         Opened.Remove(this);
     }

@@ -61,7 +61,7 @@ public sealed class KeyboardShortcuts : Component
         var keys = Runtime.Keyboard;
         if (keys.Pressed.Count == 0) return;
         // A full-screen ad takes every key, its own Escape included.
-        if (Context.AdManager is { IsShowingInterstitial: true }) return;
+        if (Context.Ads.Manager is { IsShowingInterstitial: true }) return;
         if (keys.WasPressed(Key.Escape))
         {
             if (AnyWindowShown() || CancelPick?.Invoke() != true) Back();
@@ -111,7 +111,7 @@ public sealed class KeyboardShortcuts : Component
     public void Back()
     {
         var panel = BasePopupPanel.TopmostOf(Context);
-        if (Context.QuitPanel is { IsDestroyed: false } quit && (panel == null || DrawOrder.IsAbove(quit.Node, panel.Node)))
+        if (Context.Windows.QuitPanel is { IsDestroyed: false } quit && (panel == null || DrawOrder.IsAbove(quit.Node, panel.Node)))
         {
             quit.BackKeyPressed(BackKeyName);
             return;
@@ -146,7 +146,7 @@ public sealed class KeyboardShortcuts : Component
 
     private bool AnyWindowShown()
     {
-        if (Context.QuitPanel is { IsDestroyed: false } || BasePopupPanel.TopmostOf(Context) != null) return true;
+        if (Context.Windows.QuitPanel is { IsDestroyed: false } || BasePopupPanel.TopmostOf(Context) != null) return true;
         for (var i = 0; i < _windows.Count; i++) if (_windows[i].Window.IsShown) return true;
         return false;
     }

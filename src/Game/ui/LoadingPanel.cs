@@ -25,8 +25,6 @@ public sealed class LoadingPanel : BasePopupPanel
     /// <summary>True while the spinner turns.</summary>
     public bool IsSpinning => _spin is { IsActive: true };
 
-    protected override void Awake() => Context.LoadingPanel = this;
-
     /// <summary>A fresh panel from its template under <paramref name="parent"/>, spinning.</summary>
     public static LoadingPanel Open(Runtime runtime, Node parent)
     {
@@ -66,6 +64,5 @@ public sealed class LoadingPanel : BasePopupPanel
     {
         base.OnDestroy();
         _spin?.Kill();
-        if (Context.LoadingPanel == this) Context.LoadingPanel = null;
     }
 }

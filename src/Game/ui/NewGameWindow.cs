@@ -74,7 +74,7 @@ public sealed class NewGameWindow : Popup
         switch (name)
         {
             case "NewGame":
-                Context.AdManager?.showInt();
+                Context.Ads.Manager?.showInt();
                 _table.OnNewGameButton();
                 break;
             case "Replay":

@@ -45,7 +45,7 @@ public sealed class NoMoveWindow : Popup
     {
         var parts = NodesOf(LoseBtn);
         if (IsOpen) return;
-        Context.AdManager?.showInt();
+        Context.Ads.Manager?.showInt();
         OpenWindow(parts);
         Sounds.playSfx(5);
         Context.Data.IsContinue = false;
@@ -116,7 +116,7 @@ public sealed class NoMoveWindow : Popup
         player.GameWinStreak = 0;
         player.PlayCounts += 1;
         Solver.SolverAssist.CountLoss(Runtime, Context.Data.RandomNumber);
-        Context.Recorder?.Lost();
+        Context.Records.Recorder?.Lost();
     }
 
     private SoundManager Sounds => Context.Sound;

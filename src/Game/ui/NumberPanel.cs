@@ -37,8 +37,6 @@ public sealed class NumberPanel : BasePopupPanel
     public Text ErrorText { get; }
     public TextInput NumberText { get; }
 
-    protected override void Awake() => Context.NumberPanel = this;
-
     private string? _invalidText;
     private ReplaceGuard? _guard;
 
@@ -56,12 +54,6 @@ public sealed class NumberPanel : BasePopupPanel
         _invalidText ??= ErrorText.Value;
         ErrorText.Value = text ?? _invalidText;
         ErrorText.Node.SetActive(true);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (Context.NumberPanel == this) Context.NumberPanel = null;
     }
 
     /// <summary>Opens with a random number, marked so typing replaces it.</summary>

@@ -10,12 +10,4 @@ public sealed class PrivacyPolicyPanel : ScrollTextPanel
     public PrivacyPolicyPanel(CanvasGroup content, ScrollView view) : base(content, view)
     {
     }
-
-    protected override void Awake() => Context.PrivacyPolicyPanel = this;
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (Context.PrivacyPolicyPanel == this) Context.PrivacyPolicyPanel = null;
-    }
 }

@@ -22,11 +22,11 @@ public sealed class QuitPanel : Component
     public Node? prize;
     public Node? loading;
 
-    protected override void Awake() => Context.QuitPanel = this;
+    protected override void Awake() => Context.Windows.QuitPanel = this;
 
     protected override void OnDestroy()
     {
-        if (Context.QuitPanel == this) Context.QuitPanel = null;
+        if (Context.Windows.QuitPanel == this) Context.Windows.QuitPanel = null;
     }
 
     public void Show()
@@ -47,7 +47,7 @@ public sealed class QuitPanel : Component
     /// <summary>Closes the panel for good; the next back key makes a new one.</summary>
     public void Hide()
     {
-        if (Context.QuitPanel == this) Context.QuitPanel = null;
+        if (Context.Windows.QuitPanel == this) Context.Windows.QuitPanel = null;
         Node.Destroy();
     }
 
@@ -73,5 +73,5 @@ public sealed class QuitPanel : Component
     /// While the panel asks, the game's clock stands still: the player has stopped playing to answer, and
     /// "Keep playing" should find the time where it was.
     /// </summary>
-    public static bool HoldsClock(GameContext context) => context.QuitPanel is { IsDestroyed: false } panel && panel.Node.ActiveInHierarchy;
+    public static bool HoldsClock(GameContext context) => context.Windows.QuitPanel is { IsDestroyed: false } panel && panel.Node.ActiveInHierarchy;
 }

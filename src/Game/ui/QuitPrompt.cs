@@ -22,7 +22,7 @@ public sealed class QuitPrompt
 
     public void Open()
     {
-        if (_context.QuitPanel == null) _runtime.Resources.Instantiate(QuitPanel.TemplatePath, _parent);
-        _context.QuitPanel?.Show();
+        if (_context.Windows.QuitPanel == null) _runtime.Resources.Instantiate(QuitPanel.TemplatePath, _parent);
+        _context.Windows.QuitPanel?.Show();
     }
 }

@@ -34,7 +34,7 @@ public static class ResourceLoadHelper
     public const string ArialFontPath = "Arial.ttf";
 
     private static readonly IReadOnlyDictionary<string, Sprite> NoSprites = new Dictionary<string, Sprite>();
-    private static Catalogue? Of(GameContext context) => context.ResourceCatalogue as Catalogue;
+    private static Catalogue? Of(GameContext context) => context.Resources.Catalogue as Catalogue;
 
     /// <summary>Registers the picture folders of <paramref name="runtime"/> and makes it the source of its game's catalogue.</summary>
     public static void Use(Runtime runtime)
@@ -42,7 +42,7 @@ public static class ResourceLoadHelper
         var context = GameContext.Of(runtime);
         if (Of(context)?.Runtime == runtime) return;
         Register(runtime);
-        context.ResourceCatalogue = new Catalogue(runtime, context);
+        context.Resources.Catalogue = new Catalogue(runtime, context);
     }
 
     // Each member reads the catalogue of the game it is given.
@@ -117,7 +117,7 @@ public static class ResourceLoadHelper
             {
                 if (_clips != null) return _clips;
                 // The clips are still being made on a worker thread until the sound manager collects them.
-                context.Sounds?.TakeClips();
+                context.Audio.Manager?.TakeClips();
                 return _clips = Runtime.Resources.LoadAllClips(Engine.Resources.ResourceRegistry.SoundsFolder);
             }
         }

@@ -10,12 +10,4 @@ public sealed class RulesPanel : ScrollTextPanel
     public RulesPanel(CanvasGroup content, ScrollView view) : base(content, view)
     {
     }
-
-    protected override void Awake() => Context.RulesPanel = this;
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (Context.RulesPanel == this) Context.RulesPanel = null;
-    }
 }

@@ -150,7 +150,7 @@ public sealed class StatisticsWindow : Popup
     /// <summary>Writes the history as a CSV file into the data directory and says where.</summary>
     public void Export()
     {
-        if (Context.Recorder is not { } recorder) return;
+        if (Context.Records.Recorder is not { } recorder) return;
         try
         {
             var path = Data.History.HistoryCsv.Export(Runtime.Options.DataDirectory, recorder.Store.All(), DateTime.Now);

@@ -34,7 +34,7 @@ public sealed class TextFontHelper : Component
     public static GameFont Load(Runtime runtime)
     {
         // Shared by every label of the game on this runtime.
-        var fonts = GameContext.Of(runtime).Fonts;
+        var fonts = GameContext.Of(runtime).Resources.Fonts;
         if (fonts.TryGetValue(FontKey, out var font) && ReferenceEquals(font.Face, runtime.Fonts)) return font;
         // The face's name says 700: the bold weight of the face the engine found.
         font = new GameFont(FontPath, runtime.Fonts, FontStyle.Bold);

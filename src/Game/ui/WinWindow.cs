@@ -54,7 +54,7 @@ public sealed class WinWindow : Popup
     public void show()
     {
         if (IsOpen) return;
-        Context.AdManager?.showInt();
+        Context.Ads.Manager?.showInt();
         OpenWindow(NoParts);
         setInfo();
         Obj.GroupFadeTo(1, 0.3f);
@@ -95,7 +95,7 @@ public sealed class WinWindow : Popup
         YourMoveText.Value = win.Moves.ToString();
         RecordText.Value = RecordLine(Context.Texts, win.NewScore, win.NewTime, win.NewMoves);
         ScoreBreakdownText.Value = ScoreBreakdown(Context.Texts, win.Score - win.TimeBonus, win.TimeBonus, win.Score);
-        DealBestText.Value = History.HistoryTexts.DealBest(Context.Texts, Context.Recorder?.Store.BestOn(Deal.FromRecordNumber(Context.Data.RandomNumber)));
+        DealBestText.Value = History.HistoryTexts.DealBest(Context.Texts, Context.Records.Recorder?.Store.BestOn(Deal.FromRecordNumber(Context.Data.RandomNumber)));
 
         StartSequence(FanfareLater());
     }

@@ -52,7 +52,7 @@ public sealed class WindowKeys : Component
         var keys = Runtime.Keyboard;
         if (window == null || keys.Pressed.Count == 0 || Runtime.Input.Focused != null) return;
         // A full-screen ad over the window takes the keys.
-        if (Context.AdManager is { IsShowingInterstitial: true }) return;
+        if (Context.Ads.Manager is { IsShowingInterstitial: true }) return;
         if (keys.WasPressed(Key.Tab)) Move(+1);
         else if (keys.WasPressed(Key.Tab, KeyModifiers.Shift)) Move(-1);
         else if (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)) Press();
@@ -62,7 +62,7 @@ public sealed class WindowKeys : Component
     private Node? TopWindow()
     {
         var panel = BasePopupPanel.TopmostOf(Context) is { IsShown: true } p ? p.Node : null;
-        if (Context.QuitPanel is { IsDestroyed: false } quit && quit.Node.ActiveInHierarchy &&
+        if (Context.Windows.QuitPanel is { IsDestroyed: false } quit && quit.Node.ActiveInHierarchy &&
             (panel == null || DrawOrder.IsAbove(quit.Node, panel))) return quit.Node;
         if (panel != null) return panel;
         var canvas = Node;

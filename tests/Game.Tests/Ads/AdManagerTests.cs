@@ -111,7 +111,7 @@ public sealed class AdManagerTests : IDisposable
         var manager = Started();
         Assert.True(_sdk.EventsOnFrameThread);
         Assert.True(_sdk.Initialized);
-        Assert.Same(manager, Game.AdManager);
+        Assert.Same(manager, Game.Ads.Manager);
         Assert.True(manager.IsFirstTimeShow);
         Assert.True(manager.HasInterstitial);
         // The banner view exists but nothing is asked for it until it is shown.
@@ -154,7 +154,7 @@ public sealed class AdManagerTests : IDisposable
 
         Assert.True(second.IsDestroyed);
         Assert.False(first.IsDestroyed);
-        Assert.Same(first, Game.AdManager);
+        Assert.Same(first, Game.Ads.Manager);
     }
 
     [Fact]
@@ -167,6 +167,6 @@ public sealed class AdManagerTests : IDisposable
         _sdk.CompleteLoads();
 
         Assert.True(Assert.Single(_sdk.Ads).Destroyed);
-        Assert.Null(Game.AdManager);
+        Assert.Null(Game.Ads.Manager);
     }
 }

@@ -19,7 +19,7 @@ public sealed class HouseAdTests : IDisposable
 
     private HeadlessHost Host => _table.Host;
     private GameController Gc => _table.Gc;
-    private AdManager Ads => _table.Context.AdManager!;
+    private AdManager Ads => _table.Context.Ads.Manager!;
     private Node? Window => Host.Find("HouseInterstitial");
 
     /// <summary>A first move, so the clock runs, then a few seconds of play.</summary>
@@ -78,7 +78,7 @@ public sealed class HouseAdTests : IDisposable
         Assert.Null(Window);
         Assert.False(Ads.IsShowingInterstitial);
         // The Escape that closed the ad is not also the table's back key.
-        Assert.Null(_table.Context.QuitPanel);
+        Assert.Null(_table.Context.Windows.QuitPanel);
 
         Host.StepSeconds(3.05f);
         Assert.Equal(time + 3, _table.Context.Data.playTotalTime);

@@ -102,14 +102,14 @@ public class CelebrationFlowTests
 
         h.Host.Resize(1280, 720);
         h.Host.StepSeconds(12, CelebrationHost.Frame);
-        Assert.Equal(DeviceChange.Portrait, h.Context.Orientation.Orientation);
+        Assert.Equal(DeviceChange.Portrait, h.Context.Shape.Orientation.Orientation);
 
         h.Context.Data.Intial();
         h.Context.Data.RandomNumber = 2;
         h.Gc.StartGame();
         h.Host.StepSeconds(1, CelebrationHost.Frame);
-        Assert.Equal(DeviceChange.Portrait, h.Context.Orientation.Orientation);
+        Assert.Equal(DeviceChange.Portrait, h.Context.Shape.Orientation.Orientation);
         h.Host.StepSeconds(2.5f, CelebrationHost.Frame);
-        Assert.Equal(DeviceChange.LandscapeLeft, h.Context.Orientation.Orientation);
+        Assert.Equal(DeviceChange.LandscapeLeft, h.Context.Shape.Orientation.Orientation);
     }
 }

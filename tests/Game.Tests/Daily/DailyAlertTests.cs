@@ -15,7 +15,7 @@ public sealed class DailyAlertTests
     /// <summary>The time service is asked again at <paramref name="address"/> and the frames run until it has ended.</summary>
     private static void CheckTimeAt(WindowsHost w, string? address)
     {
-        var time = w.Context.TimeManager!;
+        var time = w.Context.Time.Manager!;
         time.Address = () => address;
         time.StartToCheckTime();
         var clock = Stopwatch.StartNew();
@@ -55,11 +55,11 @@ public sealed class DailyAlertTests
         w.PinToday(Today);
         CheckTimeAt(w, server.Url("/time"));
         var panel = w.OpenMonthPanel();
-        var networkDay = w.Context.TimeManager!.Now().Date;
+        var networkDay = w.Context.Time.Manager!.Now().Date;
 
         w.ClickPanel(panel, "Play");
 
-        Assert.Equal(new DateTime(2023, 11, 14), TimeZoneInfo.ConvertTimeToUtc(w.Context.TimeManager.Now()).Date);
+        Assert.Equal(new DateTime(2023, 11, 14), TimeZoneInfo.ConvertTimeToUtc(w.Context.Time.Manager.Now()).Date);
         Assert.Equal(DailyDeal.NumberFor(networkDay), w.Context.Data.RandomNumber);
         Assert.NotEqual(true, AlertPanel.ExistingOf(w.Context)?.IsShown);
     }
@@ -71,7 +71,6 @@ public sealed class DailyAlertTests
         {
             var stored = new PlayerData { NotFirstGame = true, MonthDailyChallengeInfo = "20256_4|20255_x" };
             RecordStore.Store(c, PlayerData.StoreKey, stored);
-            c.Adopt((PlayerData?)null);
         });
         w.PinToday(Today);
 

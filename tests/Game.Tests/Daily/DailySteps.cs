@@ -11,7 +11,7 @@ internal static class DailySteps
     /// <summary>This computer's clock reads <paramref name="today"/> from now on (no time service answers in tests).</summary>
     public static void PinToday(this WindowsHost w, DateTime today)
     {
-        var time = w.Context.TimeManager ?? throw new InvalidOperationException("The game made no time manager.");
+        var time = w.Context.Time.Manager ?? throw new InvalidOperationException("The game made no time manager.");
         time.LocalClock = () => today;
     }
 

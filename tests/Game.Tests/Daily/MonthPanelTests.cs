@@ -212,6 +212,6 @@ public sealed class MonthPanelTests
 
         w.ClickPanel(panel, "Close");
         Assert.True(panel.IsDestroyed);
-        Assert.Null(w.Context.MonthPanel);
+        Assert.Null(w.Context.Windows.MonthPanel);
     }
 }

@@ -63,14 +63,4 @@ public sealed class GameDataTests
         Assert.False(record.IsContinue || record.IsRestart || record.StartCalcTime);
         Assert.Equal((0, 0, 0), (record.moves, record.score, record.playTotalTime));
     }
-
-    [Fact]
-    public void A_test_can_put_its_own_record_in_place()
-    {
-        var mine = new GameData { RandomNumber = 5 };
-
-        _game.Adopt(mine);
-
-        Assert.Same(mine, _game.Data);
-    }
 }

@@ -17,7 +17,7 @@ public class WindowKeysTests
     {
         using var w = new WindowsHost();
         w.Host.PressKey(Key.Escape);
-        var panel = w.Context.QuitPanel!;
+        var panel = w.Context.Windows.QuitPanel!;
         w.Host.Step();
 
         w.Host.PressKey(key).Step();
@@ -75,7 +75,7 @@ public class WindowKeysTests
         w.Host.PressKey(Key.Tab).Step().PressKey(Key.Enter).StepSeconds(Settle);
         Assert.Null(Keys(w).Focused);
         Assert.Equal(layout, w.Layout());
-        Assert.Null(w.Context.QuitPanel);
+        Assert.Null(w.Context.Windows.QuitPanel);
         Assert.False(w.Window<NewGameWindow>().IsShown);
     }
 }

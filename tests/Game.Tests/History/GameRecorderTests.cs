@@ -20,7 +20,7 @@ public sealed class GameRecorderTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static List<GameRecord> Rows(TableHost t) => t.Context.Recorder!.Store.All();
+    private static List<GameRecord> Rows(TableHost t) => t.Context.Records.Recorder!.Store.All();
 
     public static TheoryData<string, GameResult?> Endings => new()
     {
@@ -141,7 +141,7 @@ public sealed class GameRecorderTests : IDisposable
         }
         using (var third = new TableHost(deal: null, dataDirectory: _folder.Path))
         {
-            Assert.Equal(openId, third.Context.Recorder!.Current!.Id);
+            Assert.Equal(openId, third.Context.Records.Recorder!.Current!.Id);
             MoveACard(third);
             // Killed: the host goes without its quit, so the game in progress is not booked again.
         }

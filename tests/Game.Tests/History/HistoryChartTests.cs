@@ -79,7 +79,7 @@ public sealed class HistoryChartTests
     public void The_pages_draw_any_history_with_their_labels_apart(int count)
     {
         using var w = new WindowsHost(617);
-        var store = w.Table.Context.Recorder!.Store;
+        var store = w.Table.Context.Records.Recorder!.Store;
         var start = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         // One transaction for the lot: a season of games written one by one would wait for the disk each time.
         store.Read(c =>
@@ -127,7 +127,7 @@ public sealed class HistoryChartTests
     public void A_listed_game_is_dealt_again_from_its_row()
     {
         using var w = new WindowsHost(617);
-        w.Table.Context.Recorder!.Store.Write(new GameRecord { Id = 1, Deal = 11982, Result = GameResult.Lost, StartedUtc = DateTime.UtcNow, EndedUtc = DateTime.UtcNow });
+        w.Table.Context.Records.Recorder!.Store.Write(new GameRecord { Id = 1, Deal = 11982, Result = GameResult.Lost, StartedUtc = DateTime.UtcNow, EndedUtc = DateTime.UtcNow });
         w.OpenFromDock("Stats");
         w.Host.Click(w.Node("StatisticsWindow/Fit/Obj/Tabs/Page3"));
         w.Host.StepSeconds(0.1f);
@@ -145,7 +145,7 @@ public sealed class HistoryChartTests
     public void The_export_button_writes_the_history_into_the_data_directory_and_shows_where()
     {
         using var w = new WindowsHost(617);
-        w.Table.Context.Recorder!.Store.Write(new GameRecord { Id = 1, Deal = 617, Result = GameResult.Won, StartedUtc = DateTime.UtcNow, EndedUtc = DateTime.UtcNow });
+        w.Table.Context.Records.Recorder!.Store.Write(new GameRecord { Id = 1, Deal = 617, Result = GameResult.Won, StartedUtc = DateTime.UtcNow, EndedUtc = DateTime.UtcNow });
         w.OpenFromDock("Stats");
 
         w.Host.Click(w.Button<StatisticsWindow>("Export"));

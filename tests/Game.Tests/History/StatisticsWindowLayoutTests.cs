@@ -18,7 +18,7 @@ public sealed class StatisticsWindowLayoutTests
     private static void Games(WindowsHost w, int count)
     {
         var start = new DateTime(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc);
-        w.Table.Context.Recorder!.Store.Read(c =>
+        w.Table.Context.Records.Recorder!.Store.Read(c =>
         {
             using var transaction = c.BeginTransaction();
             for (var i = 0; i < count; i++)

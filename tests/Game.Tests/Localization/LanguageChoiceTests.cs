@@ -144,7 +144,7 @@ public sealed class LanguageChoiceTests
     public void Before_the_game_starts_the_service_gives_fallbacks_and_then_loads_on_start()
     {
         using var f = WithFolders(GermanDefault, "German", "French");
-        f.Context.LocaleSource = () => "fr-FR";
+        f.Context.Localization.LocaleSource = () => "fr-FR";
 
         var early = f.Context.Texts;
         Assert.Equal("Deal", early.GetFromFile("UI", "Name", "Deal"));

@@ -31,7 +31,7 @@ public sealed class PhoneLanguageTests
     [InlineData("xx-YY", "Unknown")]
     public void Locales_map_to_English_language_names(string locale, string name)
     {
-        _game.LocaleSource = () => locale;
+        _game.Localization.LocaleSource = () => locale;
 
         Assert.Equal(name, PhoneLanguage.LanguageOf(_game));
     }
@@ -56,7 +56,7 @@ public sealed class PhoneLanguageTests
     public void The_name_is_kept_once_read_but_a_change_of_Chinese_script_is_seen_at_once()
     {
         var locale = "zh-CN";
-        _game.LocaleSource = () => locale;
+        _game.Localization.LocaleSource = () => locale;
         Assert.Equal("Chinese", PhoneLanguage.LanguageOf(_game));
 
         locale = "zh-TW";

@@ -32,7 +32,7 @@ internal sealed class TextFixture : IDisposable
     /// <summary>The service as the game builds it, on a device whose locale is <paramref name="device"/>.</summary>
     public LanguageService Start(string device = "en-US", string? languageOverride = null)
     {
-        Context.LocaleSource = () => device;
+        Context.Localization.LocaleSource = () => device;
         LanguageService.Initialize(Context, Host.Runtime.Resources, Host.Log, languageOverride);
         return Context.Texts;
     }

@@ -39,7 +39,7 @@ public sealed class LoadingPanelTests : IDisposable
         _w.Host.StepSeconds(10.5f);
         SameTurn(start - 90 - 180, Angle(panel));
         Assert.True(panel.IsSpinning);
-        Assert.Same(panel, _w.Context.LoadingPanel);
+        Assert.Same(panel, _w.LivePanel<LoadingPanel>());
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class LoadingPanelTests : IDisposable
         _w.Host.Step();
 
         Assert.True(panel.IsDestroyed);
-        Assert.Null(_w.Context.LoadingPanel);
+        Assert.Null(_w.LivePanel<LoadingPanel>());
         Assert.Null(_w.Gc.UIParent.Find("LoadingPanel"));
         Assert.False(_w.Host.Runtime.Tweens.IsTweening(panel.LoadingTranform));
         // The panel let go of the orientation event: turning the window reaches nothing dead.

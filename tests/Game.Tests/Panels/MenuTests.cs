@@ -21,19 +21,19 @@ public class MenuTests
 
         w.Press<MenuWindow>("Buttons/Privacy");
         Assert.False(menu.IsShown);
-        Assert.NotNull(w.Context.PrivacyPolicyPanel);
-        Assert.True(w.Context.PrivacyPolicyPanel!.IsShown);
+        Assert.NotNull(w.LivePanel<PrivacyPolicyPanel>());
+        Assert.True(w.LivePanel<PrivacyPolicyPanel>()!.IsShown);
         w.Click<PrivacyPolicyPanel>("Close");
-        Assert.Null(w.Context.PrivacyPolicyPanel);
+        Assert.Null(w.LivePanel<PrivacyPolicyPanel>());
 
         w.Host.PressKey(Key.M).StepSeconds(WindowsHost.Settle);
         Assert.True(menu.IsOpen);
         w.Host.PressKey(Key.Escape).StepSeconds(WindowsHost.Settle);
         Assert.False(menu.IsShown);
-        Assert.Null(w.Context.QuitPanel);
+        Assert.Null(w.Context.Windows.QuitPanel);
 
         w.Host.PressKey(Key.F1).Step();
-        Assert.True(w.Context.RulesPanel!.IsShown);
+        Assert.True(w.LivePanel<RulesPanel>()!.IsShown);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public class NumberPanelTests
         {
             Assert.Equal(n, w.Context.Data.RandomNumber);
             Assert.True(panel.IsDestroyed);
-            Assert.Null(w.Context.NumberPanel);
+            Assert.Null(w.LivePanel<NumberPanel>());
             Assert.Equal(52, w.Gc.DealCardsTotalList.Sum(c => c.Count));
         }
         else
@@ -137,7 +137,7 @@ public class NumberPanelTests
         w.Host.PressKey(Key.Escape).Step();
         Assert.True(panel.IsDestroyed);
         Assert.Equal(deal, w.Context.Data.RandomNumber);
-        Assert.Null(w.Context.QuitPanel); // one Escape closes one thing
+        Assert.Null(w.Context.Windows.QuitPanel); // one Escape closes one thing
 
         panel = w.OpenFromMenu<NumberPanel>("DealNumber");
         w.Host.Type("1").PressKey(Key.Enter).StepSeconds(3);

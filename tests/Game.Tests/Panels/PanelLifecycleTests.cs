@@ -58,7 +58,7 @@ public class PanelLifecycleTests
     public void The_scale_follows_the_watchers_orientation_or_else_the_windows_shape(int orientation, int width, int height, bool landscape)
     {
         using var w = new WindowsHost(width: width, height: height);
-        w.Context.Orientation.Orientation = orientation;
+        w.Context.Shape.Orientation.Orientation = orientation;
         var panel = Counting(w);
         panel.SetScreenChangeEvent();
         Assert.Equal(landscape ? AppConfig.LandscapeScreen : AppConfig.PortraitScreen, panel.CanvasScaler!.ReferenceResolution);
@@ -72,7 +72,7 @@ public class PanelLifecycleTests
     public void An_open_panel_follows_the_window_between_portrait_and_landscape(string entry, Type type)
     {
         using var w = new WindowsHost(width: 1280, height: 720);
-        Assert.Equal(DeviceChange.LandscapeLeft, w.Context.Orientation.Orientation);
+        Assert.Equal(DeviceChange.LandscapeLeft, w.Context.Shape.Orientation.Orientation);
         w.OpenFromDock("Menu");
         w.Press<MenuWindow>("Buttons/" + entry);
         var panel = w.Node(type.Name).GetComponent<BasePopupPanel>()!;
@@ -134,17 +134,17 @@ public class PanelLifecycleTests
 
         w.Host.PressKey(Key.Escape).StepSeconds(WindowsHost.Settle);
         Assert.False(stats.IsShown);
-        Assert.Null(w.Context.QuitPanel);
+        Assert.Null(w.Context.Windows.QuitPanel);
 
         w.Host.PressKey(Key.Escape).Step();
-        Assert.NotNull(w.Context.QuitPanel);
+        Assert.NotNull(w.Context.Windows.QuitPanel);
         // A message that comes up over the quit panel is the first to go.
         alert.Show("Over the quit panel");
         w.Host.PressKey(Key.Escape).Step();
         Assert.False(alert.IsShown);
-        Assert.NotNull(w.Context.QuitPanel);
+        Assert.NotNull(w.Context.Windows.QuitPanel);
         w.Host.PressKey(Key.Escape).Step();
-        Assert.Null(w.Context.QuitPanel);
+        Assert.Null(w.Context.Windows.QuitPanel);
         Assert.False(w.Host.HasQuit);
     }
 

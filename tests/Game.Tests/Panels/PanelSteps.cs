@@ -26,6 +26,10 @@ internal static class PanelSteps
     public static T Panel<T>(this WindowsHost w) where T : BasePopupPanel =>
         w.Node(typeof(T).Name).GetRequiredComponent<T>();
 
+    /// <summary>The panel of that kind on the table now, if any: one that has been destroyed does not count.</summary>
+    public static T? LivePanel<T>(this WindowsHost w) where T : BasePopupPanel =>
+        w.Host.Find("UIParent/" + typeof(T).Name)?.GetComponent<T>() is { IsDestroyed: false } panel ? panel : null;
+
     /// <summary>A part of a panel's dialog, by its path under the dialog.</summary>
     public static Node PanelPart<T>(this WindowsHost w, string path) where T : BasePopupPanel =>
         w.Node(typeof(T).Name + "/Dialog/" + path);

@@ -98,10 +98,10 @@ public class ReadingPanelTests
         w.Host.PressKey(Key.End).Step();
         w.Host.PressKey(Key.Escape).Step();
         Assert.True(first.IsDestroyed);
-        Assert.Null(w.Context.RulesPanel);
+        Assert.Null(w.LivePanel<RulesPanel>());
 
         w.Host.PressKey(Key.F1).Step().Step();
-        Assert.NotSame(first, w.Context.RulesPanel);
-        Assert.Equal(0, w.Context.RulesPanel!.View.Offset);
+        Assert.NotSame(first, w.LivePanel<RulesPanel>());
+        Assert.Equal(0, w.LivePanel<RulesPanel>()!.View.Offset);
     }
 }

@@ -149,7 +149,7 @@ public class ScoreClockWinTests
         // The celebration keeps the table as it is until the next deal; without one the window may turn.
         t.Host.Resize(1600, 900);
         t.Host.StepFrames(3);
-        Assert.Equal(winAnimation ? DeviceChange.Portrait : DeviceChange.LandscapeLeft, t.Context.Orientation.Orientation);
+        Assert.Equal(winAnimation ? DeviceChange.Portrait : DeviceChange.LandscapeLeft, t.Context.Shape.Orientation.Orientation);
     }
 
     [Fact]

@@ -38,12 +38,16 @@ internal sealed class BoundRecords : IDisposable
         RecordStore.Bind(Context, Prefs, Log, _keepAside ? _folder.Path : null);
     }
 
-    /// <summary>Forgets the records but keeps the store in memory, so the next access reads what is there now.</summary>
+    /// <summary>
+    /// Forgets the records but keeps the store in memory (and its clock), so the next access reads what is there
+    /// now: a game of its own on the same preferences.
+    /// </summary>
     public void ForgetRecords()
     {
-        Context.Adopt((GameData?)null);
-        Context.Adopt((PlayerData?)null);
-        Context.Adopt((GameSettings?)null);
+        var clock = Context.Stores.Clock;
+        Context = new GameContext();
+        RecordStore.Bind(Context, Prefs, Log, _keepAside ? _folder.Path : null);
+        Context.Stores.Clock = clock;
     }
 
     public void Dispose()

@@ -19,8 +19,8 @@ public sealed class PauseTimeTests : IDisposable
     private TableHost Launch()
     {
         var t = new TableHost(617, dataDirectory: _folder.Path);
-        t.Context.LocalClock = () => _now;
-        t.Context.TimeService = _time;
+        t.Context.Time.LocalClock = () => _now;
+        t.Context.Time.Service = _time;
         return t;
     }
 
@@ -75,7 +75,7 @@ public sealed class PauseTimeTests : IDisposable
     public void Without_a_network_clock_coming_back_only_continues_the_game()
     {
         using var t = Launch();
-        t.Context.TimeService = null;
+        t.Context.Time.Service = null;
         t.Host.Pause();
         _now = Left.AddHours(1);
 

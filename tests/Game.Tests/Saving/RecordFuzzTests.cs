@@ -22,7 +22,7 @@ public sealed class RecordFuzzTests : IDisposable
     {
         var stored = RecordXmlGoldenTests.MidGameRecord();
         stored.PokerCardsListForRestart.AddRange(Deal.WashCards(617).Select(c => new PokerCardsForRestart(c)));
-        Fuzz(GameData.StoreKey, c => { c.Adopt(stored); stored.Save(); }, Fresh(), c => c.Data, seed: 1, rounds: 2500);
+        Fuzz(GameData.StoreKey, c => { stored.Owner = c; stored.Save(); }, Fresh(), c => c.Data, seed: 1, rounds: 2500);
     }
 
     [Fact]
@@ -33,9 +33,9 @@ public sealed class RecordFuzzTests : IDisposable
         player.DayDailyInfoDic[7] = 3;
         var freshPlayer = new PlayerData();
         freshPlayer.Intial();
-        Fuzz(PlayerData.StoreKey, c => { c.Adopt(player); player.Save(); }, freshPlayer, c => c.Player, seed: 2, rounds: 1000);
+        Fuzz(PlayerData.StoreKey, c => { player.Owner = c; player.Save(); }, freshPlayer, c => c.Player, seed: 2, rounds: 1000);
         var settings = new GameSettings { LeftHand = true, TapToMove = false };
-        Fuzz(GameSettings.StoreKey, c => { c.Adopt(settings); settings.Save(); }, new GameSettings(),
+        Fuzz(GameSettings.StoreKey, c => { settings.Owner = c; settings.Save(); }, new GameSettings(),
             c => c.Settings, seed: 3, rounds: 1000);
     }
 

@@ -105,8 +105,7 @@ public sealed class RecordStoreTests : IDisposable
     public void A_settings_record_from_before_the_upgrade_comes_back_with_both_options_on(
         bool upgraded, bool stored, bool winAnimation, bool tapToMove)
     {
-        _records.Context.Adopt(new GameSettings { Version116 = upgraded, WinAnimation = stored, TapToMove = stored, LeftHand = true });
-        _records.Context.Settings.Save();
+        RecordStore.Store(_records.Context, GameSettings.StoreKey, new GameSettings { Version116 = upgraded, WinAnimation = stored, TapToMove = stored, LeftHand = true });
         _records.Relaunch();
 
         var settings = _records.Context.Settings;
@@ -132,7 +131,7 @@ public sealed class RecordStoreTests : IDisposable
     public void An_unreadable_string_gives_a_fresh_record_and_is_kept_aside_before_the_next_save(string why, string stored)
     {
         _ = why;
-        _records.Context.RecordClock = () => new DateTime(2024, 3, 1, 8, 30, 5);
+        _records.Context.Stores.Clock = () => new DateTime(2024, 3, 1, 8, 30, 5);
         _records.Prefs.SetString(GameData.StoreKey, stored);
         _records.Prefs.SetString(PlayerData.StoreKey, stored);
         _records.Prefs.SetString(GameSettings.StoreKey, stored);
@@ -162,7 +161,7 @@ public sealed class RecordStoreTests : IDisposable
     [Fact]
     public void Two_unreadable_strings_in_the_same_second_are_both_kept()
     {
-        _records.Context.RecordClock = () => new DateTime(2024, 3, 1, 8, 30, 5);
+        _records.Context.Stores.Clock = () => new DateTime(2024, 3, 1, 8, 30, 5);
         _records.Prefs.SetString(GameData.StoreKey, "first");
         _ = _records.Context.Data;
         _records.ForgetRecords();
@@ -193,6 +192,18 @@ public sealed class RecordStoreTests : IDisposable
 
         Assert.False(_records.Prefs.HasKey(GameData.StoreKey));
         Assert.Equal(5, unbound.Data.moves);
+    }
+
+    [Fact]
+    public void A_record_made_by_hand_belongs_to_no_game_and_saves_into_no_games_stores()
+    {
+        new GameData { moves = 5 }.Save();
+        new PlayerData { PlayCounts = 3 }.Save();
+        new GameSettings { LeftHand = true }.Save();
+
+        Assert.False(_records.Prefs.HasKey(GameData.StoreKey));
+        Assert.False(_records.Prefs.HasKey(PlayerData.StoreKey));
+        Assert.False(_records.Prefs.HasKey(GameSettings.StoreKey));
     }
 
     private void StoreXml(string key, string xml) => _records.Prefs.SetString(key, Security.Encrypt(xml));

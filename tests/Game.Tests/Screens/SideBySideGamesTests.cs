@@ -23,7 +23,7 @@ public sealed class SideBySideGamesTests
         {
             First = new WindowsHost(deal: 617, language: "English");
             Second = new WindowsHost(deal: 618, language: "German");
-            foreach (var w in new[] { First, Second }) w.Table.Context.TimeManager!.LocalClock = () => Today;
+            foreach (var w in new[] { First, Second }) w.Table.Context.Time.Manager!.LocalClock = () => Today;
             First.Table.TakeSounds();
             Second.Table.TakeSounds();
         }
@@ -77,9 +77,9 @@ public sealed class SideBySideGamesTests
         games.ClickFirst("Dock/Menu");
         games.ClickFirst("MenuWindow/Fit/Obj/Buttons/Daily", 0.3f);
 
-        var panel = games.A.MonthPanel;
+        var panel = games.A.Windows.MonthPanel;
         Assert.NotNull(panel);
-        Assert.Null(games.B.MonthPanel);
+        Assert.Null(games.B.Windows.MonthPanel);
         Assert.Same(panel, BasePopupPanel.TopmostOf(games.A));
         Assert.Null(BasePopupPanel.TopmostOf(games.B));
         // The first game speaks English, the second German: the panel is the first game's.

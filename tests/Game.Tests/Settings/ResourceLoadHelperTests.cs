@@ -113,7 +113,7 @@ public class ResourceLoadHelperTests
         table.Host.Step();
         Assert.Equal(FontStyle.Bold, a.Style);
         Assert.Equal(FontStyle.Bold, b.Style);
-        Assert.Single(table.Context.Fonts);
-        Assert.Same(table.Host.Runtime.Fonts, table.Context.Fonts[TextFontHelper.FontKey].Face);
+        Assert.Single(table.Context.Resources.Fonts);
+        Assert.Same(table.Host.Runtime.Fonts, table.Context.Resources.Fonts[TextFontHelper.FontKey].Face);
     }
 }

@@ -31,7 +31,7 @@ public sealed class SettingsWindowTests : IDisposable
 
     private static bool Switch(TableHost t, string name) => name switch
     {
-        "Sound" => t.Context.Sounds!.soundOn,
+        "Sound" => t.Context.Audio.Manager!.soundOn,
         "TapToMove" => t.Context.Settings.TapToMove,
         "LeftHand" => t.Context.Settings.LeftHand,
         _ => t.Context.Settings.WinAnimation,
@@ -94,7 +94,7 @@ public sealed class SettingsWindowTests : IDisposable
             // No quit: the process dies here.
         }
         using var next = Launch(deal: null);
-        Assert.False(next.Context.Sounds!.soundOn);
+        Assert.False(next.Context.Audio.Manager!.soundOn);
     }
 
     [Fact]
@@ -125,14 +125,14 @@ public sealed class SettingsWindowTests : IDisposable
     {
         using var t = Launch(width: width, height: height);
         var gc = t.Gc;
-        var start = t.Context.Orientation.Orientation;
+        var start = t.Context.Shape.Orientation.Orientation;
         var column0 = gc.dealcardbgground[0].LocalPosition;
         Open(t);
 
         Press(t, "Table/" + choice);
         t.Host.StepSeconds(0.2f);
         Assert.Equal(stored, t.Context.Settings.ScreenOrientation);
-        Assert.Equal(code, t.Context.Orientation.Orientation);
+        Assert.Equal(code, t.Context.Shape.Orientation.Orientation);
         var landscape = code >= DeviceChange.LandscapeLeft;
         Assert.Equal(landscape ? new Vector3(-385, 550, 0) : new Vector3(-311, 360, 0), gc.dealcardbgground[0].LocalPosition);
         Assert.Equal(gc.dealcardbgground[0].LocalPosition, gc.DealCardsTotalList[0][0].Node.LocalPosition);
@@ -143,7 +143,7 @@ public sealed class SettingsWindowTests : IDisposable
         // The lock holds against the window: turned back to its old shape, the window shows the chosen layout
         // whole and unsqueezed, with spare room at the sides (or above and below).
         t.Host.Resize(width, height).StepSeconds(0.2f);
-        Assert.Equal(code, t.Context.Orientation.Orientation);
+        Assert.Equal(code, t.Context.Shape.Orientation.Orientation);
         var canvas = t.Host.Find("UIParent")!.GetRequiredComponent<CanvasScaler>();
         var reference = landscape ? new Vector2(1280, 720) : new Vector2(720, 1080);
         Assert.Equal(reference, canvas.ReferenceResolution);
@@ -159,7 +159,7 @@ public sealed class SettingsWindowTests : IDisposable
         Press(t, "Table/Follow");
         t.Host.StepSeconds(0.2f);
         Assert.Equal(0, t.Context.Settings.ScreenOrientation);
-        Assert.Equal(start, t.Context.Orientation.Orientation);
+        Assert.Equal(start, t.Context.Shape.Orientation.Orientation);
         Assert.Equal(column0, gc.dealcardbgground[0].LocalPosition);
     }
 
@@ -217,7 +217,7 @@ public sealed class SettingsWindowTests : IDisposable
         t.Host.PressKey(FreeCell.Engine.Input.Key.Escape);
         t.Host.StepSeconds(WindowsHost.Settle);
         Assert.False(window.IsShown);
-        Assert.Null(t.Context.QuitPanel);
+        Assert.Null(t.Context.Windows.QuitPanel);
     }
 
     [Theory]

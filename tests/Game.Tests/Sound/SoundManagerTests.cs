@@ -168,10 +168,23 @@ public sealed class SoundManagerTests : IDisposable
         Rt.Screens.LoadScreen(7);
         _host.Step();
 
-        Assert.Same(first, GameContext.Of(Rt).Sounds);
+        Assert.Same(first, GameContext.Of(Rt).Audio.Manager);
         Assert.True(second.Node.IsDestroyed);
         Assert.False(first.Node.IsDestroyed);
         second.playSfx(0);
         Assert.Empty(_host.PlayedSounds);
+    }
+
+    [Fact]
+    public void Without_a_player_each_game_has_its_own_silent_stand_in_whose_switches_stay_in_that_game()
+    {
+        var one = new GameContext();
+        var other = new GameContext();
+
+        one.Sound.soundOn = false;
+
+        Assert.NotSame(one.Sound, other.Sound);
+        Assert.False(one.Sound.soundOn);
+        Assert.True(other.Sound.soundOn);
     }
 }

@@ -31,7 +31,7 @@ public sealed class SoundSwitchLaunchTests : IDisposable
             Assert.Equal("Sfx1", first.PlayedSounds[0]);
             Assert.Equal(SoundBank.SampleRate, first.Runtime.Resources.GetClip("Sfx1")!.SampleRate);
             // What the settings window does with its sound button.
-            var manager = GameContext.Of(first.Runtime).Sounds!;
+            var manager = GameContext.Of(first.Runtime).Audio.Manager!;
             manager.soundOn = !manager.soundOn;
             first.SaveData.SetBool("SoundOn", manager.soundOn);
             first.Quit();
@@ -39,7 +39,7 @@ public sealed class SoundSwitchLaunchTests : IDisposable
 
         using var second = Launch();
 
-        var sounds = GameContext.Of(second.Runtime).Sounds!;
+        var sounds = GameContext.Of(second.Runtime).Audio.Manager!;
         Assert.False(sounds.soundOn);
         Assert.True(sounds.musicOn);
         Assert.Empty(second.PlayedSounds);

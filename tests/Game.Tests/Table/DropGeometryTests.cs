@@ -36,7 +36,7 @@ public class DropGeometryTests
         int width, int height, bool leftHand, float px, float py, float cardX, float cardY, int[] allowed, int source, int expected)
     {
         using var t = new TableHost(width: width, height: height, beforeStart: c => c.Settings.LeftHand = leftHand);
-        Assert.Equal(width > height ? 3 : 1, t.Context.Orientation.Orientation);
+        Assert.Equal(width > height ? 3 : 1, t.Context.Shape.Orientation.Orientation);
         var gc = t.Gc;
         for (var i = 0; i < 16; i++) gc.DealCardsMoveInAllowState[i] = allowed.Contains(i);
         Assert.Equal(expected, gc.DropZones.Find(new Vector2(px, py), new Vector2(cardX, cardY), source, allowedOnly: true));
@@ -63,7 +63,7 @@ public class DropGeometryTests
         using var t = new TableHost(width: 1280, height: 720);
         t.Host.Resize(720, 1080);
         t.Host.StepFrames(3);
-        Assert.Equal(DeviceChange.Portrait, t.Context.Orientation.Orientation);
+        Assert.Equal(DeviceChange.Portrait, t.Context.Shape.Orientation.Orientation);
         var gc = t.Gc;
         for (var i = 0; i < 16; i++) gc.DealCardsMoveInAllowState[i] = AreaCode.IsFoundation(i);
         Assert.Equal(8, gc.DropZones.Find(new Vector2(60, 450), new Vector2(105, 450), 3, allowedOnly: true));

@@ -88,7 +88,7 @@ public class LayoutTests
         Assert.Equal(28f, t.Gc.DealAreaShowSpaceList[0], 3);
         t.Host.Resize(1920, 1080);
         t.Host.StepSeconds(0.2f);
-        Assert.Equal(3, t.Context.Orientation.Orientation);
+        Assert.Equal(3, t.Context.Shape.Orientation.Orientation);
         Assert.Equal(3, t.Context.Player.GameOrientation);
         // The landscape table is 720 high: the long column closes up to half the base step at once.
         Assert.Equal([20f, 40f], t.Gc.DealAreaShowSpaceList.Take(2).Select(s => MathF.Round(s, 3)));

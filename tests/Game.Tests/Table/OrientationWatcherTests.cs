@@ -10,7 +10,7 @@ public class OrientationWatcherTests
     public void Portrait_only_on_a_landscape_window_reshapes_it_and_lays_out_portrait_at_once()
     {
         using var t = new TableHost(width: 1280, height: 720, beforeStart: c => c.Settings.ScreenOrientation = 1);
-        Assert.Equal(1, t.Context.Orientation.Orientation);
+        Assert.Equal(1, t.Context.Shape.Orientation.Orientation);
         Assert.True(t.Host.Platform.Height > t.Host.Platform.Width);
         Assert.Equal(89, t.Gc.dealcardAreaIntervalX);
     }
@@ -24,13 +24,13 @@ public class OrientationWatcherTests
     public void A_setting_beyond_portrait_keeps_the_table_landscape_through_resizes(int setting)
     {
         using var t = new TableHost(width: 720, height: 1080, beforeStart: c => c.Settings.ScreenOrientation = setting);
-        Assert.Equal(3, t.Context.Orientation.Orientation);
+        Assert.Equal(3, t.Context.Shape.Orientation.Orientation);
         Assert.True(t.Host.Platform.Width > t.Host.Platform.Height);
 
         t.Host.Resize(1300, 700);
         t.Host.StepSeconds(0.2f);
 
-        Assert.Equal(3, t.Context.Orientation.Orientation);
+        Assert.Equal(3, t.Context.Shape.Orientation.Orientation);
         t.AssertConsistent();
     }
 
@@ -39,10 +39,10 @@ public class OrientationWatcherTests
     {
         using var t = new TableHost();
         var raised = 0;
-        t.Context.Orientation.OnOrientationChange += () => raised++;
+        t.Context.Shape.Orientation.OnOrientationChange += () => raised++;
         t.Host.Resize(1280, 720);
         t.Host.StepSeconds(0.2f);
-        Assert.Equal(3, t.Context.Orientation.Orientation);
+        Assert.Equal(3, t.Context.Shape.Orientation.Orientation);
         Assert.Equal(1, raised);
         t.Host.Resize(1300, 700);
         t.Host.StepSeconds(0.2f);
@@ -53,14 +53,14 @@ public class OrientationWatcherTests
     public void A_resize_during_a_deal_waits_until_half_a_second_after_the_deal()
     {
         using var t = new TableHost();
-        Assert.Equal(1, t.Context.Orientation.Orientation);
+        Assert.Equal(1, t.Context.Shape.Orientation.Orientation);
         t.NewGameFromDock();
         t.Host.StepSeconds(0.3f);
         t.Host.Resize(1280, 720);
         t.Host.StepSeconds(1.6f); // the deal ends about 1.6 s after the click, the lock lifts 0.5 s later
-        Assert.Equal(1, t.Context.Orientation.Orientation);
+        Assert.Equal(1, t.Context.Shape.Orientation.Orientation);
         t.Host.StepSeconds(0.4f);
-        Assert.Equal(3, t.Context.Orientation.Orientation);
+        Assert.Equal(3, t.Context.Shape.Orientation.Orientation);
         Assert.Equal(t.Gc.dealcardbgground[0].LocalPosition, t.Gc.DealCardsTotalList[0][0].Node.LocalPosition);
         t.AssertConsistent();
     }
@@ -74,7 +74,7 @@ public class OrientationWatcherTests
         t.Host.StepSeconds(0.3f);
         t.Host.Resize(1280, 720);
         t.Host.StepPaced(6);
-        Assert.Equal(3, t.Context.Orientation.Orientation);
+        Assert.Equal(3, t.Context.Shape.Orientation.Orientation);
         Assert.Equal(t.Gc.dealcardbgground[0].LocalPosition, t.Gc.DealCardsTotalList[0][0].Node.LocalPosition);
         FreeCell.Game.Tests.Rules.RulesTableExtensions.AssertAtRest(t);
     }
@@ -84,10 +84,10 @@ public class OrientationWatcherTests
     {
         using var t = new TableHost(dealt: false, deal: null);
         var raised = 0;
-        t.Context.Orientation.OnOrientationChange += () => raised++;
-        Assert.False(t.Context.Orientation.StartCheck);
+        t.Context.Shape.Orientation.OnOrientationChange += () => raised++;
+        Assert.False(t.Context.Shape.Orientation.StartCheck);
         t.Host.Resize(1280, 720);
         Assert.Equal(0, raised);
-        Assert.Equal(0, t.Context.Orientation.Orientation);
+        Assert.Equal(0, t.Context.Shape.Orientation.Orientation);
     }
 }

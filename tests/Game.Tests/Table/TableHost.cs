@@ -23,12 +23,13 @@ internal sealed class TableHost : IDisposable
         // game binds them at start.
         Context = GameContext.Of(Host.Runtime);
         RecordStore.Bind(Context, Host.Prefs, Host.Log, Host.DataDirectory);
+        // Before any record is read, so what it stores is what the launch reads.
+        beforeStart?.Invoke(Context);
         if (!newPlayer) Context.Player.NotFirstGame = true;
         // Silent stand-ins for the game's clips, so the sounds the table asks for show up in the host.
         var rt = Host.Runtime;
         for (var i = 0; i <= 10; i++) rt.Resources.RegisterClip($"Sfx{i}", rt.Audio.LoadClip($"Sfx{i}", new float[1], 8000));
         for (var i = 1; i <= 9; i++) rt.Resources.RegisterClip($"Score{i}", rt.Audio.LoadClip($"Score{i}", new float[1], 8000));
-        beforeStart?.Invoke(Context);
         GameApp.Start(Host.Runtime, new GameLaunchOptions { Deal = deal, Language = language, AdSdk = adSdk });
         Host.Step();
         if (dealt) Host.StepSeconds(2.5f);

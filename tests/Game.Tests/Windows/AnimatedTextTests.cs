@@ -69,7 +69,7 @@ public class AnimatedTextTests
         w.Window<MenuWindow>().Entries.Single(e => e.Name == name).Open();
 
     private static bool SomethingIsOpen(WindowsHost w) =>
-        BasePopupPanel.TopmostOf(w.Table.Context) != null || w.Table.Context.QuitPanel != null ||
+        BasePopupPanel.TopmostOf(w.Table.Context) != null || w.Table.Context.Windows.QuitPanel != null ||
         w.Host.Find("UIParent")!.Children.Any(n => n.ActiveSelf && n.GetComponent<Popup>() is { IsShown: true });
 
     /// <summary>Steps and draws every frame, noting the glyph size of every text drawn and where it was first seen.</summary>

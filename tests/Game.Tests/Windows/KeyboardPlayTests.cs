@@ -117,7 +117,7 @@ public class KeyboardPlayTests
         Press(t, Key.D2);
         Press(t, Key.Escape);
         Assert.Equal(-1, play.PickedPlace);
-        Assert.Null(t.Context.QuitPanel);
+        Assert.Null(t.Context.Windows.QuitPanel);
         t.Host.StepSeconds(0.3f);
         Assert.Equal(TableText.Canonical("c0 KS | c1 QS | c2 AS"), t.Table());
         Assert.Empty(t.Gc.UndoActions);

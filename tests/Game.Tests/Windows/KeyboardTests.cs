@@ -106,9 +106,9 @@ public class KeyboardTests
         // While the last window is still on its way out, the back key does not reach the table.
         w.Host.PressKey(Key.Escape).StepSeconds(Settle);
         Assert.False(stats.IsShown);
-        Assert.Null(w.Context.QuitPanel);
+        Assert.Null(w.Context.Windows.QuitPanel);
         w.Host.PressKey(Key.Escape);
-        Assert.NotNull(w.Context.QuitPanel);
+        Assert.NotNull(w.Context.Windows.QuitPanel);
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public class KeyboardTests
     {
         using var w = new WindowsHost();
         w.Host.PressKey(Key.Escape);
-        var panel = w.Context.QuitPanel!;
+        var panel = w.Context.Windows.QuitPanel!;
         Assert.Same(w.Node("QuitPanel"), panel.Node);
         Assert.Equal(panel.Node.Parent!.ChildCount - 1, panel.Node.GetSiblingIndex());
         Assert.False(panel.ad!.ActiveSelf);
@@ -149,12 +149,12 @@ public class KeyboardTests
         w.Host.Step();
 
         Assert.Equal(quits, w.Host.HasQuit);
-        Assert.Equal(quits, w.Context.QuitPanel != null);
+        Assert.Equal(quits, w.Context.Windows.QuitPanel != null);
         Assert.Equal(!quits, panel.IsDestroyed);
         if (answer != "Escape") Assert.Equal(new[] { "Sfx0" }, w.Table.TakeSounds());
         if (quits) return;
         // Every back key makes a fresh panel.
         w.Host.PressKey(Key.Escape);
-        Assert.NotSame(panel, w.Context.QuitPanel);
+        Assert.NotSame(panel, w.Context.Windows.QuitPanel);
     }
 }

@@ -130,7 +130,7 @@ public sealed class GameRecorder
     /// request) reads the history but books nothing.</summary>
     private void Book(GameRecord game)
     {
-        if (!context.RecordsFrozen) store.Write(game);
+        if (!context.Stores.Frozen) store.Write(game);
     }
 
     private void Count(Func<GameRecord, GameRecord> change)

@@ -15,7 +15,7 @@ public sealed class HistoryKeeper : Component
     {
         var keeper = runtime.CreateNode("History").AddComponent<HistoryKeeper>();
         keeper.store = HistoryStore.Open(runtime.Options.DataDirectory, runtime.Log);
-        context.Recorder = new GameRecorder(keeper.store, context);
+        context.Records.Recorder = new GameRecorder(keeper.store, context);
         keeper.context = context;
     }
 
@@ -23,13 +23,13 @@ public sealed class HistoryKeeper : Component
 
     protected override void OnApplicationQuit()
     {
-        context?.Recorder?.Closing();
+        context?.Records.Recorder?.Closing();
         store?.Dispose();
     }
 
     protected override void OnDestroy()
     {
-        if (context != null && ReferenceEquals(context.Recorder?.Store, store)) context.Recorder = null;
+        if (context != null && ReferenceEquals(context.Records.Recorder?.Store, store)) context.Records.Recorder = null;
         store?.Dispose();
         store = null;
     }

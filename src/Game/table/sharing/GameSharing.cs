@@ -56,11 +56,11 @@ public sealed class GameSharing : Component
         keys.ReplayPlay = replay.TogglePlay;
         keys.ReplayFaster = replay.Faster;
         keys.ReplaySlower = replay.Slower;
-        if (gc.Context.OpenAtStart is { } game)
+        if (gc.Context.Launch.Game is { } game)
         {
-            gc.Context.OpenAtStart = null;
-            var name = gc.Context.OpenAtStartName;
-            var watch = gc.Context.OpenAtStartAsReplay;
+            gc.Context.Launch.Game = null;
+            var name = gc.Context.Launch.GameName;
+            var watch = gc.Context.Launch.AsReplay;
             sharing._opening = sharing.StartSequence(game.DealNumber == null ? sharing.OpenOnceStarted(gc, game, name, watch) : sharing.PlayMoves(gc, game, name, watch));
         }
         return sharing;
@@ -70,7 +70,7 @@ public sealed class GameSharing : Component
     public string? CurrentText()
     {
         if (Table is not { } gc) return null;
-        var history = PositionGame.MovesOf(gc.UndoActions);
+        var history = gc.Session.History;
         var game = PlayedGame.Of(gc.State, history, Deal.FromRecordNumber(gc.Data.RandomNumber), out var problem);
         if (game == null)
         {

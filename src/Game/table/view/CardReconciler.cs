@@ -1,6 +1,7 @@
 using System.Numerics;
 using FreeCell.Engine.Core;
 using FreeCell.Engine.Tweens;
+using FreeCell.Game.Table.Model;
 
 namespace FreeCell.Game.Table.View;
 
@@ -15,24 +16,96 @@ public sealed class CardReconciler
     /// <summary>Seconds a card of a column takes to close up or open out when the column is laid out again.</summary>
     public const float RelayTime = 0.1f;
 
+    /// <summary>Seconds a moved card flies: a tap, a key, a redo, the demo, a card put back, a card collected.</summary>
+    public const float MoveTime = 0.15f;
+
+    /// <summary>Seconds a card flies to a foundation four or more places away.</summary>
+    public const float LongMoveTime = 0.2f;
+
+    /// <summary>Seconds a card an undo puts back flies.</summary>
+    public const float UndoTime = 0.15f;
+
     /// <summary>Seconds between two cards of the deal, and each card's flight.</summary>
     public const float DealStep = 0.03f;
 
     private readonly TableContainers _places;
     private readonly IReadOnlyList<CardPile> _columns;
     private readonly IReadOnlyList<CardPile> _foundations;
+    private readonly IReadOnlyList<PokerCard?> _freeCells;
     private readonly Action _dealt;
+
+    // Each column's step as it was last spaced: a column is spaced again when its length may have changed, and
+    // laid out at the step it has.
+    private readonly float[] _steps = new float[AreaCode.ColumnCount];
 
     /// <param name="places">The containers.</param>
     /// <param name="columns">The columns' card views as the state lays them.</param>
     /// <param name="foundations">The foundations' card views as the state lays them.</param>
+    /// <param name="freeCells">The free cells' card views as the state has them.</param>
     /// <param name="dealt">Told when the deal's last card has landed.</param>
-    public CardReconciler(TableContainers places, IReadOnlyList<CardPile> columns, IReadOnlyList<CardPile> foundations, Action dealt)
+    public CardReconciler(TableContainers places, IReadOnlyList<CardPile> columns, IReadOnlyList<CardPile> foundations,
+        IReadOnlyList<PokerCard?> freeCells, Action dealt)
     {
         _places = places;
         _columns = columns;
         _foundations = foundations;
+        _freeCells = freeCells;
         _dealt = dealt;
+        ResetSteps();
+    }
+
+    /// <summary>The step each column is laid out at.</summary>
+    public IReadOnlyList<float> ColumnSteps => _steps;
+
+    /// <summary>Every column at the base step, as a new game starts.</summary>
+    public void ResetSteps() => Array.Fill(_steps, TableLayout.BaseStep);
+
+    /// <summary>A column that was empty starts again at the base step.</summary>
+    public void OpenUp(int column) => _steps[column] = TableLayout.BaseStep;
+
+    /// <summary>Spaces a column for its length in <paramref name="layout"/>; true when its step stayed as it was.</summary>
+    public bool Respace(TableLayout layout, int column)
+    {
+        var before = _steps[column];
+        _steps[column] = layout.ColumnStep(_columns[column].Count);
+        return _steps[column] == before;
+    }
+
+    /// <summary>The point of a card at <paramref name="row"/> of <paramref name="place"/>, a column's at the step it is laid out at.</summary>
+    public Vector3 PointOf(TableLayout layout, int place, int row) =>
+        layout.PointOf(place, row, AreaCode.IsColumn(place) ? _steps[place] : TableLayout.BaseStep);
+
+    /// <summary>A column whose length changed closes up or opens out: spaced again, and its cards fly to their new points.</summary>
+    public void Relay(TableLayout layout, int column, bool upQuick)
+    {
+        Respace(layout, column);
+        LayOutColumn(layout, column, quick: false, expect: 99, upQuick, delay: 0);
+    }
+
+    /// <summary>Each column whose step changes (for the room a banner leaves now) has its cards put on their new points at once.</summary>
+    public void RespaceAtOnce(TableLayout layout)
+    {
+        for (var c = 0; c < _columns.Count; c++)
+        {
+            var cards = _columns[c];
+            if (Respace(layout, c) || cards.Count == 0) continue;
+            for (var i = 0; i < cards.Count; i++)
+            {
+                var card = cards[i];
+                card.Node.Runtime.Tweens.Complete(card.Node);
+                Put(card, PointOf(layout, c, i));
+            }
+        }
+    }
+
+    /// <summary>Every column spaced for its length and its cards put on their points at once, as a whole table put down is.</summary>
+    public void PutColumns(TableLayout layout)
+    {
+        for (var c = 0; c < _columns.Count; c++)
+        {
+            Respace(layout, c);
+            LayOutColumn(layout, c, quick: true, expect: 99, upQuick: true, delay: 0);
+        }
     }
 
     /// <summary>Puts a card at a point at once, where it stays.</summary>
@@ -122,9 +195,10 @@ public sealed class CardReconciler
     /// <paramref name="upQuick"/> a column whose second card lies above its point is laid out at once. Returns the
     /// point of the column's last card (its slot when it has none).
     /// </summary>
-    public Vector3 LayOutColumn(TableLayout layout, int column, float step, bool quick, int expect, bool upQuick, float delay)
+    public Vector3 LayOutColumn(TableLayout layout, int column, bool quick, int expect, bool upQuick, float delay)
     {
         var cards = _columns[column];
+        var step = _steps[column];
         var slot = layout.ColumnSlot(column);
         if (cards.Count == 0) return slot;
         if (expect != 0) Put(cards[0], slot);
@@ -145,9 +219,10 @@ public sealed class CardReconciler
     /// Lays rows 0 .. rows-1 of a column out again at its step and returns the point above the first row to come
     /// after them, less one step: the slot's point one step up when there are none.
     /// </summary>
-    public Vector3 LayOutColumnHead(TableLayout layout, int column, int rows, float step, bool quick)
+    public Vector3 LayOutColumnHead(TableLayout layout, int column, int rows, bool quick)
     {
         var cards = _columns[column];
+        var step = _steps[column];
         for (var r = 0; r < rows; r++)
         {
             var point = layout.PointOf(column, r, step);
@@ -164,8 +239,9 @@ public sealed class CardReconciler
     /// The whole table follows a new layout at once: flights end, faces take the layout's size, foundations and free
     /// cells lie on their slots and every column is laid out at its step.
     /// </summary>
-    public void FollowLayout(TableLayout layout, IReadOnlyList<PokerCard?> freeCells, Func<int, float> stepOf)
+    public void FollowLayout(TableLayout layout)
     {
+        var freeCells = _freeCells;
         var big = layout.BigCards;
         for (var f = 0; f < _foundations.Count; f++)
         {
@@ -187,7 +263,8 @@ public sealed class CardReconciler
                 card.Node.Runtime.Tweens.Complete(card.Node);
                 card.SetCardSize(big);
             }
-            LayOutColumn(layout, c, stepOf(c), quick: true, expect: 99, upQuick: false, delay: 0);
+            Respace(layout, c);
+            LayOutColumn(layout, c, quick: true, expect: 99, upQuick: false, delay: 0);
         }
         for (var t = 0; t < freeCells.Count; t++)
         {
@@ -196,6 +273,72 @@ public sealed class CardReconciler
             Put(card, layout.FreeCellSlot(t));
             card.SetCardSize(big);
         }
+    }
+
+    /// <summary>
+    /// The cards of a move made without a hand (the state already has them at their new place) fly there over
+    /// the table, as a tapped card's do; a column they join makes room or starts afresh, the one they left closes up.
+    /// </summary>
+    public void FlyPlayed(TableLayout layout, Move move)
+    {
+        var (from, to, count) = move;
+        if (AreaCode.IsColumn(to))
+        {
+            var column = _columns[to];
+            var before = column.Count - count;
+            for (var r = before; r < column.Count; r++) Lift(column[r]);
+            if (before == 0)
+            {
+                OpenUp(to);
+                for (var r = 0; r < column.Count; r++) Fly(column[r], PointOf(layout, to, r), MoveTime, 0, land: true);
+                return;
+            }
+            if (!Respace(layout, to)) LayOutColumnHead(layout, to, before, quick: true);
+            for (var r = before; r < column.Count; r++) Fly(column[r], PointOf(layout, to, r), MoveTime, 0, land: true);
+            if (AreaCode.IsColumn(from)) Relay(layout, from, upQuick: false);
+        }
+        else if (AreaCode.IsFoundation(to))
+        {
+            var f = to - AreaCode.FirstFoundation;
+            var card = _foundations[f][^1];
+            Lift(card);
+            Fly(card, layout.FoundationSlot(f), Math.Abs(f - from) > 3 ? LongMoveTime : MoveTime, 0, land: true);
+            if (AreaCode.IsColumn(from) && _columns[from].Count > 0) Relay(layout, from, upQuick: true);
+        }
+        else
+        {
+            var cell = to - AreaCode.FirstFreeCell;
+            FlyOver(_freeCells[cell]!, layout.FreeCellSlot(cell), MoveTime);
+            if (AreaCode.IsColumn(from)) Relay(layout, from, upQuick: true);
+        }
+    }
+
+    /// <summary>
+    /// The cards an undo has put back (the state already has them home again) fly there over the table: a column
+    /// they return to makes room first and each lands at its own row's point; the column they left closes up.
+    /// </summary>
+    public void FlyBack(TableLayout layout, Move inverse, float time)
+    {
+        var (from, back, count) = inverse;
+        if (AreaCode.IsColumn(back))
+        {
+            var column = _columns[back];
+            var before = column.Count - count;
+            Respace(layout, back);
+            LayOutColumn(layout, back, quick: false, expect: before, upQuick: true, delay: 0);
+            for (var r = before; r < column.Count; r++) FlyOver(column[r], PointOf(layout, back, r), time);
+        }
+        else if (AreaCode.IsFreeCell(back))
+        {
+            var cell = back - AreaCode.FirstFreeCell;
+            FlyOver(_freeCells[cell]!, layout.FreeCellSlot(cell), time);
+        }
+        else
+        {
+            var pile = back - AreaCode.FirstFoundation;
+            FlyOver(_foundations[pile][^1], layout.FoundationSlot(pile), time);
+        }
+        if (AreaCode.IsColumn(from)) Relay(layout, from, upQuick: true);
     }
 
     /// <summary>A landed card goes into the container of the place the state has it in now, which is where the move that sent it put it.</summary>

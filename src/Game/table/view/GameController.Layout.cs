@@ -25,29 +25,26 @@ public sealed partial class GameController
     private TableLayout _layout = new(Landscape: false, LeftHand: false, WindowSize: default, BannerHeight: 0);
 
     /// <summary>The table's layout now, with the room a banner takes at this moment.</summary>
-    public TableLayout Layout => _layout with { BannerHeight = Context.BannerHeight };
+    public TableLayout Layout => _layout with { BannerHeight = Context.Ads.BannerHeight };
 
     private CardReconciler? _cardViews;
 
     /// <summary>The one writer of the card views' points and containers.</summary>
     internal CardReconciler CardViews => _cardViews ??= new CardReconciler(
         new TableContainers(DealAreaStorageTransforms, CollectAreaStorageTransforms, TempAreaStorageTransforms, SelectListStorageTransform, DealCardsStorageTransform),
-        DealCardsTotalList, CollectionCardsTotalList, RefreshAllColumnMask);
+        DealCardsTotalList, CollectionCardsTotalList, TempAreaPokerCards, RefreshAllColumnMask);
 
     /// <summary>
     /// Closes a column up (or opens it out) for its length in this layout; true when its step stayed as it was.
     /// </summary>
-    public bool CalcColumnSpaceAvg(int column)
-    {
-        if ((uint)column > 7) return true;
-        var remembered = DealAreaShowSpaceList[column];
-        DealAreaShowSpaceList[column] = Layout.ColumnStep(DealCardsTotalList[column].Count);
-        return DealAreaShowSpaceList[column] == remembered;
-    }
+    public bool CalcColumnSpaceAvg(int column) => (uint)column > 7 || CardViews.Respace(Layout, column);
+
+    /// <summary>The step each column is laid out at.</summary>
+    public IReadOnlyList<float> DealAreaShowSpaceList => CardViews.ColumnSteps;
 
     /// <summary>Lays a column out at its step; see <see cref="CardReconciler.LayOutColumn"/>.</summary>
     public Vector3 RefreshColumnSite(int column, bool quick, int expect, bool downUpQuick, float delay) =>
-        (uint)column > 7 ? Vector3.Zero : CardViews.LayOutColumn(Layout, column, DealAreaShowSpaceList[column], quick, expect, downUpQuick, delay);
+        (uint)column > 7 ? Vector3.Zero : CardViews.LayOutColumn(Layout, column, quick, expect, downUpQuick, delay);
 
     /// <summary>Where the cards of a foundation lie.</summary>
     public Vector3 EndPositionGet(int collectIndex) => (uint)collectIndex < 4 ? _layout.FoundationSlot(collectIndex) : Vector3.Zero;
@@ -138,11 +135,7 @@ public sealed partial class GameController
     public void RefreshPositionAfterLhOrDeviceChange()
     {
         PlaceSlots();
-        for (var c = 0; c < 8; c++)
-        {
-            if (DealCardsTotalList[c].Count > 0) CalcColumnSpaceAvg(c);
-        }
-        CardViews.FollowLayout(Layout, TempAreaPokerCards, c => DealAreaShowSpaceList[c]);
+        CardViews.FollowLayout(Layout);
     }
 
     /// <summary>The left-hand switch has changed: free cells and foundations change sides, and their cards with them.</summary>
@@ -156,11 +149,11 @@ public sealed partial class GameController
     {
         yield return Wait.Seconds(delayTime);
         DeviceChange.InitScreenSetting(Context);
-        if (Settings.ScreenOrientation == 0) Context.Orientation.StartCheck = true;
+        if (Settings.ScreenOrientation == 0) Context.Shape.Orientation.StartCheck = true;
         DeviceChange.ScreenAutoRotateSetting(Context, true);
         DeviceChangeOnOnOrientationChange();
         yield return Wait.Seconds(0.2f);
-        Context.Orientation.StartCheck = true;
+        Context.Shape.Orientation.StartCheck = true;
         DeviceChange.InitAutoRotate(Context);
     }
 }

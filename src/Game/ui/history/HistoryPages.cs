@@ -61,7 +61,7 @@ public sealed class HistoryPages : Component
     /// <summary>Reads the history afresh and shows the counters page.</summary>
     public void Load(int playedBefore)
     {
-        games = _context.Recorder?.Store.All() ?? new List<GameRecord>();
+        games = _context.Records.Recorder?.Store.All() ?? new List<GameRecord>();
         summary = new HistorySummary(games);
         Array.Clear(drawn);
         FirstListed = 0;

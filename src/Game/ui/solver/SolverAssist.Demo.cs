@@ -29,7 +29,7 @@ public sealed partial class SolverAssist
     {
         var gc = Table;
         if (gc == null || _context.Data.state != GameState.Playing || gc.GameOver) return;
-        _context.Recorder?.SolutionHinted();
+        _context.Records.Recorder?.SolutionHinted();
         hintWanted = true;
         ShowSolutionHint();
     }

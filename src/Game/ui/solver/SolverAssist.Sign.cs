@@ -52,7 +52,7 @@ public sealed partial class SolverAssist
         var data = _context.Data;
         var prefs = Runtime.Prefs;
         var deal = data.RandomNumber;
-        if (State == Winnable.Yes && data.moves == 0 && gc.UndoActions.Count == 0 && !gc.DemoPlayed && !_context.RecordsFrozen
+        if (State == Winnable.Yes && data.moves == 0 && gc.UndoActions.Count == 0 && !gc.DemoPlayed && !_context.Stores.Frozen
             && prefs.GetInt(CountedDealKey, -1) != deal)
         {
             prefs.SetInt(CountedDealKey, deal);

@@ -53,7 +53,7 @@ public sealed partial class SolverAssist : Component
         Collect();
         DemoStep(gc, playing);
         CountWinnable(gc);
-        if (playing) _context.Recorder?.SolverSaid(State == Winnable.Unknown ? null : State == Winnable.Yes, _context.Data.moves);
+        if (playing) _context.Records.Recorder?.SolverSaid(State == Winnable.Unknown ? null : State == Winnable.Yes, _context.Data.moves);
         ShowSign(playing);
     }
 
