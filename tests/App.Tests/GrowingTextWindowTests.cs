@@ -45,17 +45,20 @@ public sealed class GrowingTextWindowTests : IClassFixture<VirtualDisplay>
         var w = window.Value;
         void NewGame() => x.Click(w.X + w.Width * 60 / 720, w.Y + w.Height * 1030 / 1080);
 
+        // Its dark panel, left of the New deal button, where the first column's cards lay. A click is made only once
+        // the window is there or gone: on a busy machine a Cancel sent too soon lands on a card and plays it.
+        bool Open() => x.CountColour(w.X + 75, w.Y + 480, 50, 80, PanelDark, tolerance: 10) > 50 * 80 * 9 / 10;
         for (var round = 0; round < rounds; round++)
         {
             NewGame();
+            Assert.True(SpinWait.SpinUntil(Open, Timeout), $"the new game window did not open in round {round}");
             Thread.Sleep(700);
             x.Click(w.X + w.Width * 360 / 720, w.Y + w.Height * 720 / 1080); // its Cancel
+            Assert.True(SpinWait.SpinUntil(() => !Open(), Timeout), $"the new game window did not close in round {round}");
             Thread.Sleep(700);
         }
         NewGame();
-        // Its dark panel, left of the New deal button, where the first column's cards lay.
-        var open = SpinWait.SpinUntil(() => x.CountColour(w.X + 75, w.Y + 480, 50, 80, PanelDark, tolerance: 10) > 50 * 80 * 9 / 10, Timeout);
-        Assert.True(open, "the new game window did not open");
+        Assert.True(SpinWait.SpinUntil(Open, Timeout), "the new game window did not open");
         Thread.Sleep(500);
         game.Signal(15);
         var (code, _, stderr) = game.WaitForExit(Timeout);

@@ -171,34 +171,9 @@ public static class GameScreen
         // Three a side: the bar between them keeps the room the deal number needs.
         chrome.LeftGroupCount = 3;
 
-        var context = GameContext.Of(runtime);
-        var backgrounds = new Lazy<Sprite>[art.BackgroundCount];
-        for (var i = 0; i < backgrounds.Length; i++)
-        {
-            var index = i;
-            backgrounds[i] = new Lazy<Sprite>(() => art.Background(index), LazyThreadSafetyMode.None);
-        }
-        var faces = new CardFaceTheme[art.CardFaceCount];
-        for (var i = 0; i < faces.Length; i++)
-        {
-            var index = i;
-            faces[i] = new CardFaceTheme(GameArt.CardFaceName(i), suit => FacesOf(art.CardFaces(index), suit));
-        }
-        var looks = new TableLooks(runtime.Prefs, bg, backgrounds, faces, index =>
-        {
-            var set = art.CardFaces(index);
-            return (set.Shadow, set.Effect, set.EffectEmpty);
-        });
-        // Every dock button dips its icon when pressed.
         var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
-        var dockFeedback = new DockFeedback(dockButtons.Select(b => b.Node.Find("Icon")!).ToArray());
-        var rooms = new TableRooms(
-            looks,
-            new CelebrationStage(runtime, context, canvasNode, celebration),
-            dockFeedback,
-            new QuitPrompt(runtime, context, canvasNode),
-            new Daily.DailyWinBooking(context, runtime.Prefs));
-        var gc = table.AddComponent(new GameController { Context = context, Rooms = rooms });
+        var rooms = TableRoomsBuilder.Build(runtime, art, canvasNode, celebration, bg, dockButtons);
+        var gc = table.AddComponent(new GameController { Context = GameContext.Of(runtime), Rooms = rooms });
         // Above the table and the dock.
         var windows = WindowsBuilder.Build(runtime, canvasNode, canvas, gc);
         TableFeedback.HandTable(feedback, gc);
@@ -235,7 +210,7 @@ public static class GameScreen
         gc.HintSprite = art.Table.HintMarker;
         gc.TopUI = topAnchor;
         gc.SetReferenceResolution = r => canvas.ReferenceResolution = r;
-        CardTemplate.Register(runtime, () => art.CardFaces(looks.FaceIndex));
+        CardTemplate.Register(runtime, () => art.CardFaces(rooms.Looks.FaceIndex));
         // The stored theme's faces, made ready on a worker while the window opened, are taken now: the
         // table lets go of whatever start-up made ahead once it has started.
         _ = art.CardFaces(runtime.Prefs.GetInt(PreferenceKeys.CardFace));
@@ -258,10 +233,11 @@ public static class GameScreen
         var assist = FreeCell.Game.Ui.Solver.SolverAssist.Attach(canvasNode, dealCell, windows.Shortcuts, windows.Menu, gc);
         windows.NoMove.BackToWinnable += assist.BackToWinnable;
         FreeCell.Game.Ui.Keyboard.KeyboardPlay.Attach(table, windows.Shortcuts, gc);
+        // Every dock button dips its icon when pressed.
         for (var i = 0; i < dockButtons.Length; i++)
         {
             var index = i;
-            dockButtons[i].OnClick.AddListener(() => dockFeedback.Press(index));
+            dockButtons[i].OnClick.AddListener(() => rooms.Dock.Press(index));
         }
         undo.OnClick.AddListener(gc.UndoBtn);
         // A long press on the hint button asks for the next move of a winning line instead.
@@ -296,14 +272,6 @@ public static class GameScreen
         text.RaycastTarget = false;
         return button;
     }
-
-    private static Sprite?[] FacesOf(CardFaceSet set, Suit suit) => suit switch
-    {
-        Suit.Spade => set.Spade,
-        Suit.Heart => set.Hearts,
-        Suit.Diamond => set.Diamond,
-        _ => set.club,
-    };
 
     private static Node Slot(Node parent, string name, Sprite sprite, Vector3 position)
     {

@@ -21,9 +21,6 @@ public class SoundManager : Component
     public const string SoundOnKey = Data.SaveDataKeys.SoundOn;
     public const string MusicOnKey = Data.SaveDataKeys.MusicOn;
 
-    /// <summary>Stands in when no sound manager exists, so callers need no checks; it plays nothing.</summary>
-    public static readonly SoundManager None = new();
-
     private readonly AudioClip?[] sfxClip = new AudioClip?[SoundBank.EffectCount];
     private readonly AudioClip?[] sfxScore = new AudioClip?[SoundBank.ScoreCount + 1];
     public bool soundOn = true;

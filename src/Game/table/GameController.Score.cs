@@ -60,11 +60,7 @@ public sealed partial class GameController
     /// </summary>
     public bool CheckIsWin()
     {
-        if (CollectionCardsTotalList.Count != 4) return false;
-        foreach (var foundation in CollectionCardsTotalList)
-        {
-            if (foundation.Count != 13) return GameOver;
-        }
+        if (!TableRules.IsWon(State)) return GameOver;
         if (GameOver) return true;
 
         var data = Data;

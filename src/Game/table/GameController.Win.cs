@@ -116,5 +116,11 @@ public sealed partial class GameController
     /// A celebration takes the won cards off the foundations: from then on they are its figures, not the table's,
     /// and the table is empty (the next game destroys them).
     /// </summary>
-    public void ReleaseCardsFromTable() => ForgetTable();
+    public void ReleaseCardsFromTable()
+    {
+        // The moves that won the game stay on its record, as what was played, though its cards are gone.
+        var played = Session.History.ToArray();
+        ForgetTable();
+        Session.Restore(default, played);
+    }
 }

@@ -209,7 +209,7 @@ public sealed partial class GameController : Component
         }
         if (restored)
         {
-            PositionGame.Recover(data, State, PositionGame.MovesOf(UndoActions));
+            PositionGame.Recover(data, State, Session.History);
             data.StartCalcTime = false;
             RefreshAllColumnMask();
             CardViews.PutColumns(Layout);

@@ -13,18 +13,6 @@ public static class PositionGame
 {
     public static void Remember(GameData data, in TableState start) => data.StartPosition = BoardNotation.Format(start);
 
-    /// <summary>The table's undo records as the moves they made, oldest first.</summary>
-    public static List<Move> MovesOf(IReadOnlyList<UndoAction> undo)
-    {
-        var moves = new List<Move>(undo.Count);
-        foreach (var step in undo)
-        {
-            var count = AreaCode.IsColumn(step.From) && AreaCode.IsColumn(step.To) ? step.CardCount : 1;
-            moves.Add(new Move(step.From, step.To, count));
-        }
-        return moves;
-    }
-
     public static void Forget(GameData data) => data.StartPosition = null;
 
     public static bool IsPosition(GameData data) => data.StartPosition != null;

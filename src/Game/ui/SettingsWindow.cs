@@ -59,7 +59,8 @@ public sealed class SettingsWindow : Popup
     public Color UnchosenTint { get; }
     public Color ChosenText { get; }
     public Color UnchosenText { get; }
-    public SoundManager soundManager = SoundManager.None;
+    /// <summary>The game's sound player (its own silent stand-in while it has none).</summary>
+    public SoundManager soundManager => Context.Sound;
 
     private Node[] Parts()
     {
@@ -72,7 +73,6 @@ public sealed class SettingsWindow : Popup
     public void show()
     {
         if (!OpenWindow(Parts())) return;
-        soundManager = Context.Sound;
         _prepareThemes();
         Obj.GroupFadeTo(1, 0.5f);
         loadSettings();

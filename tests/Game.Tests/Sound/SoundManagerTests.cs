@@ -174,4 +174,17 @@ public sealed class SoundManagerTests : IDisposable
         second.playSfx(0);
         Assert.Empty(_host.PlayedSounds);
     }
+
+    [Fact]
+    public void Without_a_player_each_game_has_its_own_silent_stand_in_whose_switches_stay_in_that_game()
+    {
+        var one = new GameContext();
+        var other = new GameContext();
+
+        one.Sound.soundOn = false;
+
+        Assert.NotSame(one.Sound, other.Sound);
+        Assert.False(one.Sound.soundOn);
+        Assert.True(other.Sound.soundOn);
+    }
 }

@@ -70,7 +70,7 @@ public sealed class GameSharing : Component
     public string? CurrentText()
     {
         if (Table is not { } gc) return null;
-        var history = PositionGame.MovesOf(gc.UndoActions);
+        var history = gc.Session.History;
         var game = PlayedGame.Of(gc.State, history, Deal.FromRecordNumber(gc.Data.RandomNumber), out var problem);
         if (game == null)
         {
