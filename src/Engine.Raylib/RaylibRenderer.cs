@@ -142,7 +142,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             foreach (var pass in _passes)
             {
                 // Under an opaque quad nothing is drawn, not even the kept picture.
-                if (pass.IsCovered) Draw(list, pass.Rect, pass.Cover, list.Count, default(RenderTexture2D), pass.Cover, _direct);
+                // A covered pass starts at its cover, beneath which nothing is left to hide.
+                if (pass.IsCovered) Draw(list, pass.Rect, pass.Cover, list.Count, default(RenderTexture2D), pass.Cover);
                 else Draw(list, pass.Rect, pass.From, list.Count, under, hide: _direct);
             }
         }
