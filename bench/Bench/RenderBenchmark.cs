@@ -2,6 +2,7 @@ using System.Numerics;
 using FreeCell.Engine.Headless;
 using FreeCell.Engine.Rendering;
 using FreeCell.Game;
+using FreeCell.Game.Celebration;
 using FreeCell.Game.Data;
 using FreeCell.Game.Table;
 
@@ -34,7 +35,36 @@ public static class RenderBenchmark
         Console.WriteLine($"  {"scene",-26} {"frames",7} {"drawn",7} {"filled",11} {"blended",11} {"passes",7} {"full redraw filled",19}");
         Table(frames, w, h);
         Waterfall(w, h);
+        if (args.Length > 2 && args[2] == "celebrations") Celebrations(w, h);
         return 0;
+    }
+
+    /// <summary>
+    /// Each of the fifteen as the command line's celebration option plays it (deal 617 won at once), from its third
+    /// second, when the cards have flown home, until it has ended or 45 seconds have passed.
+    /// </summary>
+    private static void Celebrations(int w, int h)
+    {
+        for (var code = 0; code < WinAnimationCatalog.Count; code++)
+        {
+            using var host = new HeadlessHost(new HeadlessHostOptions { Width = w, Height = h });
+            host.Runtime.Log.WriteToStandardError = false;
+            GameContext.Of(host.Runtime).Player.NotFirstGame = true;
+            GameApp.Start(host.Runtime, new GameLaunchOptions { Deal = 617, Language = "English", Celebration = code });
+            var meter = new Meter();
+            var longest = 0;
+            for (var i = 0; i < 45 * 60; i++)
+            {
+                host.Runtime.Step(1f / 60f);
+                var list = host.Runtime.Renderer.Build();
+                if (i == 3 * 60) meter.Reset();
+                meter.Frame(list);
+                longest = Math.Max(longest, list.Count);
+                var table = GameContext.Of(host.Runtime).Table;
+                if (i > 3 * 60 && table?.Celebrations.CurrentCelebration is { HasEnded: true }) break;
+            }
+            meter.Print($"celebration {code} ({longest} max)");
+        }
     }
 
     private static void Table(int frames, int w, int h)

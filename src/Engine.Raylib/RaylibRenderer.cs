@@ -35,6 +35,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly GlxSubBufferCopy? _subBuffer;
     private readonly StableLayer _layer = new();
     private readonly List<DrawPass> _passes = new(5);
+    private DepthBuffer? _depth;
+    private bool _depthAsked;
+    // Where the quads being emitted lie in depth: a later command is nearer (see WriteCovers).
+    private float _z = -0.5f;
     private readonly Action<int, int, bool> _drawIntoLayer;
     private DrawList? _drawing;
     private RenderTexture2D _canvas;
@@ -138,8 +142,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             foreach (var pass in _passes)
             {
                 // Under an opaque quad nothing is drawn, not even the kept picture.
+                // A covered pass starts at its cover, beneath which nothing is left to hide.
                 if (pass.IsCovered) Draw(list, pass.Rect, pass.Cover, list.Count, default(RenderTexture2D), pass.Cover);
-                else Draw(list, pass.Rect, pass.From, list.Count, under);
+                else Draw(list, pass.Rect, pass.From, list.Count, under, hide: _direct);
             }
         }
         PixelsDrawn += _damage.Area;
@@ -261,7 +266,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// them (a layer), or whatever the target holds already (default: adding to a layer, or a pass whose
     /// first command, <paramref name="cover"/>, paints the whole rectangle opaque and is drawn without blending).
     /// </summary>
-    private void Draw(DrawList list, PixelRect rect, int from, int end, RenderTexture2D? under, int cover = -1)
+    /// <para>With <paramref name="hide"/>, in the window (which has a depth buffer), the opaque parts of the commands
+    /// are first written into the depth buffer, each at its own depth, and then every command is drawn only where
+    /// no later one's opaque part lies: a fan of turned cards is shaded once where it shows, not card over card.</para>
+    private void Draw(DrawList list, PixelRect rect, int from, int end, RenderTexture2D? under, int cover = -1, bool hide = false)
     {
         _frame++;
         SetScissor(rect, list.Height);
@@ -275,12 +283,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             CopyTexture(under.Value, rect);
         }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var hiding = hide && WriteCovers(list, rect, from, end);
         var opaque = false;
         var scissor = rect;
         var commands = list.Commands;
         for (var i = from; i < end; i++)
         {
             ref readonly var command = ref commands[i];
+            _z = DepthOf(i, list.Count);
             // What lies outside the scissor would be cut away anyway; leaving it out here spares the
             // rasteriser setting up its triangles (a celebration's trail has thousands), and a text that
             // shows nothing (off the window, or clipped away like a button waiting out of view) has no
@@ -322,9 +332,80 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+        if (hiding) Rlgl.DisableDepthTest();
         if (opaque) Rlgl.EnableColorBlend();
         Raylib.EndBlendMode();
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Below this many pixels of opaque parts in a rectangle, the depth pass costs more than it hides.</summary>
+    private const int MinHidden = 2048;
+
+    /// <summary>
+    /// Writes the opaque part of every command outside clips into the depth buffer, inside the rectangle (the scissor
+    /// in force), and leaves the depth test on for the commands to be drawn; false (and nothing changed) when too
+    /// little is opaque. A clip's commands write nothing: their opaque parts may reach outside the clip.
+    /// </summary>
+    private bool WriteCovers(DrawList list, PixelRect rect, int from, int end)
+    {
+        if (!_depthAsked)
+        {
+            _depthAsked = true;
+            _depth = DepthBuffer.TryOpen();
+        }
+        if (_depth == null) return false;
+        var commands = list.Commands;
+        var clipped = false;
+        var started = false;
+        long area = 0;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = from; i < end; i++)
+            {
+                ref readonly var c = ref commands[i];
+                if (c.Kind == DrawKind.ClipBegin) clipped = true;
+                else if (c.Kind == DrawKind.ClipEnd) clipped = false;
+                if (clipped || c.Kind != DrawKind.Quad) continue;
+                if (!OpaqueCore.TryQuad(c, out var tl, out var tr, out var br, out var bl)) continue;
+                var seen = Box(tl, tr, br, bl).Intersect(rect).Area;
+                if (seen == 0) continue;
+                if (pass == 0)
+                {
+                    area += seen;
+                    continue;
+                }
+                if (!started)
+                {
+                    started = true;
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableDepthTest();
+                    Rlgl.EnableDepthMask();
+                    _depth.PassLessOrEqual();
+                    _depth.Clear();
+                    Rlgl.ColorMask(false, false, false, false);
+                }
+                _z = DepthOf(i, list.Count);
+                EmitQuad(Rlgl.GetTextureIdDefault(), EngineColor.White, 0, 0, 1, 1, tl, tr, br, bl);
+            }
+            // The first look only weighs what the rectangle holds.
+            if (pass == 0 && area < MinHidden) return false;
+            clipped = false;
+        }
+        if (!started) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthMask();
+        return true;
+    }
+
+    /// <summary>Command <paramref name="index"/>'s depth: later commands nearer, all within the projection's 0..1.</summary>
+    private static float DepthOf(int index, int count) => -1f + (index + 1f) / (count + 1f);
+
+    private static PixelRect Box(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return PixelRect.FromEdges((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
     }
 
     private static bool IsOpaque(in DrawCommand command) => PixelWork.IsOpaque(command);
@@ -344,7 +425,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.Scissor(r.X, height - (r.Y + h), w, h);
     }
 
-    private static void DrawQuad(in DrawCommand command)
+    private void DrawQuad(in DrawCommand command)
     {
         uint textureId;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
@@ -425,7 +506,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         });
     }
 
-    private static void EmitQuad(uint textureId, EngineColor color, float u0, float v0, float u1, float v1,
+    private void EmitQuad(uint textureId, EngineColor color, float u0, float v0, float u1, float v1,
         Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl)
     {
         var a = Math.Clamp(color.A, 0f, 1f);
@@ -436,13 +517,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.Color4ub(Channel(color.R * a), Channel(color.G * a), Channel(color.B * a), Channel(a));
         // Counter-clockwise, as raylib's own textured quads.
         Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.Vertex3f(tl.X, tl.Y, _z);
         Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.Vertex3f(bl.X, bl.Y, _z);
         Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.Vertex3f(br.X, br.Y, _z);
         Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.Vertex3f(tr.X, tr.Y, _z);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -9,7 +9,10 @@ namespace FreeCell.Engine.Graphics;
 /// </summary>
 public sealed class AtlasBuilder
 {
-    private readonly List<(string Name, PixelCanvas Canvas, float Ppu)> _items = new();
+    /// <summary>A picture to pack: its canvas, or the painter that makes it while the atlas is packed, and its size in canvas pixels.</summary>
+    private readonly record struct Item(string Name, PixelCanvas? Canvas, Func<PixelCanvas>? Painter, int Width, int Height, float Scale, float Ppu);
+
+    private readonly List<Item> _items = new();
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
 
     public AtlasBuilder(int padding = 2, int maxSize = 4096)
@@ -27,9 +30,28 @@ public sealed class AtlasBuilder
     /// (a canvas of another scale has that many times more pixels of its own, for the same size on screen).</summary>
     public AtlasBuilder Add(string name, PixelCanvas canvas, float pixelsPerUnit = 1f)
     {
-        if (!_names.Add(name)) throw new ArgumentException($"The atlas already holds a picture named \"{name}\".", nameof(name));
-        _items.Add((name, canvas, pixelsPerUnit));
+        Claim(name);
+        _items.Add(new Item(name, canvas, null, canvas.Width, canvas.Height, canvas.Scale, pixelsPerUnit));
         return this;
+    }
+
+    /// <summary>
+    /// Adds a picture of <paramref name="width"/> x <paramref name="height"/> art pixels at <paramref name="scale"/>
+    /// that <paramref name="painter"/> paints only when the atlas is packed, straight into its place: each canvas
+    /// is garbage as soon as it is copied, so a theme's fifty-odd faces never all exist at once beside the atlas
+    /// that holds them. The painter must give a canvas of exactly that size and scale; painters run in parallel.
+    /// </summary>
+    public AtlasBuilder AddPainted(string name, int width, int height, float scale, Func<PixelCanvas> painter, float pixelsPerUnit = 1f)
+    {
+        Claim(name);
+        var (w, h) = PixelCanvas.PixelSize(width, height, scale);
+        _items.Add(new Item(name, null, painter, w, h, scale, pixelsPerUnit));
+        return this;
+    }
+
+    private void Claim(string name)
+    {
+        if (!_names.Add(name)) throw new ArgumentException($"The atlas already holds a picture named \"{name}\".", nameof(name));
     }
 
     /// <summary>
@@ -48,13 +70,13 @@ public sealed class AtlasBuilder
         // Tallest first keeps shelves full; ties keep insertion order so the layout never changes between runs.
         Array.Sort(order, (a, b) =>
         {
-            var c = _items[b].Canvas.Height.CompareTo(_items[a].Canvas.Height);
+            var c = _items[b].Height.CompareTo(_items[a].Height);
             return c != 0 ? c : a.CompareTo(b);
         });
 
         long area = 0;
         var widest = 1;
-        foreach (var (_, c, _) in _items)
+        foreach (var c in _items)
         {
             area += (long)(c.Width + 2 * p) * (c.Height + 2 * p);
             widest = Math.Max(widest, c.Width + 2 * p);
@@ -67,7 +89,7 @@ public sealed class AtlasBuilder
         int x = 0, y = 0, shelf = 0;
         foreach (var i in order)
         {
-            var c = _items[i].Canvas;
+            var c = _items[i];
             var w = c.Width + 2 * p;
             if (x + w > width)
             {
@@ -88,7 +110,10 @@ public sealed class AtlasBuilder
         // Every picture owns its padded rectangle, so they can be copied in at the same time.
         Parallel.For(0, _items.Count, i =>
         {
-            var c = _items[i].Canvas;
+            var item = _items[i];
+            var c = item.Canvas ?? item.Painter!();
+            if (c.Width != item.Width || c.Height != item.Height || c.Scale != item.Scale)
+                throw new InvalidOperationException($"Picture \"{item.Name}\" was painted {c.Width}x{c.Height} at {c.Scale}, not the {item.Width}x{item.Height} at {item.Scale} it was added as.");
             var (px, py) = places[i];
             c.WriteRgba(rgba, py * stride + px * 4, stride);
             Extrude(rgba, stride, px, py, c.Width, c.Height, p);
@@ -97,8 +122,8 @@ public sealed class AtlasBuilder
         var texture = factory?.CreateTexture(textureName, width, height, rgba, use) ?? new Texture(width, height, null);
         for (var i = 0; i < _items.Count; i++)
         {
-            var (name, c, ppu) = _items[i];
-            sprites[name] = new Sprite(name, texture, places[i].X, places[i].Y, c.Width, c.Height) { PixelsPerUnit = ppu * c.Scale, PixelScale = c.Scale };
+            var (name, _, _, w, h, scale, ppu) = _items[i];
+            sprites[name] = new Sprite(name, texture, places[i].X, places[i].Y, w, h) { PixelsPerUnit = ppu * scale, PixelScale = scale };
         }
         // An atlas is megabytes; a window's copy lives in the texture, so ours goes back to the heap now.
         return (new TextureAtlas(texture, sprites, factory == null || factory.KeepsPixels ? rgba : null), rgba);

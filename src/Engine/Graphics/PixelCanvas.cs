@@ -30,6 +30,9 @@ public sealed partial class PixelCanvas
     public PixelCanvas(int width, int height, float scale)
         : this(PixelsFor(width, scale), PixelsFor(height, scale)) => Scale = scale;
 
+    /// <summary>The size in its own pixels of a canvas made for <paramref name="width"/> x <paramref name="height"/> art pixels at <paramref name="scale"/>.</summary>
+    public static (int Width, int Height) PixelSize(int width, int height, float scale) => (PixelsFor(width, scale), PixelsFor(height, scale));
+
     private static int PixelsFor(int artPixels, float scale)
     {
         if (!float.IsFinite(scale) || scale <= 0) throw new ArgumentOutOfRangeException(nameof(scale), scale, "A canvas needs a positive scale.");

@@ -79,7 +79,7 @@ public sealed class CardFaceSet : DensityAtlas
 
     public static string PictureName(int suit, int number) => $"{SuitShapes.Names[suit]}_{number}";
 
-    /// <summary>Draws all pictures of a theme (the faces on all cores) and uploads them as one atlas.</summary>
+    /// <summary>Draws all pictures of a theme (the faces on all cores, as they are packed) and uploads them as one atlas.</summary>
     public static CardFaceSet Build(CardFaceStyle style, CardCompanions companions, ITextureFactory? textures, IFontBackend? fonts) =>
         Build(style, _ => companions, textures, fonts, null, ArtMetrics.PixelsPerUnit);
 
@@ -118,12 +118,13 @@ public sealed class CardFaceSet : DensityAtlas
     {
         var scale = density / ArtMetrics.PixelsPerUnit;
         var painter = style.Painter(fonts, scale);
-        var faces = new PixelCanvas[53];
-        Parallel.For(0, 53, i => faces[i] = i == 52 ? CardBackPainter.Draw(style.Back, scale) : painter.Draw(i / 13, i % 13 + 1));
-
         var atlas = new AtlasBuilder(maxSize: maxTextureSize);
-        for (var i = 0; i < 52; i++) atlas.Add(PictureNames[i], faces[i], ArtMetrics.PixelsPerUnit);
-        atlas.Add(BackName, faces[52], ArtMetrics.PixelsPerUnit);
+        for (var i = 0; i < 52; i++)
+        {
+            var (suit, number) = (i / 13, i % 13 + 1);
+            atlas.AddPainted(PictureNames[i], ArtMetrics.CardWidth, ArtMetrics.CardHeight, scale, () => painter.Draw(suit, number), ArtMetrics.PixelsPerUnit);
+        }
+        atlas.AddPainted(BackName, ArtMetrics.CardWidth, ArtMetrics.CardHeight, scale, () => CardBackPainter.Draw(style.Back, scale), ArtMetrics.PixelsPerUnit);
         atlas.Add(ShadowName, companions.Shadow, ArtMetrics.PixelsPerUnit);
         atlas.Add(EffectName, companions.Effect, ArtMetrics.PixelsPerUnit);
         atlas.Add(EffectEmptyName, companions.EffectEmpty, ArtMetrics.PixelsPerUnit);

@@ -10,8 +10,7 @@ namespace FreeCell.Game.Screens;
 
 /// <summary>
 /// The card object every game is made of: the card node with its component and effects; child 0 the
-/// visual root holding the shadow (0), the face (1) with its press detector and drag handler, and the
-/// hint glow (2).
+/// visual root holding the shadow (0), the face (1) with its input, and the hint glow (2).
 /// </summary>
 public static class CardTemplate
 {

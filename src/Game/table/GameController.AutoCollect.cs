@@ -56,7 +56,7 @@ public sealed partial class GameController
     private void Collect(PokerCard card, int f, float time)
     {
         var code = AreaCode.Foundation(f);
-        // Before the flight, so the card's press detector stays off until it has landed on top.
+        // Before the flight, so the card takes no press until it has landed on top.
         RefreshCollectionListsCollider(code);
         CardViews.FlyOver(card, _layout.FoundationSlot(f), time);
         PlayCollectSound();

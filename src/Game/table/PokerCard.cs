@@ -12,9 +12,9 @@ using FreeCell.Game.Ui.Effects;
 namespace FreeCell.Game.Table;
 
 /// <summary>
-/// One card of the current game: its identity, its looks and its three animations. The card node
-/// carries this component with the pulse and nudge effects; child 0 is the visual root holding the
-/// shadow (child 0) and the face (child 1, with the press detector and the drag handler).
+/// One card of the current game: its identity and its looks (where it lies and how it flies are the
+/// reconciler's). The card node carries this component with the pulse and nudge effects; child 0 is the
+/// visual root holding the shadow (child 0) and the face (child 1, with the card's input).
 /// </summary>
 public sealed class PokerCard : Component
 {

@@ -126,4 +126,54 @@ public class AtlasBuilderTests
         b.Add("wide", new PixelCanvas(100, 8));
         Assert.Throws<InvalidOperationException>(() => b.Build("x", null));
     }
+
+    /// <summary>Framed, at a scale: the canvas a painter of art-pixel sizes makes.</summary>
+    private static PixelCanvas FramedAt(int w, int h, float scale, int seed)
+    {
+        var c = new PixelCanvas(w, h, scale);
+        var framed = Framed(c.Width, c.Height, seed);
+        c.DrawCanvas(framed, 0, 0);
+        return c;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(0.75f)]
+    public void Pictures_painted_while_packing_make_the_atlas_their_finished_canvases_make(float scale)
+    {
+        var sizes = new[] { (92, 136), (92, 136), (102, 146), (48, 48), (92, 136), (7, 3) };
+        var finished = new AtlasBuilder(padding: 2);
+        var painted = new AtlasBuilder(padding: 2);
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var (w, h) = sizes[i];
+            var seed = i;
+            finished.Add("p" + i, FramedAt(w, h, scale, seed), 2f);
+            // Every other one painted late, so the two kinds mix on the shelves.
+            if (i % 2 == 0) painted.AddPainted("p" + i, w, h, scale, () => FramedAt(w, h, scale, seed), 2f);
+            else painted.Add("p" + i, FramedAt(w, h, scale, seed), 2f);
+        }
+        var a = new RecordingFactory();
+        var b = new RecordingFactory();
+        var fromCanvases = finished.Build("t", a);
+        var fromPainters = painted.Build("t", b);
+
+        Assert.Equal((a.Made[0].W, a.Made[0].H), (b.Made[0].W, b.Made[0].H));
+        Assert.Equal(a.Made[0].Rgba, b.Made[0].Rgba);
+        foreach (var (name, s) in fromCanvases.Sprites)
+        {
+            var t = fromPainters[name];
+            Assert.Equal((s.X, s.Y, s.Width, s.Height, s.PixelsPerUnit, s.PixelScale), (t.X, t.Y, t.Width, t.Height, t.PixelsPerUnit, t.PixelScale));
+        }
+    }
+
+    [Fact]
+    public void A_painter_that_gives_another_size_than_it_was_added_with_is_refused()
+    {
+        var b = new AtlasBuilder();
+        b.AddPainted("card", 92, 136, 1.5f, () => new PixelCanvas(92, 136, 1f));
+        Assert.Throws<AggregateException>(() => b.Build("x", null));
+        Assert.Throws<ArgumentException>(() => b.AddPainted("card", 92, 136, 1.5f, () => new PixelCanvas(92, 136, 1.5f)));
+    }
 }

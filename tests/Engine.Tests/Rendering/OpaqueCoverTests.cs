@@ -135,6 +135,54 @@ public sealed class OpaqueCoverTests
         Assert.True(core.Area >= 0.7 * drawn, $"core {core} of a card {drawn} pixels large");
     }
 
+    [Theory]
+    [InlineData("card", 0f, 1f)]
+    [InlineData("card", 7f, 1.5f)]
+    [InlineData("card", 33f, 1f)]
+    [InlineData("card", 90f, 2.25f)]
+    [InlineData("card", 211f, 0.8f)]
+    [InlineData("tile", 7f, 1.5f)]
+    [InlineData("tile", 45f, 3f)]
+    [InlineData("tile", 180f, 1f)]
+    public void Every_pixel_inside_a_turned_cards_opaque_quad_samples_only_opaque_texels(string picture, float degrees, float scale)
+    {
+        var (texture, pixels, sx, sy, sw, sh) = picture == "card"
+            ? (Atlas, AtlasPixels, CardX, CardY, CardW, CardH)
+            : (Tiles, TilePixels, TileX, TileY, TileW, TileH);
+        // Turned about a point off the pixel grid, as a card spinning round a figure's centre is.
+        var m = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(400.37f, 300.81f);
+        var card = Sprite(texture, sx, sy, sw, sh, 0, 0, 1);
+        (card.TopLeft, card.TopRight, card.BottomRight, card.BottomLeft) = (Vector2.Transform(card.TopLeft, m), Vector2.Transform(card.TopRight, m),
+            Vector2.Transform(card.BottomRight, m), Vector2.Transform(card.BottomLeft, m));
+        Assert.True(OpaqueCore.TryQuad(card, out var tl, out var tr, out var br, out var bl));
+        Assert.True(Matrix3x2.Invert(m, out var back));
+        var inside = 0;
+        for (var py = (int)MathF.Min(MathF.Min(tl.Y, tr.Y), MathF.Min(br.Y, bl.Y)); py <= MathF.Max(MathF.Max(tl.Y, tr.Y), MathF.Max(br.Y, bl.Y)); py++)
+        {
+            for (var px = (int)MathF.Min(MathF.Min(tl.X, tr.X), MathF.Min(br.X, bl.X)); px <= MathF.Max(MathF.Max(tl.X, tr.X), MathF.Max(br.X, bl.X)); px++)
+            {
+                var centre = new Vector2(px + 0.5f, py + 0.5f);
+                if (!Inside(centre, tl, tr, bl)) continue;
+                inside++;
+                var t = Vector2.Transform(centre, back) + new Vector2(sx, sy);
+                var (tx, ty) = ((int)MathF.Floor(t.X - 0.5f), (int)MathF.Floor(t.Y - 0.5f));
+                Assert.True(OpaqueAt(pixels, tx, ty) && OpaqueAt(pixels, tx + 1, ty) && OpaqueAt(pixels, tx, ty + 1) && OpaqueAt(pixels, tx + 1, ty + 1),
+                    $"pixel {px},{py} reads texels round {t}");
+            }
+        }
+        Assert.True(inside >= 0.6 * sw * sh * scale * scale, $"{inside} pixels inside the opaque quad of a card {sw * sh * scale * scale} pixels large");
+    }
+
+    /// <summary>Whether the point lies in the parallelogram with these three corners.</summary>
+    private static bool Inside(Vector2 p, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft)
+    {
+        var (a, b, d) = (topRight - topLeft, bottomLeft - topLeft, p - topLeft);
+        var det = a.X * b.Y - a.Y * b.X;
+        var s = (d.X * b.Y - d.Y * b.X) / det;
+        var t = (a.X * d.Y - a.Y * d.X) / det;
+        return s is >= 0 and <= 1 && t is >= 0 and <= 1;
+    }
+
     public static TheoryData<string, DrawCommand> NotCovering()
     {
         var faded = Card(100, 80, 1, alpha: 0.99f);
