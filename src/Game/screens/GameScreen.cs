@@ -172,7 +172,8 @@ public static class GameScreen
         chrome.LeftGroupCount = 3;
 
         var dockButtons = new[] { newGame, settings, menu, hint, undo, stats };
-        var rooms = TableRoomsBuilder.Build(runtime, art, canvasNode, celebration, bg, dockButtons);
+        var saveNotice = SaveNotice.Create(canvasNode);
+        var rooms = TableRoomsBuilder.Build(runtime, art, canvasNode, celebration, bg, dockButtons, saveNotice);
         var gc = table.AddComponent(new GameController { Context = GameContext.Of(runtime), Rooms = rooms });
         // Above the table and the dock.
         var windows = WindowsBuilder.Build(runtime, canvasNode, canvas, gc);
@@ -198,7 +199,8 @@ public static class GameScreen
         gc.HintNotfTxt = hintCount;
         gc.DealNumberText = dealText;
         gc.EmptyErrorText = messageText;
-        gc.saveNotice = SaveNotice.Create(canvasNode);
+        // Over everything built before it, as though made only now.
+        saveNotice.Node.SetAsLastSibling();
         gc.maskForDealCard = dealMask;
         gc.maskForWin = winMask;
         gc.WinText = winText;

@@ -4,6 +4,7 @@ using FreeCell.Engine.UI;
 using FreeCell.Game.Art;
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Daily;
+using FreeCell.Game.Data;
 using FreeCell.Game.Table;
 using FreeCell.Game.Ui;
 
@@ -17,8 +18,9 @@ namespace FreeCell.Game.Screens;
 internal static class TableRoomsBuilder
 {
     /// <param name="dockButtons">The dock's buttons, in the order their press feedback is numbered.</param>
+    /// <param name="saveNotice">The line told when a save during play fails.</param>
     public static TableRooms Build(Runtime runtime, GameArt art, Node canvasNode, Node celebrationLayer, Image background,
-        Button[] dockButtons)
+        Button[] dockButtons, SaveNotice saveNotice)
     {
         var context = GameContext.Of(runtime);
         var backgrounds = new Lazy<Sprite>[art.BackgroundCount];
@@ -38,12 +40,16 @@ internal static class TableRoomsBuilder
             var set = art.CardFaces(index);
             return (set.Shadow, set.Effect, set.EffectEmpty);
         });
+        var save = new TableSave(runtime, context, saveNotice);
         return new TableRooms(
             looks,
             new CelebrationStage(runtime, context, canvasNode, celebrationLayer),
             new DockFeedback(dockButtons.Select(b => b.Node.Find("Icon")!).ToArray()),
             new QuitPrompt(runtime, context, canvasNode),
-            new DailyWinBooking(context, runtime.Prefs));
+            new DailyWinBooking(context, runtime.Prefs),
+            save,
+            new TableRestore(runtime, context),
+            new AutoSave(runtime, context, save));
     }
 
     private static Sprite?[] FacesOf(CardFaceSet set, Suit suit) => suit switch

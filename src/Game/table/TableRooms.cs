@@ -1,5 +1,6 @@
 using FreeCell.Game.Celebration;
 using FreeCell.Game.Daily;
+using FreeCell.Game.Data;
 using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Table;
@@ -10,4 +11,7 @@ public sealed record TableRooms(
     CelebrationStage Celebrations,
     DockFeedback Dock,
     QuitPrompt Quit,
-    DailyWinBooking DailyWins);
+    DailyWinBooking DailyWins,
+    TableSave Save,
+    TableRestore Restore,
+    AutoSave AutoSave);

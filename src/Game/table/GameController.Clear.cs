@@ -23,13 +23,11 @@ public sealed partial class GameController
     public void InitialRestartCards()
     {
         var big = Player.GameOrientation > 2;
-        var records = Data.PokerCardsListForRestart;
-        var deck = new DealCard[records.Count];
-        for (var m = 0; m < records.Count; m++) deck[m] = new DealCard(records[m].CardSuit, records[m].CardNumber);
+        var deck = ReplayDeck.Of(Data);
         _dealt = Deal.Table(deck);
-        for (var m = 0; m < records.Count; m++)
+        foreach (var dealt in deck)
         {
-            var card = CreateCard(records[m].CardSuit, records[m].CardNumber, WashCardsStorageTransform);
+            var card = CreateCard(dealt.Suit, dealt.Number, WashCardsStorageTransform);
             CardReconciler.Put(card, initCardPos);
             card.SetCardSize(big);
             washedCardsList.Add(card);

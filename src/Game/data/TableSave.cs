@@ -1,12 +1,16 @@
 using System.Globalization;
 using System.Text;
-using FreeCell.Game.Data;
+using FreeCell.Engine.Core;
+using FreeCell.Game.Table;
 using FreeCell.Game.Table.Model;
 
-namespace FreeCell.Game.Table;
+namespace FreeCell.Game.Data;
 
-// Keeping the game across runs: the table snapshot, saving every record, and the pause and quit hooks.
-public sealed partial class GameController
+/// <summary>
+/// Keeping the game across runs: the table taken into the game record, every record saved, and what a pause
+/// and the return from one do to the stored time.
+/// </summary>
+public sealed class TableSave(Runtime runtime, GameContext context, SaveNotice notice)
 {
     /// <summary>Preference key holding the local time of the last pause, as ticks in decimal.</summary>
     public const string PauseTimeKey = PreferenceKeys.PauseTime;
@@ -14,45 +18,39 @@ public sealed partial class GameController
     /// <summary>A pause longer than this makes the network clock check the time again on return.</summary>
     public static readonly TimeSpan TimeCheckAfterPause = TimeSpan.FromMinutes(2);
 
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (Context.Windows.Table != this) return;
-        if (paused) PauseSave();
-        else ResumeCheckTime();
-    }
-
-    protected override void OnApplicationQuit()
-    {
-        if (Context.Windows.Table == this) DataSave();
-    }
+    /// <summary>The notice told when a save during play fails.</summary>
+    public SaveNotice Notice => notice;
 
     /// <summary>
     /// Takes the table into the game record and stores it. The stored clock waits for the player's next move
     /// after a relaunch. <paramref name="inBackground"/>: a save during play, whose record is written out by
     /// the thread that writes the file, while the running game's own clock goes on.
     /// </summary>
-    public void GameDataSave(bool inBackground = false)
+    public void SaveGame(ISavedTable table, bool inBackground = false)
     {
-        CancelSelectCardList(true);
-        var data = Data;
+        table.PutDownLifted();
+        var data = context.Data;
         var containers = new List<PokerCardOptionsListContainer>(12);
         for (var i = 0; i < 12; i++) containers.Add(new PokerCardOptionsListContainer());
-        for (var c = 0; c < DealCardsTotalList.Count && c < 8; c++)
+        var columns = table.Columns;
+        for (var c = 0; c < columns.Count && c < 8; c++)
         {
-            var column = DealCardsTotalList[c];
+            var column = columns[c];
             for (var r = 0; r < column.Count; r++)
                 containers[c].PokerCardOptionsLists.Add(Snapshot(column[r], r, AreaCode.Column(c), column[r].IsBack));
         }
-        for (var f = 0; f < CollectionCardsTotalList.Count && f < 4; f++)
+        var foundations = table.Foundations;
+        for (var f = 0; f < foundations.Count && f < 4; f++)
         {
-            var pile = CollectionCardsTotalList[f];
+            var pile = foundations[f];
             for (var r = 0; r < pile.Count; r++)
                 containers[AreaCode.FirstFoundation + f].PokerCardOptionsLists.Add(Snapshot(pile[r], r, AreaCode.Foundation(f), false));
         }
         data.PokerCardOptionsListContainers = containers;
-        data.TempPokerCardList = FreeCellsText();
-        data.undoActions = new List<UndoAction>(UndoActions.Count);
-        foreach (var u in UndoActions) data.undoActions.Add(new UndoAction(u.From, u.To, u.CardCount));
+        data.TempPokerCardList = FreeCellsText(table.FreeCells);
+        var undo = table.UndoActions;
+        data.undoActions = new List<UndoAction>(undo.Count);
+        foreach (var u in undo) data.undoActions.Add(new UndoAction(u.From, u.To, u.CardCount));
         var running = data.StartCalcTime;
         data.StartCalcTime = false;
         if (inBackground)
@@ -71,24 +69,24 @@ public sealed partial class GameController
     /// settings, then writes the preferences to disk: at once, or on a worker thread while play goes on
     /// (<paramref name="inBackground"/>, which also leaves the clock running).
     /// </summary>
-    public void DataSave(bool inBackground = false)
+    public void SaveAll(ISavedTable table, bool inBackground = false)
     {
-        Player.Save();
-        var data = Data;
-        if (DealUnderWay)
+        context.Player.Save();
+        var data = context.Data;
+        if (table.DealUnderWay)
         {
             SaveDealToDealAgain(data);
         }
         else if (data.state is GameState.Playing or GameState.Pause)
         {
             // A dead end is no game to come back to (the no-more-moves window said so) until a move is undone.
-            data.IsContinue = !TableRules.IsLost(State);
-            GameDataSave(inBackground);
+            data.IsContinue = !TableRules.IsLost(table.State);
+            SaveGame(table, inBackground);
         }
         else if (data.state == GameState.Win)
         {
             data.IsContinue = false;
-            GameDataSave(inBackground);
+            SaveGame(table, inBackground);
         }
         else
         {
@@ -97,13 +95,34 @@ public sealed partial class GameController
             ForgetSnapshot(data);
             data.Save();
         }
-        Settings.Save();
-        if (inBackground) Runtime.Prefs.FlushInBackground();
-        else Runtime.Prefs.Flush();
+        context.Settings.Save();
+        if (inBackground) runtime.Prefs.FlushInBackground();
+        else runtime.Prefs.Flush();
     }
 
-    /// <summary>The cards are still being shuffled or dealt: the table does not yet hold the game.</summary>
-    private bool DealUnderWay => Data.state == GameState.Start || washedCardsList.Count > 0;
+    /// <summary>Saves everything at once and notes when the pause began.</summary>
+    public void PauseSave(ISavedTable table)
+    {
+        SaveAll(table);
+        runtime.Prefs.SetString(PauseTimeKey, context.Time.LocalClock().Ticks.ToString(CultureInfo.InvariantCulture));
+        runtime.Prefs.Flush();
+        CheckNotice();
+    }
+
+    /// <summary>Back from a long enough pause, the network clock checks the time again.</summary>
+    public void ResumeCheckTime()
+    {
+        var prefs = runtime.Prefs;
+        if (!prefs.HasKey(PauseTimeKey) || context.Time.Service is not { } time) return;
+        if (!long.TryParse(prefs.GetString(PauseTimeKey), NumberStyles.None,
+                CultureInfo.InvariantCulture, out var ticks)
+            || ticks > DateTime.MaxValue.Ticks)
+            return;
+        if (context.Time.LocalClock() - new DateTime(ticks) > TimeCheckAfterPause) time.StartToCheckTime();
+    }
+
+    /// <summary>Tells the player, once while it lasts, that saves are failing.</summary>
+    public void CheckNotice() => notice.Check(runtime.Prefs.SaveFailure);
 
     /// <summary>
     /// Stores the deal being dealt as one to deal again, by its number and card order, with no table: a
@@ -128,12 +147,12 @@ public sealed partial class GameController
     }
 
     /// <summary>"card|" for each free cell 0-3 with a card, "|" for an empty one.</summary>
-    private string FreeCellsText()
+    private static string FreeCellsText(IReadOnlyList<PokerCard?> cells)
     {
         var text = new StringBuilder();
         for (var k = 0; k < 4; k++)
         {
-            if (k < TempAreaPokerCards.Length && TempAreaPokerCards[k] is { } card)
+            if (k < cells.Count && cells[k] is { } card)
                 text.Append(Snapshot(card, k, AreaCode.FreeCell(k), false));
             text.Append('|');
         }
@@ -149,23 +168,4 @@ public sealed partial class GameController
         CardPosition = card.CurrentPosition,
         Isback = isBack,
     };
-
-    private void PauseSave()
-    {
-        DataSave();
-        Runtime.Prefs.SetString(PauseTimeKey, Context.Time.LocalClock().Ticks.ToString(CultureInfo.InvariantCulture));
-        Runtime.Prefs.Flush();
-        saveNotice?.Check(Runtime.Prefs.SaveFailure);
-    }
-
-    private void ResumeCheckTime()
-    {
-        var prefs = Runtime.Prefs;
-        if (!prefs.HasKey(PauseTimeKey) || Context.Time.Service is not { } time) return;
-        if (!long.TryParse(prefs.GetString(PauseTimeKey), NumberStyles.None,
-                CultureInfo.InvariantCulture, out var ticks)
-            || ticks > DateTime.MaxValue.Ticks)
-            return;
-        if (Context.Time.LocalClock() - new DateTime(ticks) > TimeCheckAfterPause) time.StartToCheckTime();
-    }
 }
