@@ -138,12 +138,19 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         RenderTexture2D? under = _layer.Ready ? _layer.Texture : null;
         foreach (var rect in _damage.Rects)
         {
+            // A whole-window pass draws every text, even what lies outside the window or under the felt's cover:
+            // the glyph pages a run makes stay those it always made.
+            if (rect.Width == list.Width && rect.Height == list.Height) KeepGlyphsOfHiddenText(list, null, _layer.Count, list.Count);
             CoveredPasses.Split(list, rect, _layer.Count, _passes);
             foreach (var pass in _passes)
             {
                 // Under an opaque quad nothing is drawn, not even the kept picture.
                 // A covered pass starts at its cover, beneath which nothing is left to hide.
-                if (pass.IsCovered) Draw(list, pass.Rect, pass.Cover, list.Count, default(RenderTexture2D), pass.Cover);
+                if (pass.IsCovered)
+                {
+                    KeepGlyphsOfHiddenText(list, pass.Rect, _layer.Count, pass.Cover);
+                    Draw(list, pass.Rect, pass.Cover, list.Count, default(RenderTexture2D), pass.Cover);
+                }
                 else Draw(list, pass.Rect, pass.From, list.Count, under, hide: _direct);
             }
         }
@@ -446,21 +453,43 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             command.TopLeft, command.TopRight, command.BottomRight, command.BottomLeft);
     }
 
-    private void DrawText(in DrawCommand command)
+    /// <summary>
+    /// Text a card covers (inside <paramref name="rect"/>; null: anywhere) is not drawn, but its glyphs are made as if
+    /// it were: which glyph pages a run makes, and when, stays what the text on the table decides, not what happens
+    /// to lie over it.
+    /// </summary>
+    private void KeepGlyphsOfHiddenText(DrawList list, PixelRect? rect, int from, int end)
     {
-        if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0 || command.Color.A <= 0) return;
+        var commands = list.Commands;
+        for (var i = from; i < end; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.Text && (rect is not { } r || !DamageRegion.Bounds(c).Intersect(r).IsEmpty)) GlyphsFor(c);
+        }
+    }
+
+    /// <summary>The glyph page the text is drawn from, holding its characters; null for text that draws nothing.</summary>
+    private GlyphAtlas? GlyphsFor(in DrawCommand command)
+    {
+        if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0 || command.Color.A <= 0) return null;
         var pixels = TextRaster.PixelSize(command);
-        if (pixels <= 0) return;
-        var m = command.Transform;
+        if (pixels <= 0) return null;
         // Text an animation is scaling is drawn from the glyphs of the size it rests at, scaled.
         var atlas = _atlases.Get(command.Style, pixels, _frame);
         atlas.Ensure(command.Text);
+        return atlas;
+    }
+
+    private void DrawText(in DrawCommand command)
+    {
+        if (GlyphsFor(command) is not { } atlas) return;
+        var m = command.Transform;
 
         // Text space is pixels of FontSize; the atlas is in pixels of its own size.
         var k = command.FontSize / atlas.PixelSize;
         // Upright text is moved onto whole window pixels so its glyphs are sampled texel for texel.
         var upright = MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0 && m.M22 > 0;
-        var text = command.Text;
+        var text = command.Text!;
         var pen = 0f;
         for (var i = 0; i < text.Length;)
         {
