@@ -285,16 +285,18 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var hiding = hide && WriteCovers(list, rect, from, end);
         var opaque = false;
-        var whole = rect.Width == list.Width && rect.Height == list.Height;
+        var scissor = rect;
         var commands = list.Commands;
         for (var i = from; i < end; i++)
         {
             ref readonly var command = ref commands[i];
             _z = DepthOf(i, list.Count);
-            // What lies outside the rectangle would be scissored away anyway; leaving it out here
-            // spares the rasteriser setting up its triangles (a celebration's trail has thousands).
-            if (!whole && command.Kind is DrawKind.Quad or DrawKind.Text &&
-                DamageRegion.Bounds(command).Intersect(rect).IsEmpty) continue;
+            // What lies outside the scissor would be cut away anyway; leaving it out here spares the
+            // rasteriser setting up its triangles (a celebration's trail has thousands), and a text that
+            // shows nothing (off the window, or clipped away like a button waiting out of view) has no
+            // glyph page made for it, whichever way the frame's changed area happened to be split.
+            if (command.Kind is DrawKind.Quad or DrawKind.Text &&
+                DamageRegion.Bounds(command).Intersect(scissor).IsEmpty) continue;
             switch (command.Kind)
             {
                 case DrawKind.Quad:
@@ -320,9 +322,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                     break;
                 case DrawKind.ClipBegin:
                     var (x, y, w, h) = command.ClipRect;
-                    SetScissor(new PixelRect(x, y, w, h).Intersect(rect), list.Height);
+                    scissor = new PixelRect(x, y, w, h).Intersect(rect);
+                    SetScissor(scissor, list.Height);
                     break;
                 case DrawKind.ClipEnd:
+                    scissor = rect;
                     SetScissor(rect, list.Height);
                     break;
             }

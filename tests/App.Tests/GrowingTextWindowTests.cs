@@ -27,8 +27,8 @@ public sealed class GrowingTextWindowTests : IClassFixture<VirtualDisplay>
         var playedOut = Run(x, rounds: 3);
 
         Assert.All(new[] { atRest, playedOut }, log => Assert.DoesNotContain("WARN  raylib: FONT", log));
-        var rest = Sizes(atRest);
-        var beyond = Sizes(playedOut).Except(rest).ToList();
+        var rest = GlyphSizes.Made(atRest);
+        var beyond = GlyphSizes.Made(playedOut).Except(rest).ToList();
         Assert.True(beyond.Count == 0, $"rasterised beyond the sizes at rest ({string.Join(", ", rest)}): {string.Join(", ", beyond)}");
     }
 
@@ -68,16 +68,4 @@ public sealed class GrowingTextWindowTests : IClassFixture<VirtualDisplay>
     }
 
     private const uint PanelDark = 0x121916;
-
-    private static HashSet<string> Sizes(string log)
-    {
-        var line = log.Split('\n').Single(l => l.Contains("Glyph sizes made: ", StringComparison.Ordinal));
-        var sizes = new HashSet<string>();
-        foreach (var face in line[(line.IndexOf("made: ", StringComparison.Ordinal) + 6)..].Split(", ", StringSplitOptions.RemoveEmptyEntries))
-        {
-            var parts = face.Trim().Split(' ');
-            foreach (var size in parts.Skip(1)) sizes.Add(parts[0] + " " + size);
-        }
-        return sizes;
-    }
 }
