@@ -31,7 +31,7 @@ public static class HistoryBenchmark
 
             // The first opening of a run reads the whole history from the file; later ones find it in memory.
             var cold = System.Diagnostics.Stopwatch.StartNew();
-            window.show();
+            window.Show();
             pages.Show(HistoryPages.ResultsPage);
             var first = cold.Elapsed.TotalMilliseconds;
             Close(host, window);
@@ -43,28 +43,28 @@ public static class HistoryBenchmark
                 store.Write(Row(id++));
                 store.Flush();
             }, null);
-            var open = SaveBenchmark.Measure(rounds, window.show, () => Close(host, window));
+            var open = SaveBenchmark.Measure(rounds, window.Show, () => Close(host, window));
             var results = SaveBenchmark.Measure(rounds, () =>
             {
-                window.show();
+                window.Show();
                 pages.Show(HistoryPages.ResultsPage);
             }, () => Close(host, window));
             var times = SaveBenchmark.Measure(rounds, () =>
             {
-                window.show();
+                window.Show();
                 pages.Show(HistoryPages.TimesPage);
             }, () => Close(host, window));
             var list = SaveBenchmark.Measure(rounds, () =>
             {
-                window.show();
+                window.Show();
                 pages.Show(HistoryPages.GamesPage);
             }, () => Close(host, window));
-            window.show();
+            window.Show();
             pages.Show(HistoryPages.GamesPage);
             // Far back into the history and out again: a page each way.
             var paging = SaveBenchmark.Measure(rounds, () => pages.PageList(pages.FirstListed == 0 ? 500 : -500), null);
             Close(host, window);
-            window.show();
+            window.Show();
             pages.Show(HistoryPages.ResultsPage);
             host.StepSeconds(0.6f);
             var draw = SaveBenchmark.Measure(rounds, () => host.Render(), null);
@@ -89,7 +89,7 @@ public static class HistoryBenchmark
 
     private static void Close(HeadlessHost host, StatisticsWindow window)
     {
-        window.hide();
+        window.Hide();
         host.StepSeconds(0.6f);
     }
 

@@ -32,12 +32,12 @@ public static class SaveBenchmark
 
             var frame = Measure(rounds, () =>
             {
-                data.moves++;
+                data.Moves++;
                 gc.DataSave(inBackground: true);
             }, () => host.Prefs.WaitForBackgroundWrite());
             var whole = Measure(rounds, () =>
             {
-                data.moves++;
+                data.Moves++;
                 gc.DataSave();
             }, null);
             var bytes = new FileInfo(Path.Combine(folder, "prefs.json")).Length;

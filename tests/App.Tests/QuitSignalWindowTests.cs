@@ -70,7 +70,7 @@ public sealed class QuitSignalWindowTests : IClassFixture<VirtualDisplay>
         Assert.True(code == 0, $"{name}: exit code {code}; stderr:\n{stderr}");
         var stored = StoredGameCheck.Game(data.Path);
         Assert.True(stored is { IsContinue: true }, "no game in progress was saved");
-        Assert.True((stored.moves, stored.undoActions.Count) == (1, 1) && stored.TempPokerCardList.Split('|')[0].Length > 0,
-            $"{name} just after the release: the saved game has {stored.moves} moves, {stored.undoActions.Count} undo steps, free cells \"{stored.TempPokerCardList}\"\n{LogFile.Read(log)}");
+        Assert.True((stored.Moves, stored.undoActions.Count) == (1, 1) && stored.TempPokerCardList.Split('|')[0].Length > 0,
+            $"{name} just after the release: the saved game has {stored.Moves} moves, {stored.undoActions.Count} undo steps, free cells \"{stored.TempPokerCardList}\"\n{LogFile.Read(log)}");
     }
 }

@@ -51,7 +51,7 @@ public sealed class UnreadStandardErrorWindowTests : IClassFixture<VirtualDispla
         Assert.Null(StoredGameCheck.Problem(data.Path));
         var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(data.Combine("prefs.json"))).RootElement.GetProperty(GameData.StoreKey).GetString()!;
         var record = (GameData)SerializerHelper.Deserialize(typeof(GameData), Security.Decrypt(stored))!;
-        Assert.True(record.IsContinue && record.moves == 1, $"the saved game has {record.moves} moves (continue: {record.IsContinue})");
+        Assert.True(record.IsContinue && record.Moves == 1, $"the saved game has {record.Moves} moves (continue: {record.IsContinue})");
     }
 
     private static string Tail(string log) => log.Length <= 4000 ? log : log[^4000..];

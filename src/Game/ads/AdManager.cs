@@ -12,7 +12,7 @@ namespace FreeCell.Game.Ads;
 ///
 /// Pacing: the first request of a run shows a loaded ad at once and starts no pause. Every later
 /// request, while no pause runs, shows what is loaded (if anything) and starts a pause of
-/// <see cref="MinimumToShowInt"/> to <see cref="MaxmumToShowInt"/> (exclusive) seconds of play, after
+/// <see cref="MinimumToShowInt"/> to <see cref="MaximumToShowInt"/> (exclusive) seconds of play, after
 /// which a fresh ad is loaded. Requests inside a pause show nothing. A failed load leaves nothing
 /// stored until the next pause ends; the game never waits for an ad and never reports an ad error.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class AdManager : Component
 {
     public const string TemplatePath = "AdManager";
     public const int DefaultMinimumToShowInt = 60;
-    public const int DefaultMaxmumToShowInt = 120;
+    public const int DefaultMaximumToShowInt = 120;
     /// <summary>The screen the banner shows on.</summary>
     public const int TableScreen = 1;
 
@@ -42,7 +42,7 @@ public sealed class AdManager : Component
     // Starts true: a pause has to have run before anything could be shown otherwise.
     public bool canShowInt = true;
     public int MinimumToShowInt = DefaultMinimumToShowInt;
-    public int MaxmumToShowInt = DefaultMaxmumToShowInt;
+    public int MaximumToShowInt = DefaultMaximumToShowInt;
 
     public AdManager(IAdSdk sdk) => _sdk = sdk;
 
@@ -80,7 +80,7 @@ public sealed class AdManager : Component
     {
         if (index != TableScreen || IsDestroyed) return;
         // Before the start the view is not made yet, and making it would take the banner down again.
-        if (_started) showBanner();
+        if (_started) ShowBanner();
         else _bannerWithTable = true;
     }
 
@@ -92,7 +92,7 @@ public sealed class AdManager : Component
         RequestInterstitial();
         isFirstTimeShow = true;
         _started = true;
-        if (_bannerWithTable) showBanner();
+        if (_bannerWithTable) ShowBanner();
     }
 
     protected override void OnDestroy()
@@ -107,12 +107,12 @@ public sealed class AdManager : Component
     /// <summary>Makes a fresh, still empty banner view, replacing any there was.</summary>
     public void RequestBanner()
     {
-        if (_bannerView != null) hideBanner();
+        if (_bannerView != null) HideBanner();
         _bannerView = _sdk.CreateBanner(BannerUnit, BannerSize(), bannerAdPosition);
     }
 
-    /// <summary>Loads an ad into the banner view, once until <see cref="hideBanner"/>.</summary>
-    public void showBanner()
+    /// <summary>Loads an ad into the banner view, once until <see cref="HideBanner"/>.</summary>
+    public void ShowBanner()
     {
         if (!canShowBanner) return;
         _bannerView ??= _sdk.CreateBanner(BannerUnit, BannerSize(), bannerAdPosition);
@@ -120,7 +120,7 @@ public sealed class AdManager : Component
         canShowBanner = false;
     }
 
-    public void hideBanner()
+    public void HideBanner()
     {
         _bannerView?.Destroy();
         canShowBanner = true;
@@ -147,24 +147,24 @@ public sealed class AdManager : Component
     }
 
     /// <summary>Shows the stored full-screen ad now, if it can be shown.</summary>
-    public void loadInt()
+    public void LoadInterstitial()
     {
         if (interstitialAd != null && interstitialAd.CanShowAd()) interstitialAd.Show();
     }
 
     /// <summary>Shows a full-screen ad if the pacing allows it and one is loaded.</summary>
-    public void showInt()
+    public void ShowInterstitial()
     {
         if (isFirstTimeShow)
         {
-            loadInt();
+            LoadInterstitial();
             isFirstTimeShow = false;
             return;
         }
         var (min, max) = CheckBounds();
         runTime = Runtime.Random.Range(min, max);
         if (!canShowInt) return;
-        loadInt();
+        LoadInterstitial();
         canShowInt = false;
         StartSequence(PauseThenReload(runTime));
     }
@@ -179,13 +179,13 @@ public sealed class AdManager : Component
     /// <summary>The pause bounds to draw from: the configured ones when they make sense, else the defaults.</summary>
     private (int Min, int Max) CheckBounds()
     {
-        if (MinimumToShowInt >= 0 && MaxmumToShowInt > MinimumToShowInt) return (MinimumToShowInt, MaxmumToShowInt);
+        if (MinimumToShowInt >= 0 && MaximumToShowInt > MinimumToShowInt) return (MinimumToShowInt, MaximumToShowInt);
         if (!_boundsWarned)
         {
             _boundsWarned = true;
-            Runtime.Log.Warning($"Ad pause bounds {MinimumToShowInt}..{MaxmumToShowInt} s make no sense; using {DefaultMinimumToShowInt}..{DefaultMaxmumToShowInt} s");
+            Runtime.Log.Warning($"Ad pause bounds {MinimumToShowInt}..{MaximumToShowInt} s make no sense; using {DefaultMinimumToShowInt}..{DefaultMaximumToShowInt} s");
         }
-        return (DefaultMinimumToShowInt, DefaultMaxmumToShowInt);
+        return (DefaultMinimumToShowInt, DefaultMaximumToShowInt);
     }
 
     private AdSize BannerSize()

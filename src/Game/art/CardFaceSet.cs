@@ -23,7 +23,7 @@ public sealed class CardFaceSet : DensityAtlas
 
     private CardFaceSet(string name, TextureAtlas atlas, float density, double milliseconds) : base(atlas, density)
     {
-        themeName = name;
+        ThemeName = name;
         BuildMilliseconds = milliseconds;
         _bySuit = new Sprite[4][];
         for (var suit = 0; suit < 4; suit++)
@@ -33,11 +33,11 @@ public sealed class CardFaceSet : DensityAtlas
         }
     }
 
-    public string themeName { get; }
+    public string ThemeName { get; }
     public Sprite[] Spade => _bySuit[SuitShapes.Spade];
     public Sprite[] Hearts => _bySuit[SuitShapes.Heart];
     public Sprite[] Diamond => _bySuit[SuitShapes.Diamond];
-    public Sprite[] club => _bySuit[SuitShapes.Club];
+    public Sprite[] Club => _bySuit[SuitShapes.Club];
 
     public Sprite Back => Atlas[BackName];
     public Sprite Shadow => Atlas[ShadowName];
@@ -99,7 +99,7 @@ public sealed class CardFaceSet : DensityAtlas
 
     private protected override AtlasPainting Painting(float density, IFontBackend? fonts, int maxTextureSize)
     {
-        var style = Array.Find(CardFaceStyle.All, s => s.Name == themeName) ?? CardFaceStyle.Classic;
+        var style = Array.Find(CardFaceStyle.All, s => s.Name == ThemeName) ?? CardFaceStyle.Classic;
         return Painted(style, () => CardCompanions.Draw(density), fonts, density, maxTextureSize);
     }
 

@@ -14,7 +14,7 @@ public class AllCardDownAnimation : BaseWinAnimation
     private readonly float delay = 0.05f;
     private readonly float deltaX = 50f;
     private Node? AreaObject1;
-    private float itemdelay;
+    private float itemDelay;
     private Vector3 targetPos;
 
     public Node? Container => AreaObject1;
@@ -32,7 +32,7 @@ public class AllCardDownAnimation : BaseWinAnimation
         AreaObject1 = MakeContainer(nameof(AreaObject1));
         var size = IsPortrait ? new Vector2(720, 1080) : new Vector2(1280, 720);
         var random = Runtime.Random;
-        itemdelay = 0;
+        itemDelay = 0;
         for (var n = 0; n < 52; n++)
         {
             var card = EffectCards[n];
@@ -42,16 +42,16 @@ public class AllCardDownAnimation : BaseWinAnimation
                 random.Range(-size.X / 2 + deltaX, size.X / 2 - deltaX),
                 random.Range(-size.Y / 2 + deltaX, size.Y / 2 - deltaX),
                 0);
-            itemdelay = delay * (n + 1);
-            CardFlight.Fly(card, targetPos, delay, itemdelay);
+            itemDelay = delay * (n + 1);
+            CardFlight.Fly(card, targetPos, delay, itemDelay);
             var pulse = card.CardScaleEff;
             pulse.ScaleSpeed = random.Range(0.5f, 1.5f);
             pulse.MaxScale = random.Range(0.8f, 1.6f);
             pulse.MinScale = random.Range(0.6f, pulse.MaxScale);
             pulse.Enabled = true;
         }
-        gc.AnimationTransform.ScaleZTo(1, itemdelay - 2).OnComplete(SetScaleEffectEnable);
-        AnimationTime = itemdelay + 3;
+        gc.AnimationTransform.ScaleZTo(1, itemDelay - 2).OnComplete(SetScaleEffectEnable);
+        AnimationTime = itemDelay + 3;
         StartDelayEffect = true;
     }
 

@@ -18,13 +18,13 @@ public abstract class BaseWinAnimation : Component
 {
     /// <summary>Count-down to the end, for the figures that time their end in the frame step.</summary>
     protected float AnimationTime;
-    private float destoryDelay = 12f;
+    private float destroyDelay = 12f;
     protected List<PokerCard> EffectCards = new(52);
     private bool endEffect;
     private bool gameover;
     protected float R = 90f;
     protected bool StartDelayEffect;
-    protected bool canclickEndEffect = true;
+    protected bool canClickEndEffect = true;
     private readonly List<Node> _containers = new();
     // Every card taken from the foundations, even those a figure drops from its own list.
     private readonly List<PokerCard> _taken = new(52);
@@ -40,7 +40,7 @@ public abstract class BaseWinAnimation : Component
     public bool Tapped => gameover;
 
     /// <summary>Whether a tap ends this figure early.</summary>
-    public bool TapEndsEarly => canclickEndEffect;
+    public bool TapEndsEarly => canClickEndEffect;
 
     /// <summary>The cards taken from the foundations, in the order the figure uses them.</summary>
     public IReadOnlyList<PokerCard> Cards => EffectCards;
@@ -101,16 +101,16 @@ public abstract class BaseWinAnimation : Component
     protected override void Update()
     {
         // The held state, not a press event: a finger already down when the figure starts ends it at once.
-        if (!gameover && canclickEndEffect && Runtime.Input.IsHeld)
+        if (!gameover && canClickEndEffect && Runtime.Input.IsHeld)
         {
             gameover = true;
             EffectEnd();
         }
         if (endEffect)
         {
-            destoryDelay -= Time.DeltaTime;
-            if (destoryDelay < 0) DestroyAllData();
-            else Runtime.Frames.WakeIn(destoryDelay);
+            destroyDelay -= Time.DeltaTime;
+            if (destroyDelay < 0) DestroyAllData();
+            else Runtime.Frames.WakeIn(destroyDelay);
         }
     }
 

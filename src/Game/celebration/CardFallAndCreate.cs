@@ -21,7 +21,7 @@ public class CardFallAndCreate : Component
     private Node? parenTransform;
     private float speed;
     private bool startEffect;
-    private bool startmove;
+    private bool startMove;
     private List<Node> TempGoList = new();
     private float width = 640f;
     private PokerCard? card;
@@ -43,7 +43,7 @@ public class CardFallAndCreate : Component
         parenTransform = parent;
         delayTime = delay;
         startEffect = true;
-        startmove = true;
+        startMove = true;
         speed = -speed;
     }
 
@@ -52,9 +52,9 @@ public class CardFallAndCreate : Component
         if (GameOver || !startEffect) return;
         var t = Time.DeltaTime;
         delayTime -= t;
-        if (delayTime >= 0 || !startmove)
+        if (delayTime >= 0 || !startMove)
         {
-            if (startmove) Runtime.Frames.WakeIn(delayTime);
+            if (startMove) Runtime.Frames.WakeIn(delayTime);
             return;
         }
         Runtime.Frames.NextFrame();

@@ -22,7 +22,7 @@ public sealed class CelebrationWatch : Component
         if (Won) return;
         var context = GameContext.Of(Runtime);
         var gc = context.Table;
-        if (gc == null || context.Data.state != GameState.Playing) return;
+        if (gc == null || context.Data.State != GameState.Playing) return;
         var count = 0;
         foreach (var column in gc.DealCardsTotalList) count += column.Count;
         if (count != 52) return;

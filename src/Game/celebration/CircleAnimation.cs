@@ -14,7 +14,7 @@ public class CircleAnimation : BaseWinAnimation
 {
     private readonly float delay = 0.08f;
     protected Node? AreaObject;
-    private float itemdelay;
+    private float itemDelay;
     private float roundAngle;
     private Vector3 targetPos;
 
@@ -36,10 +36,10 @@ public class CircleAnimation : BaseWinAnimation
         {
             var card = EffectCards[i];
             var b = 7f * i;
-            itemdelay = delay * i;
+            itemDelay = delay * i;
             targetPos = PlaceOnCircle(b);
-            CardFlight.Fly(card, targetPos, 0.15f, itemdelay);
-            card.Node.LocalRotateTo(new Vector3(0, 0, b + 90), 0.15f).SetDelay(itemdelay).OnStart(() => Adopt(card, area));
+            CardFlight.Fly(card, targetPos, 0.15f, itemDelay);
+            card.Node.LocalRotateTo(new Vector3(0, 0, b + 90), 0.15f).SetDelay(itemDelay).OnStart(() => Adopt(card, area));
         }
         area.LocalRotateTo(new Vector3(0, 0, roundAngle), 8f, RotateMode.FastBeyond360).SetEase(Ease.InOutBack);
         area.ScaleTo(EndScale, 1f).SetDelay(8f).SetEase(Ease.InBack).OnComplete(EffectEnd);

@@ -13,10 +13,10 @@ namespace FreeCell.Game.Celebration;
 public class DollCircleAnimation : BaseWinAnimation
 {
     private readonly float delay = 0.08f;
-    private readonly float movetime = 0.1f;
+    private readonly float moveTime = 0.1f;
     private float Angle = 27f;
     private Node? AreaObject1, AreaObject2;
-    private float itemdelay;
+    private float itemDelay;
     private Vector3 targetPos;
 
     public Node? UpperPair => AreaObject1;
@@ -58,13 +58,13 @@ public class DollCircleAnimation : BaseWinAnimation
             Place(j, beta, -230, AreaObject2);
             beta += Angle;
         }
-        itemdelay = delay * 52;
+        itemDelay = delay * 52;
         var turns = random.Range(2f, 5f);
         gc.AnimationTransform.LocalRotateTo(new Vector3(0, 0, 360 * turns), 2.5f, RotateMode.FastBeyond360)
-            .SetDelay(itemdelay).SetEase(Ease.InOutQuint);
-        AreaObject2.LocalMoveXTo(1500, 0.5f).SetDelay(itemdelay + 2.6f);
-        AreaObject1.LocalMoveXTo(-1500, 0.5f).SetDelay(itemdelay + 2.6f);
-        AnimationTime = itemdelay + 2.6f + 0.6f;
+            .SetDelay(itemDelay).SetEase(Ease.InOutQuint);
+        AreaObject2.LocalMoveXTo(1500, 0.5f).SetDelay(itemDelay + 2.6f);
+        AreaObject1.LocalMoveXTo(-1500, 0.5f).SetDelay(itemDelay + 2.6f);
+        AnimationTime = itemDelay + 2.6f + 0.6f;
         StartDelayEffect = true;
     }
 
@@ -74,8 +74,8 @@ public class DollCircleAnimation : BaseWinAnimation
         var rad = angle * MathF.PI / 180f;
         targetPos = new Vector3(R * MathF.Cos(rad), R * MathF.Sin(rad) + centreY, 0);
         var d = delay * (n + 1);
-        CardFlight.Fly(card, targetPos, movetime, d);
-        card.Node.LocalRotateTo(new Vector3(0, 0, angle + 90), movetime).SetDelay(d).OnStart(() => Adopt(card, area));
+        CardFlight.Fly(card, targetPos, moveTime, d);
+        card.Node.LocalRotateTo(new Vector3(0, 0, angle + 90), moveTime).SetDelay(d).OnStart(() => Adopt(card, area));
     }
 
     public override void EffectEnd()

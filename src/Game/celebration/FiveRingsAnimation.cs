@@ -13,11 +13,11 @@ namespace FreeCell.Game.Celebration;
 public class FiveRingsAnimation : BaseWinAnimation
 {
     private readonly float delay = 0.08f;
-    private readonly float movetime = 0.15f;
+    private readonly float moveTime = 0.15f;
     private readonly float posY = 80f;
     private Node? AreaObject1, AreaObject2, AreaObject3, AreaObject4, AreaObject5;
     private float deltaAngle = 36f;
-    private float itemdelay;
+    private float itemDelay;
     private float pi;
     private Vector3 targetPos;
 
@@ -62,10 +62,10 @@ public class FiveRingsAnimation : BaseWinAnimation
             var card = EffectCards[n];
             pi = phi * MathF.PI / 180f;
             targetPos = new Vector3(centre.X + R * MathF.Cos(pi), centre.Y + R * MathF.Sin(pi), 0);
-            itemdelay = delay * (n + 1);
-            CardFlight.Fly(card, targetPos, movetime, itemdelay);
-            card.Node.LocalRotateTo(new Vector3(0, 0, phi), movetime).SetDelay(itemdelay).OnStart(() => Adopt(card, area));
-            card.Node.ScaleTo(new Vector3(0.5f, 0.5f, 0.5f), movetime).SetDelay(itemdelay);
+            itemDelay = delay * (n + 1);
+            CardFlight.Fly(card, targetPos, moveTime, itemDelay);
+            card.Node.LocalRotateTo(new Vector3(0, 0, phi), moveTime).SetDelay(itemDelay).OnStart(() => Adopt(card, area));
+            card.Node.ScaleTo(new Vector3(0.5f, 0.5f, 0.5f), moveTime).SetDelay(itemDelay);
             phi += deltaAngle;
         }
         return area;

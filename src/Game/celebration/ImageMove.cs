@@ -11,7 +11,7 @@ namespace FreeCell.Game.Celebration;
 public class ImageMove : Component
 {
     private int currentIndex;
-    private float movedelay;
+    private float moveDelay;
     private float startDelay;
     public List<Vector3> totalPositionList = new();
 
@@ -27,10 +27,10 @@ public class ImageMove : Component
         set => startDelay = value;
     }
 
-    public void Init(int index, List<Vector3> pointlist, float delay)
+    public void Init(int index, List<Vector3> pointList, float delay)
     {
         currentIndex = index;
-        totalPositionList = pointlist;
+        totalPositionList = pointList;
         startDelay = delay;
     }
 
@@ -43,13 +43,13 @@ public class ImageMove : Component
             Runtime.Frames.WakeIn(startDelay);
             return;
         }
-        movedelay += t;
-        Runtime.Frames.WakeIn(0.1f - movedelay);
-        if (movedelay < 0.1f) return;
+        moveDelay += t;
+        Runtime.Frames.WakeIn(0.1f - moveDelay);
+        if (moveDelay < 0.1f) return;
         var count = totalPositionList.Count;
         if (count == 0) return;
         currentIndex = (currentIndex + 1) % count;
-        movedelay = 0;
+        moveDelay = 0;
         if (currentIndex == 0) Node.SetAsFirstSibling();
         Runtime.Tweens.Kill(Node);
         Node.MoveTo(totalPositionList[currentIndex], 0.1f);

@@ -14,7 +14,7 @@ public abstract class RoseAnimation : BaseWinAnimation
     protected Node? AreaObject;
     protected Vector3 targetPos;
     protected float theta;
-    protected bool startmove;
+    protected bool startMove;
 
     public Node? Container => AreaObject;
 
@@ -33,7 +33,7 @@ public abstract class RoseAnimation : BaseWinAnimation
         if (EffectCards.Count < 52) return;
         theta = 0;
         R = 0;
-        startmove = true;
+        startMove = true;
         AreaObject = MakeContainer(nameof(AreaObject));
         var area = AreaObject;
         var points = RosePoints();

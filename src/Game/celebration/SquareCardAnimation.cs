@@ -15,8 +15,8 @@ public class SquareCardAnimation : BaseWinAnimation
     private Node? AreaObject1, AreaObject2, AreaObject3, AreaObject4;
     private float DelayTime = 1f;
     private int EffectCount;
-    private float itemdelay;
-    private float movetime = 0.2f;
+    private float itemDelay;
+    private float moveTime = 0.2f;
     private Vector3 targetPos;
 
     /// <summary>The four sides' containers.</summary>
@@ -62,10 +62,10 @@ public class SquareCardAnimation : BaseWinAnimation
         {
             var card = EffectCards[n];
             float angle;
-            (targetPos, angle, movetime) = Placement(side, n - SideStarts[side]);
-            itemdelay = delay * n;
-            CardFlight.Fly(card, targetPos, movetime, itemdelay);
-            card.Node.LocalRotateTo(new Vector3(0, 0, angle), movetime).SetDelay(itemdelay).OnStart(() => Adopt(card, area));
+            (targetPos, angle, moveTime) = Placement(side, n - SideStarts[side]);
+            itemDelay = delay * n;
+            CardFlight.Fly(card, targetPos, moveTime, itemDelay);
+            card.Node.LocalRotateTo(new Vector3(0, 0, angle), moveTime).SetDelay(itemDelay).OnStart(() => Adopt(card, area));
         }
         return area;
     }

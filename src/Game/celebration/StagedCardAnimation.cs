@@ -23,7 +23,7 @@ public abstract class StagedCardAnimation : BaseWinAnimation
     public override void EffectStart()
     {
         base.EffectStart();
-        canclickEndEffect = false;
+        canClickEndEffect = false;
         if (EffectCards.Count < 52) return;
         AreaObject = MakeContainer(nameof(AreaObject));
         BuildFigure(AreaObject);

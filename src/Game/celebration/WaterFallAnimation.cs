@@ -13,7 +13,7 @@ public class WaterFallAnimation : BaseWinAnimation
 {
     private Node? AreaObject1, AreaObject2;
     private readonly List<CardFallAndCreate> EffectList = new(13);
-    private float checkgameover;
+    private float checkGameOver;
 
     /// <summary>Holds the falling cards.</summary>
     public Node? FallingCards => AreaObject1;
@@ -69,13 +69,13 @@ public class WaterFallAnimation : BaseWinAnimation
     {
         if (StartDelayEffect)
         {
-            checkgameover += Time.DeltaTime;
-            if (checkgameover > 1)
+            checkGameOver += Time.DeltaTime;
+            if (checkGameOver > 1)
             {
-                checkgameover = 0;
+                checkGameOver = 0;
                 if (AllFallsDone()) AnimationTime = 0.5f;
             }
-            Runtime.Frames.WakeIn(1 - checkgameover);
+            Runtime.Frames.WakeIn(1 - checkGameOver);
             StepDelayEffect();
         }
         base.Update();

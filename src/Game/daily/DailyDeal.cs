@@ -67,7 +67,7 @@ public static class DailyDeal
     {
         gc.CancelSelectCardList(true);
         var data = gc.Context.Data;
-        data.Intial();
+        data.Initial();
         data.RandomNumber = NumberFor(day);
         data.DailyDateTime = day.Date;
         gc.StartGame();

@@ -50,7 +50,7 @@ public sealed class MonthItem : Component
     public int Year;
     public string monthKey = "";
     /// <summary>Days in the month.</summary>
-    public int montnTotalDay;
+    public int monthTotalDay;
     /// <summary>The cup grade, 0 to 3.</summary>
     public int currentStep;
 
@@ -61,7 +61,7 @@ public sealed class MonthItem : Component
         var current = today.Month;
         var lastYears = MonthPlaces.IsLastYears(MonthNumber, current);
         Year = lastYears ? today.Year - 1 : today.Year;
-        montnTotalDay = DateTime.DaysInMonth(Year, MonthNumber);
+        monthTotalDay = DateTime.DaysInMonth(Year, MonthNumber);
         monthKey = DailyKeys.Month(Year, MonthNumber);
         MonthName.Value = Context.Texts.GetFromFile("UI", $"DailyChallenge.Month{MonthNumber}", "");
         RefreshCupInfo();
@@ -100,7 +100,7 @@ public sealed class MonthItem : Component
     {
         var months = Context.Player.MonthDailyInfoDic ??= [];
         if (!months.TryGetValue(monthKey, out var count)) months[monthKey] = count = 0;
-        currentStep = Grade(count, montnTotalDay);
+        currentStep = Grade(count, monthTotalDay);
         CupIcon.Sprite = ResourceLoadHelper.GetSpriteByName(Context, Pictures, "cup" + currentStep);
         if (ImageBg.TargetGraphic is Image tile)
             tile.Sprite = ResourceLoadHelper.GetSpriteByName(Context, Pictures, currentStep == 0 ? "bg_cup_grey" : "bg_cup_red");

@@ -39,7 +39,7 @@ public sealed class MonthPanel : BasePopupPanel
         EarlierButtons = [portrait.Earlier, landscape.Earlier];
         LaterButtons = [portrait.Later, landscape.Later];
         foreach (var tile in MonthItemList.Concat(LandscapeMonthItemList))
-            tile.Chosen += t => RefreshMonthInfo(t.MonthNumber, t.monthKey, t.montnTotalDay, t.currentStep);
+            tile.Chosen += t => RefreshMonthInfo(t.MonthNumber, t.monthKey, t.monthTotalDay, t.currentStep);
     }
 
     public List<MonthItem> MonthItemList { get; }

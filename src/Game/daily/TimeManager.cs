@@ -179,11 +179,11 @@ public sealed class TimeManager : Component, ITimeService
     }
 
     /// <summary>Ends a request: an answer starts the network clock and trims the daily records.</summary>
-    public void TimeCheckComplete(bool secc, DateTime time)
+    public void TimeCheckComplete(bool seconds, DateTime time)
     {
         SyncComplete = true;
-        LastRequestFailed = !secc;
-        if (secc)
+        LastRequestFailed = !seconds;
+        if (seconds)
         {
             Sync = true;
             NetTimeNow = DateTime.SpecifyKind(time, DateTimeKind.Utc);

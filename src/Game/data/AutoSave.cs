@@ -24,7 +24,7 @@ public sealed class AutoSave(Runtime runtime, GameContext context, TableSave sav
     {
         _sinceSave += dt;
         var data = context.Data;
-        var now = (data.moves, table.UndoActions.Count, data.state);
+        var now = (data.Moves, table.UndoActions.Count, data.State);
         if (_seen is null) _seen = now;
         else if (_seen != now)
         {

@@ -16,10 +16,10 @@ public partial class GameData
         RecordXml.Write(writer, GameDataNames.IsRestart, IsRestart);
         RecordXml.Write(writer, GameDataNames.StepActions, StepActionList);
         RecordXml.Write(writer, GameDataNames.TempCards, TempPokerCardList);
-        RecordXml.WriteEnum(writer, GameDataNames.State, state);
-        RecordXml.Write(writer, GameDataNames.Moves, moves);
-        RecordXml.Write(writer, GameDataNames.Score, score);
-        RecordXml.Write(writer, GameDataNames.PlayTime, playTotalTime);
+        RecordXml.WriteEnum(writer, GameDataNames.State, State);
+        RecordXml.Write(writer, GameDataNames.Moves, Moves);
+        RecordXml.Write(writer, GameDataNames.Score, Score);
+        RecordXml.Write(writer, GameDataNames.PlayTime, PlayTotalTime);
         RecordXml.Write(writer, GameDataNames.NoPopAction, NoPopAction);
         RecordXml.Write(writer, GameDataNames.DealNumber, RandomNumber);
         RecordXml.Write(writer, GameDataNames.OpenDate, OpenDateTime);
@@ -59,16 +59,16 @@ public partial class GameData
                     record.TempPokerCardList = RecordXml.String(r);
                     return true;
                 case GameDataNames.State when once.First(5):
-                    record.state = RecordXml.Enum<GameState>(r);
+                    record.State = RecordXml.Enum<GameState>(r);
                     return true;
                 case GameDataNames.Moves when once.First(6):
-                    record.moves = RecordXml.Int(r);
+                    record.Moves = RecordXml.Int(r);
                     return true;
                 case GameDataNames.Score when once.First(7):
-                    record.score = RecordXml.Int(r);
+                    record.Score = RecordXml.Int(r);
                     return true;
                 case GameDataNames.PlayTime when once.First(8):
-                    record.playTotalTime = RecordXml.Int(r);
+                    record.PlayTotalTime = RecordXml.Int(r);
                     return true;
                 case GameDataNames.NoPopAction when once.First(9):
                     record.NoPopAction = RecordXml.Bool(r);

@@ -40,14 +40,20 @@ public partial class GameData
     /// <summary>The four free cells, each card's text form followed by '|', or just '|' when empty.</summary>
     public string TempPokerCardList { get; set; } = string.Empty;
 
-    public GameState state { get; set; }
+    // The stored names of these four are older than their names in code; the attributes keep the record as the
+    // standard serialiser writes it.
+    [XmlElement(GameDataNames.State)]
+    public GameState State { get; set; }
 
-    public int moves { get; set; }
+    [XmlElement(GameDataNames.Moves)]
+    public int Moves { get; set; }
 
-    public int score { get; set; }
+    [XmlElement(GameDataNames.Score)]
+    public int Score { get; set; }
 
     /// <summary>Playing time in seconds.</summary>
-    public int playTotalTime { get; set; }
+    [XmlElement(GameDataNames.PlayTime)]
+    public int PlayTotalTime { get; set; }
 
     /// <summary>No undo has taken anything back in this game.</summary>
     public bool NoPopAction { get; set; }
@@ -87,15 +93,15 @@ public partial class GameData
     }
 
     /// <summary>The values of a fresh record. The deal number, the deal order and the lists stay as they are.</summary>
-    public void Intial()
+    public void Initial()
     {
         IsContinue = false;
         IsRestart = false;
         NoPopAction = true;
-        state = GameState.LevelClear;
-        moves = 0;
-        score = 0;
-        playTotalTime = 0;
+        State = GameState.LevelClear;
+        Moves = 0;
+        Score = 0;
+        PlayTotalTime = 0;
         StartCalcTime = false;
     }
 
@@ -105,7 +111,7 @@ public partial class GameData
     private static GameData CreateFresh()
     {
         var record = new GameData();
-        record.Intial();
+        record.Initial();
         return record;
     }
 }

@@ -8,8 +8,8 @@ namespace FreeCell.Game.Data;
 /// </summary>
 internal sealed class GameDataScoreSheet(Func<GameData> record) : IScoreSheet
 {
-    public int Score { get => record().score; set => record().score = value; }
-    public int Moves { get => record().moves; set => record().moves = value; }
-    public int PlaySeconds { get => record().playTotalTime; set => record().playTotalTime = value; }
+    public int Score { get => record().Score; set => record().Score = value; }
+    public int Moves { get => record().Moves; set => record().Moves = value; }
+    public int PlaySeconds { get => record().PlayTotalTime; set => record().PlayTotalTime = value; }
     public bool ClockRunning { get => record().StartCalcTime; set => record().StartCalcTime = value; }
 }

@@ -42,7 +42,7 @@ public partial class GameSettings
     }
 
     /// <summary>Puts every switch back to the default of a new record.</summary>
-    public void Intial()
+    public void Initial()
     {
         IsSound = true;
         IsRated = false;

@@ -83,7 +83,7 @@ public partial class PlayerData
         if (stored is null)
         {
             stored = new PlayerData();
-            stored.Intial();
+            stored.Initial();
         }
         stored.Owner = context;
         return stored;
@@ -94,7 +94,7 @@ public partial class PlayerData
     /// <see cref="GameBestTime"/> become 0 and both progress maps start empty. The first-game flag, the unused
     /// <see cref="SpiderShow"/> and the orientation stay as they are.
     /// </summary>
-    public void Intial()
+    public void Initial()
     {
         GameBestStreak = 0;
         PlayBgIndex = 0;

@@ -77,13 +77,13 @@ public sealed class TableSave(Runtime runtime, GameContext context, SaveNotice n
         {
             SaveDealToDealAgain(data);
         }
-        else if (data.state is GameState.Playing or GameState.Pause)
+        else if (data.State is GameState.Playing or GameState.Pause)
         {
             // A dead end is no game to come back to (the no-more-moves window said so) until a move is undone.
             data.IsContinue = !TableRules.IsLost(table.State);
             SaveGame(table, inBackground);
         }
-        else if (data.state == GameState.Win)
+        else if (data.State == GameState.Win)
         {
             data.IsContinue = false;
             SaveGame(table, inBackground);
@@ -130,13 +130,13 @@ public sealed class TableSave(Runtime runtime, GameContext context, SaveNotice n
     /// </summary>
     private static void SaveDealToDealAgain(GameData data)
     {
-        var (restart, state) = (data.IsRestart, data.state);
+        var (restart, state) = (data.IsRestart, data.State);
         data.IsContinue = false;
         data.IsRestart = data.PokerCardsListForRestart.Count == 52;
-        data.state = GameState.Start;
+        data.State = GameState.Start;
         ForgetSnapshot(data);
         data.Save();
-        (data.IsRestart, data.state) = (restart, state);
+        (data.IsRestart, data.State) = (restart, state);
     }
 
     private static void ForgetSnapshot(GameData data)

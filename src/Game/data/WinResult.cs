@@ -19,11 +19,11 @@ public sealed record WinResult(int Score, int Time, int Moves, bool NewScore, bo
         player.PlayCounts += 1;
         player.GameWonCounts += 1;
 
-        var time = data.playTotalTime;
-        var moves = data.moves;
+        var time = data.PlayTotalTime;
+        var moves = data.Moves;
         var bonus = time != 0 ? 1_000_000 / time : 0;
-        data.score += bonus;
-        var score = data.score;
+        data.Score += bonus;
+        var score = data.Score;
 
         var newScore = player.GameHighScore < score;
         if (newScore) player.GameHighScore = score;

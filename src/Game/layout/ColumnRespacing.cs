@@ -12,7 +12,7 @@ public static class ColumnRespacing
     /// </summary>
     public static void Apply(GameController table)
     {
-        if (table.IsDestroyed || table.Context.Data.state == GameState.Start) return;
+        if (table.IsDestroyed || table.Context.Data.State == GameState.Start) return;
         table.CardViews.RespaceAtOnce(table.Layout);
     }
 }

@@ -73,7 +73,7 @@ public sealed class LanguageService
         {
             ArgumentNullException.ThrowIfNull(value);
             _language = HasLanguage(value) ? value : new LanguageInfo("English");
-            ReadJosnFiles();
+            ReadJsonFiles();
         }
     }
 
@@ -211,7 +211,7 @@ public sealed class LanguageService
 
     // ---- reading a language ----
 
-    private void ReadJosnFiles()
+    private void ReadJsonFiles()
     {
         _strings = new Dictionary<string, string>(StringComparer.Ordinal);
         _stringsByFile = new Dictionary<string, IReadOnlyDictionary<string, string>>(StringComparer.Ordinal);

@@ -17,7 +17,7 @@ public class LanguageText : Component
     public object[] param = Array.Empty<object>();
     public LanguageService? Localization;
     public Text? lb;
-    public bool issetText;
+    public bool isSetText;
 
     // Set once the label has been localised since it last became active, so the first frame's start
     // does not look the text up again (it catches a File and Key given after the component was added).
@@ -61,13 +61,13 @@ public class LanguageText : Component
         Key = key;
         param = args;
         if (lb != null) lb.Value = Localization!.GetFromFile(file, key, lb.Value, args);
-        issetText = true;
+        isSetText = true;
         return lb?.Value ?? "";
     }
 
     private void Show()
     {
-        if (issetText) return;
+        if (isSetText) return;
         Init();
         if (lb == null || string.IsNullOrEmpty(File) || string.IsNullOrEmpty(Key)) return;
         lb.Value = Localization!.GetFromFile(File, Key, lb.Value);

@@ -180,9 +180,9 @@ public static class GameScreen
         TableFeedback.HandTable(feedback, gc);
         messagePlace.Table = gc;
         Table.Sharing.GameSharing.Attach(feedback, gc, windows.Shortcuts);
-        gc.dealcardbgground = columnSlots;
-        gc.cardCollectionbgground = foundationSlots;
-        gc.cardTempbgground = freeCellSlots;
+        gc.ColumnSlots = columnSlots;
+        gc.FoundationSlots = foundationSlots;
+        gc.FreeCellSlots = freeCellSlots;
         gc.DealAreaStorageTransforms = columns;
         gc.CollectAreaStorageTransforms = foundations;
         gc.TempAreaStorageTransforms = freeCells;
@@ -196,7 +196,7 @@ public static class GameScreen
         gc.scoreValueTxt = scoreValue;
         gc.timerValueNumber = timeValue;
         gc.movesCountsTxt = movesValue;
-        gc.HintNotfTxt = hintCount;
+        gc.HintText = hintCount;
         gc.DealNumberText = dealText;
         gc.EmptyErrorText = messageText;
         // Over everything built before it, as though made only now.
@@ -231,7 +231,7 @@ public static class GameScreen
             freeCellSlots[i].GetRequiredComponent<Button_Release>().OnPointerUpEvent.AddListener(() => gc.OnCollectAreaRelease(AreaCode.ToCollectArea(AreaCode.FirstFreeCell + slot)));
         }
         windows.ConnectTo(gc, newGame, stats, menu);
-        settings.OnClick.AddListener(windows.Settings.show);
+        settings.OnClick.AddListener(windows.Settings.Show);
         var assist = FreeCell.Game.Ui.Solver.SolverAssist.Attach(canvasNode, dealCell, windows.Shortcuts, windows.Menu, gc);
         windows.NoMove.BackToWinnable += assist.BackToWinnable;
         FreeCell.Game.Ui.Keyboard.KeyboardPlay.Attach(table, windows.Shortcuts, gc);

@@ -28,14 +28,14 @@ public sealed class GameWindows
         gc.winWindow = Win;
         gc.noMoveWindow = NoMove;
         gc.autoCompleteWindow = AutoComplete;
-        newGameButton.OnClick.AddListener(NewGame.show);
-        statisticsButton.OnClick.AddListener(Statistics.show);
-        menuButton.OnClick.AddListener(Menu.show);
-        Shortcuts.Menu = Menu.show;
+        newGameButton.OnClick.AddListener(NewGame.Show);
+        statisticsButton.OnClick.AddListener(Statistics.Show);
+        menuButton.OnClick.AddListener(Menu.Show);
+        Shortcuts.Menu = Menu.Show;
         Shortcuts.Undo = gc.UndoBtn;
         Shortcuts.Redo = gc.RedoBtn;
         Shortcuts.Hint = gc.HintBtn;
-        Shortcuts.NewGame = NewGame.show;
+        Shortcuts.NewGame = NewGame.Show;
         Shortcuts.TableBack = gc.OnBackKeyRelease;
     }
 }

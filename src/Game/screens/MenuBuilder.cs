@@ -45,7 +45,7 @@ internal static class MenuBuilder
         obj.LocalPosition = new Vector3(0, -300, 0);
         obj.LocalScale = new Vector3(0.6f, 0.6f, 1);
         frame.Content.Alpha = 0;
-        return frame.Attach(w, w.btn);
+        return frame.Attach(w, w.OnButton);
     }
 
     private static CanvasGroup[] Buttons(WindowParts parts, Action<string> onClick, Node holder, IReadOnlyList<MenuEntry> entries, float top)

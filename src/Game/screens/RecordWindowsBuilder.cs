@@ -54,7 +54,7 @@ internal static class RecordWindowsBuilder
         frame.Content.Alpha = 0;
         var lines = new WinWindowLines(score.Yours, time.Yours, moves.Yours, score.Best, time.Best, moves.Best, record, breakdown, dealBest);
         var w = new WinWindow(frame, lines, table);
-        return frame.Attach(w, w.btn);
+        return frame.Attach(w, w.OnButton);
     }
 
     public static StatisticsWindow Statistics(WindowParts parts, Node canvasNode, GameController table)
@@ -126,6 +126,6 @@ internal static class RecordWindowsBuilder
         frame.Content.Alpha = 0;
         var w = new StatisticsWindow(frame, lines, rows.ToArray(), reset.Label, history, exportNote, table);
         replays.ConnectTo(w.ReplayDeal);
-        return frame.Attach(w, w.btn);
+        return frame.Attach(w, w.OnButton);
     }
 }

@@ -57,6 +57,6 @@ internal static class TableRoomsBuilder
         Suit.Spade => set.Spade,
         Suit.Heart => set.Hearts,
         Suit.Diamond => set.Diamond,
-        _ => set.club,
+        _ => set.Club,
     };
 }

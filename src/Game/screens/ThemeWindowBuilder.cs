@@ -51,7 +51,7 @@ internal static class ThemeWindowBuilder
             // A short last row is centred under the full ones.
             var inRow = Math.Min(3, backgrounds - i / 3 * 3);
             var position = new Vector2((i % 3 - (inRow - 1) / 2f) * TileStep.X, -TileStep.Y * (i / 3 + 0.5f));
-            var item = Item(parts, bgContent, "Background" + i, position, TileSize, () => clicks.Press(w => w.setBg(index)));
+            var item = Item(parts, bgContent, "Background" + i, position, TileSize, () => clicks.Press(w => w.SetBackground(index)));
             tiles[i] = item.CreateChild("Picture").AddComponent<Image>();
             tiles[i].Node.Size = TileSize - new Vector2(12);
             tiles[i].RaycastTarget = false;
@@ -75,7 +75,7 @@ internal static class ThemeWindowBuilder
         for (var t = 0; t < faces; t++)
         {
             var theme = t;
-            var item = Item(parts, faceContent, "CardFace" + t, new Vector2(0, -4 - FaceRowStep * (t + 0.5f)), FaceRowSize, () => clicks.Press(w => w.setCardFace(theme)));
+            var item = Item(parts, faceContent, "CardFace" + t, new Vector2(0, -4 - FaceRowStep * (t + 0.5f)), FaceRowSize, () => clicks.Press(w => w.SetCardFace(theme)));
             WindowParts.Label(item, "Name", SettingsTexts.Get(parts.Texts, "ThemeWindow.Face." + CardFaceStyle.All[t].Name), new Vector2(-150, 0),
                 new Vector2(230, 100), 26, FontStyle.Bold, WindowParts.TitleColor, TextAlign.Left, wrap: true);
             for (var k = 0; k < ThemeThumbnails.SampleCards.Length; k++)
@@ -90,7 +90,7 @@ internal static class ThemeWindowBuilder
         }
         var faceMarker = Marker(parts, faceItems[0], FaceRowSize);
 
-        parts.Button(obj, "Done", SettingsTexts.Get(parts.Texts, "ThemeWindow.Done"), new Vector2(0, -364), new Vector2(300, 76), true, _ => clicks.Press(w => w.hide()));
+        parts.Button(obj, "Done", SettingsTexts.Get(parts.Texts, "ThemeWindow.Done"), new Vector2(0, -364), new Vector2(300, 76), true, _ => clicks.Press(w => w.Hide()));
         void FillPictures()
         {
             var art = ThemeThumbnails.Of(runtime);
@@ -117,7 +117,7 @@ internal static class ThemeWindowBuilder
     private static BuiltTab Tab(WindowParts parts, Node obj, ButtonRelay<Action<ThemeWindow>> clicks, int number, string name, float x)
     {
         var (button, _, label) = parts.Button(obj, "Tab" + name, SettingsTexts.Get(parts.Texts, "ThemeWindow." + name), new Vector2(x, 272), new Vector2(270, 70), false,
-            _ => clicks.Press(w => w.setTab(number)));
+            _ => clicks.Press(w => w.SetTab(number)));
         var content = obj.CreateChild("Tab" + name + "Content");
         content.LocalPosition = new Vector3(0, -28, 0);
         var group = content.AddComponent<CanvasGroup>();

@@ -30,9 +30,9 @@ public static class WindowsBuilder
         var menu = MenuBuilder.Build(parts, canvasNode, () => ThemeThumbnails.Prepare(runtime));
         var settingsFrame = SettingsWindowBuilder.Frame(parts, canvasNode);
         var themes = ThemeWindowBuilder.Build(parts, canvasNode, runtime, table);
-        var settings = SettingsWindowBuilder.Build(parts, settingsFrame, runtime, table, themes.show);
-        menu.AddEntry(new MenuEntry("Settings", SettingsTexts.Get(parts.Texts, "SettingsWindow.Title"), MenuEntry.SettingsOrder, settings.show));
-        menu.AddEntry(new MenuEntry("Themes", SettingsTexts.Get(parts.Texts, "ThemeWindow.Title"), MenuEntry.ThemesOrder, themes.show));
+        var settings = SettingsWindowBuilder.Build(parts, settingsFrame, runtime, table, themes.Show);
+        menu.AddEntry(new MenuEntry("Settings", SettingsTexts.Get(parts.Texts, "SettingsWindow.Title"), MenuEntry.SettingsOrder, settings.Show));
+        menu.AddEntry(new MenuEntry("Themes", SettingsTexts.Get(parts.Texts, "ThemeWindow.Title"), MenuEntry.ThemesOrder, themes.Show));
         var win = RecordWindowsBuilder.Win(parts, canvasNode, table);
         RegisterQuitPanel(runtime, parts, canvas);
         PanelsBuilder.Register(runtime, parts);
@@ -51,15 +51,15 @@ public static class WindowsBuilder
 
         var shortcuts = canvasNode.AddComponent<KeyboardShortcuts>();
         canvasNode.AddComponent<WindowKeys>().RingSprite = GameArt.Of(runtime).DropGlow;
-        shortcuts.AddWindow(statistics, () => statistics.btn("Cancel"));
-        shortcuts.AddWindow(newGame, () => newGame.btn("Cancel"));
-        shortcuts.AddWindow(autoComplete, () => autoComplete.btn("Cancel"));
-        shortcuts.AddWindow(noMove, () => noMove.btn("Cancel"));
-        shortcuts.AddWindow(menu, () => menu.btn(MenuWindow.CloseName));
+        shortcuts.AddWindow(statistics, () => statistics.OnButton("Cancel"));
+        shortcuts.AddWindow(newGame, () => newGame.OnButton("Cancel"));
+        shortcuts.AddWindow(autoComplete, () => autoComplete.OnButton("Cancel"));
+        shortcuts.AddWindow(noMove, () => noMove.OnButton("Cancel"));
+        shortcuts.AddWindow(menu, () => menu.OnButton(MenuWindow.CloseName));
         shortcuts.Rules = OpenRules;
-        shortcuts.AddWindow(win, () => win.btn("Cancel"));
+        shortcuts.AddWindow(win, () => win.OnButton("Cancel"));
         shortcuts.AddWindow(settings, () => settings.Btn("Done"));
-        shortcuts.AddWindow(themes, themes.hide);
+        shortcuts.AddWindow(themes, themes.Hide);
         return new GameWindows
         {
             NewGame = newGame,
@@ -92,7 +92,7 @@ public static class WindowsBuilder
         frame.Content.Alpha = 0;
         Offset(buttons, 240, 0.5f);
         var w = new NewGameWindow(frame, buttons, table);
-        return frame.Attach(w, w.btn);
+        return frame.Attach(w, w.OnButton);
     }
 
     private static NoMoveWindow NoMove(WindowParts parts, Node canvasNode, GameController table)
@@ -116,7 +116,7 @@ public static class WindowsBuilder
         frame.Content.Alpha = 0;
         Offset(buttons, 240, 0.6f);
         var w = new NoMoveWindow(frame, buttons, table);
-        return frame.Attach(w, w.btn);
+        return frame.Attach(w, w.OnButton);
     }
 
     private static AutoCompleteWindow AutoComplete(WindowParts parts, Node canvasNode, GameController table)
@@ -127,8 +127,8 @@ public static class WindowsBuilder
         parts.Title(obj, WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Title"), 104, 550);
         parts.Message(obj, WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Message"), 30, 520);
         var button = new Vector2(250, 76);
-        parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Decline"), new Vector2(-136, -94), button, false, w.btn);
-        parts.Button(obj, "AutoComplete", WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Accept"), new Vector2(136, -94), button, true, w.btn);
+        parts.Button(obj, "Cancel", WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Decline"), new Vector2(-136, -94), button, false, w.OnButton);
+        parts.Button(obj, "AutoComplete", WindowTexts.Get(parts.Texts, "AutoCompleteWindow.Accept"), new Vector2(136, -94), button, true, w.OnButton);
         // Hidden folded flat along its middle line.
         obj.LocalScale = new Vector3(1, 0, 1);
         w.Obj.Alpha = 0;

@@ -85,10 +85,10 @@ public class SoundManager : Component
     }
 
     /// <summary>Plays effect <paramref name="clip"/> (0..10) once, if the effects are on.</summary>
-    public void playSfx(int clip) => Play(sfxClip, clip, "effect");
+    public void PlaySfx(int clip) => Play(sfxClip, clip, "effect");
 
     /// <summary>Plays foundation sound <paramref name="score"/> (1..9) once, if the effects are on.</summary>
-    public void playScoreSound(int score) => Play(sfxScore, score, "foundation sound");
+    public void PlayScoreSound(int score) => Play(sfxScore, score, "foundation sound");
 
     private void Play(AudioClip?[] clips, int index, string what)
     {

@@ -117,12 +117,12 @@ public sealed partial class GameController
             }
             else
             {
-                autoCompleteWindow?.show();
+                autoCompleteWindow?.Show();
                 showAutoTip = true;
             }
             return;
         }
-        autoCompleteWindow?.hide();
+        autoCompleteWindow?.Hide();
         AutoCompleteAction(false);
     }
 

@@ -47,7 +47,7 @@ public sealed partial class GameController
         AutoCompleteAction(false);
         SetUndoButtonInteractable(false);
         var line = DealNumberText.Node.Parent;
-        if (Data.state == GameState.LevelClear)
+        if (Data.State == GameState.LevelClear)
         {
             if (line != null) ExtensionFile.SetObjectActive(line, false);
         }

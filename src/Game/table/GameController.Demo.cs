@@ -16,7 +16,7 @@ public sealed partial class GameController
     {
         var data = Data;
         // A win shown on request (a celebration watched) is nobody's: no record, no count, no badge.
-        if (Context.Stores.Frozen) return new WinResult(data.score, data.playTotalTime, data.moves, false, false, false);
+        if (Context.Stores.Frozen) return new WinResult(data.Score, data.PlayTotalTime, data.Moves, false, false, false);
         WinBooked?.Invoke(DemoPlayed);
         if (!DemoPlayed)
         {
@@ -28,13 +28,13 @@ public sealed partial class GameController
         Context.Records.Recorder?.Won(true);
         // The player's record is left alone: no win, no best result, no streak; the game is over all the same.
         data.IsContinue = false;
-        return new WinResult(data.score, data.playTotalTime, data.moves, false, false, false);
+        return new WinResult(data.Score, data.PlayTotalTime, data.Moves, false, false, false);
     }
 
     /// <summary>Shows one move through the hint display, as the hint button shows its hints.</summary>
     public bool ShowMoveHint(Move move)
     {
-        if (Data.state != GameState.Playing || GameOver || !AreaCode.IsColumn(move.From) && !AreaCode.IsFreeCell(move.From))
+        if (Data.State != GameState.Playing || GameOver || !AreaCode.IsColumn(move.From) && !AreaCode.IsFreeCell(move.From))
             return false;
         if (showHint) EndHintDisplay();
         CancelSelectCardList(true);

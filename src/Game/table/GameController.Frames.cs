@@ -5,7 +5,7 @@ namespace FreeCell.Game.Table;
 public sealed partial class GameController
 {
     private bool ClockRuns(GameData data) =>
-        data.state == GameState.Playing && data.StartCalcTime && !Ui.QuitPanel.HoldsClock(Context);
+        data.State == GameState.Playing && data.StartCalcTime && !Ui.QuitPanel.HoldsClock(Context);
 
     /// <summary>
     /// Tells the loop when the table next needs a frame, so it can sleep in between: every frame while
@@ -14,8 +14,8 @@ public sealed partial class GameController
     private void AskForNextFrame(GameData data)
     {
         var frames = Runtime.Frames;
-        if (data.state == GameState.Start) frames.NextFrame();
-        if (ClockRuns(data)) frames.WakeIn(1f - deltaTime);
+        if (data.State == GameState.Start) frames.NextFrame();
+        if (ClockRuns(data)) frames.WakeIn(1f - DeltaTime);
         if (tagForCheckCollection) frames.WakeIn(checkCollectionDelay);
         if (showHint) frames.WakeIn(hintDelay);
     }

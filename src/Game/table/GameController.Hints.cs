@@ -22,8 +22,8 @@ public sealed partial class GameController
     public void HintBtn()
     {
         var data = Data;
-        if (data.state != GameState.Playing) return;
-        Sounds.playSfx(10);
+        if (data.State != GameState.Playing) return;
+        Sounds.PlaySfx(10);
         if (showHint) return;
         Context.Records.Recorder?.Hinted();
         CancelSelectCardList(true);
@@ -94,7 +94,7 @@ public sealed partial class GameController
             currentHint++;
             hintDelay = HintInterval;
             var count = HintObjList?.Count ?? 0;
-            HintNotfTxt.Value = Texts.GetFromFile("UI", "Play.HintDesc", "", currentHint + 1, count);
+            HintText.Value = Texts.GetFromFile("UI", "Play.HintDesc", "", currentHint + 1, count);
             if (currentHint < count)
             {
                 ShowHint(HintObjList![currentHint]);
@@ -102,7 +102,7 @@ public sealed partial class GameController
             else
             {
                 showHint = false;
-                HintNotfTxt.Value = "";
+                HintText.Value = "";
             }
         }
         // Only a press made after the display began ends it: a long press on the hint button brings a hint
@@ -115,7 +115,7 @@ public sealed partial class GameController
     private void EndHintDisplay()
     {
         showHint = false;
-        HintNotfTxt.Value = "";
+        HintText.Value = "";
         var tweens = Runtime.Tweens;
         foreach (var copy in CheckStorageTransform.Children)
         {
@@ -150,7 +150,7 @@ public sealed partial class GameController
         Vector3 target;
         if (AreaCode.IsFoundation(h.To))
         {
-            target = cardCollectionbgground[h.To - AreaCode.FirstFoundation].LocalPosition;
+            target = FoundationSlots[h.To - AreaCode.FirstFoundation].LocalPosition;
         }
         else if (AreaCode.IsColumn(h.To) && DealCardsTotalList[h.To].Count > 0)
         {
@@ -158,11 +158,11 @@ public sealed partial class GameController
         }
         else if (AreaCode.IsColumn(h.To))
         {
-            target = dealcardbgground[h.To].LocalPosition;
+            target = ColumnSlots[h.To].LocalPosition;
         }
         else if (AreaCode.IsFreeCell(h.To) && TempAreaPokerCards[h.To - AreaCode.FirstFreeCell] == null)
         {
-            target = cardTempbgground[h.To - AreaCode.FirstFreeCell].LocalPosition;
+            target = FreeCellSlots[h.To - AreaCode.FirstFreeCell].LocalPosition;
         }
         else
         {
@@ -213,8 +213,8 @@ public sealed partial class GameController
     private void ShowPlaceMarker(int place)
     {
         Node slot;
-        if (AreaCode.IsColumn(place)) slot = dealcardbgground[place];
-        else if (AreaCode.IsFreeCell(place)) slot = cardTempbgground[place - AreaCode.FirstFreeCell];
+        if (AreaCode.IsColumn(place)) slot = ColumnSlots[place];
+        else if (AreaCode.IsFreeCell(place)) slot = FreeCellSlots[place - AreaCode.FirstFreeCell];
         else return;
         var marker = CheckStorageTransform.CreateChild("hint");
         marker.WorldPosition = slot.WorldPosition;

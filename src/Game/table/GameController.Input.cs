@@ -17,9 +17,9 @@ public sealed partial class GameController
     /// <summary>The drop targets on the sixteen slots, asked by the release and by the drag's glow.</summary>
     public DropZones DropZones => _dropZones ??= new DropZones(this);
 
-    public void OnPlayerSelected(PokerCard thispokercard)
+    public void OnPlayerSelected(PokerCard card)
     {
-        if (Data.state != GameState.Playing) return;
+        if (Data.State != GameState.Playing) return;
         CheckEffectSetFalse();
         if (SelectedCardsList.Count > 0)
         {
@@ -27,8 +27,8 @@ public sealed partial class GameController
             foreach (var c in SelectedCardsList) c.IsSelecting = false;
             SelectedCardsList.Clear();
         }
-        var column = thispokercard.CardColumn;
-        RefreshSelected(AreaCode.IsColumn(column) ? DealCardsTotalList[column].IndexOf(thispokercard) : -1);
+        var column = card.CardColumn;
+        RefreshSelected(AreaCode.IsColumn(column) ? DealCardsTotalList[column].IndexOf(card) : -1);
     }
 
     public void RefreshSelected(int selectIndex)
@@ -90,9 +90,9 @@ public sealed partial class GameController
     public TableInput Input => _input ??= new TableInput(this);
 
     /// <summary>A release on a slot, the keyboard, redo and the demo name the place the lifted cards go to.</summary>
-    public void OnPlayerRelease(int cardColumn, int toColumn, bool reselect, bool cantmovecancelselect, bool click)
+    public void OnPlayerRelease(int cardColumn, int toColumn, bool reselect, bool cantMoveCancelSelect, bool click)
     {
-        _ = (reselect, cantmovecancelselect);
+        _ = (reselect, cantMoveCancelSelect);
         if (SelectedCardsList.Count == 0) return;
         var first = SelectedCardsList[0];
         // A tap.
@@ -107,7 +107,7 @@ public sealed partial class GameController
     /// <summary>The lifted cards were tapped: with tap-to-move on they go to the first place that takes them.</summary>
     public void TapLifted()
     {
-        if (Settings.TapToMove) AutoMoveToAvaiblePlace(AreaCode.OffTable, NoPlace, false, false, false);
+        if (Settings.TapToMove) AutoMoveToAvailablePlace(AreaCode.OffTable, NoPlace, false, false, false);
     }
 
     /// <summary>
@@ -132,7 +132,7 @@ public sealed partial class GameController
             }
             else if (CardsFromSelectedToPlayPool(destination, click, quick))
             {
-                Sounds.playSfx(2);
+                Sounds.PlaySfx(2);
                 success = true;
             }
         }
@@ -145,7 +145,7 @@ public sealed partial class GameController
         else if (AreaCode.IsFreeCell(destination))
         {
             success = CardFromSelectedToTempArea(destination);
-            if (success) Sounds.playSfx(2);
+            if (success) Sounds.PlaySfx(2);
         }
         else
         {
@@ -154,7 +154,7 @@ public sealed partial class GameController
 
         if (!success)
         {
-            Sounds.playSfx(3);
+            Sounds.PlaySfx(3);
             var inColumnArea = DropZones.IsOverColumns(grip);
             var toEmpty = MaxNumberToEmpty;
             if (inColumnArea && toEmpty != 0 && SelectedCardsList.Count > toEmpty)
@@ -186,9 +186,9 @@ public sealed partial class GameController
         return best;
     }
 
-    public void AutoMoveToAvaiblePlace(int cardColumn, int toColumn, bool reselect, bool cantmovecancelselect, bool click)
+    public void AutoMoveToAvailablePlace(int cardColumn, int toColumn, bool reselect, bool cantMoveCancelSelect, bool click)
     {
-        _ = (cardColumn, toColumn, reselect, cantmovecancelselect, click);
+        _ = (cardColumn, toColumn, reselect, cantMoveCancelSelect, click);
         if (SelectedCardsList.Count == 0) return;
         var source = SelectedCardsList[0].CardColumn;
         var single = SelectedCardsList.Count == 1;
@@ -207,9 +207,9 @@ public sealed partial class GameController
         if (single && Try(FirstAllowed(AreaCode.FirstFoundation, AreaCode.FirstFoundation + 3, _ => true), CardsFromSelectedToCollections))
             PlayCollectSound();
         if (Try(FirstAllowed(0, 7, m => m != source && DealCardsTotalList[m].Count > 0), c => CardsFromSelectedToPlayPool(c, true, false)))
-            Sounds.playSfx(4);
+            Sounds.PlaySfx(4);
         if (Try(FirstAllowed(0, 7, m => m != source && DealCardsTotalList[m].Count == 0), c => CardsFromSelectedToPlayPool(c, true, false)))
-            Sounds.playSfx(4);
+            Sounds.PlaySfx(4);
         if (single)
             Try(FirstAllowed(AreaCode.FirstFreeCell, AreaCode.FirstFreeCell + 3, m => TempAreaPokerCards[m - AreaCode.FirstFreeCell] == null), CardFromSelectedToTempArea);
 
@@ -223,7 +223,7 @@ public sealed partial class GameController
         }
         var toEmpty = MaxNumberToEmpty;
         if (toEmpty != 0 && SelectedCardsList.Count > toEmpty) ShowErrorMoveToEmptyArea();
-        Sounds.playSfx(3);
+        Sounds.PlaySfx(3);
         if (returned)
         {
             foreach (var card in SelectedCardsList)
@@ -303,9 +303,9 @@ public sealed partial class GameController
 
     public void OnAutoCompleteRelease() => OnBgDoubleClick();
 
-    public void OnPlayerDoubleClick(PokerCard thispokercard)
+    public void OnPlayerDoubleClick(PokerCard card)
     {
-        _ = thispokercard;
+        _ = card;
         CheckEffectSetFalse();
         CancelSelectCardList(true);
         var before = UndoActions.Count;

@@ -155,7 +155,7 @@ public sealed partial class GameController
             ClearLiftFlags(card);
             CardViews.FlyOver(card, _layout.FreeCellSlot(t), CardReconciler.MoveTime);
             SelectedCardsList.RemoveAt(0);
-            Sounds.playSfx(4);
+            Sounds.PlaySfx(4);
             if (AreaCode.IsColumn(source)) CardViews.Relay(Layout, source, upQuick: true);
             RefreshAllColumnMask();
             return true;
@@ -238,27 +238,27 @@ public sealed partial class GameController
 
     public void PlayCollectSound()
     {
-        scoresound = scoresound >= 9 ? 1 : scoresound + 1;
-        Sounds.playScoreSound(scoresound);
+        scoreSound = scoreSound >= 9 ? 1 : scoreSound + 1;
+        Sounds.PlayScoreSound(scoreSound);
     }
 
     public void CheckEffectSetFalse()
     {
-        for (var i = 0; i < dealcardbgground.Length; i++) SetDealCardEffect(false, i);
-        for (var i = 0; i < cardCollectionbgground.Length; i++) SetCardCollectionEffect(false, i);
+        for (var i = 0; i < ColumnSlots.Length; i++) SetDealCardEffect(false, i);
+        for (var i = 0; i < FoundationSlots.Length; i++) SetCardCollectionEffect(false, i);
     }
 
-    public void SetDealCardEffect(bool iseffect, int index)
+    public void SetDealCardEffect(bool isEffect, int index)
     {
-        if (index < 0 || index >= dealcardbgground.Length) return;
-        var eff = SlotEffect(dealcardbgground[index]);
-        if (eff.Enabled != iseffect) eff.Enabled = iseffect;
+        if (index < 0 || index >= ColumnSlots.Length) return;
+        var eff = SlotEffect(ColumnSlots[index]);
+        if (eff.Enabled != isEffect) eff.Enabled = isEffect;
     }
 
-    public void SetCardCollectionEffect(bool iseffect, int index)
+    public void SetCardCollectionEffect(bool isEffect, int index)
     {
-        if (index < 0 || index >= cardCollectionbgground.Length) return;
-        var eff = SlotEffect(cardCollectionbgground[index]);
-        if (eff.Enabled != iseffect) eff.Enabled = iseffect;
+        if (index < 0 || index >= FoundationSlots.Length) return;
+        var eff = SlotEffect(FoundationSlots[index]);
+        if (eff.Enabled != isEffect) eff.Enabled = isEffect;
     }
 }

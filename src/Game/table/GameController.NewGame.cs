@@ -13,7 +13,7 @@ public sealed partial class GameController
     {
         CancelSelectCardList(true);
         var data = Data;
-        data.Intial();
+        data.Initial();
         data.RandomNumber = Runtime.Random.Range(0, NewGameDealRange);
         StartGame();
     }

@@ -14,7 +14,7 @@ public sealed partial class GameController
     public bool PlayMove(Move move)
     {
         var data = Data;
-        if (data.state != GameState.Playing || GameOver || SelectedCardsList.Count > 0) return false;
+        if (data.State != GameState.Playing || GameOver || SelectedCardsList.Count > 0) return false;
         if (!TableRules.IsLegal(State, move)) return false;
         BeforePlayedMove();
         Session.Play(move);
@@ -25,7 +25,7 @@ public sealed partial class GameController
     private void BeforePlayedMove()
     {
         CheckEffectSetFalse();
-        if (HintNotfTxt.Value.Length > 0) HintNotfTxt.Value = "";
+        if (HintText.Value.Length > 0) HintText.Value = "";
     }
 
     /// <summary>What a made move sounds like where it lands, then the look for a win or a move left.</summary>
@@ -38,8 +38,8 @@ public sealed partial class GameController
         }
         else
         {
-            if (AreaCode.IsFreeCell(move.To)) Sounds.playSfx(4);
-            Sounds.playSfx(2);
+            if (AreaCode.IsFreeCell(move.To)) Sounds.PlaySfx(4);
+            Sounds.PlaySfx(2);
         }
         CheckMovesLeft();
         SetUndoBtnEnable();

@@ -14,7 +14,7 @@ public sealed partial class GameController
     {
         CancelSelectCardList(true);
         var data = Data;
-        data.Intial();
+        data.Initial();
         PositionGame.Remember(data, state);
         GameOver = false;
         BookedWin = null;
@@ -28,7 +28,7 @@ public sealed partial class GameController
         CardViews.PutColumns(Layout);
         for (var f = 0; f < TableState.FoundationCount; f++) RefreshCollectionListsCollider(AreaCode.Foundation(f));
         RefreshAllColumnMask();
-        data.state = GameState.Playing;
+        data.State = GameState.Playing;
         PublishCounters();
         SetUndoButtonInteractable(false);
         DealNumberText.Value = DealNumberCaption();

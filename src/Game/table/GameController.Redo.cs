@@ -16,7 +16,7 @@ public sealed partial class GameController
     public void RedoBtn()
     {
         var data = Data;
-        if (data.state != GameState.Playing || GameOver || popStepTime > 0 || !CanRedo) return;
+        if (data.State != GameState.Playing || GameOver || popStepTime > 0 || !CanRedo) return;
         if (SelectedCardsList.Count > 0) CancelSelectCardList(true);
         BeforePlayedMove();
         var next = Session.History.Count;

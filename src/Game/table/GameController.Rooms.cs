@@ -19,11 +19,11 @@ public sealed partial class GameController
     /// <summary>Where the win celebrations play.</summary>
     public CelebrationStage Celebrations => Rooms.Celebrations;
 
-    public Image gameBg => Looks.Background;
-    public Lazy<Sprite>[] gameBgSprite => Looks.Backgrounds;
-    public CardFaceTheme[] cardFace => Looks.Faces;
+    public Image GameBackground => Looks.Background;
+    public Lazy<Sprite>[] GameBackgroundSprites => Looks.Backgrounds;
+    public CardFaceTheme[] CardFaces => Looks.Faces;
 
-    public int cadrFaceNumb
+    public int CardFaceNumber
     {
         get => Looks.FaceIndex;
         set => Looks.FaceIndex = value;
@@ -32,7 +32,7 @@ public sealed partial class GameController
     /// <summary>The icons of the dock buttons, by button index.</summary>
     public Node[] DockIcon => Rooms.Dock.Icons;
 
-    public void setGameBg(int bg) => Looks.ShowBackground(bg);
+    public void SetGameBackground(int bg) => Looks.ShowBackground(bg);
 
     public void SetCardFace() => Looks.RedrawFaces(AllTableCards());
 
@@ -49,7 +49,7 @@ public sealed partial class GameController
     public void ResetAnimationTransform() => Celebrations.ResetLayer();
 
     /// <summary>Press feedback of a dock button.</summary>
-    public void animateDockBtn(int btn) => Rooms.Dock.Press(btn);
+    public void AnimateDockButton(int btn) => Rooms.Dock.Press(btn);
 
     private void RecordDailyWin() => Rooms.DailyWins.Book(DemoPlayed);
 }

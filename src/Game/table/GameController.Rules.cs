@@ -16,7 +16,7 @@ public sealed partial class GameController
     public int MaxNumberToEmpty => TableRules.MaxNumberToEmpty(TableSnapshot());
 
     /// <summary>Records the first movable row of a column and dims the cards above it.</summary>
-    public void RefreshColumnMask(int index, bool maskenable)
+    public void RefreshColumnMask(int index, bool maskEnable)
     {
         if (index < 0 || index > 7) return;
         var column = DealCardsTotalList[index];
@@ -29,7 +29,7 @@ public sealed partial class GameController
             column[0].SetMaskEnable(false);
             return;
         }
-        if (!maskenable) return;
+        if (!maskEnable) return;
         for (var r = 0; r < column.Count; r++) column[r].SetMaskEnable(r < head);
     }
 

@@ -14,7 +14,7 @@ public sealed partial class GameController : ISavedTable
     public const float AutoSaveSpacing = AutoSave.Spacing;
 
     /// <summary>The notice told when a save during play fails.</summary>
-    public SaveNotice saveNotice => Rooms.Save.Notice;
+    public SaveNotice SaveNotice => Rooms.Save.Notice;
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -48,7 +48,7 @@ public sealed partial class GameController : ISavedTable
         // each card, put where the state has it.
         PlaceTable(state, history);
         PublishCounters();
-        Data.state = GameState.Playing;
+        Data.State = GameState.Playing;
         SetUndoBtnEnable();
         return true;
     }
@@ -56,7 +56,7 @@ public sealed partial class GameController : ISavedTable
     private void AutoSaveStep(float dt) => Rooms.AutoSave.Step(dt, this);
 
     /// <summary>The cards are still being shuffled or dealt: the table does not yet hold the game.</summary>
-    private bool DealUnderWay => Data.state == GameState.Start || washedCardsList.Count > 0;
+    private bool DealUnderWay => Data.State == GameState.Start || washedCardsList.Count > 0;
 
     IReadOnlyList<IReadOnlyList<PokerCard>> ISavedTable.Columns => DealCardsTotalList;
     IReadOnlyList<IReadOnlyList<PokerCard>> ISavedTable.Foundations => CollectionCardsTotalList;

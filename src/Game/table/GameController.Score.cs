@@ -19,7 +19,7 @@ public sealed partial class GameController
     private TableCounters RecordCounters()
     {
         var data = Data;
-        return new TableCounters(data.score, data.moves, (int)data.playTotalTime);
+        return new TableCounters(data.Score, data.Moves, (int)data.PlayTotalTime);
     }
 
     private void PublishCounters() => Counters.Value = RecordCounters();
@@ -37,7 +37,7 @@ public sealed partial class GameController
     }
 
     /// <summary>The part of a second the clock has counted beyond its whole seconds.</summary>
-    public float deltaTime
+    public float DeltaTime
     {
         get => Session.SecondFraction;
         set => Session.SecondFraction = value;
@@ -45,7 +45,7 @@ public sealed partial class GameController
 
     /// <summary>
     /// The clock step of the frame. Whole seconds only, and at most one a frame: a long frame (a stall,
-    /// a window drag) leaves its remainder in <see cref="deltaTime"/> to be counted over the next frames,
+    /// a window drag) leaves its remainder in <see cref="DeltaTime"/> to be counted over the next frames,
     /// so the display never jumps by several seconds at once.
     /// </summary>
     public void UpdateGameTime()
@@ -69,14 +69,14 @@ public sealed partial class GameController
         SetUndoButtonInteractable(false);
         AutoCompleteAction(false);
         maskForWin.Enabled = true;
-        Sounds.playSfx(6);
-        data.state = GameState.Win;
+        Sounds.PlaySfx(6);
+        data.State = GameState.Win;
         BookWin();
         RecordDailyWin();
         PublishCounters();
         if (WinText != null) ExtensionFile.SetObjectActive(WinText.Node, true);
         Session.StopClock();
-        startwintext = 5;
+        startWinText = 5;
         StartSequence(StartWinTextAnimation());
         if (Settings.WinAnimation)
         {
@@ -114,6 +114,6 @@ public sealed partial class GameController
     {
         if (CheckIsWin() || !TableRules.IsLost(TableSnapshot())) return;
         Session.StopClock();
-        noMoveWindow?.show();
+        noMoveWindow?.Show();
     }
 }

@@ -24,11 +24,11 @@ public sealed partial class GameController
     public void UndoBtn()
     {
         var data = Data;
-        if (data.state != GameState.Playing) return;
+        if (data.State != GameState.Playing) return;
         if (GameOver) return;
         CheckEffectSetFalse();
         CancelSelectCardList(true);
-        if (HintNotfTxt.Value.Length > 0) HintNotfTxt.Value = "";
+        if (HintText.Value.Length > 0) HintText.Value = "";
         // A burst of presses takes effect once per spacing; the presses in between still put lifted cards back.
         if (popStepTime > 0) return;
         popStepTime = UndoSpacing;
@@ -37,7 +37,7 @@ public sealed partial class GameController
         {
             if (outcome == UndoOutcome.Refused) Runtime.Log.Error(RefusalLine(record));
             Context.Records.Recorder?.Undone();
-            Sounds.playSfx(7);
+            Sounds.PlaySfx(7);
             data.NoPopAction = false;
         }
         if (UndoActions.Count == 0) SetUndoButtonInteractable(false);

@@ -32,7 +32,7 @@ public sealed partial class GameController
     public WinResult BookWin() => BookedWin ??= BookThisWin();
 
     /// <summary>
-    /// Blinks the win caption: starting visible with <see cref="startwintext"/> at 5 it shows four
+    /// Blinks the win caption: starting visible with <see cref="startWinText"/> at 5 it shows four
     /// times 0.2 s and is hidden from 1.4 s on. A new game started meanwhile hides it at once.
     /// </summary>
     public IEnumerator StartWinTextAnimation()
@@ -41,12 +41,12 @@ public sealed partial class GameController
         {
             yield return Wait.Seconds(WinTextBlink);
             if (WinText == null) yield break;
-            if (startwintext < 0 || !GameOver)
+            if (startWinText < 0 || !GameOver)
             {
                 ExtensionFile.SetObjectActive(WinText.Node, false);
                 yield break;
             }
-            startwintext--;
+            startWinText--;
             ExtensionFile.SetObjectActive(WinText.Node, !WinText.Node.ActiveSelf);
         }
     }
@@ -67,8 +67,8 @@ public sealed partial class GameController
         yield return Wait.Seconds(waitTime);
         if (!GameOver) yield break;
         maskForWin.Enabled = false;
-        Data.state = GameState.LevelClear;
-        winWindow?.show();
+        Data.State = GameState.LevelClear;
+        winWindow?.Show();
     }
 
     /// <summary>Called once when a celebration ends; the win window follows 0.3 s later.</summary>
@@ -76,7 +76,7 @@ public sealed partial class GameController
     {
         // A celebration outliving its game (a new deal started while it ran) must leave the new game alone.
         if (!GameOver) return;
-        Data.state = GameState.LevelClear;
+        Data.State = GameState.LevelClear;
         maskForWin.Enabled = false;
         StartSequence(WinWindowWait(AfterCelebrationDelay));
     }
@@ -88,7 +88,7 @@ public sealed partial class GameController
     /// </summary>
     public void OnTestWinAnimation()
     {
-        if (GameOver || Data.state != GameState.Playing) return;
+        if (GameOver || Data.State != GameState.Playing) return;
         CancelSelectCardList(true);
         var cards = 0;
         foreach (var _ in AllTableCards()) cards++;

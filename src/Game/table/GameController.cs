@@ -44,9 +44,9 @@ public sealed partial class GameController : Component
     public float dealCardTime = 1.9f;
     public float popStepTime = 0.2f;
     public bool GameOver;
-    public int scoresound;
+    public int scoreSound;
     public bool emptyErrorTextStatus;
-    public int startwintext = 5;
+    public int startWinText = 5;
     public Vector3 dealCardsPosition = new(0, -432, 0);
     public float dealcardAreaIntervalX = 100;
     public float dealcardAreaIntervalY = 40;
@@ -55,9 +55,9 @@ public sealed partial class GameController : Component
     public Vector3 initCardPos;
 
     // ---- the built table (set by the screen that builds it) ----
-    public Node[] dealcardbgground = Array.Empty<Node>();
-    public Node[] cardCollectionbgground = Array.Empty<Node>();
-    public Node[] cardTempbgground = Array.Empty<Node>();
+    public Node[] ColumnSlots = Array.Empty<Node>();
+    public Node[] FoundationSlots = Array.Empty<Node>();
+    public Node[] FreeCellSlots = Array.Empty<Node>();
     public Node[] DealAreaStorageTransforms = Array.Empty<Node>();
     public Node[] CollectAreaStorageTransforms = Array.Empty<Node>();
     public Node[] TempAreaStorageTransforms = Array.Empty<Node>();
@@ -71,7 +71,7 @@ public sealed partial class GameController : Component
     public Text scoreValueTxt = null!;
     public Text timerValueNumber = null!;
     public Text movesCountsTxt = null!;
-    public Text HintNotfTxt = null!;
+    public Text HintText = null!;
     public Text DealNumberText = null!;
     public Text EmptyErrorText = null!;
     public Text? WinText;
@@ -118,18 +118,18 @@ public sealed partial class GameController : Component
         // A double tap on the table collects.
         bgDoubleClickButton.OnBgDoubleClick += OnBgDoubleClick;
         // Geometry read from the built slots.
-        dealCardsPosition = dealcardbgground[0].LocalPosition;
-        RefreshCollectPostion();
-        checkCollectAreaY = dealcardbgground[0].LocalPosition.Y + 35;
-        dealcardAreaIntervalX = MathF.Abs(dealcardbgground[2].LocalPosition.X - dealcardbgground[1].LocalPosition.X);
+        dealCardsPosition = ColumnSlots[0].LocalPosition;
+        RefreshCollectPosition();
+        checkCollectAreaY = ColumnSlots[0].LocalPosition.Y + 35;
+        dealcardAreaIntervalX = MathF.Abs(ColumnSlots[2].LocalPosition.X - ColumnSlots[1].LocalPosition.X);
         // The top bar shows the counters, starting from nought whatever it showed before.
         Counters.Changed += ShowCounters;
         _shownCounters = null;
         Counters.Publish(default);
         if (DealNumberText.Node.Parent != null) ExtensionFile.SetObjectActive(DealNumberText.Node.Parent, false);
         // Slot pulses, made once and switched off.
-        foreach (var slot in dealcardbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.2f, false);
-        foreach (var slot in cardCollectionbgground) SlotEffect(slot).Init(0.8f, 0.7f, 0.15f, false);
+        foreach (var slot in ColumnSlots) SlotEffect(slot).Init(0.8f, 0.7f, 0.2f, false);
+        foreach (var slot in FoundationSlots) SlotEffect(slot).Init(0.8f, 0.7f, 0.15f, false);
         // Empty columns and foundations: the lists are views of the state, which starts with no card on the table.
         ForgetTable();
         // Nothing lifted, no input mask, nothing to undo.
@@ -147,7 +147,7 @@ public sealed partial class GameController : Component
             // A deal asked for on the command line wins over both the stored game and the first easy deal.
             Context.Launch.Deal = null;
             player.NotFirstGame = true;
-            Data.Intial();
+            Data.Initial();
             Data.RandomNumber = deal;
             StartGame();
             delay = 1.2f;
@@ -155,10 +155,10 @@ public sealed partial class GameController : Component
         else if (!player.NotFirstGame)
         {
             player.NotFirstGame = true;
-            Data.Intial();
+            Data.Initial();
             Data.RandomNumber = AppConfig.EasyString[Runtime.Random.Range(0, AppConfig.EasyString.Length)];
             StartGame();
-            Data.state = GameState.Start;
+            Data.State = GameState.Start;
             delay = 1.2f;
         }
         // Follow the window's shape from now on, after a first look once the table has settled.
@@ -171,10 +171,10 @@ public sealed partial class GameController : Component
     public void Show(bool _)
     {
         GameOver = false;
-        HintNotfTxt.Value = "";
+        HintText.Value = "";
         var data = Data;
         // A game left while its cards were still being dealt is dealt again: there is no table to restore.
-        if (data.IsContinue || data.IsRestart || data.state == GameState.Start) StartGame();
+        if (data.IsContinue || data.IsRestart || data.State == GameState.Start) StartGame();
     }
 
     public void StartGame()
@@ -200,12 +200,12 @@ public sealed partial class GameController : Component
         CardViews.ResetSteps();
         for (var i = 0; i < 8; i++) CardListAbleToMoveNumber.Add(-1);
         // Either the stored game comes back, or a deck is made (a replay's stored order, else a fresh shuffle).
-        HintNotfTxt.Value = "";
+        HintText.Value = "";
         var restored = data.IsContinue && GameDataGet();
         if (data.IsContinue && !restored)
         {
             Runtime.Log.Warning($"Dealing deal {Deal.FromRecordNumber(data.RandomNumber)} afresh instead of the stored game");
-            data.Intial();
+            data.Initial();
         }
         if (restored)
         {
@@ -228,7 +228,7 @@ public sealed partial class GameController : Component
                 if (data.PokerCardsListForRestart.Count == 52)
                 {
                     InitialRestartCards();
-                    data.Intial();
+                    data.Initial();
                 }
                 else
                 {
@@ -240,7 +240,7 @@ public sealed partial class GameController : Component
             {
                 InitCards();
             }
-            Sounds.playSfx(1);
+            Sounds.PlaySfx(1);
         }
         // The deal number caption.
         DealNumberText.Value = DealNumberCaption();
@@ -269,10 +269,10 @@ public sealed partial class GameController : Component
         if (washedCardsList.Count == 52)
         {
             initialCardsList.Clear();
-            if (Player.NotFirstGame) data.state = GameState.Start;
+            if (Player.NotFirstGame) data.State = GameState.Start;
         }
         // The deal, and the hand-over to play when its time is up.
-        if (data.state == GameState.Start)
+        if (data.State == GameState.Start)
         {
             DealCards();
             if (dealCardTime > 0)
@@ -281,7 +281,7 @@ public sealed partial class GameController : Component
             }
             else
             {
-                data.state = GameState.Playing;
+                data.State = GameState.Playing;
                 StartSequence(DealCardDelayRotate());
                 if (maskForDealCard.Enabled) maskForDealCard.Enabled = false;
                 ApplyLayoutDeferredByDeal();

@@ -12,11 +12,11 @@ public class HintCardInfo
     /// <summary>Row of the first card to move when <see cref="From"/> is a column; 1 otherwise, and unread.</summary>
     public int StartHint;
 
-    public HintCardInfo(int from, int to, int starthint)
+    public HintCardInfo(int from, int to, int startHint)
     {
         From = from;
         To = to;
-        StartHint = starthint;
+        StartHint = startHint;
     }
 
     public override string ToString() => $"{From}-{To}-{StartHint}";

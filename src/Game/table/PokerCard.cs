@@ -116,10 +116,10 @@ public sealed class PokerCard : Component
 
     public void RefreshCardFace()
     {
-        setCardFace(CardSuit.ToString(), CardNumber);
+        SetCardFace(CardSuit.ToString(), CardNumber);
     }
 
-    public void setCardFace(string cardType, int cardNumb)
+    public void SetCardFace(string cardType, int cardNumb)
     {
         Suit suit;
         switch (cardType)
@@ -141,7 +141,7 @@ public sealed class PokerCard : Component
         if (HintEffect != null) HintEffect.Node.Size = CardBgTransform.Size + new Vector2(16, 16);
     }
 
-    public void SetMaskEnable(bool showmask) => CardBgSprite.Color = showmask ? AppConfig.CardGray : Color.White;
+    public void SetMaskEnable(bool showMask) => CardBgSprite.Color = showMask ? AppConfig.CardGray : Color.White;
 
     public void SetActiveFront(bool show) => ExtensionFile.SetObjectActive(CardBgTransform, show);
 

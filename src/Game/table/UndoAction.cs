@@ -33,12 +33,12 @@ public partial class UndoAction
         string.Create(CultureInfo.InvariantCulture, $"{From}_{To}_{CardCount}");
 
     /// <summary>Reads the text form back; throws <see cref="FormatException"/> on anything else.</summary>
-    public static UndoAction StringToStepAction(string stepstring)
+    public static UndoAction StringToStepAction(string stepString)
     {
-        ArgumentNullException.ThrowIfNull(stepstring);
-        var parts = stepstring.Split('_');
+        ArgumentNullException.ThrowIfNull(stepString);
+        var parts = stepString.Split('_');
         if (parts.Length != 3)
-            throw new FormatException($"An undo record has three parts separated by '_': \"{stepstring}\".");
+            throw new FormatException($"An undo record has three parts separated by '_': \"{stepString}\".");
         return new UndoAction(Parse(parts[0]), Parse(parts[1]), Parse(parts[2]));
     }
 

@@ -20,7 +20,7 @@ public sealed class AppGameHelper
     /// Seconds as "hh:mm:ss", each field at least two digits; "mm:ss" when there are no whole
     /// hours and <paramref name="showHour"/> is false. Fractions of a second are dropped.
     /// </summary>
-    public static string CaculateTime(float totalTime, bool showHour)
+    public static string CalculateTime(float totalTime, bool showHour)
     {
         int h = 0, m = 0;
         if (totalTime >= 3600)
@@ -41,7 +41,7 @@ public sealed class AppGameHelper
     /// The one way the game writes a length of play, on the clock, in the win window and in the
     /// statistics alike: "mm:ss", with the hours in front once there are any.
     /// </summary>
-    public static string GameTime(float totalTime) => CaculateTime(totalTime, false);
+    public static string GameTime(float totalTime) => CalculateTime(totalTime, false);
 
     // The layout is already in reference units, so there is nothing to scale.
     public static float GetHeightByRatio(float height) => height;

@@ -13,21 +13,21 @@ public sealed class AutoCompleteWindow : Popup
 
     public AutoCompleteWindow(PopupFrame frame, GameController table) : base(frame) => _table = table;
 
-    public void show()
+    public void Show()
     {
         if (!OpenWindow(NoParts)) return;
         Obj.Node.ScaleYTo(1, 0.3f);
         Obj.GroupFadeTo(1, 0.3f);
     }
 
-    public void hide()
+    public void Hide()
     {
         if (!CloseWindow(NoParts)) return;
         Obj.Node.ScaleYTo(0, 0.3f).OnComplete(FinishHide);
         Obj.GroupFadeTo(0, 0.3f);
     }
 
-    public void btn(string name)
+    public void OnButton(string name)
     {
         if (!IsOpen) return;
         // Once the table has gone (its screen is being unloaded) there is nothing to complete.
@@ -41,6 +41,6 @@ public sealed class AutoCompleteWindow : Popup
                 gc?.OnBgDoubleClick();
                 break;
         }
-        hide();
+        Hide();
     }
 }

@@ -29,7 +29,7 @@ public abstract class BasePopupPanel : Component
     private bool _subscribed;
 
     /// <summary>True from hooking up to the end of the first orientation pass, which reveals the panel.</summary>
-    public bool firstshow;
+    public bool firstShow;
 
     /// <summary>The panel's own scaling, looked up on its node the first time it is needed.</summary>
     public CanvasScaler? CanvasScaler
@@ -72,7 +72,7 @@ public abstract class BasePopupPanel : Component
                 : AppConfig.LandscapeScreen;
             scaler.Apply();
         }
-        if (firstshow)
+        if (firstShow)
         {
             Node.SetAsLastSibling();
             Node.SetActive(true);
@@ -83,7 +83,7 @@ public abstract class BasePopupPanel : Component
                 Content.GroupFadeTo(1, RevealTime);
             }
         }
-        firstshow = false;
+        firstShow = false;
     }
 
     // Before the watcher has decided (a panel shown during start-up), the window's own shape says it.
@@ -105,7 +105,7 @@ public abstract class BasePopupPanel : Component
 
     public virtual void SetScreenChangeEvent()
     {
-        firstshow = true;
+        firstShow = true;
         Node.SetActive(false);
         if (!_subscribed)
         {
@@ -131,7 +131,7 @@ public abstract class BasePopupPanel : Component
         return false;
     }
 
-    public void PlayBtnClick() => Context.Sound.playSfx(0);
+    public void PlayBtnClick() => Context.Sound.PlaySfx(0);
 
     protected override void OnDestroy() => CancelScreenChangeEvent();
 

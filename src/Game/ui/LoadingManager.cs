@@ -33,7 +33,7 @@ public sealed class LoadingManager : Component
     public Text Points = null!;
     public CanvasGroup Txts = null!;
 
-    private float startedYpos;
+    private float startedY;
     private bool firstTime = true;
     private bool _fading;
 
@@ -62,7 +62,7 @@ public sealed class LoadingManager : Component
     private IEnumerator WaitThenShow()
     {
         yield return Wait.Seconds(1);
-        show();
+        Show();
     }
 
     protected override void Update()
@@ -73,12 +73,12 @@ public sealed class LoadingManager : Component
     }
 
     /// <summary>Runs the splash; only the first call does anything.</summary>
-    public void show()
+    public void Show()
     {
         if (!firstTime) return;
         firstTime = false;
         Fade.FadeTo(0, 0.3f);
-        startedYpos = gameLogoRect.LocalPosition.Y;
+        startedY = gameLogoRect.LocalPosition.Y;
         gameLogo.Node.ScaleTo(1, 0.6f);
         gameLogoRect.LocalMoveYTo(0, 0.5f).SetEase(Ease.OutCirc);
         gameLogo.FadeTo(1, 0.7f);
@@ -89,14 +89,14 @@ public sealed class LoadingManager : Component
     {
         Loading.Node.LocalRotateTo(new System.Numerics.Vector3(0, 0, -360), 1, RotateMode.FastBeyond360)
             .SetEase(Ease.Linear).SetLoops(2).OnComplete(LogoOut);
-        StartSequence(setPoints(0.45f));
+        StartSequence(SetPoints(0.45f));
     }
 
     private void LogoOut()
     {
         Loading.FadeTo(0, 0.3f);
         Txts.GroupFadeTo(0, 0.3f);
-        gameLogoRect.LocalMoveYTo(startedYpos, 0.3f).SetEase(Ease.InCirc).OnComplete(() => FadeIn(0.3f));
+        gameLogoRect.LocalMoveYTo(startedY, 0.3f).SetEase(Ease.InCirc).OnComplete(() => FadeIn(0.3f));
     }
 
     private void FadeIn(float delay)
@@ -125,7 +125,7 @@ public sealed class LoadingManager : Component
     }
 
     /// <summary>The dots: ".", "..", "...", "....", <paramref name="time"/> seconds apart.</summary>
-    public IEnumerator setPoints(float time)
+    public IEnumerator SetPoints(float time)
     {
         Points.Value = ".";
         yield return Wait.Seconds(time);

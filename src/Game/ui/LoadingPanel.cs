@@ -15,10 +15,10 @@ public sealed class LoadingPanel : BasePopupPanel
     public const string TemplatePath = "Prefabs/LoadingPanel";
 
     /// <param name="spinner">The picture that turns.</param>
-    public LoadingPanel(CanvasGroup content, Node spinner) : base(content) => LoadingTranform = spinner;
+    public LoadingPanel(CanvasGroup content, Node spinner) : base(content) => LoadingTransform = spinner;
 
     /// <summary>The spinner.</summary>
-    public Node LoadingTranform { get; }
+    public Node LoadingTransform { get; }
 
     private Tween? _spin;
 
@@ -36,8 +36,8 @@ public sealed class LoadingPanel : BasePopupPanel
     public void StartLoading()
     {
         _spin?.Kill();
-        var turn = LoadingTranform.WorldEulerAngles + new Vector3(0, 0, -360);
-        _spin = LoadingTranform.RotateTo(turn, 1, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1).SetUpdate(true);
+        var turn = LoadingTransform.WorldEulerAngles + new Vector3(0, 0, -360);
+        _spin = LoadingTransform.RotateTo(turn, 1, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1).SetUpdate(true);
         SetScreenChangeEvent();
     }
 

@@ -44,7 +44,7 @@ public sealed class MenuWindow : Popup
         Buttons = _arrange(_entries);
     }
 
-    public void show()
+    public void Show()
     {
         var parts = NodesOf(Buttons);
         if (!OpenWindow(parts)) return;
@@ -64,7 +64,7 @@ public sealed class MenuWindow : Popup
         });
     }
 
-    public void hide()
+    public void Hide()
     {
         if (!CloseWindow(NodesOf(Buttons))) return;
         for (var i = 0; i < Buttons.Length; i++) Buttons[i].GroupFadeTo(0, 0.2f);
@@ -74,10 +74,10 @@ public sealed class MenuWindow : Popup
     }
 
     /// <summary>A button of the menu, by its name: the window closes, then the entry's window opens.</summary>
-    public void btn(string name)
+    public void OnButton(string name)
     {
         if (!IsOpen) return;
-        hide();
+        Hide();
         foreach (var e in _entries)
         {
             if (e.Name != name) continue;

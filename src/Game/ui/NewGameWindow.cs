@@ -17,30 +17,30 @@ public sealed class NewGameWindow : Popup
     /// <param name="buttons">The buttons, each in its own group so it fades by itself.</param>
     public NewGameWindow(PopupFrame frame, CanvasGroup[] buttons, GameController table) : base(frame)
     {
-        btnTra = buttons;
+        ButtonGroups = buttons;
         _table = table;
     }
 
     /// <summary>The buttons, each in its own group so it fades by itself.</summary>
-    public CanvasGroup[] btnTra { get; }
+    public CanvasGroup[] ButtonGroups { get; }
     /// <summary>The buttons' local x before they slid in.</summary>
-    public float[] btnTraStartedXpos = Array.Empty<float>();
+    public float[] buttonsStartedX = Array.Empty<float>();
 
-    public void show()
+    public void Show()
     {
-        var parts = NodesOf(btnTra);
+        var parts = NodesOf(ButtonGroups);
         if (!OpenWindow(parts)) return;
-        btnTraStartedXpos = new float[btnTra.Length];
+        buttonsStartedX = new float[ButtonGroups.Length];
         // Taken now rather than when the slide starts, so a button pressed during the opening sends
         // the buttons back to where they are instead of to the middle.
-        for (var i = 0; i < btnTra.Length; i++) btnTraStartedXpos[i] = btnTra[i].Node.LocalPosition.X;
+        for (var i = 0; i < ButtonGroups.Length; i++) buttonsStartedX[i] = ButtonGroups[i].Node.LocalPosition.X;
         Obj.GroupFadeTo(1, 0.5f);
         Obj.Node.ScaleTo(1, 0.3f);
         Obj.Node.LocalMoveYTo(0, 0.3f).OnComplete(() =>
         {
-            for (var i = 0; i < btnTra.Length; i++)
+            for (var i = 0; i < ButtonGroups.Length; i++)
             {
-                var b = btnTra[i];
+                var b = ButtonGroups[i];
                 b.Node.ScaleTo(1, 0.4f);
                 b.Node.LocalMoveXTo(0, 0.25f);
                 b.GroupFadeTo(1, 0.25f);
@@ -48,13 +48,13 @@ public sealed class NewGameWindow : Popup
         });
     }
 
-    public void hide()
+    public void Hide()
     {
-        if (!CloseWindow(NodesOf(btnTra))) return;
-        for (var i = 0; i < btnTra.Length; i++)
+        if (!CloseWindow(NodesOf(ButtonGroups))) return;
+        for (var i = 0; i < ButtonGroups.Length; i++)
         {
-            var b = btnTra[i];
-            var x = i < btnTraStartedXpos.Length ? btnTraStartedXpos[i] : b.Node.LocalPosition.X;
+            var b = ButtonGroups[i];
+            var x = i < buttonsStartedX.Length ? buttonsStartedX[i] : b.Node.LocalPosition.X;
             b.Node.LocalMoveXTo(x, 0.3f);
             b.GroupFadeTo(0, 0.3f);
             b.Node.ScaleTo(0, 0.3f);
@@ -64,22 +64,22 @@ public sealed class NewGameWindow : Popup
         Obj.Node.LocalMoveYTo(startedPos, 0.5f).OnComplete(FinishHide);
     }
 
-    public void btn(string name)
+    public void OnButton(string name)
     {
         // A second click while the window is already leaving must not start a second game.
         if (!IsOpen) return;
-        hide();
+        Hide();
         // Once the table has gone (its screen is being unloaded) there is no game to start.
         if (_table.IsDestroyed) return;
         switch (name)
         {
             case "NewGame":
-                Context.Ads.Manager?.showInt();
+                Context.Ads.Manager?.ShowInterstitial();
                 _table.OnNewGameButton();
                 break;
             case "Replay":
                 var data = Context.Data;
-                data.Intial();
+                data.Initial();
                 data.IsRestart = true;
                 _table.StartGame();
                 break;

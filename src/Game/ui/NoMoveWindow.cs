@@ -41,13 +41,13 @@ public sealed class NoMoveWindow : Popup
     // Once the table has gone (its screen is being unloaded) there is no game to go back to.
     private GameController? Table => _table.IsDestroyed ? null : _table;
 
-    public void show()
+    public void Show()
     {
         var parts = NodesOf(LoseBtn);
         if (IsOpen) return;
-        Context.Ads.Manager?.showInt();
+        Context.Ads.Manager?.ShowInterstitial();
         OpenWindow(parts);
-        Sounds.playSfx(5);
+        Sounds.PlaySfx(5);
         Context.Data.IsContinue = false;
         Obj.GroupFadeTo(1, 0.3f).OnComplete(() =>
         {
@@ -62,7 +62,7 @@ public sealed class NoMoveWindow : Popup
         Obj.Node.ScaleTo(1, 0.3f);
     }
 
-    public void hide()
+    public void Hide()
     {
         if (!CloseWindow(NodesOf(LoseBtn))) return;
         // The buttons hold where they are and the content slides away whole, without fading or shrinking.
@@ -77,17 +77,17 @@ public sealed class NoMoveWindow : Popup
         Obj.Node.LocalMoveYTo(startedPos, 0.3f);
     }
 
-    public void btn(string name)
+    public void OnButton(string name)
     {
         if (!IsOpen) return;
         var gc = Table;
         switch (name)
         {
             case "Replay":
-                Sounds.playSfx(0);
+                Sounds.PlaySfx(0);
                 CountLoss();
                 var data = Context.Data;
-                data.Intial();
+                data.Initial();
                 data.IsRestart = true;
                 gc?.StartGame();
                 break;
@@ -97,16 +97,16 @@ public sealed class NoMoveWindow : Popup
                 break;
             case WinnableButton:
                 // Like the undo: a way back into the game, counted as the undos it makes.
-                hide();
+                Hide();
                 BackToWinnable?.Invoke();
                 return;
             case "Undo":
                 // A way back into the game, not an end of it: nothing is counted but the undo itself.
-                hide();
+                Hide();
                 gc?.UndoBtn();
                 return;
         }
-        hide();
+        Hide();
     }
 
     /// <summary>Giving up on a stuck deal ends the winning run and counts as a game played.</summary>

@@ -127,7 +127,7 @@ public sealed class NumberPanel : BasePopupPanel
         if (_guard != null && !_guard.Confirm(Context)) return;
         gc.CancelSelectCardList(true);
         var data = Context.Data;
-        data.Intial();
+        data.Initial();
         data.RandomNumber = deal.Value;
         gc.StartGame();
         Hide();

@@ -28,7 +28,7 @@ public sealed class PanelWatch : Component
         if (!_opened)
         {
             // A table left empty by a won game never deals by itself: once start-up is over, open over it.
-            var state = context.Data.state;
+            var state = context.Data.State;
             if (state != GameState.Playing && (state == GameState.Start || Runtime.Time.RealtimeSinceStartup <= EmptyTableWait))
             {
                 if (state != GameState.Start) Runtime.Frames.WakeIn(EmptyTableWait - Runtime.Time.RealtimeSinceStartup, realtime: true);
@@ -37,7 +37,7 @@ public sealed class PanelWatch : Component
             var menu = gc.UIParent.Find("MenuWindow")?.GetComponent<MenuWindow>();
             if (menu == null) return;
             _opened = true;
-            if (Request.Name == PanelRequest.MenuName) menu.show();
+            if (Request.Name == PanelRequest.MenuName) menu.Show();
             else if (Request.Name == PanelRequest.AlertName) AlertPanel.Of(context).Show(AlertStatus.DailyNetFail);
             else if (Request.Name == PanelRequest.LoadingName) LoadingPanel.Open(Runtime, gc.UIParent);
             else if (Request.Name == PanelRequest.StatisticsName) OpenStatistics(gc.UIParent);
@@ -53,7 +53,7 @@ public sealed class PanelWatch : Component
     private void OpenStatistics(Node ui)
     {
         if (ui.Find("StatisticsWindow")?.GetComponent<StatisticsWindow>() is not { } window) return;
-        window.show();
+        window.Show();
         window.History?.Show((int)Request.Scroll);
     }
 }

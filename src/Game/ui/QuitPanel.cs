@@ -53,7 +53,7 @@ public sealed class QuitPanel : Component
 
     public void OnClick(int index)
     {
-        Context.Sound.playSfx(0);
+        Context.Sound.PlaySfx(0);
         switch (index)
         {
             case CloseIndex: Hide(); break;

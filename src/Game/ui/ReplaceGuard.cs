@@ -40,7 +40,7 @@ public sealed class ReplaceGuard
     }
 
     public static bool InProgress(GameContext context) =>
-        context.Table is { GameOver: false } && context.Data.state == GameState.Playing && context.Data.moves > 0;
+        context.Table is { GameOver: false } && context.Data.State == GameState.Playing && context.Data.Moves > 0;
 
     private void Collect(Node node, string buttonName)
     {

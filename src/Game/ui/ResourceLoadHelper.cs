@@ -55,7 +55,7 @@ public static class ResourceLoadHelper
         Of(context)?.Textures ?? new Dictionary<string, IReadOnlyDictionary<string, Sprite>>();
 
     public static IReadOnlyDictionary<string, Sprite> GameScreen(GameContext context) => Group(context, "GameScreen");
-    public static IReadOnlyDictionary<string, Sprite> Moregame(GameContext context) => Group(context, "Moregame");
+    public static IReadOnlyDictionary<string, Sprite> MoreGame(GameContext context) => Group(context, "Moregame");
     public static IReadOnlyDictionary<string, Sprite> QuitScreen(GameContext context) => Group(context, "QuitScreen");
     public static IReadOnlyDictionary<string, Sprite> Setting(GameContext context) => Group(context, "Setting");
     public static IReadOnlyDictionary<string, Sprite> StandCard(GameContext context) => Group(context, "StandardCard");

@@ -25,7 +25,7 @@ public sealed class SettingsWindow : Popup
     public SettingsWindow(PopupFrame frame, SettingsWindowParts parts, GameController table, Action openThemes, Action prepareThemes)
         : base(frame)
     {
-        settinsgCont = parts.Rows;
+        SettingsContent = parts.Rows;
         DoneBtn = parts.Buttons;
         (On, Off) = (parts.On, parts.Off);
         (SoundToggle, TapToMoveToggle, LeftHandToggle, WinAnimationToggle, WinnableSignToggle) =
@@ -39,7 +39,7 @@ public sealed class SettingsWindow : Popup
     }
 
     /// <summary>The rows, in their order on the window.</summary>
-    public Node[] settinsgCont { get; }
+    public Node[] SettingsContent { get; }
     /// <summary>The rows' local x before they slid in.</summary>
     public float[] startedXPos = Array.Empty<float>();
     public Node DoneBtn { get; }
@@ -60,38 +60,38 @@ public sealed class SettingsWindow : Popup
     public Color ChosenText { get; }
     public Color UnchosenText { get; }
     /// <summary>The game's sound player (its own silent stand-in while it has none).</summary>
-    public SoundManager soundManager => Context.Sound;
+    public SoundManager Sounds => Context.Sound;
 
     private Node[] Parts()
     {
-        var parts = new Node[settinsgCont.Length + 1];
-        settinsgCont.CopyTo(parts, 0);
+        var parts = new Node[SettingsContent.Length + 1];
+        SettingsContent.CopyTo(parts, 0);
         parts[^1] = DoneBtn;
         return parts;
     }
 
-    public void show()
+    public void Show()
     {
         if (!OpenWindow(Parts())) return;
         _prepareThemes();
         Obj.GroupFadeTo(1, 0.5f);
-        loadSettings();
-        startedXPos = new float[settinsgCont.Length];
-        for (var i = 0; i < settinsgCont.Length; i++)
+        LoadSettings();
+        startedXPos = new float[SettingsContent.Length];
+        for (var i = 0; i < SettingsContent.Length; i++)
         {
-            var row = settinsgCont[i];
+            var row = SettingsContent[i];
             startedXPos[i] = row.LocalPosition.X;
             var slide = row.LocalMoveXTo(0, 0.5f);
-            if (i == settinsgCont.Length - 1) slide.OnStart(() => DoneBtn.ScaleTo(1, 0.3f));
+            if (i == SettingsContent.Length - 1) slide.OnStart(() => DoneBtn.ScaleTo(1, 0.3f));
         }
         Obj.Node.ScaleXTo(1, 0.3f).SetEase(Ease.OutBack);
     }
 
-    public void loadSettings()
+    public void LoadSettings()
     {
         var settings = Context.Settings;
-        Show(SoundToggle, soundManager.soundOn);
-        Show(MusicToggle, soundManager.musicOn);
+        Show(SoundToggle, Sounds.soundOn);
+        Show(MusicToggle, Sounds.musicOn);
         Show(TapToMoveToggle, settings.TapToMove);
         Show(LeftHandToggle, settings.LeftHand);
         Show(WinAnimationToggle, settings.WinAnimation);
@@ -99,14 +99,14 @@ public sealed class SettingsWindow : Popup
         ShowOrientation(settings.ScreenOrientation);
     }
 
-    public void hide()
+    public void Hide()
     {
         if (!CloseWindow(Parts())) return;
-        for (var i = 0; i < settinsgCont.Length; i++)
+        for (var i = 0; i < SettingsContent.Length; i++)
         {
-            var x = i < startedXPos.Length ? startedXPos[i] : settinsgCont[i].LocalPosition.X;
-            var slide = settinsgCont[i].LocalMoveXTo(x, 0.5f);
-            if (i == settinsgCont.Length - 1) slide.OnStart(() => DoneBtn.ScaleTo(0, 0.3f));
+            var x = i < startedXPos.Length ? startedXPos[i] : SettingsContent[i].LocalPosition.X;
+            var slide = SettingsContent[i].LocalMoveXTo(x, 0.5f);
+            if (i == SettingsContent.Length - 1) slide.OnStart(() => DoneBtn.ScaleTo(0, 0.3f));
         }
         Obj.GroupFadeTo(0, 0.3f);
         Obj.Node.ScaleXTo(0, 0.5f).SetEase(Ease.InBack).OnComplete(FinishHide);
@@ -120,10 +120,10 @@ public sealed class SettingsWindow : Popup
         switch (name)
         {
             case "Sound":
-                soundManager.soundOn = FlipStored(SoundToggle, SoundManager.SoundOnKey, soundManager.soundOn);
+                Sounds.soundOn = FlipStored(SoundToggle, SoundManager.SoundOnKey, Sounds.soundOn);
                 break;
             case "Music":
-                soundManager.musicOn = FlipStored(MusicToggle, SoundManager.MusicOnKey, soundManager.musicOn);
+                Sounds.musicOn = FlipStored(MusicToggle, SoundManager.MusicOnKey, Sounds.musicOn);
                 break;
             case "TapToMove":
                 settings.TapToMove = !settings.TapToMove;
@@ -155,11 +155,11 @@ public sealed class SettingsWindow : Popup
                 SetOrientation(2);
                 break;
             case "Themes":
-                hide();
+                Hide();
                 _openThemes();
                 break;
             case "Done":
-                hide();
+                Hide();
                 break;
         }
     }

@@ -63,11 +63,11 @@ public sealed class StatisticsWindow : Popup
     /// <summary>The reset button has been clicked once; the next click resets.</summary>
     public bool ResetArmed { get; private set; }
 
-    public void show()
+    public void Show()
     {
         if (!OpenWindow(Rows)) return;
         DisarmReset();
-        loadInfo();
+        LoadInfo();
         _rowsStartedX = new float[Rows.Length];
         for (var i = 0; i < Rows.Length; i++)
         {
@@ -78,7 +78,7 @@ public sealed class StatisticsWindow : Popup
         Obj.Node.ScaleXTo(1, 0.3f);
     }
 
-    public void hide()
+    public void Hide()
     {
         if (!CloseWindow(Rows)) return;
         for (var i = 0; i < Rows.Length && i < _rowsStartedX.Length; i++) Rows[i].LocalMoveXTo(_rowsStartedX[i], 0.3f);
@@ -87,7 +87,7 @@ public sealed class StatisticsWindow : Popup
     }
 
     /// <summary>"Reset" asks first and resets on the second click; "Cancel" closes.</summary>
-    public void btn(string name)
+    public void OnButton(string name)
     {
         if (!IsOpen) return;
         switch (name)
@@ -101,7 +101,7 @@ public sealed class StatisticsWindow : Popup
                 ResetLabel.Value = WindowTexts.Get(Context.Texts, "StatisticsWindow.ResetConfirm");
                 break;
             case "Cancel":
-                hide();
+                Hide();
                 break;
             case "Export":
                 Export();
@@ -118,7 +118,7 @@ public sealed class StatisticsWindow : Popup
         }
     }
 
-    public void loadInfo()
+    public void LoadInfo()
     {
         var p = Context.Player;
         if (p.PlayCounts < p.GameWonCounts) p.PlayCounts = p.GameWonCounts;
@@ -168,10 +168,10 @@ public sealed class StatisticsWindow : Popup
     {
         // Once the table has gone (its screen is being unloaded) there is no game to deal.
         if (_table.IsDestroyed) return;
-        hide();
+        Hide();
         _table.CancelSelectCardList(true);
         var data = Context.Data;
-        data.Intial();
+        data.Initial();
         data.RandomNumber = Table.Deal.ToRecordNumber(deal);
         _table.StartGame();
     }
@@ -198,7 +198,7 @@ public sealed class StatisticsWindow : Popup
         p.GameBestTime = 0;
         foreach (var key in Solver.SolverAssist.CounterKeys) Runtime.Prefs.DeleteKey(key);
         SavePlayerRecord();
-        loadInfo();
+        LoadInfo();
     }
 
     private void SavePlayerRecord() => Context.Player.Save();

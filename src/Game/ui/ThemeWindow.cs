@@ -27,7 +27,7 @@ public sealed class ThemeWindow : Popup
     public ThemeWindow(PopupFrame frame, Theme[] tabs, (Color Tint, Color Text) chosen, (Color Tint, Color Text) unchosen,
         GameController table, Action fillPictures) : base(frame)
     {
-        themeTab = tabs;
+        ThemeTabs = tabs;
         (HoverColor, HoverTextColor) = chosen;
         (UnclickedColor, UnclickedTextColor) = unchosen;
         _table = table;
@@ -41,20 +41,20 @@ public sealed class ThemeWindow : Popup
     /// <param name="label">The tab's caption, recoloured with the tab so it always reads on it.</param>
     public sealed class Theme(string name, int number, Image tab, Text label, CanvasGroup content, ScrollView scroll, Node[] items, Node selected)
     {
-        public string themeTabName { get; } = name;
-        public int themeTabNumb { get; } = number;
+        public string Name { get; } = name;
+        public int Number { get; } = number;
         public Image Tab { get; } = tab;
         /// <summary>The tab's caption, recoloured with the tab so it always reads on it.</summary>
         public Text TabLabel { get; } = label;
-        public CanvasGroup TabCont { get; } = content;
+        public CanvasGroup TabContent { get; } = content;
         public Node Selected { get; } = selected;
         public Node[] Obj { get; } = items;
-        public ScrollView scroll { get; } = scroll;
+        public ScrollView Scroll { get; } = scroll;
         /// <summary>The item marked as chosen.</summary>
         public int ObjNumb;
     }
 
-    public Theme[] themeTab { get; }
+    public Theme[] ThemeTabs { get; }
     public Color HoverColor { get; }
     public Color UnclickedColor { get; }
     public Color HoverTextColor { get; }
@@ -65,7 +65,7 @@ public sealed class ThemeWindow : Popup
     /// <summary>The tab shown now: the one whose content is there or on its way in.</summary>
     public int CurrentTab { get; private set; }
 
-    public void show()
+    public void Show()
     {
         if (!OpenWindow(NoParts)) return;
         if (!_filled)
@@ -77,60 +77,60 @@ public sealed class ThemeWindow : Popup
         Mark(BackgroundTab, prefs.GetInt(PreferenceKeys.Background));
         Mark(CardFaceTab, prefs.GetInt(PreferenceKeys.CardFace));
         Obj.GroupFadeTo(1, 0.5f);
-        setTab(BackgroundTab);
+        SetTab(BackgroundTab);
         Obj.Node.ScaleXTo(1, 0.3f).SetEase(Ease.OutBack);
     }
 
-    public void hide()
+    public void Hide()
     {
         if (!CloseWindow(NoParts)) return;
         Obj.GroupFadeTo(0, 0.3f);
         Obj.Node.ScaleXTo(0, 0.5f).OnComplete(FinishHide);
     }
 
-    public void setTab(int tab)
+    public void SetTab(int tab)
     {
         CurrentTab = tab;
-        foreach (var t in themeTab)
+        foreach (var t in ThemeTabs)
         {
             Runtime.Tweens.Kill(t.Tab);
-            Runtime.Tweens.Kill(t.TabCont);
-            if (t.themeTabNumb == tab)
+            Runtime.Tweens.Kill(t.TabContent);
+            if (t.Number == tab)
             {
                 t.Tab.ColorTo(HoverColor, 0.3f);
                 t.TabLabel.Color = HoverTextColor;
-                t.TabCont.Node.SetActive(true);
-                t.TabCont.GroupFadeTo(1, 0.3f);
+                t.TabContent.Node.SetActive(true);
+                t.TabContent.GroupFadeTo(1, 0.3f);
                 if ((uint)t.ObjNumb < (uint)t.Obj.Length)
                 {
                     PlaceMarker(t, t.ObjNumb);
                     t.Selected.LocalPosition = Vector3.Zero;
                     t.Selected.LocalScale = Vector3.One;
-                    new ScrollViewRect(t.scroll).ScrollToCeneter(t.Obj[t.ObjNumb]);
+                    new ScrollViewRect(t.Scroll).ScrollToCentre(t.Obj[t.ObjNumb]);
                 }
             }
             else
             {
                 t.Tab.ColorTo(UnclickedColor, 0.3f);
                 t.TabLabel.Color = UnclickedTextColor;
-                t.TabCont.GroupFadeTo(0, 0.3f);
+                t.TabContent.GroupFadeTo(0, 0.3f);
                 StartSequence(HideAfter(t));
             }
         }
     }
 
-    public void setBg(int bg)
+    public void SetBackground(int bg)
     {
         if (!Choose(BackgroundTab, bg)) return;
-        if (!_table.IsDestroyed) _table.setGameBg(bg);
+        if (!_table.IsDestroyed) _table.SetGameBackground(bg);
     }
 
-    public void setCardFace(int face)
+    public void SetCardFace(int face)
     {
         if (!Choose(CardFaceTab, face)) return;
         if (!_table.IsDestroyed)
         {
-            _table.cadrFaceNumb = face;
+            _table.CardFaceNumber = face;
             _table.SetCardFace();
         }
         Runtime.Prefs.SetInt(PreferenceKeys.CardFace, face);
@@ -140,14 +140,14 @@ public sealed class ThemeWindow : Popup
     // A stored index from an older or damaged store may lie outside the list: it shows the nearest item.
     private void Mark(int tab, int stored)
     {
-        var t = themeTab[tab];
+        var t = ThemeTabs[tab];
         t.ObjNumb = t.Obj.Length == 0 ? 0 : Math.Clamp(stored, 0, t.Obj.Length - 1);
     }
 
     private bool Choose(int tab, int item)
     {
-        if ((uint)tab >= (uint)themeTab.Length) return false;
-        var t = themeTab[tab];
+        if ((uint)tab >= (uint)ThemeTabs.Length) return false;
+        var t = ThemeTabs[tab];
         if ((uint)item >= (uint)t.Obj.Length) return false;
         // Remembered, so going to the other tab and back still marks what is on the table.
         t.ObjNumb = item;
@@ -163,6 +163,6 @@ public sealed class ThemeWindow : Popup
     {
         yield return Wait.Seconds(0.3f);
         // A later click on this tab has brought it back in the meantime.
-        if (CurrentTab != t.themeTabNumb) t.TabCont.Node.SetActive(false);
+        if (CurrentTab != t.Number) t.TabContent.Node.SetActive(false);
     }
 }

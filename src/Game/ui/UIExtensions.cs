@@ -8,7 +8,7 @@ public static class UIExtensions
 {
     /// <summary>Scrolls vertically so that <paramref name="target"/> sits in the middle of the view,
     /// as far as the content allows.</summary>
-    public static void ScrollToCeneter(this IScrollRect scrollRect, Node target)
+    public static void ScrollToCentre(this IScrollRect scrollRect, Node target)
     {
         ArgumentNullException.ThrowIfNull(scrollRect);
         ArgumentNullException.ThrowIfNull(target);

@@ -51,20 +51,20 @@ public sealed class WinWindow : Popup
     // Once the table has gone (its screen is being unloaded) there is no game to start or book.
     private GameController? Table => _table.IsDestroyed ? null : _table;
 
-    public void show()
+    public void Show()
     {
         if (IsOpen) return;
-        Context.Ads.Manager?.showInt();
+        Context.Ads.Manager?.ShowInterstitial();
         OpenWindow(NoParts);
-        setInfo();
+        SetInfo();
         Obj.GroupFadeTo(1, 0.3f);
         Obj.Node.LocalMoveYTo(0, 0.3f);
         Obj.Node.ScaleTo(1, 0.3f);
-        Sounds.playSfx(2);
+        Sounds.PlaySfx(2);
         Context.Data.IsContinue = false;
     }
 
-    public void hide()
+    public void Hide()
     {
         if (!CloseWindow(NoParts)) return;
         Obj.Node.LocalMoveYTo(startedPos, 0.3f);
@@ -72,10 +72,10 @@ public sealed class WinWindow : Popup
     }
 
     /// <summary>"NewGame" deals a fresh random game; any other button only closes the window.</summary>
-    public void btn(string name)
+    public void OnButton(string name)
     {
         if (!IsOpen) return;
-        hide();
+        Hide();
         if (name == "NewGame") Table?.OnNewGameButton();
     }
 
@@ -83,7 +83,7 @@ public sealed class WinWindow : Popup
     /// Fills the window's lines from the win as the table booked it when the last card landed (booking it now
     /// only if the table has not).
     /// </summary>
-    public void setInfo()
+    public void SetInfo()
     {
         var player = Context.Player;
         var win = Table?.BookWin() ?? WinResult.Book(Context.Data, player);
@@ -126,7 +126,7 @@ public sealed class WinWindow : Popup
     private IEnumerator FanfareLater()
     {
         yield return Wait.Seconds(0.7f);
-        Sounds.playSfx(8);
+        Sounds.PlaySfx(8);
     }
 
     private SoundManager Sounds => Context.Sound;

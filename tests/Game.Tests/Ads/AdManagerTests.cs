@@ -18,7 +18,7 @@ public sealed class AdManagerTests : IDisposable
     {
         var manager = _host.Runtime.CreateNode("AdManager").AddComponent(new AdManager(_sdk));
         manager.MinimumToShowInt = min;
-        manager.MaxmumToShowInt = max;
+        manager.MaximumToShowInt = max;
         manager.canShowInt = canShowInt;
         _host.Step();
         return manager;
@@ -53,7 +53,7 @@ public sealed class AdManagerTests : IDisposable
             {
                 case "show":
                     var before = manager.canShowInt;
-                    manager.showInt();
+                    manager.ShowInterstitial();
                     if (before && !manager.canShowInt)
                     {
                         Assert.InRange(manager.RunTime, 60, 119);
@@ -78,7 +78,7 @@ public sealed class AdManagerTests : IDisposable
         var drawn = new List<int>();
         for (var i = 0; i < 400; i++)
         {
-            manager.showInt();
+            manager.ShowInterstitial();
             drawn.Add(manager.RunTime);
         }
         drawn.RemoveAt(0); // the first request of a run draws nothing
@@ -96,11 +96,11 @@ public sealed class AdManagerTests : IDisposable
         var drawn = new List<int>();
         for (var i = 0; i < 200; i++)
         {
-            manager.showInt();
+            manager.ShowInterstitial();
             if (i > 0) drawn.Add(manager.RunTime);
         }
-        Assert.InRange(drawn.Min(), AdManager.DefaultMinimumToShowInt, AdManager.DefaultMaxmumToShowInt - 1);
-        Assert.InRange(drawn.Max(), AdManager.DefaultMinimumToShowInt, AdManager.DefaultMaxmumToShowInt - 1);
+        Assert.InRange(drawn.Min(), AdManager.DefaultMinimumToShowInt, AdManager.DefaultMaximumToShowInt - 1);
+        Assert.InRange(drawn.Max(), AdManager.DefaultMinimumToShowInt, AdManager.DefaultMaximumToShowInt - 1);
         var warning = Assert.Single(_host.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains($"{min}..{max}", warning.Message);
     }
@@ -124,14 +124,14 @@ public sealed class AdManagerTests : IDisposable
     public void The_banner_loads_once_until_hidden_and_hiding_lets_it_load_again()
     {
         var manager = Started();
-        manager.showBanner();
-        manager.showBanner();
+        manager.ShowBanner();
+        manager.ShowBanner();
         Assert.Equal(1, _sdk.Banners[0].Loads);
 
-        manager.hideBanner();
+        manager.HideBanner();
         Assert.True(_sdk.Banners[0].Destroyed);
         Assert.False(manager.HasBannerView);
-        manager.showBanner();
+        manager.ShowBanner();
         Assert.Equal(2, _sdk.Banners.Count);
         Assert.Equal(1, _sdk.Banners[1].Loads);
 

@@ -26,10 +26,10 @@ public sealed class HouseAdTests : IDisposable
     private PokerCard Play()
     {
         var card = Gc.DealCardsTotalList[0][^1];
-        _table.DragTo(card, Gc.cardTempbgground[0].LocalPosition);
+        _table.DragTo(card, Gc.FreeCellSlots[0].LocalPosition);
         Assert.Same(card, Gc.TempAreaPokerCards[0]);
         Host.StepSeconds(3.2f);
-        Assert.True(_table.Context.Data.playTotalTime >= 3);
+        Assert.True(_table.Context.Data.PlayTotalTime >= 3);
         return card;
     }
 
@@ -39,12 +39,12 @@ public sealed class HouseAdTests : IDisposable
     public void The_ad_stops_the_clock_and_takes_all_input_and_the_game_goes_on_where_it_was(bool byButton)
     {
         var moved = Play();
-        var time = _table.Context.Data.playTotalTime;
+        var time = _table.Context.Data.PlayTotalTime;
         var clock = Gc.timerValueNumber.Value;
         var columns = Enumerable.Range(0, 8).Select(c => string.Join(' ', _table.ColumnStrings(c))).ToArray();
-        var moves = _table.Context.Data.moves;
+        var moves = _table.Context.Data.Moves;
 
-        Ads.showInt();
+        Ads.ShowInterstitial();
         Host.Step();
         Assert.NotNull(Window);
         Assert.True(Ads.IsShowingInterstitial);
@@ -62,11 +62,11 @@ public sealed class HouseAdTests : IDisposable
         _table.Tap(Gc.DealCardsTotalList[3][^1]);
         Host.PressKey(Key.Z, KeyModifiers.Control).Step();
         Host.PressKey(Key.H).Step();
-        _table.DragTo(moved, Gc.dealcardbgground[5].LocalPosition);
+        _table.DragTo(moved, Gc.ColumnSlots[5].LocalPosition);
         Host.StepSeconds(1);
-        Assert.Equal(time, _table.Context.Data.playTotalTime);
+        Assert.Equal(time, _table.Context.Data.PlayTotalTime);
         Assert.Equal(clock, Gc.timerValueNumber.Value);
-        Assert.Equal(moves, _table.Context.Data.moves);
+        Assert.Equal(moves, _table.Context.Data.Moves);
         Assert.Same(moved, Gc.TempAreaPokerCards[0]);
         Assert.Equal(columns, Enumerable.Range(0, 8).Select(c => string.Join(' ', _table.ColumnStrings(c))));
         Assert.NotNull(Window);
@@ -81,7 +81,7 @@ public sealed class HouseAdTests : IDisposable
         Assert.Null(_table.Context.Windows.QuitPanel);
 
         Host.StepSeconds(3.05f);
-        Assert.Equal(time + 3, _table.Context.Data.playTotalTime);
+        Assert.Equal(time + 3, _table.Context.Data.PlayTotalTime);
         Host.PressKey(Key.Z, KeyModifiers.Control);
         Host.StepSeconds(1);
         Assert.Null(Gc.TempAreaPokerCards[0]);
@@ -91,7 +91,7 @@ public sealed class HouseAdTests : IDisposable
     [Fact]
     public void Taking_up_the_invitation_closes_the_ad_at_once_and_opens_what_it_spoke_of()
     {
-        Ads.showInt();
+        Ads.ShowInterstitial();
         Host.Step();
         Host.Click(Window!.FindPath("Fit/Obj/Action")!);
         Host.StepSeconds(0.5f);
@@ -110,7 +110,7 @@ public sealed class HouseAdTests : IDisposable
         Assert.True(window.IsOpen);
         var columns = _table.ColumnStrings(0);
 
-        Ads.showInt();
+        Ads.ShowInterstitial();
         Host.Step();
         foreach (var key in new[] { Key.Tab, Key.Enter, Key.Tab, Key.Space, Key.Escape }) Host.PressKey(key).Step();
         Host.StepSeconds(1);
@@ -127,11 +127,11 @@ public sealed class HouseAdTests : IDisposable
         // An undo and the move again within a second: the save after the second waits for its spacing.
         Host.PressKey(Key.Z, KeyModifiers.Control);
         Host.StepSeconds(0.3f);
-        _table.DragTo(card, Gc.cardTempbgground[0].LocalPosition);
-        var moves = _table.Context.Data.moves;
+        _table.DragTo(card, Gc.FreeCellSlots[0].LocalPosition);
+        var moves = _table.Context.Data.Moves;
         Assert.NotEqual(moves, StoredMoves());
 
-        Ads.showInt();
+        Ads.ShowInterstitial();
         Host.Step();
         Assert.True(Ads.IsShowingInterstitial);
         Assert.Equal(moves, StoredMoves());
@@ -143,23 +143,23 @@ public sealed class HouseAdTests : IDisposable
         var text = File.ReadAllText(Path.Combine(Host.DataDirectory, "prefs.json"));
         using var doc = System.Text.Json.JsonDocument.Parse(text);
         var cipher = doc.RootElement.GetProperty(GameData.StoreKey).GetString()!;
-        return ((GameData)SerializerHelper.Deserialize(typeof(GameData), Security.Decrypt(cipher))!).moves;
+        return ((GameData)SerializerHelper.Deserialize(typeof(GameData), Security.Decrypt(cipher))!).Moves;
     }
 
     [Fact]
     public void The_house_ads_take_turns_and_a_shown_one_is_not_shown_again()
     {
-        (Ads.MinimumToShowInt, Ads.MaxmumToShowInt) = (1, 2);
-        Ads.showInt();
+        (Ads.MinimumToShowInt, Ads.MaximumToShowInt) = (1, 2);
+        Ads.ShowInterstitial();
         Host.StepSeconds(2.2f);
         var first = Window!.FindPath("Fit/Obj/Title")!.GetComponent<Engine.UI.Text>()!.Value;
         Host.PressKey(Key.Escape).StepFrames(2);
-        Ads.showInt(); // starts the pause; the stored ad was shown already
+        Ads.ShowInterstitial(); // starts the pause; the stored ad was shown already
         Host.Step();
         Assert.Null(Window);
 
         Host.StepSeconds(1.1f); // the pause is over and a fresh ad is loaded
-        Ads.showInt();
+        Ads.ShowInterstitial();
         Host.StepFrames(2);
         var second = Window!.FindPath("Fit/Obj/Title")!.GetComponent<Engine.UI.Text>()!.Value;
         Assert.NotEqual(first, second);
@@ -185,12 +185,12 @@ public sealed class HouseAdTests : IDisposable
         float Bottom() => last.Node.LocalToWorld(new System.Numerics.Vector2(0, -PokerCard.SmallFaceSize.Y / 2)).Y;
 
         // Without the banner the column spreads into that room again, and closes up when it comes back.
-        Ads.hideBanner();
+        Ads.HideBanner();
         Host.StepFrames(2);
         Assert.Equal(0, BannerRoom.HeightOf(_table.Context));
         Assert.Null(Host.Find("HouseBanner"));
         Assert.True(Bottom() < stripTop - 20, $"The column stays at {Bottom()} without the banner.");
-        Ads.showBanner();
+        Ads.ShowBanner();
         Host.StepFrames(2);
         Assert.True(Bottom() >= stripTop - 1, $"The column reaches {Bottom()} under the returning banner.");
     }

@@ -34,7 +34,7 @@ public class ArtSheetScreenTests
             Assert.Equal("ArtSheet", root.Name);
             var faces = GameArt.Of(runtime).CardFaces(0);
             var shown = root.Children.Select(c => c.GetComponent<Image>()?.Sprite).Where(s => s != null).ToHashSet();
-            foreach (var array in new[] { faces.Spade, faces.Hearts, faces.club, faces.Diamond })
+            foreach (var array in new[] { faces.Spade, faces.Hearts, faces.Club, faces.Diamond })
                 foreach (var face in array) Assert.Contains(face, shown);
             Assert.Contains(faces.Back, shown);
             Assert.Contains(GameArt.Of(runtime).Table.SlotFoundation, shown);

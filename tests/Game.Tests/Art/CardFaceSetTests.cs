@@ -18,7 +18,7 @@ public class CardFaceSetTests : IClassFixture<ArtFixture>
         {
             var set = art.CardFaces(theme);
             var hashes = new HashSet<ulong>();
-            var arrays = new[] { set.Spade, set.Hearts, set.club, set.Diamond };
+            var arrays = new[] { set.Spade, set.Hearts, set.Club, set.Diamond };
             foreach (var array in arrays)
             {
                 Assert.Equal(13, array.Length);
@@ -176,6 +176,6 @@ public class CardFaceSetTests : IClassFixture<ArtFixture>
     {
         Assert.Same(_art.Headless.CardFaces(0), _art.Headless.CardFaces(-1));
         Assert.Same(_art.Headless.CardFaces(0), _art.Headless.CardFaces(_art.Headless.CardFaceCount));
-        Assert.Equal("Classic", _art.Headless.CardFaces(0).themeName);
+        Assert.Equal("Classic", _art.Headless.CardFaces(0).ThemeName);
     }
 }

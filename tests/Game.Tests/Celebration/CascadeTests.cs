@@ -13,7 +13,7 @@ public class CascadeTests
     public void Waterfall_drops_foundation_0s_cards_from_a_slot_onto_a_floor_above_the_bottom_edge(int width, int height, int slot, float halfWidth, float cardWidth)
     {
         using var h = new CelebrationHost(width, height);
-        var slotOnLayer = h.Layer.WorldToLocal(CelebrationHost.Xy(h.Gc.cardCollectionbgground[slot].WorldPosition));
+        var slotOnLayer = h.Layer.WorldToLocal(CelebrationHost.Xy(h.Gc.FoundationSlots[slot].WorldPosition));
         var fall = h.Start<WaterFallAnimation>(6);
         var falling = fall.Cards.Take(13).ToList();
         var hidden = fall.Cards.Skip(13).ToList();

@@ -104,7 +104,7 @@ public class CelebrationFlowTests
         h.Host.StepSeconds(12, CelebrationHost.Frame);
         Assert.Equal(DeviceChange.Portrait, h.Context.Shape.Orientation.Orientation);
 
-        h.Context.Data.Intial();
+        h.Context.Data.Initial();
         h.Context.Data.RandomNumber = 2;
         h.Gc.StartGame();
         h.Host.StepSeconds(1, CelebrationHost.Frame);

@@ -57,7 +57,7 @@ public class CelebrationWatchTests
                 var player = played.Context.Player;
                 (player.PlayCounts, player.GameWonCounts, player.GameBestTime, player.GameBestStep) = (5, 3, 100, 90);
                 var card = played.Gc.DealCardsTotalList[0][^1];
-                played.DragTo(card, played.Gc.cardTempbgground[0].LocalPosition);
+                played.DragTo(card, played.Gc.FreeCellSlots[0].LocalPosition);
                 played.Host.Quit();
             }
             before = Stored(folder, kept);

@@ -194,7 +194,7 @@ public class GridFigureTests
     {
         using var h = new CelebrationHost(beforeStart: c => c.Settings.LeftHand = leftHand);
         var kingOfSpades = h.Layer.WorldToLocal(CelebrationHost.Xy(h.OldCards[12].Node.WorldPosition));
-        var bounce = h.Start<CardsMoveOutsiteAnimation>(12);
+        var bounce = h.Start<CardsMoveOutsideAnimation>(12);
         // The path starts from where card 0 lay (it is already on its way).
         var start = kingOfSpades;
         var secondKing = At(bounce.Cards[13]);
@@ -229,8 +229,8 @@ public class GridFigureTests
     public void Bounce_mirrors_the_left_hand_floor_points_on_the_right()
     {
         var floorY = -300f;
-        var left = CardsMoveOutsiteAnimation.BouncePath(new Vector3(-200, 100, 0), floorY, 720);
-        var right = CardsMoveOutsiteAnimation.BouncePath(new Vector3(200, 100, 0), floorY, 720);
+        var left = CardsMoveOutsideAnimation.BouncePath(new Vector3(-200, 100, 0), floorY, 720);
+        var right = CardsMoveOutsideAnimation.BouncePath(new Vector3(200, 100, 0), floorY, 720);
 
         // The same hops in the same place on the floor, relative to where the run starts.
         static float[] FloorOffsets(Vector3[] path, float x0, float sign) =>

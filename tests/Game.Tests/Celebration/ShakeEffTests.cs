@@ -8,10 +8,10 @@ namespace FreeCell.Game.Tests.Celebration;
 public class ShakeEffTests
 {
     /// <summary>Steps frames and returns the times at which the element was tilted. A tilt is seen
-    /// by its reset of the scale to <see cref="ShakeEff.ScaleIntial"/>, which this watcher undoes.</summary>
+    /// by its reset of the scale to <see cref="ShakeEff.ScaleInitial"/>, which this watcher undoes.</summary>
     private static List<double> TiltTimes(TestRuntime t, ShakeEff eff, float dt, float seconds)
     {
-        eff.ScaleIntial = 2;
+        eff.ScaleInitial = 2;
         var node = eff.Node;
         var times = new List<double>();
         var frames = (int)MathF.Round(seconds / dt);
@@ -85,7 +85,7 @@ public class ShakeEffTests
         var node = t.CreateNode();
         var eff = node.AddComponent<ShakeEff>();
         eff.DelayMin = eff.DelayMax = 1;
-        eff.ScaleIntial = 2;
+        eff.ScaleInitial = 2;
         const float dt = 0.01f;
         for (var i = 0; i < 1000 && node.LocalScale.X != 2; i++) t.Runtime.Step(dt);
         Assert.Equal(2f, node.LocalScale.X);

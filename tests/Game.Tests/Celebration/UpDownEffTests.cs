@@ -42,14 +42,14 @@ public class UpDownEffTests
     [InlineData(0f, 0f, 100f, 25f, 0, 12.5f, -25f, 25f)]
     [InlineData(0f, 0f, 100f, 25f, 7, 12.5f, -25f, 25f)]
     [InlineData(0f, 40f, 100f, 25f, -1, 0f, 15f, 65f)]
-    public void Intial_sets_centre_speed_shift_and_direction(
+    public void Initial_sets_centre_speed_shift_and_direction(
         float startY, float centreY, float speed, float shift, int direction, float firstStep, float lowest, float highest)
     {
         using var t = new TestRuntime();
         var node = t.CreateNode();
         node.LocalPosition = new Vector3(0, startY, 0);
         var eff = node.AddComponent<UpDownEff>();
-        eff.Intial(new Vector2(0, centreY), speed, shift, 0, direction);
+        eff.Initial(new Vector2(0, centreY), speed, shift, 0, direction);
 
         var ys = Heights(t, eff, 200, 0.125f);
 
@@ -61,7 +61,7 @@ public class UpDownEffTests
     }
 
     [Fact]
-    public void Without_Intial_the_band_is_around_zero_wherever_the_element_starts()
+    public void Without_Initial_the_band_is_around_zero_wherever_the_element_starts()
     {
         using var t = new TestRuntime();
         var node = t.CreateNode();

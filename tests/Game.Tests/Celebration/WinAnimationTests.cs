@@ -58,7 +58,7 @@ public class WinAnimationTests
         h.StepTo(end - Slack);
         Assert.False(animation.HasEnded);
         Assert.Equal(0, h.EndCount);
-        Assert.Equal(GameState.Win, h.Context.Data.state);
+        Assert.Equal(GameState.Win, h.Context.Data.State);
         Assert.True(h.Gc.maskForWin.Enabled);
         // Exactly the cards taking part are showing in the figure's containers.
         var showing = h.OldCards.Count(c => c.Node.ActiveInHierarchy && c.Node.IsChildOf(h.Layer));
@@ -75,9 +75,9 @@ public class WinAnimationTests
         // no second time, so it does not open the window again once the player has closed it.
         h.StepTo(end + 0.4f);
         Assert.True(h.WinWindow.IsShown);
-        Assert.Equal(GameState.LevelClear, h.Context.Data.state);
+        Assert.Equal(GameState.LevelClear, h.Context.Data.State);
         Assert.False(h.Gc.maskForWin.Enabled);
-        h.WinWindow.hide();
+        h.WinWindow.Hide();
         animation.EffectEnd();
         h.StepTo(end + 1f);
         Assert.Equal(1, h.EndCount);
@@ -157,7 +157,7 @@ public class WinAnimationTests
             // The next deal, from the win window as a player starts it.
             gc.OnNewGameButton();
             t.Host.StepSeconds(3);
-            Assert.Equal(GameState.Playing, t.Context.Data.state);
+            Assert.Equal(GameState.Playing, t.Context.Data.State);
         }
         Assert.Equal(52, LiveCards(t.Host.Runtime));
     }

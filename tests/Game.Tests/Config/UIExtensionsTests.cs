@@ -79,13 +79,13 @@ public class UIExtensionsTests
     [InlineData(1, 0.3f, true, 1f)]
     [InlineData(3, 0.9f, false, 0.8f)]
     [InlineData(11, 1f, true, 0f)]
-    public void ScrollToCeneter_brings_the_item_to_the_middle_of_the_view(int item, float start, bool withViewport, float expected)
+    public void ScrollToCentre_brings_the_item_to_the_middle_of_the_view(int item, float start, bool withViewport, float expected)
     {
         using var t = new TestRuntime();
         var (scroll, view, items) = BuildList(t, withViewport);
         scroll.VerticalNormalizedPosition = start;
 
-        scroll.ScrollToCeneter(items[item]);
+        scroll.ScrollToCentre(items[item]);
 
         Assert.Equal(expected, scroll.VerticalNormalizedPosition, 4);
         Assert.Equal(0f, items[item].TransformBoundsTo(view).Center.Y, 2);
@@ -94,19 +94,19 @@ public class UIExtensionsTests
     [Theory]
     [InlineData(0, 0.5f, 1f)]
     [InlineData(12, 0.5f, 0f)]
-    public void ScrollToCeneter_stops_at_the_ends_of_the_list(int item, float start, float expected)
+    public void ScrollToCentre_stops_at_the_ends_of_the_list(int item, float start, float expected)
     {
         using var t = new TestRuntime();
         var (scroll, _, items) = BuildList(t, withViewport: true);
         scroll.VerticalNormalizedPosition = start;
 
-        scroll.ScrollToCeneter(items[item]);
+        scroll.ScrollToCentre(items[item]);
 
         Assert.Equal(expected, scroll.VerticalNormalizedPosition);
     }
 
     [Fact]
-    public void ScrollToCeneter_leaves_a_list_alone_when_it_fits_and_is_centred()
+    public void ScrollToCentre_leaves_a_list_alone_when_it_fits_and_is_centred()
     {
         using var t = new TestRuntime();
         var view = t.CreateNode("view");
@@ -116,7 +116,7 @@ public class UIExtensionsTests
         var scroll = new FakeScroll(view, null, content) { VerticalNormalizedPosition = 0.4f };
         content.LocalPosition = Vector3.Zero;
 
-        scroll.ScrollToCeneter(content);
+        scroll.ScrollToCentre(content);
 
         Assert.Equal(0.4f, scroll.VerticalNormalizedPosition);
     }

@@ -27,14 +27,14 @@ public sealed class DailyDealTests
     {
         w.Gc.OnTestWinAnimation();
         w.Host.Step();
-        Assert.Equal(GameState.Win, w.Context.Data.state);
+        Assert.Equal(GameState.Win, w.Context.Data.State);
     }
 
     private static void PlayChosen(WindowsHost w, MonthPanel panel)
     {
         w.ClickPanel(panel, "Play");
         w.Host.StepSeconds(3);
-        Assert.Equal(GameState.Playing, w.Context.Data.state);
+        Assert.Equal(GameState.Playing, w.Context.Data.State);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class DailyDealTests
 
         Assert.False(DailyDeal.IsWon(player, Today));
         Assert.Equal(0, player.MonthDailyInfoDic.GetValueOrDefault("20256"));
-        Assert.Equal(GameState.Win, w.Context.Data.state);
+        Assert.Equal(GameState.Win, w.Context.Data.State);
     }
 
     [Fact]

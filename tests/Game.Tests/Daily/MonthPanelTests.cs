@@ -185,7 +185,7 @@ public sealed class MonthPanelTests
         var december = panel.Tile(12);
         Assert.True(december.ImageBg.Interactable);
         Assert.Equal("202512", december.monthKey);
-        Assert.Equal(31, december.montnTotalDay);
+        Assert.Equal(31, december.monthTotalDay);
         Assert.Equal(1, december.currentStep);
         Assert.Equal(["In progress", "In progress"], new[] { 1, 12 }.Select(m => panel.Tile(m).DoingDesc.Value));
         Assert.Equal(panel.Tile(1).Node.LocalPosition + new Vector3(209.5f, 0, 0), december.Node.LocalPosition);

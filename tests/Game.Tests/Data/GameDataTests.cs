@@ -13,12 +13,12 @@ public sealed class GameDataTests
     {
         var record = _game.Data;
 
-        Assert.Equal(GameState.LevelClear, record.state);
+        Assert.Equal(GameState.LevelClear, record.State);
         Assert.True(record.NoPopAction);
         Assert.False(record.IsContinue);
         Assert.False(record.IsRestart);
         Assert.False(record.StartCalcTime);
-        Assert.Equal((0, 0, 0), (record.moves, record.score, record.playTotalTime));
+        Assert.Equal((0, 0, 0), (record.Moves, record.Score, record.PlayTotalTime));
         Assert.Empty(record.PokerCardsListForRestart);
         Assert.Empty(record.PokerCardOptionsListContainers);
         Assert.Empty(record.undoActions);
@@ -29,14 +29,14 @@ public sealed class GameDataTests
     public void The_record_is_created_once_and_kept()
     {
         var first = _game.Data;
-        first.moves = 12;
+        first.Moves = 12;
 
         Assert.Same(first, _game.Data);
-        Assert.Equal(12, _game.Data.moves);
+        Assert.Equal(12, _game.Data.Moves);
     }
 
     [Fact]
-    public void Intial_after_a_finished_game_keeps_what_a_replay_needs()
+    public void Initial_after_a_finished_game_keeps_what_a_replay_needs()
     {
         var record = _game.Data;
         record.RandomNumber = 617;
@@ -47,20 +47,20 @@ public sealed class GameDataTests
         record.IsRestart = true;
         record.NoPopAction = false;
         record.StartCalcTime = true;
-        record.state = GameState.Win;
-        record.moves = 90;
-        record.score = 510;
-        record.playTotalTime = 300;
+        record.State = GameState.Win;
+        record.Moves = 90;
+        record.Score = 510;
+        record.PlayTotalTime = 300;
 
-        record.Intial();
+        record.Initial();
 
         Assert.Equal(617, record.RandomNumber);
         Assert.Equal(Deal.WashCards(617), record.PokerCardsListForRestart.Select(c => c.ToDealCard()));
         Assert.Single(record.undoActions);
         Assert.Single(record.PokerCardOptionsListContainers);
-        Assert.Equal(GameState.LevelClear, record.state);
+        Assert.Equal(GameState.LevelClear, record.State);
         Assert.True(record.NoPopAction);
         Assert.False(record.IsContinue || record.IsRestart || record.StartCalcTime);
-        Assert.Equal((0, 0, 0), (record.moves, record.score, record.playTotalTime));
+        Assert.Equal((0, 0, 0), (record.Moves, record.Score, record.PlayTotalTime));
     }
 }

@@ -20,7 +20,7 @@ public sealed class GameSettingsTests
 
     [Theory]
     [MemberData(nameof(Defaults))]
-    public void A_new_record_and_Intial_give_the_defaults(string field, object expected)
+    public void A_new_record_and_Initial_give_the_defaults(string field, object expected)
     {
         var info = typeof(GameSettings).GetField(field)!;
         var changed = new GameSettings
@@ -29,7 +29,7 @@ public sealed class GameSettingsTests
             WinAnimation = false, TapToMove = false, Version116 = false,
         };
 
-        changed.Intial();
+        changed.Initial();
 
         Assert.Equal(expected, info.GetValue(_game.Settings));
         Assert.Equal(expected, info.GetValue(changed));

@@ -7,7 +7,7 @@ public sealed class PlayerDataTests
     // A game of the test's own, with no stores: its record lives in memory only.
     private readonly GameContext _game = new();
 
-    // Every counter that Intial clears, read and written by name so one table covers all thirteen.
+    // Every counter that Initial clears, read and written by name so one table covers all thirteen.
     public static TheoryData<string> Counters => new()
     {
         nameof(PlayerData.GameBestStreak), nameof(PlayerData.PlayBgIndex), nameof(PlayerData.CardBgIndex),
@@ -26,12 +26,12 @@ public sealed class PlayerDataTests
 
     [Theory]
     [MemberData(nameof(Counters))]
-    public void Intial_clears_every_counter(string counter)
+    public void Initial_clears_every_counter(string counter)
     {
         var record = _game.Player;
         SetCounter(record, counter, 41);
 
-        record.Intial();
+        record.Initial();
 
         Assert.Equal(0, Counter(record, counter));
     }
@@ -49,7 +49,7 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
-    public void Intial_empties_the_daily_progress_but_keeps_the_first_game_flag_and_orientation()
+    public void Initial_empties_the_daily_progress_but_keeps_the_first_game_flag_and_orientation()
     {
         var record = _game.Player;
         record.NotFirstGame = true;
@@ -57,7 +57,7 @@ public sealed class PlayerDataTests
         record.DayDailyInfoDic[20240105] = 1;
         record.MonthDailyInfoDic["202401"] = 4;
 
-        record.Intial();
+        record.Initial();
 
         Assert.True(record.NotFirstGame);
         Assert.Equal(3, record.GameOrientation);

@@ -19,8 +19,8 @@ public class RecordXmlTests
         {
             PokerCardsForRestartStringList = "13|Spade_1|Diamond",
             TempPokerCardList = "||||",
-            state = GameState.Playing,
-            moves = 4,
+            State = GameState.Playing,
+            Moves = 4,
             RandomNumber = 617,
         };
         record.PokerCardsListForRestart.Add(new PokerCardsForRestart(13, Suit.Spade));
@@ -62,7 +62,7 @@ public class RecordXmlTests
     [Fact]
     public void The_game_record_reads_back_what_it_wrote()
     {
-        var record = new GameData { state = GameState.Pause, score = 35, StepActionList = "kept", RandomNumber = -1 };
+        var record = new GameData { State = GameState.Pause, Score = 35, StepActionList = "kept", RandomNumber = -1 };
         record.undoActions.Add(new UndoAction(12, 4, 1));
         record.PokerCardOptionsListContainers.Add(new PokerCardOptionsListContainer
         {
@@ -71,7 +71,7 @@ public class RecordXmlTests
 
         var copy = Read<GameData>(Write(record));
 
-        Assert.Equal((GameState.Pause, 35, "kept", -1), (copy.state, copy.score, copy.StepActionList, copy.RandomNumber));
+        Assert.Equal((GameState.Pause, 35, "kept", -1), (copy.State, copy.Score, copy.StepActionList, copy.RandomNumber));
         Assert.Equal("12_4_1", Assert.Single(copy.undoActions).ToString());
         var card = Assert.Single(Assert.Single(copy.PokerCardOptionsListContainers).PokerCardOptionsLists);
         Assert.Equal((Suit.Club, new StoredVector3(1.5f, -2, 3)), (card.CardSuit, card.CardPosition));
@@ -82,7 +82,7 @@ public class RecordXmlTests
     public void The_player_record_writes_its_fields_then_its_stored_properties()
     {
         var record = new PlayerData { GameOrientation = 3 };
-        record.Intial();
+        record.Initial();
         record.DayDailyInfoDic[20240105] = 1;
 
         var xml = Write(record);

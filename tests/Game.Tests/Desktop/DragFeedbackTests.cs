@@ -75,7 +75,7 @@ public class DragFeedbackTests
         using var t = new TableHost();
         // Three free cells taken and one empty column: 2 cards may go into it, and the run is 3.
         t.Arrange([["KS", "8S", "7H", "6C"], ["QD"], ["9D"], [], ["2H"], ["3H"], ["4H"], ["5H"]], ["2C", "3C", "4C", ""]);
-        t.DragTo(t.Card("8S"), t.Gc.dealcardbgground[3].LocalPosition);
+        t.DragTo(t.Card("8S"), t.Gc.ColumnSlots[3].LocalPosition);
 
         Assert.Equal(new[] { "KS", "8S", "7H", "6C" }, t.ColumnStrings(0));
         Assert.Equal("Only 2 cards can move into an empty column: 1 free cell, 1 empty column.", Message(t).Value);

@@ -25,7 +25,7 @@ public sealed class SleepingLoopTests
         else host.StepSeconds(10.25f, 1 / 60f);
         host.Prefs.WaitForBackgroundWrite();
         var saved = File.Exists(prefs) && File.ReadAllText(prefs) != before;
-        var seconds = table.Context.Data.playTotalTime;
+        var seconds = table.Context.Data.PlayTotalTime;
         table.Context.Data.StartCalcTime = false;
         host.Step();
         return (seconds, saved, frames, host.Runtime.NextFrameDueIn);

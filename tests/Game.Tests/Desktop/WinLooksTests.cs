@@ -18,7 +18,7 @@ public class WinLooksTests
         Assert.True(t.Gc.undoBtn!.Interactable);
 
         // One card left: the table offers to finish; the player declines and plays the last card himself.
-        t.Gc.autoCompleteWindow?.hide();
+        t.Gc.autoCompleteWindow?.Hide();
         t.Host.StepSeconds(0.5f);
         t.Tap(t.Card("KS"));
         Assert.True(t.Gc.GameOver);
@@ -36,9 +36,9 @@ public class WinLooksTests
     {
         using var w = new WindowsHost();
         var data = w.Context.Data;
-        (data.playTotalTime, data.moves, data.score) = (seconds, 60, fromMoves);
+        (data.PlayTotalTime, data.Moves, data.Score) = (seconds, 60, fromMoves);
         var window = w.Gc.winWindow!;
-        window.show();
+        window.Show();
         w.Host.StepSeconds(1);
         Assert.Equal(line, window.ScoreBreakdownText!.Value);
         Assert.EndsWith(window.YourScoreText.Value, line);

@@ -13,18 +13,18 @@ public sealed class DealBestTests
     private static string WinDeal617(TableHost t, int seconds, int moves, bool demo = false)
     {
         var data = t.Context.Data;
-        data.Intial();
+        data.Initial();
         data.RandomNumber = Deal.ToRecordNumber(617);
         t.Gc.StartGame();
         t.Host.StepSeconds(2.5f);
         t.Arrange(OneCardFromWinning);
-        (data.playTotalTime, data.moves) = (seconds, moves - 1);
+        (data.PlayTotalTime, data.Moves) = (seconds, moves - 1);
         t.Gc.DemoPlayed = demo;
         t.TapNow(t.Card("KD"));
         t.Host.StepSeconds(2.5f);
         Assert.True(t.Gc.winWindow!.IsShown);
         var line = t.Gc.winWindow.DealBestText!.Value;
-        t.Gc.winWindow.btn("Cancel");
+        t.Gc.winWindow.OnButton("Cancel");
         t.Host.StepSeconds(0.5f);
         return line;
     }

@@ -44,22 +44,22 @@ public sealed class GameRecorderTests : IDisposable
         {
             case "won by the player" or "won by the demo":
                 t.Arrange(OneCardFromWinning);
-                (data.playTotalTime, data.moves, data.score) = (125, 90, 510);
+                (data.PlayTotalTime, data.Moves, data.Score) = (125, 90, 510);
                 t.Gc.DemoPlayed = ending == "won by the demo";
                 t.TapNow(t.Card("KD"));
-                moves = data.moves;
+                moves = data.Moves;
                 w.Host.StepSeconds(3f);
                 break;
             case "given up for a replay" or "given up for a new deal":
                 w.MoveACard();
-                moves = data.moves;
-                w.Gc.noMoveWindow!.show();
+                moves = data.Moves;
+                w.Gc.noMoveWindow!.Show();
                 w.Host.StepSeconds(WindowsHost.Settle);
                 w.Press<NoMoveWindow>(ending.EndsWith("replay") ? "Replay" : "NewGame");
                 break;
             case "left for a new deal":
                 w.MoveACard();
-                moves = data.moves;
+                moves = data.Moves;
                 t.NewGameFromDock();
                 break;
             default:
@@ -87,14 +87,14 @@ public sealed class GameRecorderTests : IDisposable
         var t = w.Table;
         var data = w.Context.Data;
         t.Arrange(OneCardFromWinning);
-        (data.playTotalTime, data.moves, data.score) = (125, 90, 510);
+        (data.PlayTotalTime, data.Moves, data.Score) = (125, 90, 510);
         t.TapNow(t.Card("KD"));
         w.Host.StepSeconds(3f);
 
         var row = Assert.Single(Rows(t));
         // The moves' score, the last card's points and the time bonus: what the win window and the record hold.
         Assert.True(row.Score > 510 + 1_000_000 / 125, $"booked {row.Score}");
-        Assert.Equal((data.score, t.Context.Player.GameHighScore), (row.Score, row.Score));
+        Assert.Equal((data.Score, t.Context.Player.GameHighScore), (row.Score, row.Score));
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class GameRecorderTests : IDisposable
     {
         var cell = Enumerable.Range(0, 4).First(i => t.Gc.TempAreaPokerCards[i] == null);
         var card = t.Gc.DealCardsTotalList[0][^1];
-        t.DragTo(card, t.Gc.cardTempbgground[cell].LocalPosition);
+        t.DragTo(card, t.Gc.FreeCellSlots[cell].LocalPosition);
         Assert.Same(card, t.Gc.TempAreaPokerCards[cell]);
     }
 }

@@ -138,7 +138,7 @@ public sealed class HistoryChartTests
 
         Assert.False(w.Window<StatisticsWindow>().IsShown);
         Assert.Equal(11982, w.DealNumber);
-        Assert.Equal(0, w.Context.Data.moves);
+        Assert.Equal(0, w.Context.Data.Moves);
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class LanguageTextTests : IDisposable
         _f.Host.Step();
 
         Assert.Equal("Spiel Nr. 7", node.GetRequiredComponent<Text>().Value);
-        Assert.True(localised.issetText);
+        Assert.True(localised.isSetText);
         Assert.Same(node.GetRequiredComponent<Text>(), localised.Text);
     }
 

@@ -45,7 +45,7 @@ public class GameSharingTests
             Assert.Equal("Game copied as text", Sharing(t).LastMessage);
             end = t.Gc.State;
             undoCount = t.Gc.UndoActions.Count;
-            score = t.Gc.Data.score;
+            score = t.Gc.Data.Score;
             clockRuns = t.Gc.Data.StartCalcTime;
         }
         Assert.StartsWith("FreeCell game 1\nDeal: 617\nMoves: ", copied);
@@ -57,7 +57,7 @@ public class GameSharingTests
         Assert.False(Sharing(second).Opening);
         Assert.Equal(end, second.Gc.State);
         Assert.Equal(undoCount, second.Gc.UndoActions.Count);
-        Assert.Equal(score, second.Gc.Data.score);
+        Assert.Equal(score, second.Gc.Data.Score);
         Assert.Equal(clockRuns, second.Gc.Data.StartCalcTime);
         second.AssertConsistent();
         Assert.NotEqual(before, second.Gc.State);
@@ -163,7 +163,7 @@ public class PasteTests
 
         Assert.Equal(s, t.Gc.State);
         Assert.Empty(t.Gc.UndoActions);
-        Assert.Equal(0, t.Gc.Data.moves);
+        Assert.Equal(0, t.Gc.Data.Moves);
         t.AssertConsistent();
         var next = ModelTable.LegalMoves(s);
         if (next.Count > 0)

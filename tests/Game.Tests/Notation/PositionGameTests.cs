@@ -41,7 +41,7 @@ public sealed class PositionGameTests : IDisposable
         Assert.Empty(w.Gc.UndoActions);
         Assert.Equal("Position", w.Gc.DealNumberText.Value);
         Assert.Equal("FreeCell", w.Host.Platform.Title);
-        Assert.Equal(GameState.Playing, w.Context.Data.state);
+        Assert.Equal(GameState.Playing, w.Context.Data.State);
         w.Table.AssertConsistent();
     }
 
@@ -58,7 +58,7 @@ public sealed class PositionGameTests : IDisposable
         }
         else
         {
-            w.Window<NoMoveWindow>().show();
+            w.Window<NoMoveWindow>().Show();
             w.Host.StepSeconds(WindowsHost.Settle);
             w.Press<NoMoveWindow>("Replay", 2.5f);
         }

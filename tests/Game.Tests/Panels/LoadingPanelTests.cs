@@ -19,7 +19,7 @@ public sealed class LoadingPanelTests : IDisposable
         return panel;
     }
 
-    private static float Angle(LoadingPanel panel) => panel.LoadingTranform.LocalEulerAngles.Z;
+    private static float Angle(LoadingPanel panel) => panel.LoadingTransform.LocalEulerAngles.Z;
 
     /// <summary>The same turn whatever the multiple of 360 the angle carries.</summary>
     private static void SameTurn(float expected, float actual) =>
@@ -57,7 +57,7 @@ public sealed class LoadingPanelTests : IDisposable
         Assert.True(panel.IsDestroyed);
         Assert.Null(_w.LivePanel<LoadingPanel>());
         Assert.Null(_w.Gc.UIParent.Find("LoadingPanel"));
-        Assert.False(_w.Host.Runtime.Tweens.IsTweening(panel.LoadingTranform));
+        Assert.False(_w.Host.Runtime.Tweens.IsTweening(panel.LoadingTransform));
         // The panel let go of the orientation event: turning the window reaches nothing dead.
         _w.Host.Resize(1600, 900).StepFrames(3);
         _w.Host.Resize(720, 1080).StepFrames(3);

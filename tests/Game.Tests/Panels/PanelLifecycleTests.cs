@@ -45,7 +45,7 @@ public class PanelLifecycleTests
         Assert.Equal(1, panel.Passes);
         Assert.False(panel.ShownDuringFirstPass);
         Assert.True(panel.Node.ActiveSelf);
-        Assert.False(panel.firstshow);
+        Assert.False(panel.firstShow);
         Assert.Equal(AppConfig.PortraitScreen, panel.CanvasScaler.ReferenceResolution);
         Assert.Same(panel, BasePopupPanel.TopmostOf(w.Context));
     }
@@ -152,11 +152,11 @@ public class PanelLifecycleTests
     public void The_tables_keys_rest_while_a_panel_is_up()
     {
         using var w = new WindowsHost();
-        var moves = w.Context.Data.moves;
+        var moves = w.Context.Data.Moves;
         w.MoveACard();
         w.OpenFromMenu<RulesPanel>("Rules");
         w.Host.PressKey(Key.Z, KeyModifiers.Control).PressKey(Key.Backspace).PressKey(Key.F2).PressKey(Key.M).StepSeconds(0.5f);
-        Assert.Equal(moves + 1, w.Context.Data.moves);
+        Assert.Equal(moves + 1, w.Context.Data.Moves);
         Assert.False(w.Window<NewGameWindow>().IsShown);
         Assert.False(w.Window<MenuWindow>().IsShown);
     }

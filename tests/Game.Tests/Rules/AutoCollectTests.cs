@@ -62,7 +62,7 @@ public class AutoCollectTests
         Assert.InRange(masked[^1] - log[^1].At, 0.08f - 0.001f, 0.08f + 2 * Frame);
         Assert.Equal((int)MathF.Round((masked[^1] - masked[0]) / Frame) + 1, masked.Count);
         Assert.False(gc.maskForDealCard.Enabled);
-        Assert.Equal((40, 4), (t.Context.Data.score, t.Context.Data.moves));
+        Assert.Equal((40, 4), (t.Context.Data.Score, t.Context.Data.Moves));
         Assert.Equal(new[] { "2_8_1", "5_10_1", "12_8_1", "13_8_1" }, gc.UndoActions.Select(u => u.ToString()));
         Assert.True(gc.undoBtn!.Interactable);
         t.Host.StepSeconds(0.3f);
@@ -105,7 +105,7 @@ public class AutoCollectTests
         Assert.Equal("c0 KS QH | c1 5D", t.Table());
         Assert.False(t.Gc.maskForDealCard.Enabled);
         Assert.False(t.Context.Data.StartCalcTime);
-        Assert.Equal((0, 0), (t.Context.Data.score, t.Context.Data.moves));
+        Assert.Equal((0, 0), (t.Context.Data.Score, t.Context.Data.Moves));
         t.Host.StepSeconds(0.3f);
         t.AssertAtRest();
     }
@@ -127,7 +127,7 @@ public class AutoCollectTests
         Assert.Equal(-150, button.LocalPosition.Y);
 
         // Any later move that keeps it possible only slides the button up.
-        window.hide();
+        window.Hide();
         t.Host.StepSeconds(0.5f);
         t.Tap(t.Card("TC"));
         Assert.False(window.IsShown);
@@ -168,7 +168,7 @@ public class AutoCollectTests
         var gc = t.Gc;
         var (_, _, window) = t.Windows();
         t.Tap(t.Card("JH"));
-        window.hide(); // the player closes the offer
+        window.Hide(); // the player closes the offer
         t.Host.StepSeconds(0.5f);
         t.Tap(t.Card("TC"));
         t.Host.StepSeconds(0.5f);
@@ -182,7 +182,7 @@ public class AutoCollectTests
         t.Host.Click(button);
         Sweep(t, () => gc.GameOver, 10f);
         Assert.True(gc.GameOver);
-        Assert.Equal(GameState.Win, t.Context.Data.state);
+        Assert.Equal(GameState.Win, t.Context.Data.State);
         Assert.Equal(52, gc.CollectionCardsTotalList.Sum(f => f.Count));
         t.Host.StepSeconds(0.5f);
         Assert.Equal(-150, button.LocalPosition.Y);
@@ -195,7 +195,7 @@ public class AutoCollectTests
         t.Arrange(Crossed);
         var (_, _, window) = t.Windows();
         t.Tap(t.Card("JH"));
-        window.hide();
+        window.Hide();
         t.Host.StepSeconds(0.5f);
         t.Tap(t.Card("TC"));
         Assert.Equal(150, t.Gc.btnAutoComplete!.LocalPosition.Y);
@@ -247,7 +247,7 @@ public class AutoCollectTests
         t.Arrange(Crossed);
         var (_, _, window) = t.Windows();
         t.Tap(t.Card("JH"));
-        window.hide();
+        window.Hide();
         t.Host.StepSeconds(0.5f);
         t.Host.Runtime.Time.TimeScale = 0;
         t.Tap(t.Card("TC"));

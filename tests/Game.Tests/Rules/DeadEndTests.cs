@@ -43,9 +43,9 @@ public class DeadEndTests
 
         Assert.Equal(TableText.Canonical(Stuck + " | f0 AH-7H"), t.Table());
         Assert.True(noMove.IsShown, $"no window after {way}");
-        var time = t.Context.Data.playTotalTime;
+        var time = t.Context.Data.PlayTotalTime;
         t.Host.StepSeconds(3f);
-        Assert.Equal(time, t.Context.Data.playTotalTime);
+        Assert.Equal(time, t.Context.Data.PlayTotalTime);
     }
 
     /// <summary>
@@ -84,7 +84,7 @@ public class DeadEndTests
 
         Assert.Equal(TableText.Canonical(Stuck + " | f0 AH-6H"), t.Table());
         Assert.False(noMove.IsShown, $"a dead end told after {way}");
-        Assert.Equal(GameState.Playing, t.Context.Data.state);
+        Assert.Equal(GameState.Playing, t.Context.Data.State);
         // The way on is really there: the six comes down, the five of spades follows it and its column empties.
         Assert.True(t.Gc.PlayMove(new Move(AreaCode.FirstFoundation, 0, 1)));
         Assert.True(t.Gc.PlayMove(new Move(2, 0, 1)));
@@ -112,7 +112,7 @@ public class DeadEndTests
         Assert.Equal(["KH", "7C"], t.ColumnStrings(1));
         Assert.Empty(t.Gc.UndoActions);
         Assert.Equal((3, 5, 4), (p.GameWinStreak, p.PlayCounts, p.GameWonCounts));
-        Assert.Equal(GameState.Playing, t.Context.Data.state);
+        Assert.Equal(GameState.Playing, t.Context.Data.State);
         // The move is there to be played again, and the dead end it leads to is told again.
         t.Tap(t.Card("7C"));
         Assert.Equal(["KS", "8D", "7C"], t.ColumnStrings(0));

@@ -61,7 +61,7 @@ public class HintTests
 
         // The first hint shows at once: a copy of the Ace, glowing, that takes no touches and belongs to no list.
         Assert.Equal(new[] { "AH" }, Copies(gc));
-        Assert.Equal(HintLine(t, 1, 2), gc.HintNotfTxt.Value);
+        Assert.Equal(HintLine(t, 1, 2), gc.HintText.Value);
         var ace = gc.CheckStorageTransform.GetChild(0).GetComponent<PokerCard>()!;
         Assert.True(ace.HintEffect!.Node.ActiveSelf);
         Assert.False(ace.CardBgBoxCollider2D.Enabled);
@@ -74,16 +74,16 @@ public class HintTests
             clock = at;
         }
         To(0.85f);
-        Assert.Equal(gc.cardCollectionbgground[0].LocalPosition, ace.Node.LocalPosition);
+        Assert.Equal(gc.FoundationSlots[0].LocalPosition, ace.Node.LocalPosition);
         Assert.Equal(1f, ace.HintEffect.Color.A);
 
         // The second 1.25 s after the first; the first copy has gone after its second.
         To(1.25f - 2 * Frame);
         Assert.Empty(Copies(gc));
-        Assert.Equal(HintLine(t, 1, 2), gc.HintNotfTxt.Value);
+        Assert.Equal(HintLine(t, 1, 2), gc.HintText.Value);
         To(1.25f + 3 * Frame);
         Assert.Equal(new[] { "7H" }, Copies(gc));
-        Assert.Equal(HintLine(t, 2, 2), gc.HintNotfTxt.Value);
+        Assert.Equal(HintLine(t, 2, 2), gc.HintText.Value);
         var seven = gc.CheckStorageTransform.Children.Single(n => !n.IsDestroyPending).GetComponent<PokerCard>()!;
         To(2.15f);
         Assert.Equal(t.Card("8S").Node.LocalPosition - new Vector3(0, 40, 0), seven.Node.LocalPosition);
@@ -93,7 +93,7 @@ public class HintTests
         Assert.True(gc.showHint);
         To(2.5f + 3 * Frame);
         Assert.False(gc.showHint);
-        Assert.Equal("", gc.HintNotfTxt.Value);
+        Assert.Equal("", gc.HintText.Value);
         t.AssertConsistent();
     }
 
@@ -123,8 +123,8 @@ public class HintTests
         var copy = Assert.Single(t.Gc.CheckStorageTransform.Children, n => n.Name != "hint");
         Assert.Equal("KS", copy.GetComponent<PokerCard>()!.ToString());
         t.Host.StepSeconds(0.9f);
-        Assert.Equal(t.Gc.cardTempbgground[2].LocalPosition, copy.LocalPosition);
-        Assert.Equal(t.Gc.cardTempbgground[2].WorldPosition, marker.WorldPosition);
+        Assert.Equal(t.Gc.FreeCellSlots[2].LocalPosition, copy.LocalPosition);
+        Assert.Equal(t.Gc.FreeCellSlots[2].WorldPosition, marker.WorldPosition);
         Assert.Equal(new Vector2(100, 130), marker.Size);
         Assert.Same(t.Gc.HintSprite, marker.GetComponent<FreeCell.Engine.UI.Image>()!.Sprite);
         t.Host.StepSeconds(1f + 2 * Frame);
@@ -141,7 +141,7 @@ public class HintTests
         var copy = t.Gc.CheckStorageTransform.GetChild(0);
         t.Host.Press(new Vector2(5, t.Host.Platform.Height / 2f));
         Assert.False(t.Gc.showHint);
-        Assert.Equal("", t.Gc.HintNotfTxt.Value);
+        Assert.Equal("", t.Gc.HintText.Value);
         Assert.True(copy.IsDestroyed);
         Assert.Empty(t.Gc.CheckStorageTransform.Children);
         t.Host.Release();

@@ -53,8 +53,8 @@ public class RedoTests
         }
         Assert.Equal(TableText.Canonical(after), t.Table());
         t.AssertAtRest();
-        Assert.Equal(score, t.Context.Data.score);
-        Assert.Equal(moves, t.Context.Data.moves);
+        Assert.Equal(score, t.Context.Data.Score);
+        Assert.Equal(moves, t.Context.Data.Moves);
     }
 
     [Theory]
@@ -84,6 +84,6 @@ public class RedoTests
         t.Host.StepSeconds(0.3f);
         Assert.Equal(TableText.Canonical(Start), t.Table());
         Assert.Empty(t.Gc.UndoActions);
-        Assert.Equal(0, t.Context.Data.moves);
+        Assert.Equal(0, t.Context.Data.Moves);
     }
 }

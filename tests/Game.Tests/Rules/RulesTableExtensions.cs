@@ -62,7 +62,7 @@ internal static class RulesTableExtensions
         for (var c = 0; c < 8; c++)
         {
             var column = gc.DealCardsTotalList[c];
-            var slot = gc.dealcardbgground[c].LocalPosition;
+            var slot = gc.ColumnSlots[c].LocalPosition;
             for (var r = 0; r < column.Count; r++)
             {
                 var card = column[r];
@@ -87,7 +87,7 @@ internal static class RulesTableExtensions
         {
             if (gc.TempAreaPokerCards[i] is not { } card) continue;
             Assert.Same(gc.TempAreaStorageTransforms[i], card.Node.Parent);
-            Near(gc.cardTempbgground[i].LocalPosition, card.Node.LocalPosition, card);
+            Near(gc.FreeCellSlots[i].LocalPosition, card.Node.LocalPosition, card);
         }
     }
 

@@ -18,11 +18,11 @@ public class ScoreClockWinTests
         using var t = new TableHost();
         t.Arrange("c4 KS AH");
         t.Tap(t.Card("AH"));
-        Assert.Equal(10, t.Context.Data.score);
+        Assert.Equal(10, t.Context.Data.Score);
         t.ClickDock("Undo");
         t.Host.StepSeconds(0.3f);
         Assert.Equal("c4 KS AH", t.Table());
-        Assert.Equal((-5, 2), (t.Context.Data.score, t.Context.Data.moves));
+        Assert.Equal((-5, 2), (t.Context.Data.Score, t.Context.Data.Moves));
         Assert.Equal("-5", t.Gc.scoreValueTxt.Value);
         Assert.Equal("2", t.Gc.movesCountsTxt.Value);
     }
@@ -41,8 +41,8 @@ public class ScoreClockWinTests
         t.Host.StepSeconds(0.5f);
         t.TapNow(t.Gc.DealCardsTotalList[3][^1]);
         t.Host.StepSeconds(5f);
-        Assert.Equal(GameState.Playing, t.Context.Data.state);
-        Assert.Equal(0, t.Context.Data.playTotalTime);
+        Assert.Equal(GameState.Playing, t.Context.Data.State);
+        Assert.Equal(0, t.Context.Data.PlayTotalTime);
         Assert.Equal("00:00", t.Gc.timerValueNumber.Value);
         if (action == "undo")
         {
@@ -50,9 +50,9 @@ public class ScoreClockWinTests
             t.TapNow(t.Gc.DealCardsTotalList[0][^1]);
             t.Host.StepSeconds(0.5f);
             t.Context.Data.StartCalcTime = false;
-            t.Context.Data.playTotalTime = 0;
+            t.Context.Data.PlayTotalTime = 0;
         }
-        var moves = t.Context.Data.moves;
+        var moves = t.Context.Data.Moves;
 
         switch (action)
         {
@@ -63,8 +63,8 @@ public class ScoreClockWinTests
             case "undo": t.ClickDock("Undo"); break;
         }
         t.Host.StepSeconds(3f);
-        Assert.Equal(starts, t.Context.Data.moves > moves);
-        Assert.Equal(starts ? 3 : 0, t.Context.Data.playTotalTime);
+        Assert.Equal(starts, t.Context.Data.Moves > moves);
+        Assert.Equal(starts ? 3 : 0, t.Context.Data.PlayTotalTime);
         Assert.Equal(starts ? "00:03" : "00:00", t.Gc.timerValueNumber.Value);
     }
 
@@ -73,15 +73,15 @@ public class ScoreClockWinTests
     {
         using var t = new TableHost();
         t.TapNow(t.Gc.DealCardsTotalList[0][^1]);
-        t.Gc.deltaTime = 0; // start on a whole second
-        var start = t.Context.Data.playTotalTime;
+        t.Gc.DeltaTime = 0; // start on a whole second
+        var start = t.Context.Data.PlayTotalTime;
         t.Host.Step(2.5f);
-        Assert.Equal(start + 1, t.Context.Data.playTotalTime);
+        Assert.Equal(start + 1, t.Context.Data.PlayTotalTime);
         t.Host.Step(Frame);
-        Assert.Equal(start + 2, t.Context.Data.playTotalTime);
+        Assert.Equal(start + 2, t.Context.Data.PlayTotalTime);
         t.Host.Step(Frame);
-        Assert.Equal(start + 2, t.Context.Data.playTotalTime);
-        Assert.Equal(0.5f + 2 * Frame, t.Gc.deltaTime, 3);
+        Assert.Equal(start + 2, t.Context.Data.PlayTotalTime);
+        Assert.Equal(0.5f + 2 * Frame, t.Gc.DeltaTime, 3);
     }
 
     private readonly record struct Moment(float At, bool Caption, GameState State, bool Mask, bool Window, int Home);
@@ -94,7 +94,7 @@ public class ScoreClockWinTests
         for (var at = Frame; at <= seconds; at += Frame)
         {
             t.Host.Step(Frame);
-            moments.Add(new Moment(at, gc.WinText!.Node.ActiveSelf, t.Context.Data.state, gc.maskForWin.Enabled,
+            moments.Add(new Moment(at, gc.WinText!.Node.ActiveSelf, t.Context.Data.State, gc.maskForWin.Enabled,
                 gc.winWindow!.IsShown, gc.CollectionCardsTotalList.Sum(f => f.Count)));
         }
         return moments;
@@ -117,7 +117,7 @@ public class ScoreClockWinTests
 
         var gc = t.Gc;
         Assert.True(gc.GameOver);
-        Assert.Equal(GameState.Win, t.Context.Data.state);
+        Assert.Equal(GameState.Win, t.Context.Data.State);
         Assert.True(gc.maskForWin.Enabled);
         Assert.True(gc.WinText!.Node.ActiveSelf);
         Assert.False(t.Context.Data.StartCalcTime);
@@ -161,7 +161,7 @@ public class ScoreClockWinTests
         t.TapNow(t.Card("KD"));
         // A celebration hands back by calling WinGame when it ends; no input reaches it.
         t.Gc.WinGame();
-        Assert.Equal(GameState.LevelClear, t.Context.Data.state);
+        Assert.Equal(GameState.LevelClear, t.Context.Data.State);
         Assert.False(t.Gc.maskForWin.Enabled);
         t.Host.StepSeconds(0.3f - 2 * Frame);
         Assert.False(win.IsShown);
@@ -181,12 +181,12 @@ public class ScoreClockWinTests
         t.NewGameFromDock();
         Assert.False(t.Gc.maskForWin.Enabled);
         t.Host.StepSeconds(3f);
-        Assert.Equal(GameState.Playing, t.Context.Data.state);
+        Assert.Equal(GameState.Playing, t.Context.Data.State);
         Assert.False(win.IsShown);
         Assert.False(t.Gc.maskForWin.Enabled);
         Assert.False(t.Gc.WinText!.Node.ActiveSelf);
         t.Gc.WinGame(); // a celebration of the old game ending late
-        Assert.Equal(GameState.Playing, t.Context.Data.state);
+        Assert.Equal(GameState.Playing, t.Context.Data.State);
         Assert.Equal(52, t.Gc.DealCardsTotalList.Sum(c => c.Count));
     }
 
@@ -197,13 +197,13 @@ public class ScoreClockWinTests
         t.Arrange(OneCardFromWinning);
         t.Windows();
         t.TapNow(t.Card("KD"));
-        var won = (t.Table(), t.Context.Data.score, t.Context.Data.moves);
+        var won = (t.Table(), t.Context.Data.Score, t.Context.Data.Moves);
         foreach (var wait in new[] { 0.3f, 2f })
         {
             t.Host.StepSeconds(wait);
             t.ClickDock("Undo");
             t.Host.StepSeconds(0.3f);
-            Assert.Equal(won, (t.Table(), t.Context.Data.score, t.Context.Data.moves));
+            Assert.Equal(won, (t.Table(), t.Context.Data.Score, t.Context.Data.Moves));
             Assert.Single(t.Gc.UndoActions);
         }
     }
@@ -223,7 +223,7 @@ public class ScoreClockWinTests
         t.Host.StepSeconds(2f);
         Assert.False(noMove.IsShown);
         Assert.DoesNotContain("Sfx6", t.TakeSounds());
-        Assert.Equal(GameState.LevelClear, t.Context.Data.state);
+        Assert.Equal(GameState.LevelClear, t.Context.Data.State);
     }
 
     [Fact]
@@ -234,7 +234,7 @@ public class ScoreClockWinTests
         t.TakeSounds();
         // A developer's shortcut: nothing on the table is bound to it.
         t.Gc.OnTestWinAnimation();
-        Assert.Equal(GameState.Win, t.Context.Data.state);
+        Assert.Equal(GameState.Win, t.Context.Data.State);
         Assert.Contains("Sfx6", t.TakeSounds());
         t.Host.StepSeconds(0.3f);
         Assert.Equal(TableText.Canonical("f0 AS-KS | f1 AH-KH | f2 AC-KC | f3 AD-KD"), t.Table());
@@ -265,6 +265,6 @@ public class ScoreClockWinTests
         Assert.Equal(new[] { "KS", "KH", "KC", "KD" }, t.Gc.CollectionCardsTotalList.Select(p => p[^1].ToString()));
         Assert.All(t.Gc.CollectionCardsTotalList, pile => Assert.Equal(13, pile.Count));
         Assert.All(t.Gc.CollectionCardsTotalList, pile => Assert.True(pile[^1].Node.ActiveInHierarchy));
-        Assert.Equal(t.Gc.cardCollectionbgground.Select(s => s.LocalPosition), t.Gc.CollectionCardsTotalList.Select(p => p[^1].Node.LocalPosition));
+        Assert.Equal(t.Gc.FoundationSlots.Select(s => s.LocalPosition), t.Gc.CollectionCardsTotalList.Select(p => p[^1].Node.LocalPosition));
     }
 }

@@ -66,8 +66,8 @@ public class UndoTests
 
         Assert.Equal(TableText.Canonical(after ?? before), t.Table());
         t.AssertAtRest();
-        Assert.Equal(points, t.Context.Data.score);
-        Assert.Equal(1, t.Context.Data.moves);
+        Assert.Equal(points, t.Context.Data.Score);
+        Assert.Equal(1, t.Context.Data.Moves);
         Assert.Empty(gc.UndoActions);
         Assert.False(t.Context.Data.NoPopAction);
         Assert.Contains("Sfx7", t.TakeSounds());
@@ -98,8 +98,8 @@ public class UndoTests
         Assert.Empty(t.Gc.UndoActions);
         t.Host.StepSeconds(0.5f);
         Assert.Equal("c0 KS | c1 QH | c2 JS | c3 KD", t.Table());
-        Assert.Equal(-10, t.Context.Data.score);
-        Assert.Equal(4, t.Context.Data.moves);
+        Assert.Equal(-10, t.Context.Data.Score);
+        Assert.Equal(4, t.Context.Data.Moves);
         t.AssertAtRest();
     }
 
@@ -122,7 +122,7 @@ public class UndoTests
         // A disabled button takes no press: neither points nor a move.
         t.ClickDock("Undo");
         t.Host.StepSeconds(0.3f);
-        Assert.Equal((-5, 2), (t.Context.Data.score, t.Context.Data.moves));
+        Assert.Equal((-5, 2), (t.Context.Data.Score, t.Context.Data.Moves));
 
         t.Tap(t.Card("QH"));
         Assert.True(button.Interactable);
@@ -137,15 +137,15 @@ public class UndoTests
         t.Host.StepUntil(() => !t.Gc.tagForCheckCollection);
         t.Host.StepSeconds(0.3f);
         Assert.Equal("c0 KS | f0 AD", t.Table());
-        Assert.Equal(10, t.Context.Data.score);
+        Assert.Equal(10, t.Context.Data.Score);
 
         t.ClickDock("Undo");
         var ace = t.Card("AD");
         Assert.Same(t.Gc.SelectListStorageTransform, ace.Node.Parent);
         t.Host.StepSeconds(0.15f);
         Assert.Equal("c0 KS | t2 AD", t.Table());
-        Assert.Equal(-5, t.Context.Data.score);
-        Assert.Equal(2, t.Context.Data.moves);
+        Assert.Equal(-5, t.Context.Data.Score);
+        Assert.Equal(2, t.Context.Data.Moves);
         t.AssertAtRest();
     }
 
@@ -183,9 +183,9 @@ public class UndoTests
             else
             {
                 var place = random.Next(16);
-                var target = place < 8 ? gc.dealcardbgground[place].LocalPosition - new System.Numerics.Vector3(0, 40 * gc.DealCardsTotalList[place].Count, 0)
+                var target = place < 8 ? gc.ColumnSlots[place].LocalPosition - new System.Numerics.Vector3(0, 40 * gc.DealCardsTotalList[place].Count, 0)
                     : place < 12 ? gc.EndPositionGet(place - 8)
-                    : gc.cardTempbgground[place - 12].LocalPosition;
+                    : gc.FreeCellSlots[place - 12].LocalPosition;
                 t.DragTo(card, target);
             }
             if (step == 75)
@@ -198,7 +198,7 @@ public class UndoTests
         CloseEndWindows(t);
         var records = gc.UndoActions.Count;
         Assert.True(records >= 15, $"only {records} moves were made");
-        Assert.Equal(records, t.Context.Data.moves);
+        Assert.Equal(records, t.Context.Data.Moves);
 
         for (var i = 0; i < records; i++)
         {
@@ -211,8 +211,8 @@ public class UndoTests
 
         Assert.Equal(dealt, t.Table());
         t.AssertAtRest();
-        Assert.Equal(-5 * records, t.Context.Data.score);
-        Assert.Equal(2 * records, t.Context.Data.moves);
+        Assert.Equal(-5 * records, t.Context.Data.Score);
+        Assert.Equal(2 * records, t.Context.Data.Moves);
         Assert.False(gc.undoBtn!.Interactable);
     }
 

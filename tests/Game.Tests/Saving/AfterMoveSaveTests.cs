@@ -25,7 +25,7 @@ public sealed class AfterMoveSaveTests : IDisposable
         var text = File.ReadAllText(Path.Combine(t.Host.DataDirectory, "prefs.json"));
         using var doc = System.Text.Json.JsonDocument.Parse(text);
         var cipher = doc.RootElement.GetProperty(GameData.StoreKey).GetString()!;
-        return ((GameData)SerializerHelper.Deserialize(typeof(GameData), Security.Decrypt(cipher))!).moves;
+        return ((GameData)SerializerHelper.Deserialize(typeof(GameData), Security.Decrypt(cipher))!).Moves;
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class AfterMoveSaveTests : IDisposable
         var four = t.ScreenOf(t.Card("4H"));
         t.Host.Press(four).Release(four);
         t.Host.StepSeconds(0.2f);
-        Assert.Equal(2, t.Context.Data.moves);
+        Assert.Equal(2, t.Context.Data.Moves);
         Assert.Equal(1, StoredMoves(t)); // under a second since the last save
         t.Host.StepSeconds(0.5f);
         Assert.Equal(2, StoredMoves(t));
@@ -74,7 +74,7 @@ public sealed class AfterMoveSaveTests : IDisposable
         t.Host.StepSeconds(3f);
 
         Assert.True(t.Context.Data.StartCalcTime);
-        Assert.True(t.Context.Data.playTotalTime >= 3);
+        Assert.True(t.Context.Data.PlayTotalTime >= 3);
         t.Host.Prefs.WaitForBackgroundWrite();
         var stored = (GameData)SerializerHelper.Deserialize(typeof(GameData), Security.Decrypt(t.Host.Prefs.GetString(GameData.StoreKey)))!;
         Assert.False(stored.StartCalcTime);
@@ -84,7 +84,7 @@ public sealed class AfterMoveSaveTests : IDisposable
     public void A_save_that_fails_during_play_is_told_once_until_a_save_works_again_and_play_goes_on()
     {
         using var t = Launch(617);
-        var notice = t.Gc.saveNotice!;
+        var notice = t.Gc.SaveNotice!;
         var blocker = Path.Combine(_folder.Path, "prefs.json.tmp");
         void Block()
         {
@@ -111,7 +111,7 @@ public sealed class AfterMoveSaveTests : IDisposable
         t.Host.StepSeconds(0.2f);
         Assert.Null(notice.Shown);
         Assert.Single(t.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Could not save", StringComparison.Ordinal));
-        Assert.Equal(2, t.Context.Data.moves);
+        Assert.Equal(2, t.Context.Data.Moves);
 
         Directory.Delete(blocker, recursive: true);
         Move("5D");

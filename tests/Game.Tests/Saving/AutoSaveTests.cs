@@ -20,7 +20,7 @@ public sealed class AutoSaveTests : IDisposable
     {
         _host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = _folder.Path });
         _context = GameContext.Of(_host.Runtime);
-        _context.Data.state = GameState.Playing;
+        _context.Data.State = GameState.Playing;
         var save = new TableSave(_host.Runtime, _context, SaveNotice.Create(_host.Runtime.CreateNode("Canvas")));
         _autoSave = new AutoSave(_host.Runtime, _context, save);
     }
@@ -64,7 +64,7 @@ public sealed class AutoSaveTests : IDisposable
     {
         foreach (var (dt, move, held) in steps)
         {
-            if (move) _context.Data.moves++;
+            if (move) _context.Data.Moves++;
             _table.Held = held;
             _autoSave.Step(dt, _table);
         }
@@ -76,7 +76,7 @@ public sealed class AutoSaveTests : IDisposable
     {
         _table.Dealing = true;
         _autoSave.Step(0f, _table);
-        _context.Data.moves++;
+        _context.Data.Moves++;
         _autoSave.Step(2f, _table);
         Assert.Equal(0, _table.Saves);
         _table.Dealing = false;

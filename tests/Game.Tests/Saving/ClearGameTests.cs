@@ -15,7 +15,7 @@ public sealed class ClearGameTests
     {
         using var t = new TableHost(617);
         foreach (var card in new[] { "JC", "4H", "5D" }) t.Tap(t.Card(card));
-        t.Context.Data.state = state;
+        t.Context.Data.State = state;
 
         t.Gc.ClearGame();
         t.Host.Step();

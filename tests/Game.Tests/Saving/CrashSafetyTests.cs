@@ -32,7 +32,7 @@ public sealed class CrashSafetyTests : IDisposable
             RecordStore.Bind(next, prefs, log, _folder.Path);
 
             // The child runs ahead of what it has told us, so the folder may hold a later save, never an earlier one.
-            var moves = next.Data.moves;
+            var moves = next.Data.Moves;
             Assert.True(moves >= finished, $"round {round}: {moves} saves survived, {finished} had finished");
             Assert.Equal(moves, next.Data.undoActions.Count);
             Assert.Equal(moves, next.Player.PlayCounts);

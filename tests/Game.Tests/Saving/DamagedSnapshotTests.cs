@@ -54,7 +54,7 @@ public sealed class DamagedSnapshotTests : IDisposable
         // Nothing of it is used: the stored game is kept aside and its deal dealt afresh.
         Assert.Equal(DealPrinter.Format(0), string.Concat(Enumerable.Range(0, 8).Select(c => string.Join(' ', t.ColumnStrings(c)) + "\n")));
         Assert.Empty(t.Gc.UndoActions);
-        Assert.Equal((0, 0), (t.Context.Data.moves, t.Context.Data.score));
+        Assert.Equal((0, 0), (t.Context.Data.Moves, t.Context.Data.Score));
         t.AssertConsistent();
         var kept = Assert.Single(_folder.Files("GameData.unreadable-*.txt"));
         Assert.Equal(xml, Security.Decrypt(File.ReadAllText(kept)));

@@ -74,7 +74,7 @@ public sealed class DeadEndSaveTests : IDisposable
             Assert.True(first.Gc.PlayMove(last));
             first.Host.StepSeconds(2.5f); // the saves that follow the move
             Assert.True(noMove.IsShown);
-            Assert.Equal(GameState.Playing, first.Context.Data.state);
+            Assert.Equal(GameState.Playing, first.Context.Data.State);
             Assert.False(Stored(first).IsContinue);
 
             // Taking the move back makes it a game again.

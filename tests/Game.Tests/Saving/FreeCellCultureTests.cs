@@ -84,7 +84,7 @@ public sealed partial class FreeCellCultureTests : IDisposable
                 Assert.Equal(52, next.Gc.AllTableCards().Count());
                 Assert.Equal(["4H", "KS", "3C", "9D"], next.Gc.TempAreaPokerCards.Select(c => c?.ToString()));
                 Assert.All(Enumerable.Range(0, 4), k =>
-                    Assert.Equal(next.Gc.cardTempbgground[k].LocalPosition, next.Gc.TempAreaPokerCards[k]!.Node.LocalPosition));
+                    Assert.Equal(next.Gc.FreeCellSlots[k].LocalPosition, next.Gc.TempAreaPokerCards[k]!.Node.LocalPosition));
                 next.AssertConsistent();
             });
             ReplaceFreeCellLine(line);

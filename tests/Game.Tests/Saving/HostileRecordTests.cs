@@ -98,7 +98,7 @@ public sealed class HostileRecordTests : IDisposable
         }
         using var next = Launch();
         AssertOneDeck(next);
-        Assert.Equal(GameState.Playing, next.Context.Data.state);
+        Assert.Equal(GameState.Playing, next.Context.Data.State);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public sealed class HostileRecordTests : IDisposable
             {
                 if (newDeal) first.NewGameFromDock();
                 first.Host.StepSeconds(0.4f);
-                Assert.Equal(GameState.Start, first.Context.Data.state);
+                Assert.Equal(GameState.Start, first.Context.Data.State);
                 deal = first.Context.Data.RandomNumber;
                 if (leave == "quit") first.Host.Quit();
                 else first.Host.Pause();
@@ -145,7 +145,7 @@ public sealed class HostileRecordTests : IDisposable
 
             AssertOneDeck(next);
             Assert.Equal(DealPrinter.Format(Deal.FromRecordNumber(deal)), Layout(next));
-            Assert.Equal(GameState.Playing, next.Context.Data.state);
+            Assert.Equal(GameState.Playing, next.Context.Data.State);
             Assert.Empty(_folder.Files("GameData.unreadable-*.txt"));
             next.Host.Quit();
         }

@@ -81,7 +81,7 @@ public sealed class PauseTimeTests : IDisposable
 
         t.Host.Resume().StepSeconds(1);
 
-        Assert.Equal(GameState.Playing, t.Context.Data.state);
+        Assert.Equal(GameState.Playing, t.Context.Data.State);
         Assert.Equal(0, _time.Checks);
     }
 

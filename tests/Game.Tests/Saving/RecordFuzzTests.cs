@@ -32,7 +32,7 @@ public sealed class RecordFuzzTests : IDisposable
         player.DayDailyInfoDic[5] = 1;
         player.DayDailyInfoDic[7] = 3;
         var freshPlayer = new PlayerData();
-        freshPlayer.Intial();
+        freshPlayer.Initial();
         Fuzz(PlayerData.StoreKey, c => { player.Owner = c; player.Save(); }, freshPlayer, c => c.Player, seed: 2, rounds: 1000);
         var settings = new GameSettings { LeftHand = true, TapToMove = false };
         Fuzz(GameSettings.StoreKey, c => { settings.Owner = c; settings.Save(); }, new GameSettings(),
@@ -89,7 +89,7 @@ public sealed class RecordFuzzTests : IDisposable
     private static GameData Fresh()
     {
         var record = new GameData();
-        record.Intial();
+        record.Initial();
         return record;
     }
 }

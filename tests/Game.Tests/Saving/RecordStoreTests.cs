@@ -18,9 +18,9 @@ public sealed class RecordStoreTests : IDisposable
         var game = _records.Context.Data;
         game.RandomNumber = 617;
         game.PokerCardsListForRestart.AddRange(Deal.WashCards(617).Select(c => new PokerCardsForRestart(c)));
-        game.state = GameState.Playing;
+        game.State = GameState.Playing;
         game.IsContinue = true;
-        game.score = -15;
+        game.Score = -15;
         game.undoActions.Add(new UndoAction(12, 4, 1));
         var player = _records.Context.Player;
         player.NotFirstGame = true;
@@ -35,7 +35,7 @@ public sealed class RecordStoreTests : IDisposable
         _records.Relaunch();
 
         var g = _records.Context.Data;
-        Assert.Equal((617, GameState.Playing, true, -15), (g.RandomNumber, g.state, g.IsContinue, g.score));
+        Assert.Equal((617, GameState.Playing, true, -15), (g.RandomNumber, g.State, g.IsContinue, g.Score));
         Assert.Equal(Deal.WashCards(617), g.PokerCardsListForRestart.Select(c => c.ToDealCard()));
         Assert.Equal("12_4_1", Assert.Single(g.undoActions).ToString());
         Assert.Equal((true, 8380, 3), (_records.Context.Player.NotFirstGame, _records.Context.Player.GameHighScore, _records.Context.Player.GameOrientation));
@@ -185,19 +185,19 @@ public sealed class RecordStoreTests : IDisposable
     public void Records_without_a_store_are_fresh_and_save_into_memory_only()
     {
         var unbound = new GameContext();
-        unbound.Data.moves = 5;
+        unbound.Data.Moves = 5;
 
         unbound.Data.Save();
         unbound.Player.Save();
 
         Assert.False(_records.Prefs.HasKey(GameData.StoreKey));
-        Assert.Equal(5, unbound.Data.moves);
+        Assert.Equal(5, unbound.Data.Moves);
     }
 
     [Fact]
     public void A_record_made_by_hand_belongs_to_no_game_and_saves_into_no_games_stores()
     {
-        new GameData { moves = 5 }.Save();
+        new GameData { Moves = 5 }.Save();
         new PlayerData { PlayCounts = 3 }.Save();
         new GameSettings { LeftHand = true }.Save();
 
@@ -211,7 +211,7 @@ public sealed class RecordStoreTests : IDisposable
     private static GameData Fresh()
     {
         var record = new GameData();
-        record.Intial();
+        record.Initial();
         return record;
     }
 }

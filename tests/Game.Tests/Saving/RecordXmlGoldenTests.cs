@@ -148,7 +148,7 @@ public class RecordXmlGoldenTests
     public void A_fresh_game_record()
     {
         var record = new GameData();
-        record.Intial();
+        record.Initial();
 
         Assert.Equal(Lines(FreshGame), SerializerHelper.Serialize(record));
     }
@@ -206,7 +206,7 @@ public class RecordXmlGoldenTests
         {
             PokerCardsForRestartStringList = "13|Spade_1|Diamond_12|Heart",
             TempPokerCardList = "||2_2_7_14_False_-141_523_0||",
-            IsContinue = true, state = GameState.Playing, moves = 2, score = 10, playTotalTime = 95,
+            IsContinue = true, State = GameState.Playing, Moves = 2, Score = 10, PlayTotalTime = 95,
             NoPopAction = true, RandomNumber = -2147483000,
         };
         for (var i = 0; i < 12; i++) record.PokerCardOptionsListContainers.Add(new PokerCardOptionsListContainer());

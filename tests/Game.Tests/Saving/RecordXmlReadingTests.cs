@@ -23,7 +23,7 @@ public class RecordXmlReadingTests
 
         var record = (GameData)SerializerHelper.Deserialize(typeof(GameData), xml)!;
 
-        Assert.Equal(("1|Club", GameState.Pause, 31, true), (record.PokerCardsForRestartStringList, record.state, record.moves, record.StartCalcTime));
+        Assert.Equal(("1|Club", GameState.Pause, 31, true), (record.PokerCardsForRestartStringList, record.State, record.Moves, record.StartCalcTime));
         Assert.Equal(new DateTime(2024, 3, 1, 8, 30, 0), record.OpenDateTime);
         Assert.Equal("12_4_1", Assert.Single(record.undoActions).ToString());
     }
@@ -33,7 +33,7 @@ public class RecordXmlReadingTests
         // Only the constructor's values count: a fresh record's NoPopAction is true, the constructor's false.
         { typeof(GameData), "<GameData><moves>4</moves></GameData>", nameof(GameData.NoPopAction), false },
         { typeof(GameData), "<GameData><moves>4</moves></GameData>", nameof(GameData.TempPokerCardList), "" },
-        { typeof(GameData), "<GameData><moves>4</moves></GameData>", nameof(GameData.state), GameState.Start },
+        { typeof(GameData), "<GameData><moves>4</moves></GameData>", nameof(GameData.State), GameState.Start },
         { typeof(GameSettings), "<GameSettings><LeftHand>true</LeftHand></GameSettings>", nameof(GameSettings.TapToMove), true },
         { typeof(GameSettings), "<GameSettings><LeftHand>true</LeftHand></GameSettings>", nameof(GameSettings.Version116), true },
         { typeof(PlayerData), "<PlayerData><PlayCounts>3</PlayCounts></PlayerData>", nameof(PlayerData.DayDailyChallengeInfo), "" },

@@ -56,9 +56,9 @@ internal static class SaveLoop
         var game = context.Data;
         var player = context.Player;
         var settings = context.Settings;
-        for (var n = game.moves + 1; ; n++)
+        for (var n = game.Moves + 1; ; n++)
         {
-            game.moves = n;
+            game.Moves = n;
             game.undoActions.Add(new UndoAction(n % 8, (n + 3) % 16, 1));
             player.PlayCounts = n;
             player.DayDailyInfoDic[n] = n % 31;

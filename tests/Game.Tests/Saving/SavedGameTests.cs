@@ -40,7 +40,7 @@ public sealed class SavedGameTests : IDisposable
         using (var first = Launch(617))
         {
             PlaySevenMoves(first);
-            first.Context.Data.playTotalTime = 754; // as if the clock had run for 12:34
+            first.Context.Data.PlayTotalTime = 754; // as if the clock had run for 12:34
             first.Gc.timerValueNumber.Value = "12:34";
             before = TableState.Of(first);
             if (leaving == "quit") first.Host.Quit();
@@ -51,7 +51,7 @@ public sealed class SavedGameTests : IDisposable
 
         var after = TableState.Of(next);
         after.AssertSameAs(before);
-        Assert.Equal(GameState.Playing, next.Context.Data.state);
+        Assert.Equal(GameState.Playing, next.Context.Data.State);
         Assert.Equal(617, next.Context.Data.RandomNumber);
         Assert.False(next.Gc.maskForDealCard.Enabled);
         Assert.True(next.Gc.undoBtn!.Interactable);
@@ -76,7 +76,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(["7D", "TD", "TH", "KD", "4C", "4S", "JD", "TS", "9H"], next.ColumnStrings(0));
         Assert.Equal(6, next.Gc.UndoActions.Count);
         Assert.Equal("1_0_2", next.Gc.UndoActions[^1].ToString());
-        Assert.Equal(6, next.Context.Data.moves);
+        Assert.Equal(6, next.Context.Data.Moves);
         next.AssertConsistent();
     }
 
@@ -111,7 +111,7 @@ public sealed class SavedGameTests : IDisposable
         using (var first = Launch(617))
         {
             first.Tap(first.Card("JC"));
-            first.Context.Data.playTotalTime = 754;
+            first.Context.Data.PlayTotalTime = 754;
             Assert.True(first.Context.Data.StartCalcTime);
             first.Host.Quit();
         }
@@ -120,7 +120,7 @@ public sealed class SavedGameTests : IDisposable
         next.Host.StepSeconds(10);
 
         Assert.False(next.Context.Data.StartCalcTime);
-        Assert.Equal(754, next.Context.Data.playTotalTime);
+        Assert.Equal(754, next.Context.Data.PlayTotalTime);
         Assert.Equal("12:34", next.Gc.timerValueNumber.Value);
         next.Tap(next.Card("4H"));
         Assert.True(next.Context.Data.StartCalcTime);
@@ -171,7 +171,7 @@ public sealed class SavedGameTests : IDisposable
             string[] Suit(char s) => "A23456789TJQK".Select(r => $"{r}{s}").ToArray();
             first.Arrange([["KH"]], null, [Suit('S'), Suit('H')[..12], Suit('C'), Suit('D')]);
             first.Tap(first.Card("KH"));
-            Assert.Equal(GameState.Win, first.Context.Data.state);
+            Assert.Equal(GameState.Win, first.Context.Data.State);
             first.Host.Pause().Quit();
             Assert.False(first.Context.Data.IsContinue);
         }
@@ -197,7 +197,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(Deal.WashCards(617), next.Context.Data.PokerCardsListForRestart.Select(c => c.ToDealCard()));
 
         // What the menus' "Replay" does: reset the saved game, ask for the same deal, start.
-        next.Context.Data.Intial();
+        next.Context.Data.Initial();
         next.Context.Data.IsRestart = true;
         next.Gc.StartGame();
         next.Host.StepSeconds(2.5f);
@@ -205,7 +205,7 @@ public sealed class SavedGameTests : IDisposable
         var dealt = Enumerable.Range(0, 8).Select(c => string.Join(' ', next.ColumnStrings(c)) + "\n");
         Assert.Equal(DealPrinter.Format(617), string.Concat(dealt));
         Assert.Empty(next.Gc.UndoActions);
-        Assert.Equal((0, 0, GameState.Playing), (next.Context.Data.moves, next.Context.Data.score, next.Context.Data.state));
+        Assert.Equal((0, 0, GameState.Playing), (next.Context.Data.Moves, next.Context.Data.Score, next.Context.Data.State));
         next.AssertConsistent();
     }
 
@@ -216,7 +216,7 @@ public sealed class SavedGameTests : IDisposable
         {
             first.Context.Player.GameHighScore = 5380;
             first.Context.Settings.LeftHand = true;
-            first.Gc.setGameBg(1);
+            first.Gc.SetGameBackground(1);
             first.Host.Quit();
         }
         using var next = Launch(newPlayer: true);
@@ -225,6 +225,6 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(5380, next.Context.Player.GameHighScore);
         Assert.True(next.Context.Settings.LeftHand);
         Assert.Equal(1, next.Host.Prefs.GetInt("FirstTime"));
-        Assert.Same(next.Gc.gameBgSprite[1].Value, next.Gc.gameBg.Sprite);
+        Assert.Same(next.Gc.GameBackgroundSprites[1].Value, next.Gc.GameBackground.Sprite);
     }
 }

@@ -18,14 +18,14 @@ public sealed class SnapshotTests
     public void A_pause_takes_a_snapshot_while_a_game_is_played_or_just_won(GameState state, bool continues, bool snapshot)
     {
         using var t = new TableHost(617);
-        t.Context.Data.state = state;
+        t.Context.Data.State = state;
 
         t.Host.Pause();
 
         var record = Stored(t);
         Assert.Equal(continues, record.IsContinue);
         Assert.Equal(snapshot ? 12 : 0, record.PokerCardOptionsListContainers.Count);
-        Assert.Equal(state, record.state);
+        Assert.Equal(state, record.State);
     }
 
     [Fact]

@@ -18,9 +18,9 @@ public class StandardSerializerParityTests
         var edgy = RecordXmlGoldenTests.MidGameRecord();
         edgy.StepActionList = "  <&>\"' é 𝄞 \r\n tab\t ";
         edgy.TempPokerCardList = "";
-        edgy.state = GameState.Pause;
-        edgy.moves = int.MinValue;
-        edgy.score = int.MaxValue;
+        edgy.State = GameState.Pause;
+        edgy.Moves = int.MinValue;
+        edgy.Score = int.MaxValue;
         edgy.OpenDateTime = new DateTime(2026, 12, 25, 8, 30, 15, DateTimeKind.Utc).AddTicks(1234567);
         edgy.DailyDateTime = new DateTime(2024, 2, 29, 23, 59, 59, DateTimeKind.Local).AddTicks(5);
         edgy.PokerCardOptionsListContainers[3].PokerCardOptionsLists.Add(new PokerCardOptions

@@ -99,7 +99,7 @@ public sealed class StoredGameFixtureTests : IDisposable
         Assert.All(t.Gc.TempAreaPokerCards, Assert.Null);
         Assert.All(t.Gc.CollectionCardsTotalList, Assert.Empty);
         Assert.Empty(t.Gc.UndoActions);
-        Assert.Equal((fixture.ScoreAtDeal, fixture.MovesAtDeal), (t.Context.Data.score, t.Context.Data.moves));
+        Assert.Equal((fixture.ScoreAtDeal, fixture.MovesAtDeal), (t.Context.Data.Score, t.Context.Data.Moves));
         t.AssertConsistent();
     }
 

@@ -20,7 +20,7 @@ internal sealed record TableState(
             string.Join(" / ", Enumerable.Range(0, 8).Select(c => string.Join(' ', t.ColumnStrings(c)))),
             string.Join(" / ", gc.CollectionCardsTotalList.Select(f => string.Join(' ', f))),
             string.Join(" / ", gc.TempAreaPokerCards.Select(c => c?.ToString() ?? "-")),
-            data.score, data.moves, data.playTotalTime,
+            data.Score, data.Moves, data.PlayTotalTime,
             string.Join(' ', gc.UndoActions),
             $"{gc.scoreValueTxt.Value} {gc.movesCountsTxt.Value} {gc.timerValueNumber.Value}",
             places);

@@ -38,7 +38,7 @@ public sealed class WinBookingTests : IDisposable
             // An earlier pause stored the game as one to continue.
             first.Host.Pause().Resume();
             var data = first.Context.Data;
-            (data.playTotalTime, data.moves, data.score, data.NoPopAction) = (125, 90, 510, true);
+            (data.PlayTotalTime, data.Moves, data.Score, data.NoPopAction) = (125, 90, 510, true);
 
             first.TapNow(first.Card("KD"));
             if (after >= 0)
@@ -70,7 +70,7 @@ public sealed class WinBookingTests : IDisposable
         using var t = new TableHost(617, beforeStart: c => c.Settings.WinAnimation = false);
         t.Arrange(OneCardFromWinning);
         var data = t.Context.Data;
-        (data.playTotalTime, data.moves, data.score, data.NoPopAction) = (125, 90, 510, true);
+        (data.PlayTotalTime, data.Moves, data.Score, data.NoPopAction) = (125, 90, 510, true);
 
         t.TapNow(t.Card("KD"));
         // The bonus is on the score the moment the game is won.
@@ -91,6 +91,6 @@ public sealed class WinBookingTests : IDisposable
         Assert.Equal((1, 1, 1, 1, 1), (p.PlayCounts, p.GameWonCounts, p.GameWinStreak, p.GameBestStreak, p.GameNoPopCounts));
         Assert.Equal((125, 125, 125), (p.GameBestTime, p.GameLongTime, p.GameTotalTime));
         Assert.Equal((91, 91, 8520), (p.GameBestStep, p.GameLongStep, p.GameHighScore));
-        Assert.Equal(8520, t.Context.Data.score);
+        Assert.Equal(8520, t.Context.Data.Score);
     }
 }

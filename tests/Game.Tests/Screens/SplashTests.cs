@@ -89,7 +89,7 @@ public sealed class SplashTests : IDisposable
         Assert.Equal(1f, splash.gameLogo.Color.A, 0.01f);
         Assert.Equal(Vector3.One, splash.gameLogo.Node.LocalScale);
 
-        splash.show();
+        splash.Show();
         _host.Step(Frame);
         Assert.False(_host.Runtime.Tweens.IsTweening(splash.gameLogoRect));
         Assert.Equal(0f, splash.Fade.Color.A);

@@ -48,7 +48,7 @@ public class ResourceLoadHelperTests
         Assert.Same(ResourceLoadHelper.Textures(table.Context)["Setting"], ResourceLoadHelper.Setting(table.Context));
         Assert.Same(ResourceLoadHelper.Textures(table.Context)["StandardCard"], ResourceLoadHelper.StandCard(table.Context));
         Assert.Same(ResourceLoadHelper.Textures(table.Context)["DailyChallenge"], ResourceLoadHelper.Daily(table.Context));
-        Assert.Empty(ResourceLoadHelper.Moregame(table.Context));
+        Assert.Empty(ResourceLoadHelper.MoreGame(table.Context));
         // The classic deck: the table's cards draw from the same pictures.
         Assert.Equal(52 + 5, ResourceLoadHelper.StandCard(table.Context).Count);
     }

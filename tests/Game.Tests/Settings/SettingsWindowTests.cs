@@ -103,18 +103,18 @@ public sealed class SettingsWindowTests : IDisposable
         using var t = Launch();
         var gc = t.Gc;
         t.Arrange([["KD"]], ["5S", "", "", ""], [["AH"]]);
-        var right = gc.cardCollectionbgground.Concat(gc.cardTempbgground).Select(n => n.LocalPosition).ToArray();
+        var right = gc.FoundationSlots.Concat(gc.FreeCellSlots).Select(n => n.LocalPosition).ToArray();
         Open(t);
 
         Press(t, "LeftHand");
-        Assert.Equal([-56f, -141f, -226f, -311f], gc.cardCollectionbgground.Select(n => n.LocalPosition.X));
-        Assert.Equal([311f, 226f, 141f, 56f], gc.cardTempbgground.Select(n => n.LocalPosition.X));
+        Assert.Equal([-56f, -141f, -226f, -311f], gc.FoundationSlots.Select(n => n.LocalPosition.X));
+        Assert.Equal([311f, 226f, 141f, 56f], gc.FreeCellSlots.Select(n => n.LocalPosition.X));
         Assert.Equal(gc.EndPositionGet(0), t.Card("AH").Node.LocalPosition);
-        Assert.Equal(gc.cardTempbgground[0].LocalPosition, t.Card("5S").Node.LocalPosition);
+        Assert.Equal(gc.FreeCellSlots[0].LocalPosition, t.Card("5S").Node.LocalPosition);
 
         Press(t, "LeftHand");
-        Assert.Equal(right, gc.cardCollectionbgground.Concat(gc.cardTempbgground).Select(n => n.LocalPosition));
-        Assert.Equal(gc.cardTempbgground[0].LocalPosition, t.Card("5S").Node.LocalPosition);
+        Assert.Equal(right, gc.FoundationSlots.Concat(gc.FreeCellSlots).Select(n => n.LocalPosition));
+        Assert.Equal(gc.FreeCellSlots[0].LocalPosition, t.Card("5S").Node.LocalPosition);
     }
 
     [Theory]
@@ -126,7 +126,7 @@ public sealed class SettingsWindowTests : IDisposable
         using var t = Launch(width: width, height: height);
         var gc = t.Gc;
         var start = t.Context.Shape.Orientation.Orientation;
-        var column0 = gc.dealcardbgground[0].LocalPosition;
+        var column0 = gc.ColumnSlots[0].LocalPosition;
         Open(t);
 
         Press(t, "Table/" + choice);
@@ -134,8 +134,8 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.Equal(stored, t.Context.Settings.ScreenOrientation);
         Assert.Equal(code, t.Context.Shape.Orientation.Orientation);
         var landscape = code >= DeviceChange.LandscapeLeft;
-        Assert.Equal(landscape ? new Vector3(-385, 550, 0) : new Vector3(-311, 360, 0), gc.dealcardbgground[0].LocalPosition);
-        Assert.Equal(gc.dealcardbgground[0].LocalPosition, gc.DealCardsTotalList[0][0].Node.LocalPosition);
+        Assert.Equal(landscape ? new Vector3(-385, 550, 0) : new Vector3(-311, 360, 0), gc.ColumnSlots[0].LocalPosition);
+        Assert.Equal(gc.ColumnSlots[0].LocalPosition, gc.DealCardsTotalList[0][0].Node.LocalPosition);
         var window = t.Host.Find("UIParent/SettingsWindow")!.GetRequiredComponent<SettingsWindow>();
         Assert.Equal(window.ChosenTint, window.OrientationChoices[stored].Color);
         Assert.Equal(window.UnchosenTint, window.OrientationChoices[0].Color);
@@ -149,7 +149,7 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.Equal(reference, canvas.ReferenceResolution);
         var used = reference * canvas.ScaleFactor;
         Assert.True(used.X <= width + 0.5f && used.Y <= height + 0.5f && (used.X < width - 100 || used.Y < height - 100), $"{used} in {width}x{height}");
-        foreach (var slot in gc.dealcardbgground.Concat(gc.cardCollectionbgground).Concat(gc.cardTempbgground))
+        foreach (var slot in gc.ColumnSlots.Concat(gc.FoundationSlots).Concat(gc.FreeCellSlots))
         {
             var r = ScreenRect.Bounds(slot.LocalRect, slot.WorldMatrix);
             Assert.True(r.MinX >= -0.5f && r.MinY >= -0.5f && r.MaxX <= width + 0.5f && r.MaxY <= height + 0.5f, $"{slot.Name} at {r}");
@@ -160,7 +160,7 @@ public sealed class SettingsWindowTests : IDisposable
         t.Host.StepSeconds(0.2f);
         Assert.Equal(0, t.Context.Settings.ScreenOrientation);
         Assert.Equal(start, t.Context.Shape.Orientation.Orientation);
-        Assert.Equal(column0, gc.dealcardbgground[0].LocalPosition);
+        Assert.Equal(column0, gc.ColumnSlots[0].LocalPosition);
     }
 
     /// <summary>A lock reshapes the window to about the area it had, inside the work area; following the window again gives the old size back.</summary>
@@ -204,7 +204,7 @@ public sealed class SettingsWindowTests : IDisposable
         Open(t);
         Assert.True(window.IsOpen);
         Assert.Equal(1, window.Obj.Node.LocalScale.X, 3);
-        Assert.All(window.settinsgCont, row => Assert.Equal(0, row.LocalPosition.X, 3));
+        Assert.All(window.SettingsContent, row => Assert.Equal(0, row.LocalPosition.X, 3));
         Assert.Equal(1, window.DoneBtn.LocalScale.X, 3);
 
         Press(t, "Buttons/Done");

@@ -56,14 +56,14 @@ public sealed class ThemeWindowTests : IDisposable
         {
             Open(t);
             Click(t, $"TabBackgroundsContent/View/Content/Background{bg}");
-            Assert.Same(Art(t).Background(bg), t.Gc.gameBg.Sprite);
+            Assert.Same(Art(t).Background(bg), t.Gc.GameBackground.Sprite);
             Assert.Equal(bg, t.Host.Prefs.GetInt("GameBg"));
-            Assert.Same(Part(t, $"TabBackgroundsContent/View/Content/Background{bg}"), Window(t).themeTab[0].Selected.Parent);
-            Assert.Equal(System.Numerics.Vector3.Zero, Window(t).themeTab[0].Selected.LocalPosition);
+            Assert.Same(Part(t, $"TabBackgroundsContent/View/Content/Background{bg}"), Window(t).ThemeTabs[0].Selected.Parent);
+            Assert.Equal(System.Numerics.Vector3.Zero, Window(t).ThemeTabs[0].Selected.LocalPosition);
             t.Host.Quit();
         }
         using var next = Launch(deal: null);
-        Assert.Same(Art(next).Background(bg), next.Gc.gameBg.Sprite);
+        Assert.Same(Art(next).Background(bg), next.Gc.GameBackground.Sprite);
     }
 
     [Theory]
@@ -83,12 +83,12 @@ public sealed class ThemeWindowTests : IDisposable
 
             Click(t, $"TabCardFacesContent/View/Content/CardFace{face}");
             AssertCardsUse(t, face);
-            Assert.Equal(face, t.Gc.cadrFaceNumb);
+            Assert.Equal(face, t.Gc.CardFaceNumber);
             Assert.Equal(face, t.Host.Prefs.GetInt("CardFace"));
             // Over to the other tab and back: the frame is still on what the table shows.
             Click(t, "TabBackgrounds");
             Click(t, "TabCardFaces");
-            Assert.Same(Part(t, $"TabCardFacesContent/View/Content/CardFace{face}"), Window(t).themeTab[1].Selected.Parent);
+            Assert.Same(Part(t, $"TabCardFacesContent/View/Content/CardFace{face}"), Window(t).ThemeTabs[1].Selected.Parent);
             t.Host.Quit();
         }
         using var next = Launch(deal: null);
@@ -110,14 +110,14 @@ public sealed class ThemeWindowTests : IDisposable
         }
 
         using var next = Launch(deal: null);
-        Assert.Same(Art(next).Background(last), next.Gc.gameBg.Sprite);
-        Assert.Equal(0, next.Gc.cadrFaceNumb);
+        Assert.Same(Art(next).Background(last), next.Gc.GameBackground.Sprite);
+        Assert.Equal(0, next.Gc.CardFaceNumber);
         AssertCardsUse(next, 0);
         Open(next);
         var window = Window(next);
-        Assert.Equal(last, window.themeTab[0].ObjNumb);
-        Assert.Equal(0, window.themeTab[1].ObjNumb);
-        Assert.Same(window.themeTab[0].Obj[last], window.themeTab[0].Selected.Parent);
+        Assert.Equal(last, window.ThemeTabs[0].ObjNumb);
+        Assert.Equal(0, window.ThemeTabs[1].ObjNumb);
+        Assert.Same(window.ThemeTabs[0].Obj[last], window.ThemeTabs[0].Selected.Parent);
     }
 
     [Fact]
@@ -131,8 +131,8 @@ public sealed class ThemeWindowTests : IDisposable
             Assert.Same(pictures.Background(i), Part(t, $"TabBackgroundsContent/View/Content/Background{i}/Picture").GetRequiredComponent<FreeCell.Engine.UI.Image>().Sprite);
         for (var f = 0; f < CardFaceStyle.All.Length; f++)
             Assert.Same(pictures.Card(f, 0), Part(t, $"TabCardFacesContent/View/Content/CardFace{f}/Card0").GetRequiredComponent<FreeCell.Engine.UI.Image>().Sprite);
-        Assert.Equal(window.HoverColor, window.themeTab[0].Tab.Color);
-        Assert.Equal(window.UnclickedColor, window.themeTab[1].Tab.Color);
+        Assert.Equal(window.HoverColor, window.ThemeTabs[0].Tab.Color);
+        Assert.Equal(window.UnclickedColor, window.ThemeTabs[1].Tab.Color);
 
         Click(t, "Done", WindowsHost.Settle);
         Assert.False(window.IsShown);

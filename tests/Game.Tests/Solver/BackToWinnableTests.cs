@@ -55,14 +55,14 @@ public class BackToWinnableTests
         UntilKnown(t, assist);
         Assert.Equal(Winnable.No, assist.State);
         Assert.Equal(1, assist.MovesBackToWinnable());
-        var score = t.Gc.Data.score;
+        var score = t.Gc.Data.Score;
 
         if (byWindowButton)
         {
             t.Host.StepSeconds(1.5f);
             var window = t.Host.Find("UIParent/NoMoveWindow")!.GetRequiredComponent<NoMoveWindow>();
             Assert.True(window.IsOpen);
-            window.btn(NoMoveWindow.WinnableButton);
+            window.OnButton(NoMoveWindow.WinnableButton);
         }
         else
         {
@@ -71,10 +71,10 @@ public class BackToWinnableTests
         t.Host.StepSeconds(1.5f);
 
         Assert.Equal(winnable, t.Gc.State);
-        Assert.Equal(score + GameController.UndoCost, t.Gc.Data.score);
+        Assert.Equal(score + GameController.UndoCost, t.Gc.Data.Score);
         using var solver = new TableSolver(100_000);
         Assert.True(solver.Solve(t.Gc.State).Solved);
-        Assert.Equal("Back 1 moves to the last winnable table", t.Gc.HintNotfTxt.Value);
+        Assert.Equal("Back 1 moves to the last winnable table", t.Gc.HintText.Value);
         t.AssertConsistent();
     }
 
@@ -105,16 +105,16 @@ public class BackToWinnableTests
         UntilKnown(t, assist);
         Assert.Equal(Winnable.No, assist.State);
         Assert.Equal(1, assist.MovesBackToWinnable());
-        var score = t.Gc.Data.score;
+        var score = t.Gc.Data.Score;
 
         // The key rests while the no-more-moves window is up, so its button takes the game back.
         t.Host.StepSeconds(1.5f);
-        t.Host.Find("UIParent/NoMoveWindow")!.GetRequiredComponent<NoMoveWindow>().btn(NoMoveWindow.WinnableButton);
+        t.Host.Find("UIParent/NoMoveWindow")!.GetRequiredComponent<NoMoveWindow>().OnButton(NoMoveWindow.WinnableButton);
         t.Host.StepSeconds(1.5f);
 
         Assert.Equal(lastWinnable, t.Gc.State);
         Assert.Single(t.Gc.UndoActions);
-        Assert.Equal(score + GameController.UndoCost, t.Gc.Data.score);
+        Assert.Equal(score + GameController.UndoCost, t.Gc.Data.Score);
     }
 
     [Fact]
@@ -128,9 +128,9 @@ public class BackToWinnableTests
         UntilKnown(t, assist);
         Assert.Equal(Winnable.No, assist.State);
         var history = t.Gc.UndoActions.Count;
-        var score = t.Gc.Data.score;
+        var score = t.Gc.Data.Score;
 
-        t.Host.Find("UIParent/NoMoveWindow")!.GetRequiredComponent<NoMoveWindow>().btn(NoMoveWindow.WinnableButton);
+        t.Host.Find("UIParent/NoMoveWindow")!.GetRequiredComponent<NoMoveWindow>().OnButton(NoMoveWindow.WinnableButton);
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while ((assist.Rewinding || t.Gc.UndoActions.Count == history) && waited.Elapsed < TimeSpan.FromSeconds(60))
         {
@@ -141,8 +141,8 @@ public class BackToWinnableTests
 
         var back = history - t.Gc.UndoActions.Count;
         Assert.InRange(back, 1, history);
-        Assert.Equal(score + back * GameController.UndoCost, t.Gc.Data.score);
-        Assert.Equal($"Back {back} moves to the last winnable table", t.Gc.HintNotfTxt.Value);
+        Assert.Equal(score + back * GameController.UndoCost, t.Gc.Data.Score);
+        Assert.Equal($"Back {back} moves to the last winnable table", t.Gc.HintText.Value);
         using var solver = new TableSolver(SolverBudgets.Game);
         Assert.True(solver.Solve(t.Gc.State).Solved);
         // And it is the last the search can show: one move further along the game's way it finds no win.
@@ -166,7 +166,7 @@ public class BackToWinnableTests
         Assert.Equal(Winnable.Yes, assist.State);
         t.Host.PressKey(Key.B);
         t.Host.Step();
-        Assert.Equal("The table can still be won from here", t.Gc.HintNotfTxt.Value);
+        Assert.Equal("The table can still be won from here", t.Gc.HintText.Value);
         Assert.Empty(t.Gc.UndoActions);
     }
 }

@@ -117,18 +117,18 @@ public class SolverAssistTests
 
         // Left for a replay from the new-game window: nothing is counted.
         var newGame = t.Host.Find("UIParent/NewGameWindow")!.GetRequiredComponent<FreeCell.Game.Ui.NewGameWindow>();
-        newGame.show();
+        newGame.Show();
         t.Host.StepSeconds(1);
-        newGame.btn("Replay");
+        newGame.OnButton("Replay");
         t.Host.StepSeconds(3);
         UntilKnown(t, assist);
         t.Host.Step();
         Assert.Equal((played, (0, 0)), (player.PlayCounts, Counted()));
 
         // Given up in the no-more-moves window: one game played and lost, one winnable deal played.
-        t.Gc.noMoveWindow!.show();
+        t.Gc.noMoveWindow!.Show();
         t.Host.StepSeconds(1);
-        t.Gc.noMoveWindow.btn("Replay");
+        t.Gc.noMoveWindow.OnButton("Replay");
         t.Host.StepSeconds(3);
         UntilKnown(t, assist);
         t.Host.Step();
@@ -166,7 +166,7 @@ public class SolverAssistTests
         t.Host.PressKey(Key.H, KeyModifiers.Shift);
         UntilKnown(t, assist);
         t.Host.Step();
-        Assert.Equal("This deal can no longer be won", t.Gc.HintNotfTxt.Value);
+        Assert.Equal("This deal can no longer be won", t.Gc.HintText.Value);
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public class SolverAssistTests
         // The game's offer to finish on its own was taken, not left standing over the celebration.
         Assert.False(t.Gc.autoCompleteWindow!.IsShown);
         // Every card got home by a recorded move, as the player's own moves are recorded.
-        Assert.Equal(t.Context.Data.moves, t.Gc.UndoActions.Count);
+        Assert.Equal(t.Context.Data.Moves, t.Gc.UndoActions.Count);
         Assert.Equal(won, t.Context.Player.GameWonCounts);
         Assert.Equal(1, t.Host.Runtime.Prefs.GetInt(SolverAssist.DemoWinsKey));
         Assert.Equal(0, t.Host.Runtime.Prefs.GetInt(SolverAssist.WinnableWonKey));
@@ -235,7 +235,7 @@ public class SolverAssistTests
         var table = t.Table();
         var message = t.Gc.EmptyErrorText.Value;
         var messageShown = t.Gc.EmptyErrorText.Node.ActiveSelf;
-        var moves = t.Context.Data.moves;
+        var moves = t.Context.Data.Moves;
         switch (input)
         {
             case "Space": t.Host.PressKey(Key.Space); break;
@@ -247,7 +247,7 @@ public class SolverAssistTests
         var keys = t.Host.Find("UIParent/Table")!.GetRequiredComponent<FreeCell.Game.Ui.Keyboard.KeyboardPlay>();
         Assert.Empty(t.Gc.SelectedCardsList);
         Assert.True(keys.PickedPlace < 0, "the stopping key picked a card up");
-        Assert.Equal(moves, t.Context.Data.moves);
+        Assert.Equal(moves, t.Context.Data.Moves);
         Assert.Equal(table, t.Table());
         Assert.Equal((messageShown, message), (t.Gc.EmptyErrorText.Node.ActiveSelf, t.Gc.EmptyErrorText.Value));
         // The next key is the player's again.
@@ -271,10 +271,10 @@ public class SolverAssistTests
         PokerCard? under = null;
         for (var i = 0; i < 2000 && under == null; i++)
         {
-            var moves = t.Context.Data.moves;
+            var moves = t.Context.Data.Moves;
             t.Host.Step(1 / 60f);
             Thread.Sleep(1);
-            if (t.Context.Data.moves == moves) continue;
+            if (t.Context.Data.Moves == moves) continue;
             var to = t.Gc.UndoActions[^1].To;
             if (AreaCode.IsColumn(to) && t.Gc.DealCardsTotalList[to].Count > t.Gc.UndoActions[^1].CardCount)
                 under = t.Gc.DealCardsTotalList[to][^(t.Gc.UndoActions[^1].CardCount + 1)];
@@ -295,17 +295,17 @@ public class SolverAssistTests
         using var t = new TableHost();
         var assist = Assist(t);
         assist.ToggleDemo();
-        for (var i = 0; i < 200 && t.Context.Data.moves < 3; i++)
+        for (var i = 0; i < 200 && t.Context.Data.Moves < 3; i++)
         {
             t.Host.StepSeconds(0.1f);
             Thread.Sleep(1);
         }
-        Assert.True(t.Context.Data.moves >= 3);
+        Assert.True(t.Context.Data.Moves >= 3);
         t.Host.PressKey(Key.Space);
         Assert.False(assist.DemoRunning);
         t.Host.StepSeconds(0.5f);
-        var moves = t.Context.Data.moves;
+        var moves = t.Context.Data.Moves;
         t.Host.StepSeconds(2);
-        Assert.Equal(moves, t.Context.Data.moves);
+        Assert.Equal(moves, t.Context.Data.Moves);
     }
 }

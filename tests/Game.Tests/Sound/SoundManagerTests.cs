@@ -53,7 +53,7 @@ public sealed class SoundManagerTests : IDisposable
         Rt.Resources.RegisterClip("Sfx2", standIn);
 
         var manager = Started();
-        manager.playSfx(2);
+        manager.PlaySfx(2);
         _host.Step();
 
         Assert.Same(standIn, Rt.Resources.GetClip("Sfx2"));
@@ -76,8 +76,8 @@ public sealed class SoundManagerTests : IDisposable
         StandIns();
         var manager = Started();
 
-        if (foundation) manager.playScoreSound(number);
-        else manager.playSfx(number);
+        if (foundation) manager.PlayScoreSound(number);
+        else manager.PlaySfx(number);
 
         Assert.Equal(new[] { clip }, _host.PlayedSounds);
     }
@@ -89,14 +89,14 @@ public sealed class SoundManagerTests : IDisposable
         var manager = Started();
         manager.soundOn = false;
 
-        for (var n = 0; n < SoundBank.EffectCount; n++) manager.playSfx(n);
-        for (var n = 1; n <= SoundBank.ScoreCount; n++) manager.playScoreSound(n);
+        for (var n = 0; n < SoundBank.EffectCount; n++) manager.PlaySfx(n);
+        for (var n = 1; n <= SoundBank.ScoreCount; n++) manager.PlayScoreSound(n);
 
         Assert.Empty(_host.PlayedSounds);
         Assert.Empty(manager.Node.Children);
 
         manager.soundOn = true;
-        manager.playSfx(0);
+        manager.PlaySfx(0);
         Assert.Equal(new[] { "Sfx0" }, _host.PlayedSounds);
     }
 
@@ -108,8 +108,8 @@ public sealed class SoundManagerTests : IDisposable
         // Sound keeps real time even when the game's clock is stopped.
         Rt.Time.TimeScale = 0f;
 
-        manager.playSfx(2);
-        manager.playSfx(2);
+        manager.PlaySfx(2);
+        manager.PlaySfx(2);
         _host.StepSeconds(StandInSeconds - 0.05f);
         Assert.Equal(2, manager.Node.Children.Count);
         Assert.All(manager.Node.Children, c => Assert.NotNull(c.GetComponent<SfxVoice>()));
@@ -129,8 +129,8 @@ public sealed class SoundManagerTests : IDisposable
         StandIns();
         var manager = Started();
 
-        if (foundation) manager.playScoreSound(number);
-        else manager.playSfx(number);
+        if (foundation) manager.PlayScoreSound(number);
+        else manager.PlaySfx(number);
 
         Assert.Empty(_host.PlayedSounds);
         Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Message == error);
@@ -171,7 +171,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Same(first, GameContext.Of(Rt).Audio.Manager);
         Assert.True(second.Node.IsDestroyed);
         Assert.False(first.Node.IsDestroyed);
-        second.playSfx(0);
+        second.PlaySfx(0);
         Assert.Empty(_host.PlayedSounds);
     }
 

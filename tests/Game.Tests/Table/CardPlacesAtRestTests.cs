@@ -108,7 +108,7 @@ public class CardPlacesAtRestTests
     private static void DragAndTap(TableHost t)
     {
         t.Arrange(Crowded);
-        t.DragTo(t.Card("7H"), t.Gc.cardTempbgground[1].LocalPosition);
+        t.DragTo(t.Card("7H"), t.Gc.FreeCellSlots[1].LocalPosition);
         t.Tap(t.Card("2D"));
         t.Tap(t.Card("5D"));
     }

@@ -37,8 +37,8 @@ public class CardsFollowTheLayoutTests
         {
             ("a card moved by a key", () => Assert.True(gc.PlayMove(new Move(4, 0, 1)))),
             ("a card tapped to its foundation", () => t.Tap(t.Card("3S"))),
-            ("a card dragged to a free cell", () => t.DragTo(t.Card("QD"), gc.cardTempbgground[1].LocalPosition)),
-            ("a run dragged to an empty column", () => t.DragTo(t.Card("8S"), gc.dealcardbgground[3].LocalPosition)),
+            ("a card dragged to a free cell", () => t.DragTo(t.Card("QD"), gc.FreeCellSlots[1].LocalPosition)),
+            ("a run dragged to an empty column", () => t.DragTo(t.Card("8S"), gc.ColumnSlots[3].LocalPosition)),
             ("an undo while the move before it still flies", () => { Assert.True(gc.PlayMove(new Move(2, 5, 1))); t.Host.Step(); t.ClickDock("Undo"); }),
             ("an undo", () => t.ClickDock("Undo")),
             ("a redo", () => gc.RedoBtn()),

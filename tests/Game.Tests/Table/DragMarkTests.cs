@@ -15,7 +15,7 @@ public class DragMarkTests
         using var t = new TableHost(1);
         var gc = t.Gc;
         Assert.Equal(["JD", "KD", "2S", "4C", "3S", "6D", "6S"], t.ColumnStrings(0));
-        var freeCell1 = gc.cardTempbgground[0].LocalPosition;
+        var freeCell1 = gc.FreeCellSlots[0].LocalPosition;
 
         t.DragTo(t.Card("6S"), freeCell1);
         // The six of diamonds does not go on the nine of clubs.

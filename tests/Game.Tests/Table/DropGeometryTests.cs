@@ -48,7 +48,7 @@ public class DropGeometryTests
         using var t = new TableHost();
         var gc = t.Gc;
         for (var i = 0; i < 16; i++) gc.DealCardsMoveInAllowState[i] = false;
-        var column5 = gc.dealcardbgground[5].LocalPosition;
+        var column5 = gc.ColumnSlots[5].LocalPosition;
         var at = new Vector2(column5.X, column5.Y - 100);
         Assert.Equal(None, gc.DropZones.Find(at, at, 3, allowedOnly: true));
         Assert.Equal(5, gc.DropZones.Find(at, at, 3, allowedOnly: false));

@@ -67,16 +67,16 @@ public class LayoutTests
         using var t = new TableHost();
         t.Arrange(new[] { new[] { "KD" } }, new[] { "5S", "", "", "" }, new[] { new[] { "AH" } });
         var gc = t.Gc;
-        var right = gc.cardCollectionbgground.Concat(gc.cardTempbgground).Select(n => n.LocalPosition).ToArray();
+        var right = gc.FoundationSlots.Concat(gc.FreeCellSlots).Select(n => n.LocalPosition).ToArray();
         t.Context.Settings.LeftHand = true;
         gc.RefreshLeftHand();
-        Assert.Equal(new[] { -56f, -141f, -226f, -311f }, gc.cardCollectionbgground.Select(n => n.LocalPosition.X));
-        Assert.Equal(new[] { 311f, 226f, 141f, 56f }, gc.cardTempbgground.Select(n => n.LocalPosition.X));
+        Assert.Equal(new[] { -56f, -141f, -226f, -311f }, gc.FoundationSlots.Select(n => n.LocalPosition.X));
+        Assert.Equal(new[] { 311f, 226f, 141f, 56f }, gc.FreeCellSlots.Select(n => n.LocalPosition.X));
         Assert.Equal(gc.EndPositionGet(0), t.Card("AH").Node.LocalPosition);
-        Assert.Equal(gc.cardTempbgground[0].LocalPosition, t.Card("5S").Node.LocalPosition);
+        Assert.Equal(gc.FreeCellSlots[0].LocalPosition, t.Card("5S").Node.LocalPosition);
         t.Context.Settings.LeftHand = false;
         gc.RefreshLeftHand();
-        Assert.Equal(right, gc.cardCollectionbgground.Concat(gc.cardTempbgground).Select(n => n.LocalPosition));
+        Assert.Equal(right, gc.FoundationSlots.Concat(gc.FreeCellSlots).Select(n => n.LocalPosition));
         Assert.Equal(gc.EndPositionGet(0), t.Card("AH").Node.LocalPosition);
     }
 
@@ -95,7 +95,7 @@ public class LayoutTests
         for (var c = 0; c < 2; c++)
         {
             var column = t.Gc.DealCardsTotalList[c];
-            Assert.Equal(t.Gc.dealcardbgground[c].LocalPosition, column[0].Node.LocalPosition);
+            Assert.Equal(t.Gc.ColumnSlots[c].LocalPosition, column[0].Node.LocalPosition);
             Assert.Equal(column[0].Node.LocalPosition.Y - t.Gc.DealAreaShowSpaceList[c] * (column.Count - 1), column[^1].Node.LocalPosition.Y, 2);
         }
         Assert.Equal(new Vector3(580, 550, 0), t.Card("AD").Node.LocalPosition);

@@ -21,8 +21,8 @@ public class MovesTests
         Assert.Equal(Below(eight), t.Card("7C").Node.LocalPosition);
         var undo = Assert.Single(t.Gc.UndoActions);
         Assert.Equal((1, 0, 1), (undo.From, undo.To, undo.CardCount));
-        Assert.Equal(1, t.Context.Data.moves);
-        Assert.Equal(0, t.Context.Data.score);
+        Assert.Equal(1, t.Context.Data.Moves);
+        Assert.Equal(0, t.Context.Data.Score);
         Assert.Equal(new[] { "Sfx2" }, t.TakeSounds());
         t.AssertConsistent();
     }
@@ -52,7 +52,7 @@ public class MovesTests
         t.TakeSounds();
         t.Tap(t.Card("9S"));
         Assert.Equal(new[] { "9S", "8H" }, t.ColumnStrings(7));
-        var slot = t.Gc.dealcardbgground[7].LocalPosition;
+        var slot = t.Gc.ColumnSlots[7].LocalPosition;
         Assert.Equal(slot, t.Card("9S").Node.LocalPosition);
         Assert.Equal(slot - new Vector3(0, 40, 0), t.Card("8H").Node.LocalPosition);
         Assert.Equal(2, t.Gc.UndoActions.Single().CardCount);
@@ -93,7 +93,7 @@ public class MovesTests
         t.Tap(two);
         Assert.Equal(new[] { "AH", "2H" }, t.Gc.CollectionCardsTotalList[1].Select(c => c.ToString()));
         Assert.Equal(t.Gc.EndPositionGet(1), two.Node.LocalPosition);
-        Assert.Equal(10, t.Context.Data.score);
+        Assert.Equal(10, t.Context.Data.Score);
         Assert.Equal(new[] { false, true }, t.Gc.CollectionCardsTotalList[1].Select(c => c.CardBgBoxCollider2D.Enabled));
         Assert.Equal(new[] { "Score1" }, t.TakeSounds());
         Assert.Equal(0, t.Gc.CardListAbleToMoveNumber[6]);
@@ -107,14 +107,14 @@ public class MovesTests
         t.Arrange(new[] { new[] { "3S" }, new[] { "KD" } }, new[] { "QD", "JD", "TD", "9D" }, new[] { new[] { "AH", "2H" } });
         t.DragTo(t.Card("2H"), Below(t.Card("3S")));
         Assert.Equal(new[] { "3S", "2H" }, t.ColumnStrings(0));
-        Assert.Equal(-10, t.Context.Data.score);
+        Assert.Equal(-10, t.Context.Data.Score);
         t.AssertConsistent();
 
         using var u = new TableHost();
         u.Arrange(new[] { new[] { "KD" } }, null, new[] { new[] { "AH" } });
         u.DragTo(u.Card("AH"), u.Gc.EndPositionGet(3));
         Assert.Single(u.Gc.CollectionCardsTotalList[3]);
-        Assert.Equal(0, u.Context.Data.score);
+        Assert.Equal(0, u.Context.Data.Score);
         u.AssertConsistent();
     }
 
@@ -178,7 +178,7 @@ public class MovesTests
         var five = t.Card("5S");
         t.Tap(five);
         Assert.Equal(new[] { five }, t.Gc.SelectedCardsList);
-        t.Host.Click(t.Gc.dealcardbgground[4]);
+        t.Host.Click(t.Gc.ColumnSlots[4]);
         t.Host.StepSeconds(0.5f);
         Assert.Equal(new[] { "5S" }, t.ColumnStrings(4));
         t.AssertConsistent();
@@ -219,7 +219,7 @@ public class MovesTests
         t.Gc.OnCardAreaRelease(0);
         Assert.Equal(new[] { "9S", "8H" }, t.ColumnStrings(0));
         Assert.Empty(t.Gc.UndoActions);
-        Assert.Equal(0, t.Context.Data.moves);
+        Assert.Equal(0, t.Context.Data.Moves);
         t.AssertConsistent();
     }
 
@@ -231,7 +231,7 @@ public class MovesTests
     public void Two_clicks_on_the_background_within_the_double_click_time_start_the_sweep(float gap, bool sweeps, float timeScale)
     {
         using var t = new TableHost();
-        var bg = t.Gc.gameBg.Node;
+        var bg = t.Gc.GameBackground.Node;
         var corner = new Vector2(5, t.Host.Platform.Height / 2f);
         t.Host.Click(corner);
         t.Host.Runtime.Time.TimeScale = timeScale;

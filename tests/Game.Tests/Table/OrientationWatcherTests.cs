@@ -61,7 +61,7 @@ public class OrientationWatcherTests
         Assert.Equal(1, t.Context.Shape.Orientation.Orientation);
         t.Host.StepSeconds(0.4f);
         Assert.Equal(3, t.Context.Shape.Orientation.Orientation);
-        Assert.Equal(t.Gc.dealcardbgground[0].LocalPosition, t.Gc.DealCardsTotalList[0][0].Node.LocalPosition);
+        Assert.Equal(t.Gc.ColumnSlots[0].LocalPosition, t.Gc.DealCardsTotalList[0][0].Node.LocalPosition);
         t.AssertConsistent();
     }
 
@@ -75,7 +75,7 @@ public class OrientationWatcherTests
         t.Host.Resize(1280, 720);
         t.Host.StepPaced(6);
         Assert.Equal(3, t.Context.Shape.Orientation.Orientation);
-        Assert.Equal(t.Gc.dealcardbgground[0].LocalPosition, t.Gc.DealCardsTotalList[0][0].Node.LocalPosition);
+        Assert.Equal(t.Gc.ColumnSlots[0].LocalPosition, t.Gc.DealCardsTotalList[0][0].Node.LocalPosition);
         FreeCell.Game.Tests.Rules.RulesTableExtensions.AssertAtRest(t);
     }
 

@@ -33,7 +33,7 @@ public class PickedMarkTests
         t.Host.Step();
         Assert.Equal(t.Card("QD").Node.LocalPosition.X, Glow(t).Node.LocalPosition.X, 2);
 
-        t.Host.Click(t.Gc.dealcardbgground[5]);
+        t.Host.Click(t.Gc.ColumnSlots[5]);
         t.Host.StepSeconds(0.5f);
         Assert.Equal(new[] { "QD" }, t.ColumnStrings(5));
         Assert.False(Mark(t).Shown);

@@ -20,7 +20,7 @@ public class PlayOutInvariantTests
         var cellMoves = 0;
         for (var step = 0; step < 300; step++)
         {
-            var moves = t.Context.Data.moves;
+            var moves = t.Context.Data.Moves;
             if (t.Gc.noMoveWindow!.IsShown)
             {
                 // A dead end: deal a new game from the window that says so.
@@ -50,14 +50,14 @@ public class PlayOutInvariantTests
             else
             {
                 var target = random.Next(16);
-                var to = target < 8 ? t.Gc.dealcardbgground[target].LocalPosition - new System.Numerics.Vector3(0, 40 * t.Gc.DealCardsTotalList[target].Count, 0)
+                var to = target < 8 ? t.Gc.ColumnSlots[target].LocalPosition - new System.Numerics.Vector3(0, 40 * t.Gc.DealCardsTotalList[target].Count, 0)
                     : target < 12 ? t.Gc.EndPositionGet(target - 8)
-                    : t.Gc.cardTempbgground[target - 12].LocalPosition;
+                    : t.Gc.FreeCellSlots[target - 12].LocalPosition;
                 t.DragTo(card, to);
             }
             t.AssertConsistent();
             Assert.Equal(52, t.Gc.AllTableCards().Count());
-            var made = t.Context.Data.moves - moves;
+            var made = t.Context.Data.Moves - moves;
             if (made > 0)
             {
                 totalMoves += made;

@@ -30,7 +30,7 @@ public class ResizeDuringDragTests
         t.Host.StepSeconds(1);
 
         Assert.Equal("c0 KS QH | c1 5D JS | c2 9D", t.Table());
-        Assert.Equal(0, t.Context.Data.moves);
+        Assert.Equal(0, t.Context.Data.Moves);
         Assert.DoesNotContain("Sfx3", t.TakeSounds());
         Assert.Equal(message, (gc.EmptyErrorText.Node.ActiveSelf, gc.EmptyErrorText.Value));
         t.AssertAtRest();

@@ -37,7 +37,7 @@ public class WindowShapeTests
 
         var gc = t.Gc;
         var parts = new List<(string Name, ScreenRect Rect)>();
-        foreach (var slot in gc.dealcardbgground.Concat(gc.cardCollectionbgground).Concat(gc.cardTempbgground)) parts.Add((slot.Name, RectOf(slot)));
+        foreach (var slot in gc.ColumnSlots.Concat(gc.FoundationSlots).Concat(gc.FreeCellSlots)) parts.Add((slot.Name, RectOf(slot)));
         var dock = t.Host.Find("UIParent/Dock")!;
         foreach (var button in dock.Children.Where(b => b.ActiveSelf && b.Name != "Back")) parts.Add(("dock " + button.Name, RectOf(button)));
         parts.Add(("top bar", RectOf(t.Host.Find("UIParent/Top")!)));

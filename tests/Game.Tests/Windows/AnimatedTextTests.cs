@@ -29,9 +29,9 @@ public class AnimatedTextTests
         ("privacy", w => Entry(w, "Privacy")),
         ("alert", w => AlertPanel.Of(w.Table.Context).Show(AlertStatus.DailyNetFail)),
         ("quit", w => w.Host.PressKey(Key.Escape)),
-        ("no more moves", w => w.Window<NoMoveWindow>().show()),
-        ("auto-complete", w => w.Window<AutoCompleteWindow>().show()),
-        ("win", w => w.Window<WinWindow>().show()),
+        ("no more moves", w => w.Window<NoMoveWindow>().Show()),
+        ("auto-complete", w => w.Window<AutoCompleteWindow>().Show()),
+        ("win", w => w.Window<WinWindow>().Show()),
     ];
 
     [Fact]

@@ -15,12 +15,12 @@ public class AutoCompleteWindowTests
         var window = w.Window<AutoCompleteWindow>();
         var obj = w.Obj<AutoCompleteWindow>();
         // The table makes the offer itself once the sweep alone could finish; here it is opened directly.
-        window.show();
+        window.Show();
         var opening = w.When(1, 0, ("open", () => obj.LocalScale.Y == 1 && window.Obj.Alpha == 1));
         At(0.3f, opening, "open");
         Assert.Equal(1, obj.LocalScale.X);
 
-        window.hide();
+        window.Hide();
         var closing = w.When(1, 0, ("hidden folded", () => !window.IsShown && obj.LocalScale.Y == 0 && window.Obj.Alpha == 0));
         At(0.3f, closing, "hidden folded");
     }
@@ -30,21 +30,21 @@ public class AutoCompleteWindowTests
     {
         using var w = new WindowsHost();
         var window = w.Window<AutoCompleteWindow>();
-        window.show();
+        window.Show();
         w.Host.StepSeconds(Settle);
-        window.hide();
+        window.Hide();
         w.Host.StepSeconds(0.15f);
-        window.show();
+        window.Show();
         w.Host.StepSeconds(Settle);
         Assert.True(window.IsOpen);
         Assert.Equal((1f, 1f), (w.Obj<AutoCompleteWindow>().LocalScale.Y, window.Obj.Alpha));
         // And a request to close a window that is not up changes nothing.
-        window.hide();
+        window.Hide();
         w.Host.StepSeconds(Settle);
-        window.hide();
+        window.Hide();
         w.Host.StepSeconds(Settle);
         Assert.False(window.IsShown);
-        window.show();
+        window.Show();
         w.Host.StepSeconds(Settle);
         Assert.True(window.IsOpen);
     }
@@ -59,7 +59,7 @@ public class AutoCompleteWindowTests
         autoButton.LocalPosition = new Vector3(0, -150, 0);
         w.Gc.btnAutoComplete = autoButton;
         Assert.False(w.Context.Data.StartCalcTime);
-        w.Gc.autoCompleteWindow!.show();
+        w.Gc.autoCompleteWindow!.Show();
         w.Host.StepSeconds(Settle);
 
         w.Host.Click(w.Button<AutoCompleteWindow>(button));

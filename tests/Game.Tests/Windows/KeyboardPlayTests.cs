@@ -155,9 +155,9 @@ public class KeyboardPlayTests
         Assert.Equal((1, 0), (play.FocusPlace, play.FocusRow));
     }
     private static System.Numerics.Vector3 OnScreen(GameController gc, int place) =>
-        (AreaCode.IsColumn(place) ? gc.dealcardbgground[place]
-            : AreaCode.IsFreeCell(place) ? gc.cardTempbgground[place - AreaCode.FirstFreeCell]
-            : gc.cardCollectionbgground[place - AreaCode.FirstFoundation]).WorldPosition;
+        (AreaCode.IsColumn(place) ? gc.ColumnSlots[place]
+            : AreaCode.IsFreeCell(place) ? gc.FreeCellSlots[place - AreaCode.FirstFreeCell]
+            : gc.FoundationSlots[place - AreaCode.FirstFoundation]).WorldPosition;
 
     [Theory]
     // window, left-handed, the column the focus starts on, the arrow, where it must land

@@ -88,7 +88,7 @@ public class KeyboardTests
         var p = w.Context.Player;
         p.GameWinStreak = 2;
         w.OpenFromDock("Stats");
-        w.Gc.noMoveWindow!.show();
+        w.Gc.noMoveWindow!.Show();
         w.Host.StepSeconds(Settle);
         var stats = w.Window<StatisticsWindow>();
         var noMove = w.Window<NoMoveWindow>();
@@ -117,16 +117,16 @@ public class KeyboardTests
         using var w = new WindowsHost(1);
         w.Table.Tap(w.Table.Card("6S"));
         w.Host.StepSeconds(2.05f);
-        var before = w.Context.Data.playTotalTime;
+        var before = w.Context.Data.PlayTotalTime;
         Assert.True(before >= 2);
 
         w.Host.PressKey(Key.Escape);
         w.Host.StepSeconds(5);
-        Assert.Equal(before, w.Context.Data.playTotalTime);
+        Assert.Equal(before, w.Context.Data.PlayTotalTime);
 
         w.Host.Click(w.Node("QuitPanel/Dialog/No"));
         w.Host.StepSeconds(2.05f);
-        Assert.Equal(before + 2, w.Context.Data.playTotalTime);
+        Assert.Equal(before + 2, w.Context.Data.PlayTotalTime);
     }
 
     [Theory]

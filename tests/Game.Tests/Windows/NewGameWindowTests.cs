@@ -43,14 +43,14 @@ public class NewGameWindowTests
         if (button == "Cancel")
         {
             Assert.NotNull(w.Gc.TempAreaPokerCards[0]);
-            Assert.Equal(1, w.Context.Data.moves);
+            Assert.Equal(1, w.Context.Data.Moves);
             return;
         }
         Assert.Equal(sameDeal, w.DealNumber == 617);
         Assert.Equal(DealPrinter.Format(w.DealNumber), w.Layout());
         if (sameDeal) Assert.Equal(original, w.Layout());
-        Assert.Equal((0, 0, 0), (w.Context.Data.moves, w.Context.Data.score, w.Context.Data.playTotalTime));
-        Assert.Equal(GameState.Playing, w.Context.Data.state);
+        Assert.Equal((0, 0, 0), (w.Context.Data.Moves, w.Context.Data.Score, w.Context.Data.PlayTotalTime));
+        Assert.Equal(GameState.Playing, w.Context.Data.State);
         Assert.All(w.Gc.TempAreaPokerCards, Assert.Null);
         w.Table.AssertConsistent();
     }
@@ -61,7 +61,7 @@ public class NewGameWindowTests
         using var w = new WindowsHost();
         var obj = w.Obj<NewGameWindow>();
         var window = w.Window<NewGameWindow>();
-        var buttons = window.btnTra;
+        var buttons = window.ButtonGroups;
         var designX = buttons.Select(b => b.Node.LocalPosition.X).ToArray();
         Assert.All(designX, x => Assert.NotEqual(0, x));
 
@@ -94,7 +94,7 @@ public class NewGameWindowTests
     {
         using var w = new WindowsHost();
         var window = w.Window<NewGameWindow>();
-        var buttons = window.btnTra;
+        var buttons = window.ButtonGroups;
         var designX = buttons.Select(b => b.Node.LocalPosition.X).ToArray();
         w.Host.Click(w.Node("Dock/NewGame"));
         // Late in the opening, when the content has nearly stopped and the buttons have not started.

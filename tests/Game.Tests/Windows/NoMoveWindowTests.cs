@@ -11,7 +11,7 @@ public class NoMoveWindowTests
     // The table opens this window itself when its move search comes up empty; here it is opened directly.
     private static void Open(WindowsHost w)
     {
-        w.Gc.noMoveWindow!.show();
+        w.Gc.noMoveWindow!.Show();
         w.Host.StepSeconds(Settle);
     }
 
@@ -51,12 +51,12 @@ public class NoMoveWindowTests
         Assert.Equal(sameDeal, w.DealNumber == 617);
         if (!lost)
         {
-            Assert.Equal(1, w.Context.Data.moves);
+            Assert.Equal(1, w.Context.Data.Moves);
             return;
         }
         Assert.Equal(DealPrinter.Format(w.DealNumber), w.Layout());
         if (sameDeal) Assert.Equal(original, w.Layout());
-        Assert.Equal(0, w.Context.Data.moves);
+        Assert.Equal(0, w.Context.Data.Moves);
         w.Table.AssertConsistent();
     }
 
@@ -72,7 +72,7 @@ public class NoMoveWindowTests
 
         for (var round = 0; round < 2; round++)
         {
-            window.show();
+            window.Show();
             var opening = w.When(1.5f, 0,
                 ("content in place", () => obj.LocalPosition.Y == 0 && obj.LocalScale.X == 1 && window.Obj.Alpha == 1),
                 ("a button moves", () => buttons[0].Node.LocalPosition.X != designX[0]),

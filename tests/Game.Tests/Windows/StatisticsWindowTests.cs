@@ -131,14 +131,14 @@ public class StatisticsWindowTests
         void Win(int time, int moves, int score, bool noUndo)
         {
             var data = w.Context.Data;
-            (data.playTotalTime, data.moves, data.score, data.NoPopAction) = (time, moves, score, noUndo);
-            w.Gc.winWindow!.show();
+            (data.PlayTotalTime, data.Moves, data.Score, data.NoPopAction) = (time, moves, score, noUndo);
+            w.Gc.winWindow!.Show();
             w.Host.StepSeconds(Settle);
             w.Press<WinWindow>("NewGame", 2.5f);
         }
 
         Win(200, 90, 380, true);
-        w.Gc.noMoveWindow!.show();
+        w.Gc.noMoveWindow!.Show();
         w.Host.StepSeconds(Settle);
         w.Press<NoMoveWindow>("Replay", 2.5f);
         Win(250, 80, 380, false);

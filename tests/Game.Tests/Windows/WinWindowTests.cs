@@ -69,16 +69,16 @@ public class WinWindowTests
         var player = w.Context.Player;
         before.Into(player);
         var data = w.Context.Data;
-        (data.playTotalTime, data.moves, data.score, data.NoPopAction, data.IsContinue) = (game.Time, game.Moves, game.Score, game.NoUndo, true);
+        (data.PlayTotalTime, data.Moves, data.Score, data.NoPopAction, data.IsContinue) = (game.Time, game.Moves, game.Score, game.NoUndo, true);
 
         // The table opens the window itself at the end of its win sequence, which leaves the game first.
-        data.state = GameState.LevelClear;
+        data.State = GameState.LevelClear;
         var window = w.Gc.winWindow!;
-        window.show();
+        window.Show();
         w.Host.StepSeconds(Settle);
 
         Assert.Equal(after, Record.Of(player));
-        Assert.Equal(int.Parse(shown.Score), data.score);
+        Assert.Equal(int.Parse(shown.Score), data.Score);
         Assert.False(data.IsContinue);
         Assert.Equal(shown, new Shown(window.YourScoreText.Value, window.YourTimeText.Value, window.YourMoveText.Value,
             window.BestScoreText.Value, window.BestTimeText.Value, window.BestMoveText.Value));
@@ -92,7 +92,7 @@ public class WinWindowTests
         var window = w.Window<WinWindow>();
         var obj = w.Obj<WinWindow>();
         var hiddenY = obj.LocalPosition.Y;
-        window.show();
+        window.Show();
         Assert.Equal(1, w.AdRequests);
         Assert.Equal(new[] { "Sfx2" }, w.Table.TakeSounds());
         var opening = w.When(1.5f, 0,
@@ -111,7 +111,7 @@ public class WinWindowTests
     public void The_win_windows_new_deal_starts_a_fresh_game_and_books_nothing_more()
     {
         using var w = new WindowsHost();
-        w.Window<WinWindow>().show();
+        w.Window<WinWindow>().Show();
         w.Host.StepSeconds(Settle);
         var booked = Record.Of(w.Context.Player);
         w.Press<WinWindow>("NewGame", 2.5f);

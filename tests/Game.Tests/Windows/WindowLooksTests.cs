@@ -20,11 +20,11 @@ public class WindowLooksTests
         var window = w.Node(name).GetComponent<Popup>()!;
         switch (window)
         {
-            case NewGameWindow n: n.show(); break;
-            case NoMoveWindow n: n.show(); break;
-            case AutoCompleteWindow a: a.show(); break;
-            case WinWindow v: v.show(); break;
-            case StatisticsWindow s: s.show(); break;
+            case NewGameWindow n: n.Show(); break;
+            case NoMoveWindow n: n.Show(); break;
+            case AutoCompleteWindow a: a.Show(); break;
+            case WinWindow v: v.Show(); break;
+            case StatisticsWindow s: s.Show(); break;
         }
         w.Host.StepSeconds(Settle);
         Assert.True(window.IsOpen);

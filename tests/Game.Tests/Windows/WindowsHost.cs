@@ -64,7 +64,7 @@ internal sealed class WindowsHost : IDisposable
     public void MoveACard()
     {
         var card = Gc.DealCardsTotalList[0][^1];
-        Table.DragTo(card, Gc.cardTempbgground[0].LocalPosition);
+        Table.DragTo(card, Gc.FreeCellSlots[0].LocalPosition);
         Assert.Same(card, Gc.TempAreaPokerCards[0]);
     }
 

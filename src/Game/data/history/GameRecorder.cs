@@ -61,7 +61,7 @@ public sealed class GameRecorder
         current = new GameRecord
         {
             Id = nextId++,
-            StartedUtc = continuing ? now.AddSeconds(-data.playTotalTime) : now,
+            StartedUtc = continuing ? now.AddSeconds(-data.PlayTotalTime) : now,
             EndedUtc = now,
             Deal = Table.Deal.FromRecordNumber(data.RandomNumber),
             DailyDay = DailyDeal.DayOf(data),
@@ -99,14 +99,14 @@ public sealed class GameRecorder
     {
         if (current == null) return;
         var data = context.Data;
-        if (data.moves > 0) Book(Finished(current, GameResult.Open, data.moves, data.score, data.playTotalTime));
+        if (data.Moves > 0) Book(Finished(current, GameResult.Open, data.Moves, data.Score, data.PlayTotalTime));
         current = null;
     }
 
     private void CloseWithRecord(GameResult result)
     {
         var data = context.Data;
-        Close(result, data.moves, data.score, data.playTotalTime);
+        Close(result, data.Moves, data.Score, data.PlayTotalTime);
     }
 
     private void Close(GameResult result, int moves, int score, int seconds)

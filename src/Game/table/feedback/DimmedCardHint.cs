@@ -20,7 +20,7 @@ public sealed class DimmedCardHint : Component
         _lastPressed = pressed;
         var card = pressed?.GetComponentInParent<PokerCard>();
         var gc = card?.Table;
-        if (card == null || gc == null || gc.Data.state != GameState.Playing || !IsDimmed(gc, card)) return;
+        if (card == null || gc == null || gc.Data.State != GameState.Playing || !IsDimmed(gc, card)) return;
         Message?.Say(MoveRefusal.Dimmed(gc.Texts, gc.MaxMoveNumber, gc.FreeCellsEmptyCount, gc.ColumnsEmptyCount));
     }
 

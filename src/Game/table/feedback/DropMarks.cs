@@ -60,7 +60,7 @@ public sealed class DropMarks : Component
         var gc = Table;
         var lifted = gc?.SelectedCardsList;
         var first = lifted is { Count: > 0 } ? lifted[0] : null;
-        if (gc == null || first == null || !first.DragOrNot || gc.Data.state != GameState.Playing)
+        if (gc == null || first == null || !first.DragOrNot || gc.Data.State != GameState.Playing)
         {
             if (_dragged != null) Released(gc);
             return;
@@ -120,14 +120,14 @@ public sealed class DropMarks : Component
         if (AreaCode.IsColumn(place))
         {
             var column = gc.DealCardsTotalList[place];
-            return column.Count > 0 ? column[^1].Node.LocalPosition : gc.dealcardbgground[place].LocalPosition;
+            return column.Count > 0 ? column[^1].Node.LocalPosition : gc.ColumnSlots[place].LocalPosition;
         }
         if (AreaCode.IsFoundation(place))
         {
             var f = place - AreaCode.FirstFoundation;
             var pile = gc.CollectionCardsTotalList[f];
-            return pile.Count > 0 ? pile[^1].Node.LocalPosition : gc.cardCollectionbgground[f].LocalPosition;
+            return pile.Count > 0 ? pile[^1].Node.LocalPosition : gc.FoundationSlots[f].LocalPosition;
         }
-        return gc.cardTempbgground[place - AreaCode.FirstFreeCell].LocalPosition;
+        return gc.FreeCellSlots[place - AreaCode.FirstFreeCell].LocalPosition;
     }
 }

@@ -66,7 +66,7 @@ public sealed class HoverFeedback : Component
     {
         var card = hit?.GetComponentInParent<PokerCard>();
         var gc = card?.Table;
-        if (card == null || gc == null || gc.Data.state != GameState.Playing) return null;
+        if (card == null || gc == null || gc.Data.State != GameState.Playing) return null;
         var code = card.CardColumn;
         if (AreaCode.IsColumn(code)) return gc.DealCardsTotalList[code].Contains(card) && !DimmedCardHint.IsDimmed(gc, card) ? card : null;
         if (AreaCode.IsFreeCell(code)) return gc.TempAreaPokerCards[code - AreaCode.FirstFreeCell] == card ? card : null;

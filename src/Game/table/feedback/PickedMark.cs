@@ -38,7 +38,7 @@ public sealed class PickedMark : Component
         var gc = Table;
         var lifted = gc?.SelectedCardsList;
         if (gc == null || lifted is not { Count: > 0 } || lifted[0].DragOrNot || Runtime.Input.IsHeld
-            || gc.Data.state != GameState.Playing)
+            || gc.Data.State != GameState.Playing)
         {
             foreach (var glow in _glow) GlowMark.Hide(glow);
             return;

@@ -105,15 +105,15 @@ public sealed class DropZones
     {
         table = null!;
         var gc = _gc;
-        if (gc.dealcardbgground.Length < AreaCode.ColumnCount || gc.cardCollectionbgground.Length < AreaCode.FoundationCount
-            || gc.cardTempbgground.Length < AreaCode.FreeCellCount || gc.dealcardbgground[0].Parent is not { } parent)
+        if (gc.ColumnSlots.Length < AreaCode.ColumnCount || gc.FoundationSlots.Length < AreaCode.FoundationCount
+            || gc.FreeCellSlots.Length < AreaCode.FreeCellCount || gc.ColumnSlots[0].Parent is not { } parent)
             return false;
         table = parent;
         var portrait = gc.OrientationCode <= 2;
         var leftHand = gc.Settings.LeftHand;
-        var columnsY = gc.dealcardbgground[0].LocalPosition.Y;
+        var columnsY = gc.ColumnSlots[0].LocalPosition.Y;
         var interval = gc.dealcardAreaIntervalX;
-        var firstColumnX = gc.dealcardbgground[0].LocalPosition.X;
+        var firstColumnX = gc.ColumnSlots[0].LocalPosition.X;
         for (var code = 0; code < AreaCode.Count; code++)
         {
             var slot = SlotOf(code);
@@ -156,9 +156,9 @@ public sealed class DropZones
     }
 
     private Node SlotOf(int code) =>
-        AreaCode.IsColumn(code) ? _gc.dealcardbgground[code]
-        : AreaCode.IsFoundation(code) ? _gc.cardCollectionbgground[code - AreaCode.FirstFoundation]
-        : _gc.cardTempbgground[code - AreaCode.FirstFreeCell];
+        AreaCode.IsColumn(code) ? _gc.ColumnSlots[code]
+        : AreaCode.IsFoundation(code) ? _gc.FoundationSlots[code - AreaCode.FirstFoundation]
+        : _gc.FreeCellSlots[code - AreaCode.FirstFreeCell];
 
     /// <summary>Which column a place of a tall window's top row stands over: foundations right, free cells left, mirrored for the left hand.</summary>
     private static int PortraitGridIndex(int code, bool leftHand)

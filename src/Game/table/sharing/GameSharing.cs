@@ -187,7 +187,7 @@ public sealed class GameSharing : Component
             return true;
         }
         var data = gc.Data;
-        data.Intial();
+        data.Initial();
         data.RandomNumber = Deal.ToRecordNumber(deal);
         gc.StartGame();
         _opening = StartSequence(PlayMoves(gc, game, source, replay));
@@ -198,7 +198,7 @@ public sealed class GameSharing : Component
     private IEnumerator OpenOnceStarted(GameController gc, GameText game, string source, bool replay)
     {
         yield return Wait.NextFrame;
-        while (gc.Data.state != GameState.Playing) yield return Wait.NextFrame;
+        while (gc.Data.State != GameState.Playing) yield return Wait.NextFrame;
         _opening = null;
         Open(game, source, replay);
     }
@@ -207,7 +207,7 @@ public sealed class GameSharing : Component
     {
         // The moves wait for the deal to land, as a player's would; the table starts its deal on its first frame.
         yield return Wait.NextFrame;
-        while (gc.Data.state != GameState.Playing) yield return Wait.NextFrame;
+        while (gc.Data.State != GameState.Playing) yield return Wait.NextFrame;
         if (replay)
         {
             if (game.Moves.Count > 0) gc.DemoPlayed = true;

@@ -54,7 +54,7 @@ public sealed partial class GameController
 
     public void DeviceChangeOnOnOrientationChange()
     {
-        if (Data.state == GameState.Start && dealCardTime > 0 && washedCardsList.Count == 0 && DealCardsTotalList.Exists(c => c.Count > 0))
+        if (Data.State == GameState.Start && dealCardTime > 0 && washedCardsList.Count == 0 && DealCardsTotalList.Exists(c => c.Count > 0))
         {
             // Moving columns while their cards are still in flight would strand the late cards at the old slots.
             _layoutAfterDeal = true;
@@ -101,27 +101,27 @@ public sealed partial class GameController
     {
         var layout = _layout;
         var slotSize = layout.BigCards ? PokerCard.BigFaceSize : PokerCard.SmallFaceSize;
-        for (var i = 0; i < dealcardbgground.Length; i++)
+        for (var i = 0; i < ColumnSlots.Length; i++)
         {
-            dealcardbgground[i].LocalPosition = layout.ColumnSlot(i);
-            dealcardbgground[i].Size = slotSize;
+            ColumnSlots[i].LocalPosition = layout.ColumnSlot(i);
+            ColumnSlots[i].Size = slotSize;
         }
-        for (var i = 0; i < cardCollectionbgground.Length; i++)
+        for (var i = 0; i < FoundationSlots.Length; i++)
         {
-            cardCollectionbgground[i].LocalPosition = layout.FoundationSlot(i);
-            cardCollectionbgground[i].Size = slotSize;
+            FoundationSlots[i].LocalPosition = layout.FoundationSlot(i);
+            FoundationSlots[i].Size = slotSize;
         }
-        for (var i = 0; i < cardTempbgground.Length; i++)
+        for (var i = 0; i < FreeCellSlots.Length; i++)
         {
-            cardTempbgground[i].LocalPosition = layout.FreeCellSlot(i);
-            cardTempbgground[i].Size = slotSize;
+            FreeCellSlots[i].LocalPosition = layout.FreeCellSlot(i);
+            FreeCellSlots[i].Size = slotSize;
         }
         dealcardAreaIntervalX = layout.ColumnInterval;
         dealCardsPosition = layout.ColumnSlot(0);
-        RefreshCollectPostion();
+        RefreshCollectPosition();
     }
 
-    private void RefreshCollectPostion()
+    private void RefreshCollectPosition()
     {
         static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
         firstEndPos = Xy(_layout.FoundationSlot(0));

@@ -17,11 +17,11 @@ public class ShakeEff : Component
     public float DelayMin = 4;
     public float DelayMax = 6;
     private float delay;
-    public float ScaleIntial = 1;
+    public float ScaleInitial = 1;
     public float ScaleTar = 1;
     public bool IsRotate = true;
 
-    public void Intial() { }
+    public void Initial() { }
 
     protected override void Update()
     {
@@ -40,7 +40,7 @@ public class ShakeEff : Component
                 if (DelayMin != DelayMax) delay = Runtime.Random.Range(MathF.Min(DelayMin, DelayMax), MathF.Max(DelayMin, DelayMax));
                 break;
             case 0:
-                Node.LocalScale = new Vector3(ScaleIntial, ScaleIntial, ScaleIntial);
+                Node.LocalScale = new Vector3(ScaleInitial, ScaleInitial, ScaleInitial);
                 if (IsRotate)
                 {
                     Node.LocalRotateTo(Tilt, TiltSeconds);

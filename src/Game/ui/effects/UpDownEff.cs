@@ -9,16 +9,16 @@ namespace FreeCell.Game.Ui.Effects;
 /// </summary>
 public class UpDownEff : Component
 {
-    private Vector2 _intialLocalPosition = Vector2.Zero;
+    private Vector2 _initialLocalPosition = Vector2.Zero;
     private float _ySpeed = 100;
     private float _yShiftSet = 100;
     // Stored with the other settings although the drift never reads it.
     private float _yShift;
     private int _yShiftDirection = 1;
 
-    public void Intial(Vector2 intialLocalPosition, float ySpeed, float yShiftSet, float yShift, int yShiftDirection)
+    public void Initial(Vector2 initialLocalPosition, float ySpeed, float yShiftSet, float yShift, int yShiftDirection)
     {
-        _intialLocalPosition = intialLocalPosition;
+        _initialLocalPosition = initialLocalPosition;
         _ySpeed = ySpeed;
         _yShiftSet = yShiftSet;
         _yShift = yShift;
@@ -32,12 +32,12 @@ public class UpDownEff : Component
         var step = _ySpeed * Time.DeltaTime;
         if (_yShiftDirection == -1)
         {
-            if (p.Y > _intialLocalPosition.Y - _yShiftSet) Node.LocalPosition = p with { Y = p.Y - step };
+            if (p.Y > _initialLocalPosition.Y - _yShiftSet) Node.LocalPosition = p with { Y = p.Y - step };
             else _yShiftDirection = 1;
         }
         else if (_yShiftDirection == 1)
         {
-            if (p.Y < _intialLocalPosition.Y + _yShiftSet) Node.LocalPosition = p with { Y = p.Y + step };
+            if (p.Y < _initialLocalPosition.Y + _yShiftSet) Node.LocalPosition = p with { Y = p.Y + step };
             else _yShiftDirection = -1;
         }
     }

@@ -56,17 +56,17 @@ public sealed class HistoryPages : Component
 
     public HistorySummary Summary => summary;
 
-    private GameContext _context => _contextKept ??= GameContext.Of(Runtime);
+    private GameContext Game => _contextKept ??= GameContext.Of(Runtime);
 
     /// <summary>Reads the history afresh and shows the counters page.</summary>
     public void Load(int playedBefore)
     {
-        games = _context.Records.Recorder?.Store.All() ?? new List<GameRecord>();
+        games = Game.Records.Recorder?.Store.All() ?? new List<GameRecord>();
         summary = new HistorySummary(games);
         Array.Clear(drawn);
         FirstListed = 0;
         StartsText.Value = games.Count == 0 && playedBefore > 0
-            ? HistoryTexts.T(_context.Texts, "History.Starts", "The history starts with your next game; the counters include the games before it.")
+            ? HistoryTexts.T(Game.Texts, "History.Starts", "The history starts with your next game; the counters include the games before it.")
             : "";
         Show(CountersPage);
     }
@@ -120,7 +120,7 @@ public sealed class HistoryPages : Component
         Replay?.Invoke(listedDeals[row]);
     }
 
-    private string T(string key, string english, params object[] args) => HistoryTexts.T(_context.Texts, key, english, args);
+    private string T(string key, string english, params object[] args) => HistoryTexts.T(Game.Texts, key, english, args);
 
     private void DrawResults()
     {
@@ -186,7 +186,7 @@ public sealed class HistoryPages : Component
             var cells = ListCells[row];
             cells[0].Value = g.EndedUtc.ToLocalTime().ToString("yyyy-MM-dd", inv);
             cells[1].Value = g.Deal.ToString(inv);
-            cells[2].Value = HistoryTexts.Result(_context.Texts, g.Result);
+            cells[2].Value = HistoryTexts.Result(Game.Texts, g.Result);
             cells[2].Color = g.Result switch
             {
                 GameResult.Won => g.IsDaily ? DailyColor : WindowParts.Gold,

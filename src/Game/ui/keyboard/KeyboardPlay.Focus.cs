@@ -120,7 +120,7 @@ public sealed partial class KeyboardPlay
     }
 
     private static Node SlotOf(GameController gc, int place) =>
-        AreaCode.IsColumn(place) ? gc.dealcardbgground[place]
-        : AreaCode.IsFreeCell(place) ? gc.cardTempbgground[place - AreaCode.FirstFreeCell]
-        : gc.cardCollectionbgground[place - AreaCode.FirstFoundation];
+        AreaCode.IsColumn(place) ? gc.ColumnSlots[place]
+        : AreaCode.IsFreeCell(place) ? gc.FreeCellSlots[place - AreaCode.FirstFreeCell]
+        : gc.FoundationSlots[place - AreaCode.FirstFoundation];
 }

@@ -87,7 +87,7 @@ public sealed partial class KeyboardPlay : Component
             RingShown = false;
             DropPick();
         }
-        var playing = gc.Context.Data.state == GameState.Playing && !gc.GameOver;
+        var playing = gc.Context.Data.State == GameState.Playing && !gc.GameOver;
         if (!playing || PickedPlace >= 0 && gc.TableSnapshot().CountAt(PickedPlace) < PickedCount) DropPick();
         ClampFocus(gc.TableSnapshot());
         // Under a window the table's keys are out of play: a ring showing through the dimming would say otherwise.
@@ -112,7 +112,7 @@ public sealed partial class KeyboardPlay : Component
     public bool OnKeys(KeyboardInput keys)
     {
         var gc = Table;
-        if (gc == null || gc.Context.Data.state != GameState.Playing || gc.GameOver) return false;
+        if (gc == null || gc.Context.Data.State != GameState.Playing || gc.GameOver) return false;
         foreach (var press in keys.Pressed)
         {
             if (press.Modifiers != KeyModifiers.None) continue;
@@ -217,6 +217,6 @@ public sealed partial class KeyboardPlay : Component
             FocusRow = -1;
             return;
         }
-        gc.Context.Sound.playSfx(3);
+        gc.Context.Sound.PlaySfx(3);
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class SolverAssist
     public void SolutionHint()
     {
         var gc = Table;
-        if (gc == null || _context.Data.state != GameState.Playing || gc.GameOver) return;
+        if (gc == null || _context.Data.State != GameState.Playing || gc.GameOver) return;
         _context.Records.Recorder?.SolutionHinted();
         hintWanted = true;
         ShowSolutionHint();
@@ -40,7 +40,7 @@ public sealed partial class SolverAssist
         if (gc == null || !hintWanted) return;
         if (!Knows(gc.TableSnapshot()) || State == Winnable.Unknown && answer?.Outcome != SolveOutcome.GaveUp)
         {
-            gc.HintNotfTxt.Value = T("Hint.Looking", "Looking for a winning line…");
+            gc.HintText.Value = T("Hint.Looking", "Looking for a winning line…");
             return;
         }
         hintWanted = false;
@@ -49,10 +49,10 @@ public sealed partial class SolverAssist
             case Winnable.Yes when Line is { Count: > 0 } line && gc.ShowMoveHint(line[0]):
                 break;
             case Winnable.No:
-                gc.HintNotfTxt.Value = T("Hint.Lost", "This deal can no longer be won");
+                gc.HintText.Value = T("Hint.Lost", "This deal can no longer be won");
                 break;
             default:
-                gc.HintNotfTxt.Value = T("Hint.Unknown", "No winning line found from here");
+                gc.HintText.Value = T("Hint.Unknown", "No winning line found from here");
                 break;
         }
     }
@@ -68,13 +68,13 @@ public sealed partial class SolverAssist
         // The key that has just stopped it (any key does) does not start it again.
         if (demoStopFrame == Runtime.Time.FrameCount) return;
         var gc = Table;
-        if (gc == null || _context.Data.state != GameState.Playing || gc.GameOver) return;
+        if (gc == null || _context.Data.State != GameState.Playing || gc.GameOver) return;
         demoWanted = true;
         demoLine = null;
         demoWait = 0;
         demoStartFrame = Runtime.Time.FrameCount;
         gc.CancelSelectCardList(true);
-        gc.HintNotfTxt.Value = T("Demo.Running", "Demo: any key or click gives the table back");
+        gc.HintText.Value = T("Demo.Running", "Demo: any key or click gives the table back");
     }
 
     // Ahead of every card, button and key handler: the key or click that stops the demo does nothing else.
@@ -93,7 +93,7 @@ public sealed partial class SolverAssist
         demoWanted = false;
         demoLine = null;
         demoStopFrame = Runtime.Time.FrameCount;
-        if (Table is { } gc && gc.HintNotfTxt.Value.Length > 0) gc.HintNotfTxt.Value = "";
+        if (Table is { } gc && gc.HintText.Value.Length > 0) gc.HintText.Value = "";
     }
 
     private void DemoStep(GameController gc, bool playing)
@@ -101,7 +101,7 @@ public sealed partial class SolverAssist
         if (!demoWanted)
         {
             // A game the demo has not touched is the player's again from its first move.
-            if (_context.Data.moves == 0 && gc.UndoActions.Count == 0) gc.DemoPlayed = false;
+            if (_context.Data.Moves == 0 && gc.UndoActions.Count == 0) gc.DemoPlayed = false;
             return;
         }
         if (!playing)
@@ -124,7 +124,7 @@ public sealed partial class SolverAssist
         // Near the end the game offers to finish on its own; the demo takes the offer, as a player would.
         if (gc.autoCompleteWindow is { IsOpen: true } offer)
         {
-            offer.btn("AutoComplete");
+            offer.OnButton("AutoComplete");
             demoWait = DemoStepTime;
             return;
         }
@@ -134,7 +134,7 @@ public sealed partial class SolverAssist
             if (State != Winnable.Yes)
             {
                 StopDemo();
-                gc.HintNotfTxt.Value = State == Winnable.No
+                gc.HintText.Value = State == Winnable.No
                     ? T("Hint.Lost", "This deal can no longer be won")
                     : T("Hint.Unknown", "No winning line found from here");
                 return;
@@ -152,7 +152,7 @@ public sealed partial class SolverAssist
         {
             demoNext++;
             // The move clears the table's message line; the demo's stays up while it plays.
-            if (!gc.GameOver) gc.HintNotfTxt.Value = T("Demo.Running", "Demo: any key or click gives the table back");
+            if (!gc.GameOver) gc.HintText.Value = T("Demo.Running", "Demo: any key or click gives the table back");
         }
         else
         {

@@ -27,6 +27,6 @@ public sealed partial class SolverAssist
 
     private void ShowPar(bool demo)
     {
-        if (ParText != null) ParText.Value = ParLine(_context.Data.moves, demo);
+        if (ParText != null) ParText.Value = ParLine(_context.Data.Moves, demo);
     }
 }

@@ -57,7 +57,7 @@ public sealed partial class SolverAssist
         }
         if (State != Winnable.No)
         {
-            gc.HintNotfTxt.Value = T("Rewind.Winnable", "The table can still be won from here");
+            gc.HintText.Value = T("Rewind.Winnable", "The table can still be won from here");
             return;
         }
         // Nothing on the way back was asked about (a game opened from text arrives in one go): ask now.
@@ -87,7 +87,7 @@ public sealed partial class SolverAssist
             tables[i].Apply(move);
         }
         var looking = T("Rewind.Looking", "Looking for the last winnable move…");
-        gc.HintNotfTxt.Value = looking;
+        gc.HintText.Value = looking;
         int lo = -1, hi = n;
         using (var search = new BackgroundSolver(RewindBudget) { Answered = Runtime.Frames.WakeFromAnyThread, Searching = Runtime.Frames.Working })
         {
@@ -110,10 +110,10 @@ public sealed partial class SolverAssist
                 else hi = mid;
             }
         }
-        if (gc.HintNotfTxt.Value == looking) gc.HintNotfTxt.Value = "";
+        if (gc.HintText.Value == looking) gc.HintText.Value = "";
         if (lo < 0)
         {
-            gc.HintNotfTxt.Value = T("Rewind.Unknown", "No table on this game's way back can be won");
+            gc.HintText.Value = T("Rewind.Unknown", "No table on this game's way back can be won");
             _rewinding = null;
             yield break;
         }
@@ -135,7 +135,7 @@ public sealed partial class SolverAssist
             yield return Wait.NextFrame;
         }
         _rewinding = null;
-        gc.HintNotfTxt.Value = T("Rewind.Done", "Back {0} moves to the last winnable table", back);
+        gc.HintText.Value = T("Rewind.Done", "Back {0} moves to the last winnable table", back);
     }
 
     /// <summary>Notes the table asked about when the solver finds it winnable, with how far into the history it lies.</summary>
@@ -144,7 +144,7 @@ public sealed partial class SolverAssist
         if (result.Outcome != SolveOutcome.Solved) return;
         _winnableTable = asked;
         _winnableAt = _askedHistory;
-        if (_askedHistory == 0 && _context.Data.moves == 0) NotePar(result.Moves.Count);
+        if (_askedHistory == 0 && _context.Data.Moves == 0) NotePar(result.Moves.Count);
     }
 
     private int _askedHistory;

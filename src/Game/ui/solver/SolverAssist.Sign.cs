@@ -35,7 +35,7 @@ public sealed partial class SolverAssist
         var text = !playing || !SignShown ? "" : State switch
         {
             Winnable.Yes => T("Sign.Winnable", "Winnable"),
-            Winnable.No when _context.Data.moves == 0 => T("Sign.NotWinnable", "Not winnable"),
+            Winnable.No when _context.Data.Moves == 0 => T("Sign.NotWinnable", "Not winnable"),
             Winnable.No => T("Sign.Lost", "No longer winnable"),
             _ => T("Sign.Unknown", "Checking…"),
         };
@@ -52,7 +52,7 @@ public sealed partial class SolverAssist
         var data = _context.Data;
         var prefs = Runtime.Prefs;
         var deal = data.RandomNumber;
-        if (State == Winnable.Yes && data.moves == 0 && gc.UndoActions.Count == 0 && !gc.DemoPlayed && !_context.Stores.Frozen
+        if (State == Winnable.Yes && data.Moves == 0 && gc.UndoActions.Count == 0 && !gc.DemoPlayed && !_context.Stores.Frozen
             && prefs.GetInt(CountedDealKey, -1) != deal)
         {
             prefs.SetInt(CountedDealKey, deal);

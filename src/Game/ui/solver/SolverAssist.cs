@@ -48,12 +48,12 @@ public sealed partial class SolverAssist : Component
     {
         var gc = Table;
         if (gc == null) return;
-        var playing = _context.Data.state == GameState.Playing && !gc.GameOver;
+        var playing = _context.Data.State == GameState.Playing && !gc.GameOver;
         if (playing && gc.SelectedCardsList.Count == 0) Watch(gc.TableSnapshot());
         Collect();
         DemoStep(gc, playing);
         CountWinnable(gc);
-        if (playing) _context.Records.Recorder?.SolverSaid(State == Winnable.Unknown ? null : State == Winnable.Yes, _context.Data.moves);
+        if (playing) _context.Records.Recorder?.SolverSaid(State == Winnable.Unknown ? null : State == Winnable.Yes, _context.Data.Moves);
         ShowSign(playing);
     }
 

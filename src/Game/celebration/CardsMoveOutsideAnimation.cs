@@ -9,7 +9,7 @@ namespace FreeCell.Game.Celebration;
 /// The cards bounce across the table and out of it, foundation by foundation, King first: away from
 /// the side card 0 lies on, in ever lower hops on the screen's bottom edge. Ends at 7.9 s.
 /// </summary>
-public class CardsMoveOutsiteAnimation : StagedCardAnimation
+public class CardsMoveOutsideAnimation : StagedCardAnimation
 {
     /// <summary>The one path every card follows, in the order it is run.</summary>
     public Vector3[] Path { get; private set; } = Array.Empty<Vector3>();

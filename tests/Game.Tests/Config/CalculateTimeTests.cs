@@ -3,7 +3,7 @@ using FreeCell.Game.Ui;
 
 namespace FreeCell.Game.Tests.Config;
 
-public class CaculateTimeTests
+public class CalculateTimeTests
 {
     [Theory]
     [InlineData(0f, true, "00:00:00")]
@@ -20,6 +20,6 @@ public class CaculateTimeTests
     [InlineData(363599f, false, "100:59:59")]
     public void Formats_whole_fields_with_two_digits(float seconds, bool showHour, string expected)
     {
-        Assert.Equal(expected, AppGameHelper.CaculateTime(seconds, showHour));
+        Assert.Equal(expected, AppGameHelper.CalculateTime(seconds, showHour));
     }
 }
