@@ -138,9 +138,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         RenderTexture2D? under = _layer.Ready ? _layer.Texture : null;
         foreach (var rect in _damage.Rects)
         {
-            // A whole-window pass draws every text, even what lies outside the window or under the felt's cover:
-            // the glyph pages a run makes stay those it always made.
-            if (rect.Width == list.Width && rect.Height == list.Height) KeepGlyphsOfHiddenText(list, null, _layer.Count, list.Count);
             CoveredPasses.Split(list, rect, _layer.Count, _passes);
             foreach (var pass in _passes)
             {
@@ -454,17 +451,24 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Text a card covers (inside <paramref name="rect"/>; null: anywhere) is not drawn, but its glyphs are made as if
-    /// it were: which glyph pages a run makes, and when, stays what the text on the table decides, not what happens
-    /// to lie over it.
+    /// Text a card covers inside <paramref name="rect"/> is not drawn, but its glyphs are made as if it were: which
+    /// glyph pages a run makes, and when, stays what the text on the table decides, not what happens to lie over it.
     /// </summary>
-    private void KeepGlyphsOfHiddenText(DrawList list, PixelRect? rect, int from, int end)
+    private void KeepGlyphsOfHiddenText(DrawList list, PixelRect rect, int from, int end)
     {
         var commands = list.Commands;
+        var clip = rect;
         for (var i = from; i < end; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Kind == DrawKind.Text && (rect is not { } r || !DamageRegion.Bounds(c).Intersect(r).IsEmpty)) GlyphsFor(c);
+            // As a pass would: text clipped away shows nothing and has no page made for it.
+            if (c.Kind == DrawKind.ClipBegin)
+            {
+                var (x, y, w, h) = c.ClipRect;
+                clip = new PixelRect(x, y, w, h).Intersect(rect);
+            }
+            else if (c.Kind == DrawKind.ClipEnd) clip = rect;
+            else if (c.Kind == DrawKind.Text && !DamageRegion.Bounds(c).Intersect(clip).IsEmpty) GlyphsFor(c);
         }
     }
 
